@@ -1,0 +1,17 @@
+using AirportPlay.Platform;
+
+namespace AirportPlay.Desktop.Window;
+
+/// <summary>What the command line asks of a windowed run.</summary>
+public sealed class DesktopRunOptions
+{
+    /// <summary>Host settings chosen on the command line (seed, data folder, network, scenes); the window adds its own backends.</summary>
+    public required HostOptions Host { get; init; }
+    public required string StartScene { get; init; }
+    /// <summary>End the run cleanly after this many seconds of real time.</summary>
+    public float? Seconds { get; init; }
+    /// <summary>End the run cleanly after this many frames.</summary>
+    public int? Frames { get; init; }
+    /// <summary>Write a PNG of the last frame here.</summary>
+    public string? ScreenshotPath { get; init; }
+}
