@@ -1,17 +1,33 @@
 namespace AirportPlay.Platform;
 
-/// <summary>The host's sound output.</summary>
+/// <summary>One sound the game asked for, kept for tests and the dump.</summary>
+public readonly record struct PlayedSound(int Frame, double Time, string Clip, string Source, bool OneShot, bool Loop, float Volume, float Pitch);
+
+/// <summary>The host's sound output: passes voices to the device and remembers what was played.</summary>
 public sealed class AudioSystem
 {
     readonly GameHost host;
+    readonly List<PlayedSound> played = new();
 
     internal AudioSystem(GameHost host, IAudioDevice device)
     {
         this.host = host;
         Device = device;
+        if (device is RecordingAudioDevice recording) recording.Clock = () => host.Time.UnscaledElapsed;
     }
 
     public IAudioDevice Device { get; }
+
+    /// <summary>Every sound played since the host started, in order.</summary>
+    public IReadOnlyList<PlayedSound> Played => played;
+
+    public void ClearPlayed() => played.Clear();
+
+    internal int Play(AudioSource source, AudioClip clip, float volume, float pitch, bool loop, bool oneShot)
+    {
+        played.Add(new PlayedSound(host.Time.FrameCount, host.Time.Elapsed, clip.Name, source.GameObject.Path, oneShot, loop, volume, pitch));
+        return Device.Play(clip, volume, pitch, loop);
+    }
 
     internal void EndFrame() => Device.Update();
 }
