@@ -27,6 +27,8 @@ public sealed class AudioSource : Component
     /// <summary>The source's own clip is sounding (one-shots do not count).</summary>
     public bool IsPlaying => voice >= 0 && Host.Audio.Device.IsPlaying(voice);
 
+    internal override void ResetAfterClone() => voice = -1;
+
     public override void OnEnable()
     {
         if (PlayOnAwake && Clip != null) Play();

@@ -64,6 +64,9 @@ public abstract class Component
     public virtual void OnCollisionStay2D(Collision2D collision) { }
     public virtual void OnCollisionExit2D(Collision2D collision) { }
 
+    /// <summary>Clears runtime state a copied component must not share with its original (ids, voices, caches).</summary>
+    internal virtual void ResetAfterClone() { }
+
     // ---- conveniences ----
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public List<T> GetComponents<T>() where T : class => GameObject.GetComponents<T>();

@@ -79,6 +79,28 @@ public sealed partial class GameHost
 
     public GameObject CreateObject(string name, GameObject parent) => CreateObject(name, parent.Transform);
 
+    /// <summary>
+    /// Copies the object, its descendants and components (see <see cref="ObjectCloner"/>). The copy is created and
+    /// enabled at once and started before its first update; inside a build it waits for the build to end.
+    /// </summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null)
+    {
+        buildDepth++;
+        GameObject copy;
+        try { copy = ObjectCloner.Clone(this, original, parent); }
+        finally { buildDepth--; }
+        if (!IsBuilding) RefreshActivation(copy);
+        return copy;
+    }
+
+    public GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
+    {
+        var copy = Instantiate(original, parent);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        return copy;
+    }
+
     /// <summary>Marks a top-level object to be kept when another scene is loaded.</summary>
     public void DontDestroyOnLoad(GameObject go)
     {

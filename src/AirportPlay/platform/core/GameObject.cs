@@ -39,6 +39,15 @@ public sealed class GameObject
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
+    /// <summary>Adds a component whose fields <paramref name="init"/> sets before it is created and enabled.</summary>
+    public T AddComponent<T>(Action<T> init) where T : Component, new()
+    {
+        var c = new T { gameObjectField = this };
+        init(c);
+        c.gameObjectField = null;
+        return (T)AddComponent(c);
+    }
+
     public Component AddComponent(Component component)
     {
         if (component.gameObjectField != null) throw new InvalidOperationException("component already belongs to an object");

@@ -51,6 +51,13 @@ public abstract class Collider2D : Component
     /// <summary>Enabled and on an active object: queries and contacts see it.</summary>
     public bool IsLive => IsActiveAndEnabled && !GameObject.destroyRequested;
 
+    internal override void ResetAfterClone()
+    {
+        id = -1;
+        boundsStamp = -1;
+        queryMark = 0;
+    }
+
     internal abstract Bounds2D ComputeBounds();
     public abstract bool OverlapPoint(Vector2 point);
     public abstract bool OverlapCircle(Vector2 center, float radius);
