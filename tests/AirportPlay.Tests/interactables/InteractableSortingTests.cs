@@ -8,16 +8,20 @@ namespace AirportPlay.Tests.Interactables;
 [Collection(GameStaticsCollection.Name)]
 public class InteractableSortingTests
 {
-    /// <summary>An interactable without a picture of its own, made only of the given parts ("s" sprite, "m" skinned mesh, "-" inactive).</summary>
-    static (Interactable Thing, List<SpriteRenderer> Parts) Build(PlayScene s, string kinds, int[] orders, float y = 0f)
+    /// <summary>A scene with an interactable that has no picture of its own, only the given parts ("s" sprite, "m" skinned mesh, "-" inactive).</summary>
+    static (Interactable Thing, List<SpriteRenderer> Parts) Make(string kinds, int[] orders, float y = 0f)
     {
-        var go = s.Host.CreateObject("Thing", s.Props);
-        go.Transform.Position = new Vector3(0, y, 0);
-        var thing = go.AddComponent<Interactable>();
+        Interactable thing = null!;
         var parts = new List<SpriteRenderer>();
-        var specs = kinds.Split(' ');
-        for (int i = 0; i < specs.Length; i++)
-            parts.Add(s.Part(thing, $"Part {i}", orders[i], mesh: specs[i].Contains('m'), active: !specs[i].Contains('-')));
+        PlayScene.Build(s =>
+        {
+            var go = s.Host.CreateObject("Thing", s.Props);
+            go.Transform.Position = new Vector3(0, y, 0);
+            thing = go.AddComponent<Interactable>();
+            var specs = kinds.Split(' ');
+            for (int i = 0; i < specs.Length; i++)
+                parts.Add(s.Part(thing, $"Part {i}", orders[i], mesh: specs[i].Contains('m'), active: !specs[i].Contains('-')));
+        });
         return (thing, parts);
     }
 
@@ -29,9 +33,7 @@ public class InteractableSortingTests
     [InlineData("s -m m")]
     public void Sorting_to_a_place_shifts_every_part_together(string kinds)
     {
-        (Interactable Thing, List<SpriteRenderer> Parts) built = default;
-        PlayScene.Build(s => built = Build(s, kinds, new[] { 3, 5, 9 }));
-        var (thing, parts) = built;
+        var (thing, parts) = Make(kinds, new[] { 3, 5, 9 });
         foreach (var p in parts) p.SortingLayerName = SortingLayers.DragLayer;
 
         Assert.Equal(3, thing.GetLowesetSortingOrder());
@@ -48,11 +50,10 @@ public class InteractableSortingTests
     [Fact]
     public void The_lowest_and_highest_orders_look_at_both_kinds_of_renderer()
     {
-        (Interactable Thing, List<SpriteRenderer> Parts) built = default;
-        PlayScene.Build(s => built = Build(s, "s m s m", new[] { 10, -4, 12, 30 }));
+        var (thing, _) = Make("s m s m", new[] { 10, -4, 12, 30 });
 
-        Assert.Equal(-4, built.Thing.GetLowesetSortingOrder());
-        Assert.Equal(30, built.Thing.GetHighestSortingOrder());
+        Assert.Equal(-4, thing.GetLowesetSortingOrder());
+        Assert.Equal(30, thing.GetHighestSortingOrder());
     }
 
     [Theory]
@@ -63,12 +64,11 @@ public class InteractableSortingTests
     [InlineData(-0.009f, 17500)]  // truncation towards zero
     public void World_sorting_gives_35_steps_per_hundredth_of_height_below_the_reference_line(float y, int expectedLowest)
     {
-        (Interactable Thing, List<SpriteRenderer> Parts) built = default;
-        PlayScene.Build(s => built = Build(s, "s m", new[] { 2, 6 }, y));
+        var (thing, parts) = Make("s m", new[] { 2, 6 }, y);
 
-        built.Thing.ChangeMySortingOrderAccordingToWorld();
+        thing.ChangeMySortingOrderAccordingToWorld();
 
-        Assert.Equal(new[] { expectedLowest, expectedLowest + 4 }, built.Parts.Select(p => p.SortingOrder));
+        Assert.Equal(new[] { expectedLowest, expectedLowest + 4 }, parts.Select(p => p.SortingOrder));
     }
 
     [Fact]
