@@ -162,7 +162,8 @@ public partial class Interactable
         else if (animationToTrigger != null)
         {
             // The area plays the object's animation with the object in its hand: snap it onto the point and
-            // hold the move for good, so no placement is announced.
+            // hold the move for good, so no placement is announced. "The object's tweens" are those made on
+            // its transform (moves, scales, turns); tweens of its renderers or of its children run on.
             Host.Tweens.Pause(Transform);
             Transform.LocalPosition = Vector3.Zero;
             area.GetComponent<Animator>()?.Play(animationToTrigger.Name);

@@ -10,8 +10,10 @@ namespace AirportPlay.Tests.Interactables;
 [Collection(GameStaticsCollection.Name)]
 public class DragBetweenAreasTests
 {
-    [Fact]
-    public void A_bag_dragged_from_one_bench_to_another_sits_on_the_new_point_with_the_new_order()
+    [Theory]
+    [InlineData(true)]  // the finger
+    [InlineData(false)] // the mouse button
+    public void A_bag_dragged_from_one_bench_to_another_sits_on_the_new_point_with_the_new_order(bool touch)
     {
         PlacingObjectData leftBench = null!, rightBench = null!;
         Interactable bag = null!;
@@ -29,6 +31,7 @@ public class DragBetweenAreasTests
             bag.arrayOfObjectPlacedSounds.Add(PlayScene.Clip("thump"));
             bag.tappingSound = PlayScene.Clip("pick");
         });
+        scene.Main.isTouchEnabled = touch;
         var placed = new List<Transform>();
         rightBench.OnObjectPlaced += placed.Add;
         var target = rightBench.arrayOfPoints[1];
