@@ -1,0 +1,215 @@
+using System.Collections;
+using System.Numerics;
+using AirportPlay.Interactables;
+using AirportPlay.Platform;
+
+namespace AirportPlay.Input;
+
+/// <summary>
+/// The drag controller: on a press it lifts the topmost draggable object under the finger onto the drag
+/// layer, makes it follow the finger within the scene's band while it grows and shrinks with height, and
+/// shortly after the press ends hands it to its drop resolution. The scale rule lives in ItemMover.HeightScale.cs.
+/// </summary>
+public sealed partial class ItemMover : Component
+{
+    const float PickRadius = 0.1f;
+    const float ReleaseDelay = 0.05f;
+
+    /// <summary>Physics layers searched for objects under the finger.</summary>
+    public int interactableLayer = Layers.GetMask("InteractableObject");
+    /// <summary>Objects that are never dragged, matched by name.</summary>
+    public List<GameObject> ignoringItems = new();
+    public Camera? myCamera;
+    /// <summary>The object being dragged, or null. Props may clear it to take an object out of the player's hand.</summary>
+    public static GameObject? selectedItem;
+    /// <summary>A press is being handled; new presses are ignored until the release routine ends.</summary>
+    public bool stop;
+    public Vector3 offset;
+    public Vector3 curPosition;
+    public float screenMaxHeight;
+
+    // The object whose own placing areas were switched off at pick-up; they are switched back on at the
+    // release even when a prop has taken the object out of the hand meanwhile.
+    GameObject? objectWithAreasOff;
+
+    public override void OnEnable()
+    {
+        MainScript.OnMouseDown += OnTouchBegin;
+        MainScript.OnMouseMoved += OnTouchMoved;
+        MainScript.OnMouseEnded += OnTouchEnded;
+    }
+
+    public override void OnDisable()
+    {
+        MainScript.OnMouseDown -= OnTouchBegin;
+        MainScript.OnMouseMoved -= OnTouchMoved;
+        MainScript.OnMouseEnded -= OnTouchEnded;
+    }
+
+    public override void Start()
+    {
+        myCamera = Host.MainCamera;
+        screenMaxHeight = MainScript.maxHeightFromCenter;
+    }
+
+    /// <summary>A press began at the screen position; also called by props that put an object straight into the hand.</summary>
+    public void OnTouchBegin(Vector3 mosPos)
+    {
+        var camera = CameraOrLog();
+        if (camera == null) return;
+        var p = camera.ScreenToWorldPoint(mosPos);
+        if (stop) return;
+
+        var chosen = TopmostDraggable(new Vector2(p.X, p.Y));
+        if (chosen == null) return;
+        var item = chosen.GameObject;
+
+        if (chosen.tappingSound != null) SoundManager.PlayEffectIfPresent(Host, chosen.tappingSound);
+
+        CameraController.stop = true;
+        stop = true;
+        selectedItem = item;
+
+        foreach (var ignored in ignoringItems)
+        {
+            if (ignored == null || ignored.Name != item.Name) continue;
+            // The locks stay until the press ends, so the view does not pan under an ignored object either.
+            selectedItem = null;
+            return;
+        }
+
+        // A move onto a point or a fall still running would drag the object out of the finger and could
+        // announce a placement on a point the object has already left.
+        Host.Tweens.Kill(item.Transform);
+        item.Transform.SetParent(null, true);
+        item.Transform.LocalRotation = chosen.originalRotation;
+        chosen.StartAction();
+
+        foreach (var renderer in item.GetComponentsInChildren<SpriteRenderer>(false))
+            renderer.SortingLayerName = SortingLayers.DragLayer;
+
+        var pointer = camera.ScreenToWorldPoint(Input.MousePosition3);
+        offset = item.Transform.Position - pointer;
+
+        SetOwnAreaColliders(item, false);
+        objectWithAreasOff = item;
+
+        if (chosen.isAllowToChangeAnimation)
+        {
+            var animator = item.GetComponent<Animator>();
+            if (animator != null) PlayFirstClip(animator);
+        }
+
+        chosen.StopLoopSound();
+        RewindLastArea(chosen);
+    }
+
+    public void OnTouchMoved()
+    {
+        var item = selectedItem;
+        if (item == null || item.IsDestroyed || myCamera == null) return;
+        var q = myCamera.ScreenToWorldPoint(Input.MousePosition3) + offset;
+        curPosition = q;
+        float cameraY = myCamera.Transform.Position.Y;
+        float low = cameraY - screenMaxHeight, high = cameraY + screenMaxHeight;
+        curPosition.Y = q.Y < low ? low : q.Y > high ? high : q.Y;
+        item.Transform.Position = curPosition;
+        ChangeMyScaleAccordingToWorld(item.Transform);
+    }
+
+    public void OnTouchEnded() => StartCoroutine(x());
+
+    /// <summary>The release: a short wait, then the held object is let go and its drop resolved.</summary>
+    public IEnumerator x()
+    {
+        yield return new WaitForSeconds(ReleaseDelay);
+        var item = selectedItem;
+        if (item != null && !item.IsDestroyed)
+        {
+            var interactable = item.GetComponent<Interactable>();
+            selectedItem = null;
+            if (interactable == null)
+            {
+                Log($"ItemMover: the held object '{item.Name}' has no Interactable; it is let go where it is");
+            }
+            else
+            {
+                interactable.EndAction();
+                interactable.InteractedWith();
+            }
+        }
+        else if (item != null)
+        {
+            selectedItem = null;
+        }
+        if (objectWithAreasOff != null)
+        {
+            if (!objectWithAreasOff.IsDestroyed) SetOwnAreaColliders(objectWithAreasOff, true);
+            objectWithAreasOff = null;
+        }
+        CameraController.stop = false;
+        stop = false;
+    }
+
+    Interactable? TopmostDraggable(Vector2 point)
+    {
+        int best = -100;
+        Interactable? chosen = null;
+        foreach (var collider in Host.Physics.OverlapCircleAll(point, PickRadius, interactableLayer))
+        {
+            var interactable = collider.GameObject.GetComponent<Interactable>();
+            if (interactable == null || !interactable.isAllowToDrag) continue;
+            int order = interactable.GetHighestSortingOrder();
+            if (best < order)
+            {
+                best = order;
+                chosen = interactable;
+            }
+        }
+        return chosen;
+    }
+
+    /// <summary>While held, an object's own placing areas (a tray, a pair of hands) must not catch drops.</summary>
+    static void SetOwnAreaColliders(GameObject item, bool enabled)
+    {
+        foreach (var area in item.GetComponentsInChildren<PlacingObjectData>(true))
+        {
+            var collider = area.GetComponent<Collider2D>();
+            if (collider != null) collider.Enabled = enabled;
+        }
+    }
+
+    /// <summary>The area the object was last dropped into gets its animation rewound and its loop stopped.</summary>
+    static void RewindLastArea(Interactable chosen)
+    {
+        var last = chosen.lastInteractedWithObject;
+        if (last == null) return;
+        var animator = last.GetComponent<Animator>();
+        if (animator == null) return;
+        PlayFirstClip(animator);
+        var lastInteractable = last.GetComponent<Interactable>();
+        if (lastInteractable != null) lastInteractable.isAllowToChangeAnimation = true;
+        last.GetComponent<PlacingObjectData>()?.StopLoopSound();
+        chosen.lastInteractedWithObject = null;
+    }
+
+    static void PlayFirstClip(Animator animator)
+    {
+        var clips = animator.Controller?.AnimationClips;
+        if (clips == null || clips.Length == 0) return;
+        animator.Play(clips[0].Name);
+    }
+
+    Camera? CameraOrLog()
+    {
+        myCamera ??= Host.MainCamera;
+        if (myCamera == null) Log("ItemMover: the scene has no main camera; the press is ignored");
+        return myCamera;
+    }
+
+    internal static void ResetStatics()
+    {
+        instance = null;
+        selectedItem = null;
+    }
+}

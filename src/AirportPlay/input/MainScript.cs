@@ -1,0 +1,107 @@
+using System.Numerics;
+using AirportPlay.Platform;
+
+namespace AirportPlay.Input;
+
+/// <summary>
+/// The one way pointer input reaches the game's logic: every frame the first touch (or the left mouse button)
+/// becomes at most one of three process-wide events. It also publishes half the background's height, the
+/// reference line of dragging and of depth sorting.
+/// </summary>
+public sealed class MainScript : Component
+{
+    public static MainScript? instance;
+
+    /// <summary>The scene's background picture; it must carry a sprite renderer.</summary>
+    public Transform? bgTransform;
+
+    /// <summary>True: read touches. False: read the left mouse button.</summary>
+    public bool isTouchEnabled = true;
+
+    /// <summary>Half the world height of the background's bounds.</summary>
+    public static float maxHeightFromCenter;
+
+    // Plain C# events already have the semantics the game relies on: += appends, -= removes the last equal
+    // entry, raising calls in subscription order, and the list is immutable, so a callback that subscribes
+    // or unsubscribes during a broadcast only changes the next broadcast.
+    public static event TouchBegin? OnMouseDown;
+    public static event TouchMoved? OnMouseMoved;
+    public static event TouchEnded? OnMouseEnded;
+
+    public override void Awake()
+    {
+        instance = this;
+        isTouchEnabled = true;
+    }
+
+    public override void OnEnable() => MeasureBackground();
+
+    public override void Update()
+    {
+        if (isTouchEnabled) ReadTouch();
+        else ReadMouse();
+    }
+
+    void ReadTouch()
+    {
+        if (Input.TouchCount == 0) return;
+        var touch = Input.GetTouch(0);
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                if (PointerIsOnInterface()) return;
+                OnMouseDown?.Invoke(new Vector3(touch.Position.X, touch.Position.Y, 0f));
+                return;
+            case TouchPhase.Moved:
+                OnMouseMoved?.Invoke();
+                return;
+            case TouchPhase.Ended:
+                OnMouseEnded?.Invoke();
+                return;
+            default:
+                // Stationary fingers say nothing; a cancelled touch never ends (the drag stays held).
+                return;
+        }
+    }
+
+    void ReadMouse()
+    {
+        if (Input.GetMouseButtonDown(0))
+        {
+            if (PointerIsOnInterface()) return;
+            var p = Input.MousePosition;
+            OnMouseDown?.Invoke(new Vector3(p.X, p.Y, 0f));
+        }
+        else if (Input.GetMouseButtonUp(0))
+        {
+            OnMouseEnded?.Invoke();
+        }
+        else if (Input.GetMouseButton(0))
+        {
+            OnMouseMoved?.Invoke();
+        }
+    }
+
+    bool PointerIsOnInterface() => Input.IsPointerOverUi || Input.IsElementSelected;
+
+    void MeasureBackground()
+    {
+        var background = bgTransform?.GameObject.GetComponent<SpriteRenderer>();
+        if (background == null)
+        {
+            Log($"MainScript: bgTransform is not set or has no SpriteRenderer; maxHeightFromCenter stays {maxHeightFromCenter}");
+            return;
+        }
+        maxHeightFromCenter = 0.5f * background.Bounds.Size.Y;
+    }
+
+    /// <summary>Forgets the process-wide state, so tests can run one host after another.</summary>
+    internal static void ResetStatics()
+    {
+        instance = null;
+        maxHeightFromCenter = 0f;
+        OnMouseDown = null;
+        OnMouseMoved = null;
+        OnMouseEnded = null;
+    }
+}

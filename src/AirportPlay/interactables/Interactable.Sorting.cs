@@ -1,0 +1,78 @@
+using AirportPlay.Input;
+using AirportPlay.Platform;
+
+namespace AirportPlay.Interactables;
+
+/// <summary>
+/// The drawing-order conventions of the whole game. An object's renderers are its sprite renderers and then its
+/// skinned sprite meshes, on itself and its children, inactive ones included; they always shift together so
+/// the object keeps its own inner order.
+/// </summary>
+public partial class Interactable
+{
+    /// <summary>One hundredth of a world unit of height is worth this many sorting steps.</summary>
+    public const int DepthStepsPerCentiUnit = 35;
+
+    /// <summary>The smallest sorting order among the object's renderers. (Spelled as the props call it.)</summary>
+    public int GetLowesetSortingOrder()
+    {
+        var all = SortingRenderers();
+        if (all.Count == 0) return NoRenderers();
+        int lowest = all[0].SortingOrder;
+        foreach (var r in all) if (r.SortingOrder < lowest) lowest = r.SortingOrder;
+        return lowest;
+    }
+
+    /// <summary>The largest sorting order among the object's renderers.</summary>
+    public int GetHighestSortingOrder()
+    {
+        var all = SortingRenderers();
+        if (all.Count == 0) return NoRenderers();
+        int highest = all[0].SortingOrder;
+        foreach (var r in all) if (r.SortingOrder > highest) highest = r.SortingOrder;
+        return highest;
+    }
+
+    /// <summary>Moves every renderer to the layer and shifts them all so that the lowest order becomes <paramref name="l"/>.</summary>
+    public void ChangeMySortingOrderAccordingToPlace(int l, string sortingOrderLayer)
+    {
+        var all = SortingRenderers();
+        if (all.Count == 0) { NoRenderers(); return; }
+        int shift = l - GetLowesetSortingOrder();
+        foreach (var r in all)
+        {
+            r.SortingLayerName = sortingOrderLayer;
+            r.SortingOrder += shift;
+        }
+    }
+
+    /// <summary>
+    /// The depth rule: scale by height, then the lower the object stands below the reference line, the larger
+    /// its order, so it is drawn in front of things standing higher.
+    /// </summary>
+    public void ChangeMySortingOrderAccordingToWorld()
+    {
+        var mover = ItemMover.instance;
+        if (mover != null) mover.ChangeMyScaleAccordingToWorld(Transform);
+        else Log($"Interactable '{Name}': no ItemMover in the scene; sorted by height without scaling");
+        float y = Transform.Position.Y;
+        int d = Math.Abs((int)(MainScript.maxHeightFromCenter * 100f) - (int)(y * 100f));
+        ChangeMySortingOrderAccordingToPlace(DepthStepsPerCentiUnit * d, SortingLayers.Default);
+    }
+
+    /// <summary>Sprite renderers first, then skinned sprite meshes (which are sprite renderers too, so split them out).</summary>
+    List<SpriteRenderer> SortingRenderers()
+    {
+        var found = GetComponentsInChildren<SpriteRenderer>(true);
+        var ordered = new List<SpriteRenderer>(found.Count);
+        foreach (var r in found) if (r is not SpriteMeshRenderer) ordered.Add(r);
+        foreach (var r in found) if (r is SpriteMeshRenderer) ordered.Add(r);
+        return ordered;
+    }
+
+    int NoRenderers()
+    {
+        Log($"Interactable '{Name}' has neither a sprite renderer nor a skinned sprite mesh; its order counts as 0");
+        return 0;
+    }
+}
