@@ -6,4 +6,6 @@ namespace AirportPlay.Characters;
 public sealed partial class CharacterBarController
 {
     public override void Awake() => instance = this;
+
+    internal static void ResetStatics() => instance = null;
 }

@@ -1,5 +1,7 @@
+using AirportPlay.Characters;
 using AirportPlay.Input;
 using AirportPlay.Interactables;
+using AirportPlay.Shell;
 
 namespace AirportPlay.Tests.Fixtures;
 
@@ -22,5 +24,7 @@ public static class GameStatics
         ItemMover.ResetStatics();
         CameraController.ResetStatics();
         SoundManager.ResetStatics();
+        GameManager.ResetToInitialValues();
+        CharacterBarController.ResetStatics();
     }
 }
