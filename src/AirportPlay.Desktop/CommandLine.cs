@@ -41,7 +41,10 @@ public static class CommandLine
         Exit codes: 0 done, 1 the run failed, 2 bad arguments, an unknown scene or a bad script line.
         """;
 
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, GameScenes.CreateRegistry);
+
+    /// <summary>The same, with the scenes given (tests run fixture scenes through the real command line).</summary>
+    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<SceneRegistry> createScenes)
     {
         // ---- save tool -------------------------------------------------------------------------------
         // The save subcommand hands everything after "save" to the save tool:
@@ -68,7 +71,7 @@ public static class CommandLine
             return ExitOk;
         }
 
-        var scenes = GameScenes.CreateRegistry();
+        var scenes = createScenes();
         var scene = parsed.Scene ?? GameScenes.StartScene;
         if (!scenes.Contains(scene))
             return BadInput(stderr, $"unknown scene '{scene}'; the scenes are: {string.Join(", ", scenes.Names.Select(n => $"'{n}'"))}");
@@ -174,7 +177,9 @@ public static class CommandLine
                 string Value()
                 {
                     if (inlineValue != null) return inlineValue;
-                    if (i + 1 >= args.Length) throw new ArgumentException($"{arg} needs a value");
+                    // "--scene --frames 3" is a forgotten value, not a scene called "--frames"; --opt=value allows one.
+                    if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        throw new ArgumentException($"{arg} needs a value");
                     return args[++i];
                 }
                 void NoValue()

@@ -9,15 +9,17 @@ public static class DataFolders
     /// The per-user data folder: <c>$XDG_DATA_HOME/AirportPlay</c>, else <c>~/.local/share/AirportPlay</c>
     /// (the platform's own application-data folder on Windows and macOS). Not created here.
     /// </summary>
-    public static string PerUser()
+    public static string PerUser() =>
+        PerUser(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static string PerUser(Func<string, string?> environment, string? home)
     {
         if (OperatingSystem.IsWindows())
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolderName);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var xdg = environment("XDG_DATA_HOME");
         // The XDG rules say a relative value is invalid and must be ignored.
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolderName);
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (string.IsNullOrEmpty(home)) home = Environment.GetEnvironmentVariable("HOME") ?? "";
+        if (string.IsNullOrEmpty(home)) home = environment("HOME");
         if (string.IsNullOrEmpty(home)) return Path.Combine(Path.GetTempPath(), AppFolderName);
         if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Application Support", AppFolderName);
         return Path.Combine(home, ".local", "share", AppFolderName);
