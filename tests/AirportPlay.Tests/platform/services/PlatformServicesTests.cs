@@ -11,6 +11,10 @@ public class PlatformServicesTests
         public bool Open(string url) { Opened.Add(url); return Answer; }
     }
 
+    /// <summary>A windowed host that keeps its log in memory, so no test writes to the player's folder.</summary>
+    static GameHost WindowedHost(ILinkOpener opener) =>
+        new(new HostOptions { Headless = false, LinkOpener = opener, LogToFile = false, DataFolder = Path.GetTempPath() });
+
     [Theory]
     [InlineData("https://example.org/privacy", true)]
     [InlineData("http://example.org", true)]
@@ -36,7 +40,7 @@ public class PlatformServicesTests
     public void A_windowed_host_hands_allowed_links_to_the_opener_and_logs_refused_ones()
     {
         var opener = new RecordingOpener();
-        var host = new GameHost(new HostOptions { Headless = false, LinkOpener = opener });
+        var host = WindowedHost(opener);
         Assert.True(host.Services.OpenLink("https://example.org"));
         Assert.False(host.Services.OpenLink("file:///etc/passwd"));
         Assert.Equal(new[] { "https://example.org" }, opener.Opened);
@@ -46,7 +50,7 @@ public class PlatformServicesTests
     [Fact]
     public void A_store_link_the_desktop_cannot_open_is_logged()
     {
-        var host = new GameHost(new HostOptions { Headless = false, LinkOpener = new RecordingOpener { Answer = false } });
+        var host = WindowedHost(new RecordingOpener { Answer = false });
         Assert.False(host.Services.OpenLink("market://details?id=x"));
         Assert.Contains("market://details?id=x", Assert.Single(host.Log.Lines));
     }
