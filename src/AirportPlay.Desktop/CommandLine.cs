@@ -1,11 +1,239 @@
+using System.Globalization;
+using AirportPlay.Desktop.Window;
+using AirportPlay.Platform;
+using AirportPlay.Scenes;
+
 namespace AirportPlay.Desktop;
 
-/// <summary>The executable's command line.</summary>
+/// <summary>
+/// The executable's command line: a windowed game, a headless run with a script and a dump, or the save tool.
+/// Exit codes: 0 done, 1 the run failed, 2 bad arguments, an unknown scene or a bad script line.
+/// </summary>
 public static class CommandLine
 {
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public const int ExitOk = 0;
+    public const int ExitRunFailed = 1;
+    public const int ExitBadInput = 2;
+
+    public const string Usage = """
+        Airport Play
+
+        Usage:
+          AirportPlay.Desktop [options]                       play in a window
+          AirportPlay.Desktop --headless [options]            run without a window
+          AirportPlay.Desktop save dump FILE.dat              show a scene's save file
+          AirportPlay.Desktop save write RECORD.json OUT.dat  write a save file
+
+        Options:
+          --headless          no window: fixed 1/60 s frames, no sound, links recorded not opened
+          --scene NAME        the scene to start in (default "1. Main Menu Scene")
+          --script FILE       headless: play the script's lines (docs/script-format.md)
+          --frames N          run N frames (after the script), then end
+          --seconds S         run S seconds of game time (after the frames), then end
+          --dump FILE         headless: write the state at the end as JSON (docs/dump-format.md)
+          --seed N            seed of the game's random numbers
+          --data-dir DIR      folder for preferences, saves and the log
+                              (default $XDG_DATA_HOME/AirportPlay or ~/.local/share/AirportPlay)
+          --network on|off    treat the network as reachable or not, instead of checking
+          --screenshot FILE   windowed: save the last frame as a PNG
+          --help              show this text
+
+        Exit codes: 0 done, 1 the run failed, 2 bad arguments, an unknown scene or a bad script line.
+        """;
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, GameScenes.CreateRegistry);
+
+    /// <summary>The same, with the scenes given (tests run fixture scenes through the real command line).</summary>
+    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<SceneRegistry> createScenes)
     {
-        stdout.WriteLine("Airport Play");
-        return 0;
+        // ---- save tool -------------------------------------------------------------------------------
+        // The save subcommand hands everything after "save" to the save tool:
+        //   save dump FILE.dat | save write RECORD.json OUT.dat
+        // SAVE TOOL HOOK: return AirportPlay.Persistence.SaveTool.Run(args[1..], stdout, stderr);
+        if (args.Length > 0 && args[0] == "save")
+        {
+            stderr.WriteLine("error: save tool not available in this build");
+            return ExitRunFailed;
+        }
+
+        Arguments parsed;
+        try
+        {
+            parsed = Arguments.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            return BadInput(stderr, e.Message);
+        }
+        if (parsed.Help)
+        {
+            stdout.WriteLine(Usage);
+            return ExitOk;
+        }
+
+        var scenes = createScenes();
+        var scene = parsed.Scene ?? GameScenes.StartScene;
+        if (!scenes.Contains(scene))
+            return BadInput(stderr, $"unknown scene '{scene}'; the scenes are: {string.Join(", ", scenes.Names.Select(n => $"'{n}'"))}");
+
+        try
+        {
+            return parsed.Headless ? RunHeadless(parsed, scenes, scene, stdout, stderr) : RunWindowed(parsed, scenes, scene, stdout, stderr);
+        }
+        catch (ScriptException e)
+        {
+            return BadInput(stderr, e.Message);
+        }
+        catch (Exception e)
+        {
+            stderr.WriteLine($"error: the run failed: {e.Message} ({e.GetType().Name})");
+            return ExitRunFailed;
+        }
+    }
+
+    static int BadInput(TextWriter stderr, string problem)
+    {
+        stderr.WriteLine($"error: {problem} (see --help)");
+        return ExitBadInput;
+    }
+
+    static HostOptions HostFor(Arguments a, SceneRegistry scenes, bool headless, TextWriter stdout) => new()
+    {
+        Headless = headless,
+        Seed = a.Seed ?? new HostOptions().Seed,
+        DataFolder = a.DataFolder ?? DataFolders.PerUser(),
+        NetworkOverride = a.Network,
+        Scenes = scenes,
+        EchoLogToConsole = headless,
+        LogEcho = stdout,
+        // The player's game logs a faulty component and plays on; a headless run stops at the first fault.
+        KeepRunningOnComponentFault = !headless,
+    };
+
+    static int RunHeadless(Arguments a, SceneRegistry scenes, string scene, TextWriter stdout, TextWriter stderr)
+    {
+        Script? script = null;
+        if (a.ScriptPath != null)
+        {
+            string text;
+            try { text = File.ReadAllText(a.ScriptPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return BadInput(stderr, $"script file '{a.ScriptPath}' couldn't be read: {e.Message}");
+            }
+            script = Script.Parse(text, Path.GetFileName(a.ScriptPath));
+        }
+        var host = HeadlessRun.Run(new HeadlessRunOptions
+        {
+            Host = HostFor(a, scenes, headless: true, stdout),
+            Scene = scene,
+            Script = script,
+            Frames = a.Frames,
+            Seconds = a.Seconds,
+            DumpPath = a.DumpPath,
+        });
+        var summary = $"ran '{scene}' for {host.Time.FrameCount} frames ({host.Time.Elapsed.ToString("0.###", CultureInfo.InvariantCulture)} s of game time)";
+        if (a.DumpPath != null) summary += $"; dump written to {Path.GetFullPath(a.DumpPath)}";
+        stdout.WriteLine(summary);
+        return ExitOk;
+    }
+
+    static int RunWindowed(Arguments a, SceneRegistry scenes, string scene, TextWriter stdout, TextWriter stderr) =>
+        DesktopRunner.Run(new DesktopRunOptions
+        {
+            Host = HostFor(a, scenes, headless: false, stdout),
+            StartScene = scene,
+            Frames = a.Frames,
+            Seconds = a.Seconds,
+            ScreenshotPath = a.ScreenshotPath,
+        }, stdout, stderr);
+
+    /// <summary>The parsed options; <see cref="Parse"/> throws <see cref="ArgumentException"/> naming the problem.</summary>
+    sealed class Arguments
+    {
+        public bool Help, Headless;
+        public string? Scene, ScriptPath, DumpPath, DataFolder, ScreenshotPath;
+        public int? Frames, Seed;
+        public float? Seconds;
+        public bool? Network;
+
+        public static Arguments Parse(string[] args)
+        {
+            var a = new Arguments();
+            var given = new HashSet<string>(StringComparer.Ordinal);
+            for (int i = 0; i < args.Length; i++)
+            {
+                var arg = args[i];
+                string? inlineValue = null;
+                if (arg.StartsWith("--", StringComparison.Ordinal) && arg.IndexOf('=') is var eq and > 2)
+                {
+                    inlineValue = arg[(eq + 1)..];
+                    arg = arg[..eq];
+                }
+                if (!arg.StartsWith("--", StringComparison.Ordinal) && arg != "-h")
+                    throw new ArgumentException($"unexpected argument '{arg}'");
+                if (!given.Add(arg)) throw new ArgumentException($"{arg} is given more than once");
+
+                string Value()
+                {
+                    if (inlineValue != null) return inlineValue;
+                    // "--scene --frames 3" is a forgotten value, not a scene called "--frames"; --opt=value allows one.
+                    if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        throw new ArgumentException($"{arg} needs a value");
+                    return args[++i];
+                }
+                void NoValue()
+                {
+                    if (inlineValue != null) throw new ArgumentException($"{arg} takes no value");
+                }
+
+                switch (arg)
+                {
+                    case "--help": case "-h": NoValue(); a.Help = true; break;
+                    case "--headless": NoValue(); a.Headless = true; break;
+                    case "--scene": a.Scene = Value(); break;
+                    case "--script": a.ScriptPath = NonEmpty(arg, Value()); break;
+                    case "--dump": a.DumpPath = NonEmpty(arg, Value()); break;
+                    case "--data-dir": a.DataFolder = NonEmpty(arg, Value()); break;
+                    case "--screenshot": a.ScreenshotPath = NonEmpty(arg, Value()); break;
+                    case "--frames": a.Frames = WholeNumber(arg, Value(), min: 0); break;
+                    case "--seed": a.Seed = WholeNumber(arg, Value(), min: int.MinValue); break;
+                    case "--seconds": a.Seconds = ParseSeconds(arg, Value()); break;
+                    case "--network":
+                        a.Network = Value() switch
+                        {
+                            "on" => true,
+                            "off" => false,
+                            var v => throw new ArgumentException($"--network takes 'on' or 'off', not '{v}'"),
+                        };
+                        break;
+                    default: throw new ArgumentException($"unknown option '{arg}'");
+                }
+            }
+            if (a.Help) return a;
+            if (a.Headless && a.ScreenshotPath != null) throw new ArgumentException("--screenshot needs the window; leave out --headless");
+            if (!a.Headless && a.ScriptPath != null) throw new ArgumentException("--script works only with --headless");
+            if (!a.Headless && a.DumpPath != null) throw new ArgumentException("--dump works only with --headless");
+            return a;
+        }
+
+        static string NonEmpty(string option, string value) =>
+            string.IsNullOrWhiteSpace(value) ? throw new ArgumentException($"{option} needs a non-empty value") : value;
+
+        static int WholeNumber(string option, string value, int min)
+        {
+            if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                throw new ArgumentException($"{option} takes a whole number, not '{value}'");
+            if (n < min) throw new ArgumentException($"{option} must be at least {min}, not {n}");
+            return n;
+        }
+
+        static float ParseSeconds(string option, string value)
+        {
+            if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s))
+                throw new ArgumentException($"{option} takes a number of seconds, not '{value}'");
+            if (s < 0) throw new ArgumentException($"{option} must not be negative, not {value}");
+            return s;
+        }
     }
 }

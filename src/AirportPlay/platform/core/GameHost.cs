@@ -22,7 +22,7 @@ public sealed partial class GameHost
         Options = options ?? new HostOptions();
         Time = new GameTime();
         Random = new GameRandom(Options.Seed);
-        Log = new GameLog(Options.EchoLogToConsole);
+        Log = new GameLog(Options.EchoLogToConsole, Options.LogEcho);
         Input = new InputState(this);
         Physics = new PhysicsWorld(this);
         Coroutines = new CoroutineScheduler(this);
@@ -33,6 +33,8 @@ public sealed partial class GameHost
         Audio = new AudioSystem(this, Options.AudioDevice ?? new RecordingAudioDevice());
         Assets = new AssetCatalog(this, Options.AssetRoot);
         Services = new PlatformServices(this, Options);
+        if (Options.LogToFile) Log.WriteToFile(() => Services.LogFilePath);
+        Ads = new MobileAds(this);
         Scenes = new SceneManager(this, Options.Scenes ?? new SceneRegistry());
         Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
     }
@@ -51,6 +53,8 @@ public sealed partial class GameHost
     public AudioSystem Audio { get; }
     public AssetCatalog Assets { get; }
     public PlatformServices Services { get; }
+    /// <summary>The in-process stand-in for the mobile ads SDK.</summary>
+    public MobileAds Ads { get; }
     public SceneManager Scenes { get; }
     public ScreenInfo Screen { get; }
 
@@ -389,6 +393,7 @@ public sealed partial class GameHost
         }
         Coroutines.Resume();
         Timers.Fire();
+        Ads.Step();
         Tweens.Step();
         RebuildUpdateOrderIfNeeded();
         order = updateOrder;
@@ -402,6 +407,7 @@ public sealed partial class GameHost
         }
         Audio.EndFrame();
         EndOfFrame();
+        Services.EndFrame();
         Time.FrameCount++;
     }
 

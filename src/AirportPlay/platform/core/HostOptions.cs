@@ -9,7 +9,10 @@ public sealed class HostOptions
     /// <summary>Game picture size in pixels; the desktop window letterboxes to it.</summary>
     public int ScreenWidth { get; init; } = 1700;
     public int ScreenHeight { get; init; } = 960;
-    /// <summary>Folder holding preferences, save files and the log; null: the per-user data folder.</summary>
+    /// <summary>
+    /// Folder holding preferences, save files and the log; null: the per-user data folder, except that a
+    /// headless host given none works in a temporary folder of its own (tests never touch the player's files).
+    /// </summary>
     public string? DataFolder { get; init; }
     /// <summary>Folder holding art/, sounds/ and fonts/; null: found next to the program or above it.</summary>
     public string? AssetRoot { get; init; }
@@ -19,6 +22,8 @@ public sealed class HostOptions
     public IAudioDevice? AudioDevice { get; init; }
     public ILinkOpener? LinkOpener { get; init; }
     public bool EchoLogToConsole { get; init; }
+    /// <summary>Where the echoed log lines go; null: standard output.</summary>
+    public TextWriter? LogEcho { get; init; }
     /// <summary>Log and carry on when a component throws (the desktop game); tests and headless runs fail fast.</summary>
     public bool KeepRunningOnComponentFault { get; init; }
     /// <summary>Write the log to a file in the data folder.</summary>

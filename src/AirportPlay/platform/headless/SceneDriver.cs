@@ -16,6 +16,9 @@ public sealed class SceneDriver
         host.Input.Source = Input;
     }
 
+    /// <summary>How long a drag takes when no time is given.</summary>
+    public const float DefaultDragSeconds = 0.25f;
+
     public GameHost Host { get; }
     public ScriptedInput Input { get; }
 
@@ -72,14 +75,41 @@ public sealed class SceneDriver
     public void Tap(float x, float y) => Tap(new Vector2(x, y));
 
     /// <summary>Press at one world point, move to another over the seconds, release.</summary>
-    public void Drag(Vector2 from, Vector2 to, float seconds = 0.25f)
+    public void Drag(Vector2 from, Vector2 to, float seconds = DefaultDragSeconds)
     {
         Press(from);
         Move(to, seconds);
         Release();
     }
 
-    public void Drag(float x0, float y0, float x1, float y1, float seconds = 0.25f) => Drag(new Vector2(x0, y0), new Vector2(x1, y1), seconds);
+    public void Drag(float x0, float y0, float x1, float y1, float seconds = DefaultDragSeconds) => Drag(new Vector2(x0, y0), new Vector2(x1, y1), seconds);
+
+    /// <summary>Press, one frame, release, at a pixel position.</summary>
+    public void TapPixels(Vector2 pixels) { PressPixels(pixels); Release(); }
+
+    /// <summary>Press at one pixel position, move to another over the seconds, release.</summary>
+    public void DragPixels(Vector2 from, Vector2 to, float seconds = DefaultDragSeconds)
+    {
+        PressPixels(from);
+        MovePixels(to, seconds);
+        Release();
+    }
+
+    /// <summary>
+    /// Clicks the interface button on the object of this name or slash-separated path. Returns false, with the
+    /// reason, when there is no such button or it cannot be clicked; no frame runs then.
+    /// </summary>
+    public bool TryClickButton(string nameOrPath, out string problem)
+    {
+        if (!ScriptButtons.TryFind(Host, nameOrPath, out var button, out problem)) return false;
+        return ScriptButtons.TryClick(this, button!, out problem);
+    }
+
+    /// <summary>Like <see cref="TryClickButton"/>, but a missing button throws.</summary>
+    public void ClickButton(string nameOrPath)
+    {
+        if (!TryClickButton(nameOrPath, out var problem)) throw new ArgumentException(problem, nameof(nameOrPath));
+    }
 
     public void Back() { Input.PressBack(); Frames(1); }
 }

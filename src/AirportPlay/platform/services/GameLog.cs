@@ -1,18 +1,113 @@
 namespace AirportPlay.Platform;
 
-/// <summary>The game's one plain log: lines kept in memory, echoed to standard output in headless runs, and written to a file.</summary>
+/// <summary>
+/// The game's one plain log: lines kept in memory (for tests and the dump), echoed to a console writer in
+/// headless runs, and appended to a file in the data folder when the host asks for one.
+/// </summary>
 public sealed class GameLog
 {
+    /// <summary>A long windowed session must not grow without end; the oldest half is dropped past this.</summary>
+    public const int MaxKeptLines = 20_000;
+    /// <summary>A log file larger than this is moved aside when a run opens it, so the folder never fills up.</summary>
+    const long RotateAboveBytes = 1 << 20;
+
     readonly List<string> lines = new();
-    readonly bool echo;
+    readonly TextWriter? echo;
+    Func<string?>? filePathSource;
+    StreamWriter? file;
+    bool fileUnavailable;
 
-    public GameLog(bool echoToConsole) => echo = echoToConsole;
+    public GameLog(bool echoToConsole, TextWriter? echoTo = null)
+    {
+        echo = echoToConsole ? echoTo ?? Console.Out : null;
+    }
 
+    /// <summary>The lines kept in memory, oldest first.</summary>
     public IReadOnlyList<string> Lines => lines;
+
+    /// <summary>Lines dropped from memory because the log grew past <see cref="MaxKeptLines"/> (they are still in the file).</summary>
+    public int DroppedLineCount { get; private set; }
+
+    /// <summary>The file being appended to, once the first line has opened it.</summary>
+    public string? FilePath { get; private set; }
+
+    /// <summary>
+    /// Appends every later line to the file the source names. The source is asked when the first line is
+    /// written, so a host that never logs touches no folder; a null answer means no file.
+    /// </summary>
+    public void WriteToFile(Func<string?> pathSource)
+    {
+        filePathSource = pathSource;
+        fileUnavailable = false;
+    }
 
     public void Write(string line)
     {
+        line ??= "";
+        if (lines.Count >= MaxKeptLines)
+        {
+            int drop = MaxKeptLines / 2;
+            lines.RemoveRange(0, drop);
+            DroppedLineCount += drop;
+        }
         lines.Add(line);
-        if (echo) Console.Out.WriteLine(line);
+        echo?.WriteLine(line);
+        AppendToFile(line);
+    }
+
+    /// <summary>Closes the log file (a later line opens it again).</summary>
+    public void Close()
+    {
+        file?.Dispose();
+        file = null;
+    }
+
+    void AppendToFile(string line)
+    {
+        if (fileUnavailable || filePathSource == null) return;
+        if (file == null && !OpenFile()) return;
+        try
+        {
+            file!.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            fileUnavailable = true;
+            Close();
+            Remember($"Log file {FilePath} couldn't be written: {e.Message}");
+        }
+    }
+
+    bool OpenFile()
+    {
+        string? path;
+        try { path = filePathSource!(); }
+        catch (Exception e) { path = null; Remember($"Log file couldn't be placed: {e.Message}"); }
+        if (path == null) { fileUnavailable = true; return false; }
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length > RotateAboveBytes)
+                File.Move(path, Path.ChangeExtension(path, ".old.log"), overwrite: true);
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            // Flushed line by line: after a crash the last lines are the ones worth reading.
+            file = new StreamWriter(stream) { AutoFlush = true };
+            FilePath = path;
+            file.WriteLine($"--- run started {DateTime.UtcNow:yyyy-MM-dd HH:mm:ss}Z");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            fileUnavailable = true;
+            Remember($"Log file {path} couldn't be opened: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>A line about the log itself: kept and echoed, never sent back to the file that failed.</summary>
+    void Remember(string line)
+    {
+        lines.Add(line);
+        echo?.WriteLine(line);
     }
 }

@@ -1,0 +1,16 @@
+using AirportPlay.Platform;
+
+namespace AirportPlay.Scenes;
+
+/// <summary>The game's scenes by their names, and the one it starts in.</summary>
+public static class GameScenes
+{
+    public const string MainMenu = "1. Main Menu Scene";
+
+    /// <summary>The scene a run starts in when none is named.</summary>
+    public const string StartScene = MainMenu;
+
+    public static SceneRegistry CreateRegistry() =>
+        new SceneRegistry()
+            .Add(MainMenu, PlaceholderMainMenuScene.Build);
+}
