@@ -1,4 +1,5 @@
 using AirportPlay.Platform;
+using AirportPlay.Shell;
 
 namespace AirportPlay.Scenes;
 
@@ -10,7 +11,10 @@ public static class GameScenes
     /// <summary>The scene a run starts in when none is named.</summary>
     public const string StartScene = MainMenu;
 
-    public static SceneRegistry CreateRegistry() =>
-        new SceneRegistry()
+    public static SceneRegistry CreateRegistry()
+    {
+        DumpWriter.SharedSettings.Register(nameof(GameManager), GameManager.Snapshot);
+        return new SceneRegistry()
             .Add(MainMenu, PlaceholderMainMenuScene.Build);
+    }
 }
