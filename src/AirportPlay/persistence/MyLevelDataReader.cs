@@ -176,12 +176,17 @@ public static class MyLevelDataReader
             if (target is not NrbfRecordArray array || array.ElementType.Binary != NrbfBinaryType.Class || array.ElementType.ClassName != LinkClassName)
                 throw new SaveFormatException($"member {member} refers to {target.Describe()}, expected an array of class '{LinkClassName}'");
 
-            var links = new serializationInfo[array.Length];
+            // Checked before allocating: a run of nulls could claim a length the file never paid for.
+            for (int i = 0; i < array.Items.Length; i++)
+            {
+                if (array.Items[i].Kind != NrbfValueKind.Reference)
+                    throw new SaveFormatException($"{member}[{i}] is null");
+            }
+
+            var links = new serializationInfo[array.Items.Length];
             int index = 0;
             foreach (var item in array.Items)
             {
-                if (item.Kind != NrbfValueKind.Reference)
-                    throw new SaveFormatException($"{member}[{index}] is null");
                 var element = graph.Resolve(item);
                 if (element is not NrbfClassObject link || link.Info.Name != LinkClassName)
                     throw new SaveFormatException($"{member}[{index}] is {element.Describe()}, expected a {LinkClassName}");

@@ -119,8 +119,8 @@ internal ref struct NrbfParser
             NrbfRecordType.SystemClassWithMembersAndTypes => ReadClassWithMembersAndTypes(start, depth, hasLibrary: false),
             NrbfRecordType.BinaryObjectString => new NrbfStringObject(ReadInt32(), start, ReadString()),
             NrbfRecordType.ArraySinglePrimitive => ReadArraySinglePrimitive(start),
-            NrbfRecordType.ArraySingleObject => ReadRecordArray(start, ReadInt32(), ReadLength(start, "array"), new NrbfMemberType(NrbfBinaryType.Object, NrbfPrimitiveType.None, null, 0), depth),
-            NrbfRecordType.ArraySingleString => ReadRecordArray(start, ReadInt32(), ReadLength(start, "array"), new NrbfMemberType(NrbfBinaryType.String, NrbfPrimitiveType.None, null, 0), depth),
+            NrbfRecordType.ArraySingleObject => ReadRecordArray(start, ReadInt32(), ReadCount(start, "array"), new NrbfMemberType(NrbfBinaryType.Object, NrbfPrimitiveType.None, null, 0), depth),
+            NrbfRecordType.ArraySingleString => ReadRecordArray(start, ReadInt32(), ReadCount(start, "array"), new NrbfMemberType(NrbfBinaryType.String, NrbfPrimitiveType.None, null, 0), depth),
             NrbfRecordType.BinaryArray => ReadBinaryArray(start, depth),
             _ => throw UnexpectedRecord(start, (byte)type, "where an object was expected"),
         };
@@ -261,7 +261,7 @@ internal ref struct NrbfParser
     NrbfObject ReadArraySinglePrimitive(int start)
     {
         int id = ReadInt32();
-        int length = ReadLength(start, "array");
+        int length = ReadCount(start, "array");
         var elementType = (NrbfPrimitiveType)ReadByte();
         return ReadPrimitiveElements(start, id, length, elementType);
     }
@@ -273,7 +273,7 @@ internal ref struct NrbfParser
         int rank = ReadInt32();
         if (shape is not (NrbfArrayShape.Single or NrbfArrayShape.SingleOffset) || rank != 1)
             throw Fail(start, $"array shape {shape} with rank {rank} is not supported; only one-dimensional arrays are");
-        int length = ReadLength(start, "array");
+        int length = ReadCount(start, "array");
         if (shape == NrbfArrayShape.SingleOffset)
         {
             int lowerBound = ReadInt32();
@@ -309,12 +309,10 @@ internal ref struct NrbfParser
 
     NrbfRecordArray ReadRecordArray(int start, int id, int length, NrbfMemberType elementType, int depth)
     {
-        // Every element record takes at least one byte, so this bounds the list by the file, not by the claim.
-        if (length > data.Length - position)
-            throw Fail(start, $"an array of {length} elements cannot fit in the {data.Length - position} bytes that remain");
-
+        // A run of nulls fills many slots with a few bytes, so the claimed length may exceed the bytes that
+        // remain; the items themselves take at least a byte each, which bounds what is held.
         bool stringsOnly = elementType.Binary == NrbfBinaryType.String;
-        var items = new List<NrbfValue>(length);
+        var items = new List<NrbfValue>(Math.Min(length, data.Length - position));
         int filled = 0;
         while (filled < length)
         {
@@ -411,7 +409,15 @@ internal ref struct NrbfParser
         return values;
     }
 
-    /// <summary>A count from the stream: not negative, and not more than one per remaining byte.</summary>
+    /// <summary>An array length from the stream; what it may allocate is checked where the elements are read.</summary>
+    int ReadCount(int start, string what)
+    {
+        int length = ReadInt32();
+        if (length < 0) throw Fail(start, $"{what} length {length} is negative");
+        return length;
+    }
+
+    /// <summary>A count of things that take at least a byte each: not negative, and not more than the bytes that remain.</summary>
     int ReadLength(int start, string what)
     {
         int length = ReadInt32();
