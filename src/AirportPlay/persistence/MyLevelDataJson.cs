@@ -135,7 +135,7 @@ public static class MyLevelDataJson
         if (float.IsNaN(value)) json.WriteStringValue("NaN");
         else if (float.IsPositiveInfinity(value)) json.WriteStringValue("Infinity");
         else if (float.IsNegativeInfinity(value)) json.WriteStringValue("-Infinity");
-        else json.WriteRawValue(value.ToString("R", CultureInfo.InvariantCulture));
+        else json.WriteNumberValue(value); // the shortest text that reads back to the same float, as "R" gives
     }
 
     static T[] ReadArray<T>(Dictionary<string, JsonElement> members, string name, Func<JsonElement, string, T> readElement)

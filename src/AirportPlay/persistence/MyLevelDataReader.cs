@@ -158,7 +158,7 @@ public static class MyLevelDataReader
             int index = 0;
             foreach (var item in array.Items)
             {
-                if (item.Kind == NrbfValueKind.Reference)
+                if (item.IsObject)
                 {
                     var element = graph.Resolve(item);
                     names[index] = element is NrbfStringObject text
@@ -179,7 +179,7 @@ public static class MyLevelDataReader
             // Checked before allocating: a run of nulls could claim a length the file never paid for.
             for (int i = 0; i < array.Items.Length; i++)
             {
-                if (array.Items[i].Kind != NrbfValueKind.Reference)
+                if (!array.Items[i].IsObject)
                     throw new SaveFormatException($"{member}[{i}] is null");
             }
 
@@ -187,6 +187,15 @@ public static class MyLevelDataReader
             int index = 0;
             foreach (var item in array.Items)
             {
+                if (item.Kind == NrbfValueKind.Packed)
+                {
+                    var table = array.Packed!;
+                    CheckLinkLayout(table.Layout);
+                    int row = (int)item.Bits;
+                    links[index++] = new serializationInfo((int)table.Value(row, childSlot), (int)table.Value(row, parentSlot));
+                    continue;
+                }
+
                 var element = graph.Resolve(item);
                 if (element is not NrbfClassObject link || link.Info.Name != LinkClassName)
                     throw new SaveFormatException($"{member}[{index}] is {element.Describe()}, expected a {LinkClassName}");
@@ -200,6 +209,8 @@ public static class MyLevelDataReader
         void CheckLinkLayout(NrbfClassInfo info)
         {
             if (ReferenceEquals(info, checkedLinkInfo)) return;
+            if (info.Name != LinkClassName)
+                throw new SaveFormatException($"an element of {MyLevelData.MemberNames[11]} is an object of class '{info.Name}', expected a {LinkClassName}");
             if (info.MemberNames.Length != LinkMemberNames.Length)
                 throw new SaveFormatException($"class {LinkClassName} has {info.MemberNames.Length} members, expected {string.Join(" and ", LinkMemberNames)}");
             childSlot = LinkSlot(info, LinkMemberNames[0]);
@@ -219,7 +230,7 @@ public static class MyLevelDataReader
             return slot;
         }
 
-        NrbfObject Follow(NrbfValue value, string member) => value.Kind == NrbfValueKind.Reference
+        NrbfObject Follow(NrbfValue value, string member) => value.IsObject
             ? graph.Resolve(value)
             : throw new SaveFormatException($"member {member} is {(value.Kind == NrbfValueKind.Null ? "null" : "not an array")}");
     }

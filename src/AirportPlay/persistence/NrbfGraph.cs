@@ -1,19 +1,23 @@
 namespace AirportPlay.Persistence;
 
-/// <summary>Every object of one decoded stream, by id, and which of them is the root.</summary>
+/// <summary>The root of one decoded stream and every object that something in it refers to, by id.</summary>
 internal sealed class NrbfGraph
 {
-    public NrbfGraph(int rootId, Dictionary<int, NrbfObject> objects)
+    readonly Dictionary<int, NrbfObject> referenced;
+
+    public NrbfGraph(NrbfObject root, Dictionary<int, NrbfObject> referenced)
     {
-        RootId = rootId;
-        Objects = objects;
+        Root = root;
+        this.referenced = referenced;
     }
 
-    public int RootId { get; }
-    public Dictionary<int, NrbfObject> Objects { get; }
+    public NrbfObject Root { get; }
 
-    public NrbfObject Root => Objects[RootId];
-
-    /// <summary>The referenced object; the parser has already checked that every reference lands.</summary>
-    public NrbfObject Resolve(NrbfValue reference) => Objects[reference.ReferenceId];
+    /// <summary>The object a reference or inline value stands for; the parser has checked that every reference lands.</summary>
+    public NrbfObject Resolve(NrbfValue value) => value.Kind switch
+    {
+        NrbfValueKind.Inline => value.Object!,
+        NrbfValueKind.Reference => referenced[value.ReferenceId],
+        _ => throw new InvalidOperationException($"a {value.Kind} value is not an object of the graph"),
+    };
 }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -9,28 +10,42 @@ namespace AirportPlay.Persistence;
 /// against the bytes that remain before anything is allocated, every reference must land on an object of the
 /// stream, and no type named in the stream is ever looked up or created.
 /// </summary>
+/// <remarks>
+/// Error messages are built only when thrown and never through interpolation in the reading methods, which keeps
+/// those methods small: a save file is thousands of tiny records, so their per-call cost is the decoder's speed.
+/// </remarks>
 internal ref struct NrbfParser
 {
     /// <summary>Objects written inside other objects; a save record needs two levels, the limit keeps the stack safe.</summary>
     const int MaxNesting = 64;
 
+    /// <summary>Where an array's item list starts when its claimed length is larger; it grows as items are read.</summary>
+    const int InitialItemCapacity = 4096;
+
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    static readonly NrbfMemberType AnyObject = new(NrbfBinaryType.Object, NrbfPrimitiveType.None, null, 0);
+    static readonly NrbfMemberType AnyString = new(NrbfBinaryType.String, NrbfPrimitiveType.None, null, 0);
 
     readonly ReadOnlySpan<byte> data;
     int position;
-    readonly Dictionary<int, NrbfObject> objects;
+    /// <summary>Every object that carries an id, in stream order; only the referenced ones get looked up.</summary>
+    readonly List<NrbfObject> objects;
+    readonly List<NrbfPackedObjects> packedArrays;
+    readonly List<(int Id, int Offset)> references;
     readonly Dictionary<int, NrbfClassInfo> classInfos;
     readonly Dictionary<int, string> libraries;
-    readonly List<(int Id, int Offset)> references;
+    readonly NrbfStringCache recentStrings;
 
     NrbfParser(ReadOnlySpan<byte> data)
     {
         this.data = data;
         position = 0;
-        objects = new Dictionary<int, NrbfObject>();
+        objects = new List<NrbfObject>();
+        packedArrays = new List<NrbfPackedObjects>();
+        references = new List<(int, int)>();
         classInfos = new Dictionary<int, NrbfClassInfo>();
         libraries = new Dictionary<int, string>();
-        references = new List<(int, int)>();
+        recentStrings = new NrbfStringCache();
     }
 
     /// <exception cref="SaveFormatException">The bytes are not one complete, well-formed stream.</exception>
@@ -66,36 +81,65 @@ internal ref struct NrbfParser
                     ReadObject(type, start, depth: 0);
                     break;
                 default:
-                    throw UnexpectedRecord(start, (byte)type, "at the top level of the stream");
+                    throw UnexpectedRecord(start, type, "at the top level of the stream");
             }
         }
 
         if (position != data.Length)
-            throw Fail(position, $"{data.Length - position} bytes follow the end-of-stream record");
+            throw Fail(position, "{0} bytes follow the end-of-stream record", data.Length - position);
+
+        return new NrbfGraph(FindRoot(rootId), FindReferenced(rootId));
+    }
+
+    /// <summary>The objects that references and the header point at; each id must name exactly one object.</summary>
+    readonly Dictionary<int, NrbfObject> FindReferenced(int rootId)
+    {
+        var wanted = new HashSet<int>(references.Count + 1) { rootId };
+        foreach (var (id, _) in references) wanted.Add(id);
+
+        var found = new Dictionary<int, NrbfObject>(wanted.Count);
+        foreach (var candidate in objects)
+        {
+            if (wanted.Contains(candidate.Id) && !found.TryAdd(candidate.Id, candidate))
+                throw Fail(candidate.Offset, "object id {0} is used twice", candidate.Id);
+        }
+        foreach (var packed in packedArrays)
+        {
+            for (int row = 0; row < packed.RowCount; row++)
+            {
+                if (wanted.Contains(packed.Id(row)) && !found.TryAdd(packed.Id(row), packed.ToObject(row)))
+                    throw Fail(packed.Offset(row), "object id {0} is used twice", packed.Id(row));
+            }
+        }
 
         foreach (var (id, offset) in references)
         {
-            if (!objects.ContainsKey(id))
-                throw Fail(offset, $"a reference to object {id}, which is not in the stream");
+            if (!found.ContainsKey(id))
+                throw Fail(offset, "a reference to object {0}, which is not in the stream", id);
         }
+        return found;
+    }
 
-        if (!objects.ContainsKey(rootId))
-            throw Fail(0, $"the header names root object {rootId}, which is not in the stream");
-
-        return new NrbfGraph(rootId, objects);
+    readonly NrbfObject FindRoot(int rootId)
+    {
+        foreach (var candidate in objects)
+        {
+            if (candidate.Id == rootId) return candidate;
+        }
+        throw Fail(0, "the header names root object {0}, which is not in the stream", rootId);
     }
 
     int ReadHeader()
     {
         byte type = ReadByte();
         if (type != (byte)NrbfRecordType.SerializedStreamHeader)
-            throw Fail(0, $"the stream does not start with a header record (found record type {type})");
+            throw Fail(0, "the stream does not start with a header record (found record type {0})", type);
         int rootId = ReadInt32();
         ReadInt32(); // header id: only remoting calls use it
         int major = ReadInt32();
         int minor = ReadInt32();
         if (major != 1 || minor != 0)
-            throw Fail(0, $"unsupported stream version {major}.{minor} (expected 1.0)");
+            throw Fail(0, "unsupported stream version {0}.{1} (expected 1.0)", major, minor);
         return rootId;
     }
 
@@ -104,30 +148,53 @@ internal ref struct NrbfParser
         int id = ReadInt32();
         string name = ReadString();
         if (!libraries.TryAdd(id, name))
-            throw Fail(start, $"library id {id} is defined twice");
+            throw Fail(start, "library id {0} is defined twice", id);
     }
 
     NrbfObject ReadObject(NrbfRecordType type, int start, int depth)
     {
         if (depth > MaxNesting)
-            throw Fail(start, $"objects are nested more than {MaxNesting} deep");
+            throw Fail(start, "objects are nested more than {0} deep", MaxNesting);
 
-        NrbfObject result = type switch
+        NrbfObject result;
+        switch (type)
         {
-            NrbfRecordType.ClassWithId => ReadClassWithId(start, depth),
-            NrbfRecordType.ClassWithMembersAndTypes => ReadClassWithMembersAndTypes(start, depth, hasLibrary: true),
-            NrbfRecordType.SystemClassWithMembersAndTypes => ReadClassWithMembersAndTypes(start, depth, hasLibrary: false),
-            NrbfRecordType.BinaryObjectString => new NrbfStringObject(ReadInt32(), start, ReadString()),
-            NrbfRecordType.ArraySinglePrimitive => ReadArraySinglePrimitive(start),
-            NrbfRecordType.ArraySingleObject => ReadRecordArray(start, ReadInt32(), ReadCount(start, "array"), new NrbfMemberType(NrbfBinaryType.Object, NrbfPrimitiveType.None, null, 0), depth),
-            NrbfRecordType.ArraySingleString => ReadRecordArray(start, ReadInt32(), ReadCount(start, "array"), new NrbfMemberType(NrbfBinaryType.String, NrbfPrimitiveType.None, null, 0), depth),
-            NrbfRecordType.BinaryArray => ReadBinaryArray(start, depth),
-            _ => throw UnexpectedRecord(start, (byte)type, "where an object was expected"),
-        };
+            case NrbfRecordType.ClassWithId:
+                result = ReadClassWithId(start, depth);
+                break;
+            case NrbfRecordType.ClassWithMembersAndTypes:
+                result = ReadClassWithMembersAndTypes(start, depth, hasLibrary: true);
+                break;
+            case NrbfRecordType.SystemClassWithMembersAndTypes:
+                result = ReadClassWithMembersAndTypes(start, depth, hasLibrary: false);
+                break;
+            case NrbfRecordType.BinaryObjectString:
+                result = ReadStringObject(start);
+                break;
+            case NrbfRecordType.ArraySinglePrimitive:
+                result = ReadArraySinglePrimitive(start);
+                break;
+            case NrbfRecordType.ArraySingleObject:
+                result = ReadArraySingle(start, AnyObject, depth);
+                break;
+            case NrbfRecordType.ArraySingleString:
+                result = ReadArraySingle(start, AnyString, depth);
+                break;
+            case NrbfRecordType.BinaryArray:
+                result = ReadBinaryArray(start, depth);
+                break;
+            default:
+                throw UnexpectedRecord(start, type, "where an object was expected");
+        }
 
-        if (!objects.TryAdd(result.Id, result))
-            throw Fail(start, $"object id {result.Id} is used twice");
+        objects.Add(result);
         return result;
+    }
+
+    NrbfStringObject ReadStringObject(int start)
+    {
+        int id = ReadInt32();
+        return new NrbfStringObject(id, start, ReadString());
     }
 
     NrbfClassObject ReadClassWithMembersAndTypes(int start, int depth, bool hasLibrary)
@@ -148,12 +215,12 @@ internal ref struct NrbfParser
         {
             libraryId = ReadInt32();
             if (!libraries.ContainsKey(libraryId))
-                throw Fail(start, $"class '{name}' names library {libraryId}, which is not defined before it");
+                throw Fail(start, "class '{0}' names library {1}, which is not defined before it", name, libraryId);
         }
 
-        var info = new NrbfClassInfo(name, names, types, libraryId);
+        var info = new NrbfClassInfo(id, name, names, types, libraryId);
         if (!classInfos.TryAdd(id, info))
-            throw Fail(start, $"object id {id} is used twice");
+            throw Fail(start, "object id {0} is used twice", id);
         return new NrbfClassObject(id, start, info, ReadMemberValues(info, depth));
     }
 
@@ -162,18 +229,18 @@ internal ref struct NrbfParser
         int id = ReadInt32();
         int metadataId = ReadInt32();
         if (!classInfos.TryGetValue(metadataId, out var info))
-            throw Fail(start, $"an object refers to the class layout of object {metadataId}, which is not defined before it");
+            throw Fail(start, "an object refers to the class layout of object {0}, which is not defined before it", metadataId);
         return new NrbfClassObject(id, start, info, ReadMemberValues(info, depth));
     }
 
     NrbfValue[] ReadMemberValues(NrbfClassInfo info, int depth)
     {
-        var values = new NrbfValue[info.MemberTypes.Length];
+        var types = info.MemberTypes;
+        var values = new NrbfValue[types.Length];
         for (int i = 0; i < values.Length; i++)
         {
-            var type = info.MemberTypes[i];
-            values[i] = type.Binary == NrbfBinaryType.Primitive
-                ? ReadPrimitive(type.Primitive)
+            values[i] = types[i].Binary == NrbfBinaryType.Primitive
+                ? ReadPrimitive(types[i].Primitive)
                 : ReadValueRecord(depth, inArray: false, stringsOnly: false);
         }
         return values;
@@ -188,7 +255,7 @@ internal ref struct NrbfParser
             case NrbfBinaryType.PrimitiveArray:
                 var primitive = (NrbfPrimitiveType)ReadByte();
                 if (!IsValuePrimitive(primitive))
-                    throw Fail(start, $"unknown primitive type {(byte)primitive}");
+                    throw Fail(start, "unknown primitive type {0}", (byte)primitive);
                 return new NrbfMemberType(binary, primitive, null, 0);
             case NrbfBinaryType.SystemClass:
                 return new NrbfMemberType(binary, NrbfPrimitiveType.None, ReadString(), 0);
@@ -196,7 +263,7 @@ internal ref struct NrbfParser
                 string className = ReadString();
                 int libraryId = ReadInt32();
                 if (!libraries.ContainsKey(libraryId))
-                    throw Fail(start, $"type '{className}' names library {libraryId}, which is not defined before it");
+                    throw Fail(start, "type '{0}' names library {1}, which is not defined before it", className, libraryId);
                 return new NrbfMemberType(binary, NrbfPrimitiveType.None, className, libraryId);
             case NrbfBinaryType.String:
             case NrbfBinaryType.Object:
@@ -204,7 +271,7 @@ internal ref struct NrbfParser
             case NrbfBinaryType.StringArray:
                 return new NrbfMemberType(binary, NrbfPrimitiveType.None, null, 0);
             default:
-                throw Fail(start, $"unknown member type {(byte)binary}");
+                throw Fail(start, "unknown member type {0}", (byte)binary);
         }
     }
 
@@ -235,14 +302,14 @@ internal ref struct NrbfParser
                     return NrbfValue.NullRun(shortRun);
                 case NrbfRecordType.ObjectNullMultiple when inArray:
                     int run = ReadInt32();
-                    if (run <= 0) throw Fail(start, $"a run of {run} nulls");
+                    if (run <= 0) throw Fail(start, "a run of {0} nulls", run);
                     return NrbfValue.NullRun(run);
                 case NrbfRecordType.BinaryObjectString:
-                    return NrbfValue.Reference(ReadObject(type, start, depth + 1).Id);
+                    return NrbfValue.Inline(ReadObject(type, start, depth + 1));
                 case NrbfRecordType.MemberPrimitiveTyped when !stringsOnly:
                     var primitive = (NrbfPrimitiveType)ReadByte();
                     if (!IsValuePrimitive(primitive))
-                        throw Fail(start, $"unknown primitive type {(byte)primitive}");
+                        throw Fail(start, "unknown primitive type {0}", (byte)primitive);
                     return ReadPrimitive(primitive);
                 case NrbfRecordType.ClassWithId when !stringsOnly:
                 case NrbfRecordType.ClassWithMembersAndTypes when !stringsOnly:
@@ -251,9 +318,9 @@ internal ref struct NrbfParser
                 case NrbfRecordType.ArraySinglePrimitive when !stringsOnly:
                 case NrbfRecordType.ArraySingleObject when !stringsOnly:
                 case NrbfRecordType.ArraySingleString when !stringsOnly:
-                    return NrbfValue.Reference(ReadObject(type, start, depth + 1).Id);
+                    return NrbfValue.Inline(ReadObject(type, start, depth + 1));
                 default:
-                    throw UnexpectedRecord(start, (byte)type, stringsOnly ? "inside a string array" : inArray ? "inside an array" : "as a member value");
+                    throw UnexpectedRecord(start, type, stringsOnly ? "inside a string array" : inArray ? "inside an array" : "as a member value");
             }
         }
     }
@@ -261,9 +328,16 @@ internal ref struct NrbfParser
     NrbfObject ReadArraySinglePrimitive(int start)
     {
         int id = ReadInt32();
-        int length = ReadCount(start, "array");
+        int length = ReadCount(start);
         var elementType = (NrbfPrimitiveType)ReadByte();
         return ReadPrimitiveElements(start, id, length, elementType);
+    }
+
+    NrbfRecordArray ReadArraySingle(int start, NrbfMemberType elementType, int depth)
+    {
+        int id = ReadInt32();
+        int length = ReadCount(start);
+        return ReadRecordElements(start, id, length, elementType, depth);
     }
 
     NrbfObject ReadBinaryArray(int start, int depth)
@@ -272,28 +346,28 @@ internal ref struct NrbfParser
         var shape = (NrbfArrayShape)ReadByte();
         int rank = ReadInt32();
         if (shape is not (NrbfArrayShape.Single or NrbfArrayShape.SingleOffset) || rank != 1)
-            throw Fail(start, $"array shape {shape} with rank {rank} is not supported; only one-dimensional arrays are");
-        int length = ReadCount(start, "array");
+            throw Fail(start, "array shape {0} with rank {1} is not supported; only one-dimensional arrays are", shape, rank);
+        int length = ReadCount(start);
         if (shape == NrbfArrayShape.SingleOffset)
         {
             int lowerBound = ReadInt32();
-            if (lowerBound != 0) throw Fail(start, $"arrays starting at index {lowerBound} are not supported");
+            if (lowerBound != 0) throw Fail(start, "arrays starting at index {0} are not supported", lowerBound);
         }
 
         var elementType = ReadTypeInfo((NrbfBinaryType)ReadByte());
         return elementType.Binary == NrbfBinaryType.Primitive
             ? ReadPrimitiveElements(start, id, length, elementType.Primitive)
-            : ReadRecordArray(start, id, length, elementType, depth);
+            : ReadRecordElements(start, id, length, elementType, depth);
     }
 
     NrbfObject ReadPrimitiveElements(int start, int id, int length, NrbfPrimitiveType elementType)
     {
         int size = FixedSize(elementType);
         if (size == 0)
-            throw Fail(start, $"arrays of {elementType} are not supported");
+            throw Fail(start, "arrays of {0} are not supported", elementType);
         long byteCount = (long)length * size;
         if (byteCount > data.Length - position)
-            throw Fail(start, $"an array of {length} {elementType} values needs {byteCount} bytes but only {data.Length - position} remain");
+            throw Fail(start, "an array of {0} {1} values needs {2} bytes but only {3} remain", length, elementType, byteCount, data.Length - position);
 
         var bytes = data.Slice(position, (int)byteCount);
         position += (int)byteCount;
@@ -307,33 +381,73 @@ internal ref struct NrbfParser
         return new NrbfPrimitiveArray(id, start, elementType, length, values);
     }
 
-    NrbfRecordArray ReadRecordArray(int start, int id, int length, NrbfMemberType elementType, int depth)
+    NrbfRecordArray ReadRecordElements(int start, int id, int length, NrbfMemberType elementType, int depth)
     {
         // A run of nulls fills many slots with a few bytes, so the claimed length may exceed the bytes that
-        // remain; the items themselves take at least a byte each, which bounds what is held.
+        // remain; the item list grows with what is actually read, and every item takes a byte and a slot.
+        var items = new NrbfValue[Math.Min(length, Math.Min(data.Length - position, InitialItemCapacity))];
         bool stringsOnly = elementType.Binary == NrbfBinaryType.String;
-        var items = new List<NrbfValue>(Math.Min(length, data.Length - position));
+        NrbfPackedObjects? packed = null;
+        int count = 0;
         int filled = 0;
         while (filled < length)
         {
             int at = position;
-            var item = ReadValueRecord(depth, inArray: true, stringsOnly);
-            if (item.SlotCount > length - filled)
-                throw Fail(at, $"a run of {item.SlotCount} nulls overflows the array of {length} elements");
+            NrbfValue item;
+            if (packed is not null && TryReadPackedRow(packed, out int row))
+            {
+                item = NrbfValue.PackedRow(row);
+            }
+            else
+            {
+                item = ReadValueRecord(depth, inArray: true, stringsOnly);
+                if (item.SlotCount > length - filled)
+                    throw Fail(at, "a run of {0} nulls overflows the array of {1} elements", item.SlotCount, length);
+                if (packed is null && item.Object is NrbfClassObject { Info.AllPrimitive: true } first)
+                {
+                    // Each further row takes at least a tag, an id and a layout id.
+                    int expectedRows = Math.Min(length - filled - 1, Math.Min((data.Length - position) / 9, InitialItemCapacity));
+                    packed = new NrbfPackedObjects(first.Info, expectedRows);
+                    packedArrays.Add(packed);
+                }
+            }
+
             filled += item.SlotCount;
-            items.Add(item);
+            if (count == items.Length) Array.Resize(ref items, Math.Max(4, count * 2));
+            items[count++] = item;
         }
-        return new NrbfRecordArray(id, start, elementType, length, items.ToArray());
+
+        if (count < items.Length) Array.Resize(ref items, count);
+        return new NrbfRecordArray(id, start, elementType, length, items, packed);
+    }
+
+    /// <summary>Reads the next element into the table when it is an object of the table's class that refers back to its layout.</summary>
+    bool TryReadPackedRow(NrbfPackedObjects packed, out int row)
+    {
+        const int RowHeaderBytes = 9;
+        row = -1;
+        if (data.Length - position < RowHeaderBytes || data[position] != (byte)NrbfRecordType.ClassWithId) return false;
+        if (BinaryPrimitives.ReadInt32LittleEndian(data.Slice(position + 5, 4)) != packed.Layout.LayoutId) return false;
+
+        int start = position;
+        int id = BinaryPrimitives.ReadInt32LittleEndian(data.Slice(position + 1, 4));
+        position += RowHeaderBytes;
+        row = packed.AddRow(id, start);
+        foreach (var type in packed.Layout.MemberTypes) packed.AddValue(ReadPrimitive(type.Primitive).Bits);
+        return true;
     }
 
     NrbfValue ReadPrimitive(NrbfPrimitiveType type)
     {
-        int start = position;
         switch (type)
         {
+            case NrbfPrimitiveType.Int32:
+            case NrbfPrimitiveType.UInt32:
+            case NrbfPrimitiveType.Single:
+                return NrbfValue.OfPrimitive(type, ReadInt32());
             case NrbfPrimitiveType.Boolean:
                 byte flag = ReadByte();
-                if (flag > 1) throw Fail(start, $"boolean value {flag} is neither 0 nor 1");
+                if (flag > 1) throw Fail(position - 1, "boolean value {0} is neither 0 nor 1", flag);
                 return NrbfValue.OfPrimitive(type, flag);
             case NrbfPrimitiveType.Byte:
                 return NrbfValue.OfPrimitive(type, ReadByte());
@@ -343,10 +457,6 @@ internal ref struct NrbfParser
                 return NrbfValue.OfPrimitive(type, BinaryPrimitives.ReadInt16LittleEndian(Take(2)));
             case NrbfPrimitiveType.UInt16:
                 return NrbfValue.OfPrimitive(type, BinaryPrimitives.ReadUInt16LittleEndian(Take(2)));
-            case NrbfPrimitiveType.Int32:
-            case NrbfPrimitiveType.UInt32:
-            case NrbfPrimitiveType.Single:
-                return NrbfValue.OfPrimitive(type, ReadInt32());
             case NrbfPrimitiveType.Int64:
             case NrbfPrimitiveType.UInt64:
             case NrbfPrimitiveType.Double:
@@ -354,17 +464,22 @@ internal ref struct NrbfParser
             case NrbfPrimitiveType.DateTime:
                 return NrbfValue.OfPrimitive(type, BinaryPrimitives.ReadInt64LittleEndian(Take(8)));
             case NrbfPrimitiveType.Char:
-                var status = Rune.DecodeFromUtf8(data[position..], out var rune, out int used);
-                if (status != System.Buffers.OperationStatus.Done)
-                    throw Fail(start, "a character value is not valid UTF-8");
-                position += used;
-                return NrbfValue.OfPrimitive(type, rune.Value);
+                return NrbfValue.OfPrimitive(type, ReadChar());
             case NrbfPrimitiveType.Decimal:
                 ReadString(); // written as text; no save record holds one, so only its extent matters
                 return NrbfValue.OfPrimitive(type, 0);
             default:
-                throw Fail(start, $"primitive type {type} cannot hold a value");
+                throw Fail(position, "primitive type {0} cannot hold a value", type);
         }
+    }
+
+    int ReadChar()
+    {
+        var status = Rune.DecodeFromUtf8(data[position..], out var rune, out int used);
+        if (status != System.Buffers.OperationStatus.Done)
+            throw Fail(position, "a character value is not valid UTF-8");
+        position += used;
+        return rune.Value;
     }
 
     static bool IsValuePrimitive(NrbfPrimitiveType type) =>
@@ -397,23 +512,23 @@ internal ref struct NrbfParser
         return values;
     }
 
-    bool[] ToBooleans(ReadOnlySpan<byte> bytes, int start)
+    static bool[] ToBooleans(ReadOnlySpan<byte> bytes, int start)
     {
         var values = new bool[bytes.Length];
         for (int i = 0; i < bytes.Length; i++)
         {
             byte b = bytes[i];
-            if (b > 1) throw Fail(start, $"element {i} of a boolean array is {b}, neither 0 nor 1");
+            if (b > 1) throw Fail(start, "element {0} of a boolean array is {1}, neither 0 nor 1", i, b);
             values[i] = b == 1;
         }
         return values;
     }
 
     /// <summary>An array length from the stream; what it may allocate is checked where the elements are read.</summary>
-    int ReadCount(int start, string what)
+    int ReadCount(int start)
     {
         int length = ReadInt32();
-        if (length < 0) throw Fail(start, $"{what} length {length} is negative");
+        if (length < 0) throw Fail(start, "array length {0} is negative", length);
         return length;
     }
 
@@ -421,9 +536,9 @@ internal ref struct NrbfParser
     int ReadLength(int start, string what)
     {
         int length = ReadInt32();
-        if (length < 0) throw Fail(start, $"{what} length {length} is negative");
+        if (length < 0) throw Fail(start, "{0} length {1} is negative", what, length);
         if (length > data.Length - position)
-            throw Fail(start, $"{what} length {length} is more than the {data.Length - position} bytes that remain");
+            throw Fail(start, "{0} length {1} is more than the {2} bytes that remain", what, length, data.Length - position);
         return length;
     }
 
@@ -440,7 +555,21 @@ internal ref struct NrbfParser
             if ((b & 0x80) == 0) break;
         }
 
-        var bytes = Take(length, start, "a string");
+        if (length > data.Length - position)
+            throw Fail(start, "a string of {0} bytes runs past the end of the file ({1} bytes remain)", length, data.Length - position);
+        int textStart = position;
+        var bytes = data.Slice(textStart, length);
+        position += length;
+
+        string? known = recentStrings.Find(data, bytes);
+        if (known is not null) return known;
+        string text = DecodeUtf8(bytes, start);
+        recentStrings.Add(textStart, length, text);
+        return text;
+    }
+
+    static string DecodeUtf8(ReadOnlySpan<byte> bytes, int start)
+    {
         try
         {
             return StrictUtf8.GetString(bytes);
@@ -453,7 +582,7 @@ internal ref struct NrbfParser
 
     byte ReadByte()
     {
-        if (position >= data.Length) throw Truncated(1);
+        if (position >= data.Length) throw Truncated(position, 1, 0);
         return data[position++];
     }
 
@@ -461,26 +590,23 @@ internal ref struct NrbfParser
 
     ReadOnlySpan<byte> Take(int count)
     {
-        if (count > data.Length - position) throw Truncated(count);
+        if (count > data.Length - position) throw Truncated(position, count, data.Length - position);
         var slice = data.Slice(position, count);
         position += count;
         return slice;
     }
 
-    ReadOnlySpan<byte> Take(int count, int start, string what)
-    {
-        if (count > data.Length - position)
-            throw Fail(start, $"{what} of {count} bytes runs past the end of the file ({data.Length - position} bytes remain)");
-        return Take(count);
-    }
+    static SaveFormatException Truncated(int offset, int needed, int remaining) =>
+        Fail(offset, "the stream ends early (needs {0} more bytes, {1} remain)", needed, remaining);
 
-    readonly SaveFormatException Truncated(int needed) =>
-        Fail(position, $"the stream ends early (needs {needed} more byte{(needed == 1 ? "" : "s")}, {data.Length - position} remain)");
+    static SaveFormatException UnexpectedRecord(int offset, NrbfRecordType type, string where) =>
+        Enum.IsDefined(type)
+            ? Fail(offset, "unexpected record {0} {1}", type, where)
+            : Fail(offset, "unknown record type {0}", (byte)type);
 
-    static SaveFormatException UnexpectedRecord(int offset, byte type, string where) =>
-        Enum.IsDefined((NrbfRecordType)type)
-            ? Fail(offset, $"unexpected record {(NrbfRecordType)type} {where}")
-            : Fail(offset, $"unknown record type {type}");
+    static SaveFormatException Fail(int offset, string message) =>
+        new("byte " + offset.ToString(CultureInfo.InvariantCulture) + ": " + message);
 
-    static SaveFormatException Fail(int offset, string message) => new($"byte {offset}: {message}");
+    static SaveFormatException Fail(int offset, string format, params object?[] args) =>
+        Fail(offset, string.Format(CultureInfo.InvariantCulture, format, args));
 }

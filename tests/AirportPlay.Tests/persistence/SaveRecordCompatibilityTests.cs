@@ -127,6 +127,50 @@ public class SaveRecordCompatibilityTests
         Assert.Equal(new[] { new serializationInfo(7, -1), new serializationInfo(8, 7) }, decoded.arrayOfStructure);
     }
 
+    [Fact]
+    public void A_link_written_once_and_referred_to_again_reads_as_the_same_pair()
+    {
+        var layout = new StandardLayout
+        {
+            ReplaceArray = (member, id, bytes) =>
+            {
+                if (member != 11) return false;
+                bytes.ClassArray(id, 4, "serializationInfo", 2)
+                    .Link(60, 2, 0, -1)
+                    .LinkWithId(61, 60, 1, 0)
+                    .Reference(61)
+                    .Reference(60);
+                return true;
+            },
+        };
+
+        var decoded = MyLevelDataReader.Decode(layout.Write(SampleRecords.Small()));
+
+        Assert.Equal(new[] { new(0, -1), new(1, 0), new(1, 0), new serializationInfo(0, -1) }, decoded.arrayOfStructure);
+    }
+
+    [Fact]
+    public void Links_of_two_layouts_in_one_array_both_read()
+    {
+        var layout = new StandardLayout
+        {
+            ReplaceArray = (member, id, bytes) =>
+            {
+                if (member != 11) return false;
+                bytes.ClassArray(id, 4, "serializationInfo", 2)
+                    .Link(60, 2, 0, -1)
+                    .LinkWithId(61, 60, 1, 0)
+                    .IntClass(62, "serializationInfo", 2, ("parentIndex", 1), ("childIndex", 2))
+                    .LinkWithId(63, 62, 7, 3);
+                return true;
+            },
+        };
+
+        var decoded = MyLevelDataReader.Decode(layout.Write(SampleRecords.Small()));
+
+        Assert.Equal(new[] { new(0, -1), new(1, 0), new(2, 1), new serializationInfo(3, 7) }, decoded.arrayOfStructure);
+    }
+
     /// <summary>Reads a save file with System.Formats.Nrbf alone, as any other tool would.</summary>
     internal static MyLevelData DecodeWithStandardReader(byte[] bytes, out ClassRecord root)
     {

@@ -82,6 +82,7 @@ public class SaveRecordCorruptionTests
         { "vast name list of nulls", () => WithArray(5, (id, b) => b.StringArray(id, int.MaxValue).Nulls(int.MaxValue)), "arrayOfSortingLayerName has 2147483647 entries" },
         { "link that is null", () => WithArray(11, (id, b) => b.ClassArray(id, 2, "serializationInfo", 2).Link(-5, 2, 0, -1).Null()), "arrayOfStructure[1] is null" },
         { "vast link list of nulls", () => WithArray(11, (id, b) => b.ClassArray(id, int.MaxValue, "serializationInfo", 2).Nulls(int.MaxValue)), "arrayOfStructure[0] is null" },
+        { "link id used twice and referred to", () => WithArray(11, (id, b) => b.ClassArray(id, 4, "serializationInfo", 2).Link(60, 2, 0, -1).LinkWithId(61, 60, 1, 0).LinkWithId(61, 60, 2, 0).Reference(61)), "object id 61 is used twice" },
         { "link of another shape", () => ReplaceText(Game(), "childIndex", "childIndey"), "class serializationInfo has no member childIndex" },
         { "links of another class", () => WithArray(11, (id, b) => b.ClassArray(id, 1, "Other", 2).IntClass(-5, "Other", 2, ("childIndex", 0), ("parentIndex", 0))), "expected an array of class 'serializationInfo'" },
         { "zero-length run of nulls", () => WithArray(5, (id, b) => b.StringArray(id, 3).Nulls256(0)), "a run of zero nulls" },

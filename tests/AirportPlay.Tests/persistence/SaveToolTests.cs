@@ -74,6 +74,17 @@ public class SaveToolTests
         Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(back.arrayOfLocalScaleX[0]));
     }
 
+    [Fact]
+    public void Every_float_of_a_dump_is_printed_in_round_trip_form()
+    {
+        var record = SampleRecords.Large(500, 10);
+
+        using var json = JsonDocument.Parse(MyLevelDataJson.ToJson(record));
+
+        var printed = json.RootElement.GetProperty("arrayOfPositionsY").EnumerateArray().Select(e => e.GetRawText());
+        Assert.Equal(record.arrayOfPositionsY.Select(f => f.ToString("R", System.Globalization.CultureInfo.InvariantCulture)), printed);
+    }
+
     static string ValidJson() => MyLevelDataJson.ToJson(SampleRecords.Small());
 
     static string Edit(Action<Dictionary<string, object?>> change)
