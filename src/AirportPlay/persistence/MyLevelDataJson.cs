@@ -14,9 +14,12 @@ public static class MyLevelDataJson
 {
     const int MaxDepth = 8;
 
+    /// <exception cref="ArgumentException">The record has a missing array or per-object arrays of different lengths.</exception>
     public static string ToJson(MyLevelData record)
     {
         ArgumentNullException.ThrowIfNull(record);
+        string? problem = record.FindShapeProblem();
+        if (problem is not null) throw new ArgumentException($"the save record cannot be shown: {problem}", nameof(record));
         var buffer = new ArrayBufferWriter<byte>();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {

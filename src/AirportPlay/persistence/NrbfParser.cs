@@ -88,10 +88,16 @@ internal ref struct NrbfParser
         if (position != data.Length)
             throw Fail(position, "{0} bytes follow the end-of-stream record", data.Length - position);
 
-        return new NrbfGraph(FindRoot(rootId), FindReferenced(rootId));
+        var referenced = FindReferenced(rootId);
+        if (!referenced.TryGetValue(rootId, out var root))
+            throw Fail(0, "the header names root object {0}, which is not in the stream", rootId);
+        return new NrbfGraph(root, referenced);
     }
 
-    /// <summary>The objects that references and the header point at; each id must name exactly one object.</summary>
+    /// <summary>
+    /// The objects that references and the header point at; each such id must name exactly one object. Ids that
+    /// nothing points at are not checked for repeats, since nothing can be confused by them.
+    /// </summary>
     readonly Dictionary<int, NrbfObject> FindReferenced(int rootId)
     {
         var wanted = new HashSet<int>(references.Count + 1) { rootId };
@@ -118,15 +124,6 @@ internal ref struct NrbfParser
                 throw Fail(offset, "a reference to object {0}, which is not in the stream", id);
         }
         return found;
-    }
-
-    readonly NrbfObject FindRoot(int rootId)
-    {
-        foreach (var candidate in objects)
-        {
-            if (candidate.Id == rootId) return candidate;
-        }
-        throw Fail(0, "the header names root object {0}, which is not in the stream", rootId);
     }
 
     int ReadHeader()
