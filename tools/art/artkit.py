@@ -42,7 +42,7 @@ def shade(h, dl, ds=0.0):
 def ink(h):
     """The outline of a fill: the same hue, much darker, a little richer."""
     hh, l, s = colorsys.rgb_to_hls(*_rgb(h))
-    if l > 0.85:
+    if l > 0.93 or (l > 0.85 and s < 0.5):
         # near-white (white hair, a white shirt): a soft grey line, not a muddy one
         return _hex(colorsys.hls_to_rgb(hh, 0.6, s * 0.25))
     l = max(0.06, l * 0.5 - 0.02)

@@ -59,8 +59,8 @@ FRAMES = {
                   head=dict(hw=41, top=50, bot=40, squeeze=0.18), nw=10.5),
     "kid": dict(ay=200, yt=160, ys=148, yh=86, lu=34, lf=30, ra=8.0, hr=9.5, rl=9.5, ya=12, sl=18,
                 head=dict(hw=44, top=50, bot=34, squeeze=0.05), nw=9.0),
-    "toddler": dict(ay=137, yt=101, ys=90, yh=55, lu=24, lf=21, ra=8.0, hr=8.5, rl=10.5, ya=10, sl=13,
-                    head=dict(hw=44, top=48, bot=31, squeeze=0.0), nw=8.5),
+    "toddler": dict(ay=140, yt=101, ys=90, yh=57, lu=24, lf=21, ra=8.0, hr=8.5, rl=10.5, ya=10, sl=13,
+                    head=dict(hw=44, top=46, bot=35, squeeze=0.0), nw=8.5),
 }
 
 CAST = [
@@ -599,12 +599,13 @@ def draw_pants(c, g, spec, index):
     details = pattern_details(spec, col, g)
     if cut in ("trousers", "leggings", "shorts"):
         grow = 2.5 if cut != "leggings" else 1.2
-        bottom = g.ya + 9 if cut != "shorts" else g.yh - leg_len * 0.38
+        bottom = g.ya + 9 if cut != "shorts" else g.yh - leg_len * (0.38 if g.frame != "toddler" else 0.5)
         flare = 1.5 if cut == "trousers" else 0.0
         if cut == "shorts":
             flare = 3.0
         inner = max(g.lx - g.rl - grow, 1.2)
         crotch = g.yh - (16 if cut != "shorts" else 12)
+        crotch = min(crotch, bottom + 8)
         pts = [(-g.hipw - 1, top), (g.hipw + 1, top), (g.lx + g.rl + grow + flare, bottom), (inner, bottom),
                (0.0, crotch), (-inner, bottom), (-g.lx - g.rl - grow - flare, bottom)]
         shape = roundpoly(pts, [5, 5, 3, 3, 4, 3, 3])
@@ -689,7 +690,7 @@ def garment_outline(g, spec, spread=None):
     # the sleeve cap follows a circle around the shoulder joint, a little wider than the arm
     cap_r = ra + 3.5
     cap = [(sx + cap_r * math.cos(math.radians(a)), ys + cap_r * math.sin(math.radians(a)))
-           for a in (78, 52, 28) if a > math.degrees(ang) + 8]
+           for a in (78, 52, 28) if a > math.degrees(ang) + 8 and spread is None]
     right = [(g.nw + 2, g.yt + 1), (sx - 3, g.yt - 2)] + cap + [st, so, si, (g.ww + 1, g.yw)]
     radii = [2, 6] + [cap_r * 0.35] * len(cap) + [3, 3, 4, 12]
     if cut == "vest":
@@ -932,6 +933,9 @@ def draw_garment(c, g, spec, index, folded):
         p.stroke(neck, acc if col != acc else ink(col), LINE * 1.1)
     if spec.get("scarf"):
         p.shape(circle(0, top - 8, 4.5), spec["scarf"], depth=1.5)
+    if spec.get("stripes_hi"):
+        for yy in (top - h * 0.62, top - h * 0.85):
+            p.fill(roundpoly([(-w + 1.5, yy), (w - 1.5, yy), (w - 1.5, yy + 6), (-w + 1.5, yy + 6)], 0), acc)
     motif = spec.get("motif")
     if motif:
         draw_motif(p, motif, 0.0, top - h * 0.6, acc, 0.8)

@@ -79,7 +79,7 @@ def local(x, y, rot=0.0, scale=1.0):
 
 
 def compose(sprites, rig, ox, oy, dress=0, pants=0, eyes_closed=False, mouth_open=False, pose=None,
-            face_item=None, hand_item=None, scale=1.0, boxes=False):
+            face_item=None, hand_item=None, scale=1.0, boxes=False, front=()):
     """The character drawn with its feet at sheet point (ox, oy)."""
     pose = pose or {}
     items = []
@@ -104,7 +104,11 @@ def compose(sprites, rig, ox, oy, dress=0, pants=0, eyes_closed=False, mouth_ope
             visible = not mouth_open
         if on and visible and n.get("sprite"):
             serial[0] += 1
-            items.append((n.get("order", 0), serial[0], n["sprite"], me))
+            order = n.get("order", 0)
+            # an arm brought in front of the body by an animation event, forearm and hand following it
+            if any(name in (f"{side}Arm_2", f"{side}Arm_3", f"{side}Hand") for side in front):
+                order += 40
+            items.append((order, serial[0], n["sprite"], me))
         if on and name == "FacePoint" and face_item:
             kind, sprite = face_item
             k = 0.4 if kind == "glasses" else 0.5
@@ -223,8 +227,12 @@ def main():
     for k, i in enumerate(ids):
         for j, pose in enumerate(poses):
             body.append(compose(sprites, rigs[i], 90 + k * 200, 430 + j * 470, pose=pose, pants=j, dress=j))
+    hold = {"LeftArm_2": 25, "LeftArm_3": 75, "LeftHand": 10, "RightArm_2": -10, "RightArm_3": -70, "RightHand": -10}
+    for k, i in enumerate(ids):
+        body.append(compose(sprites, rigs[i], 90 + k * 200, 1390, pose=hold, dress=2, front=("Left", "Right"),
+                            hand_item=("Left",)))
     path = os.path.join(out, "joints.svg")
-    open(path, "w").write(sheet(1850, 920, "\n".join(body)))
+    open(path, "w").write(sheet(1850, 1400, "\n".join(body)))
     written.append(path)
 
     # garments of every character, folded and unfolded
