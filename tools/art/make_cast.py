@@ -472,6 +472,13 @@ def draw_hair(c, g):
         fringe = [(ax + hw - 2, ay + 6), (ax + hw - 6, ay + 26), (ax, ay + 30), (ax - hw + 6, ay + 26), (ax - hw + 2, ay + 6)]
         front.shape(hair_cap(ax, ay, hw, top, 28, side_y=4, fringe=fringe, volume=4), col)
         draw_officer_cap(front, ax, ay, hw, top)
+    if style in ("puffs", "tuft", "long", "short", "bob_cap", "bun_hat", "short_cap"):
+        # a soft shine on the crown of the hair, where the light from the upper left falls (caps have their own)
+        if style not in ("bob_cap", "short_cap"):
+            front.stroke(arc(ax + 2, ay + 10, hw - 9, top - 6, 118, 148), shade(col, 1.4 if col != "#1c1416" else 3.0),
+                         LINE * 1.3, 0.45)
+        if back is not None and style in ("long", "bob_cap"):
+            back.stroke(arc(ax, ay - 10, hw + 6, top + 12, 160, 188), shade(col, 1.4), LINE * 1.3, 0.35)
     return front, back
 
 
@@ -1195,7 +1202,69 @@ def build_character(c):
     with open(os.path.join(folder, "rig.json"), "w", encoding="utf-8", newline="\n") as fh:
         json.dump(rig, fh, indent=1)
         fh.write("\n")
+    check_rig(rig, folder)
     return rig
+
+
+def check_rig(rig, folder):
+    """The names and shapes the game's character code looks for; a broken rig stops the script."""
+    problems = []
+    nodes = {}
+
+    def walk(n, parent):
+        if n["name"] in nodes:
+            problems.append(f"two nodes named {n['name']}")
+        nodes[n["name"]] = (n, parent)
+        if n["parent"] != (parent["name"] if parent else None):
+            problems.append(f"{n['name']}: parent field does not match the tree")
+        if n["sprite"] and not os.path.exists(os.path.join(folder, n["sprite"] + ".svg")):
+            problems.append(f"{n['name']}: no picture {n['sprite']}")
+        if n.get("pivot") and not all(0.0 <= v <= 1.0 for v in n["pivot"]):
+            problems.append(f"{n['name']}: pivot outside its picture")
+        for ch in n["children"]:
+            walk(ch, n)
+
+    root = rig["root"]
+    walk(root, None)
+
+    def first_child(name):
+        n = nodes.get(name, (None, None))[0]
+        return n["children"][0]["name"] if n and n["children"] else None
+
+    if nodes.get("SpriteMeshes", (None, None))[1] is not root:
+        problems.append("SpriteMeshes must be a direct child of the root")
+    for arm in ("LeftArm_2", "RightArm_2"):
+        if nodes.get(arm, (None, {"name": None}))[1] is None or nodes[arm][1]["name"] != "SpriteMeshes":
+            problems.append(f"{arm} must be a direct child of SpriteMeshes")
+    for bone, hand, point in (("LeftArm_3", "LeftHand", "LeftHoldPoint"), ("RightArm_3", "RightHand", "RightHoldPoint")):
+        if first_child(bone) != hand:
+            problems.append(f"the first child of {bone} must be {hand}")
+        if first_child(hand) != point:
+            problems.append(f"the first child of {hand} must be {point}")
+    for name in ("Head", "Eyes", "Eyelids", "MouthClosed", "MouthOpen", "Face", "FacePoint", "Mouth", "MouthPoint",
+                 "Body", "Legs", "HairFront"):
+        if name not in nodes:
+            problems.append(f"no {name}")
+    if len(rig["dresses"]) < 3 or len(rig["pants"]) < 2:
+        problems.append("too few dress or trousers variants")
+    for g in rig["garments"]:
+        for k in ("folded", "unfolded"):
+            if not os.path.exists(os.path.join(folder, g[k] + ".svg")):
+                problems.append(f"no garment picture {g[k]}")
+    if problems:
+        raise SystemExit(f"{rig['id']}: " + "; ".join(problems))
+
+
+def check_unique_names():
+    """Sprites are found by name alone, so no two pictures anywhere in the art folder may share one."""
+    seen = {}
+    art = os.path.dirname(OUT)
+    for folder, _, files in sorted(os.walk(art)):
+        for f in sorted(files):
+            if f.endswith(".svg"):
+                if f in seen:
+                    raise SystemExit(f"picture name {f} used twice: {seen[f]} and {folder}")
+                seen[f] = folder
 
 
 def build_accessories():
@@ -1213,6 +1282,7 @@ def main():
     for c in CAST:
         build_character(c)
     build_accessories()
+    check_unique_names()
     print(f"wrote {len(CAST)} characters and the accessories to {os.path.relpath(OUT, REPO)}")
 
 
