@@ -239,8 +239,9 @@ def draw_head(c, g):
         p.fill(ellipse(ax + s * CHEEK_DX, ay + CHEEK_DY, 7.5, 5.0), blush(skin), 0.85)
     if c.get("freckles"):
         for s in (-1, 1):
-            for dx, dy in ((-4, 1), (0, 4), (4, 0), (1, -3)):
-                p.fill(circle(ax + s * CHEEK_DX + dx, ay + CHEEK_DY + 5 + dy, 1.2), shade(skin, -0.3, 0.3))
+            # kept clear of the eyelids, which would hide them for the length of a blink
+            for dx, dy in ((-2, 2.0), (2, 3.2), (6, 1.8), (2.5, -1.2)):
+                p.fill(circle(ax + s * (CHEEK_DX + dx), ay + CHEEK_DY + dy, 1.2), shade(skin, -0.3, 0.3))
     p.stroke(arc(ax, ay + NOSE_DY + 4, 4.0, 4.0, 215, 325), shade(skin, -0.32), LINE * 0.85)
     brow = c.get("brows", "thin")
     bcol = shade(c["hair"], -0.1) if c["hair"] != "#f4f1ec" else "#e9e4dc"
@@ -1190,6 +1191,11 @@ def build_character(c):
         "mouthPosition": [0.0, rnd((g.ay + MOUTH_DY) / PPU)],
         "facePosition": [0.0, rnd(g.ay / PPU)],
         "handSize": {"w": rnd(hand_w), "h": rnd(g.hr * 2.3 / PPU)},
+        # the hand's placing area, centred on the palm (the holding point), relative to the hand node
+        "handBoxes": {f"{cap}Hand": {"x": rnd((g.palm(side)[0] - g.wrist(side)[0]) / PPU),
+                                     "y": rnd((g.palm(side)[1] - g.wrist(side)[1]) / PPU),
+                                     "w": rnd(hand_w), "h": rnd(g.hr * 2.3 / PPU)}
+                      for side, cap in ((-1, "Left"), (1, "Right"))},
         "hands": {"left": "LeftHand", "right": "RightHand", "leftHoldPoint": "LeftHoldPoint",
                   "rightHoldPoint": "RightHoldPoint"},
         "armSorting": {"LeftArm_2": ["LeftArm_3", "LeftHand"], "RightArm_2": ["RightArm_3", "RightHand"]},

@@ -5,7 +5,7 @@ under /tmp (or the folder given) and never into the repository.
 
     python3 tools/art/preview_cast.py [OUT_DIR] [--png]
 
-Sheets: cast.svg (every character in dress 0), one <id>.svg per character (every dress, both trousers, eyes
+Sheets: cast.svg (every character in dress 0), gallery.svg (every character in every dress), one <id>.svg per character (every dress, both trousers, eyes
 closed, mouth open, arms turned, glasses, masks, a held item), garments.svg and accessories.svg. With --png
 each sheet is also rasterised with rsvg-convert.
 """
@@ -172,6 +172,15 @@ def main():
         x += 190
     path = os.path.join(out, "cast.svg")
     open(path, "w").write(sheet(1800, 960, "\n".join(body)))
+    written.append(path)
+
+    # every character in every dress, both trousers, at two-thirds size
+    body = []
+    for d in range(3):
+        for k, i in enumerate(ids):
+            body.append(compose(sprites, rigs[i], 70 + k * 130, 280 + d * 260, dress=d, pants=(d + k) % 2, scale=0.66))
+    path = os.path.join(out, "gallery.svg")
+    open(path, "w").write(sheet(1200, 820, "\n".join(body)))
     written.append(path)
 
     # each character: dresses, trousers, blink, mouth, arms turned, accessories, a held item
