@@ -598,13 +598,13 @@ def draw_shoe(p, lx, s, g, col, kind):
     p.fill(ellipse(lx + s * (rl * 0.3), top - 3.5, rl * 0.35, 1.6), "#ffffff", 0.35)
 
 
-def draw_pants(c, g, spec, index):
+def draw_pants(c, g, outfit, index):
     p = Part(f"{c['id']}_pants_{index}")
-    col = spec["color"]
-    cut = spec["cut"]
+    col = outfit["color"]
+    cut = outfit["cut"]
     top = g.yh + 12
     leg_len = g.yh - g.ya
-    details = pattern_details(spec, col, g)
+    details = pattern_details(outfit, col, g)
     if cut in ("trousers", "leggings", "shorts"):
         grow = 2.5 if cut != "leggings" else 1.2
         bottom = g.ya + 9 if cut != "shorts" else g.yh - leg_len * (0.38 if g.frame != "toddler" else 0.5)
@@ -617,7 +617,7 @@ def draw_pants(c, g, spec, index):
         pts = [(-g.hipw - 1, top), (g.hipw + 1, top), (g.lx + g.rl + grow + flare, bottom), (inner, bottom),
                (0.0, crotch), (-inner, bottom), (-g.lx - g.rl - grow - flare, bottom)]
         shape = roundpoly(pts, [5, 5, 3, 3, 4, 3, 3])
-        if spec.get("seams"):
+        if outfit.get("seams"):
             for s in (-1, 1):
                 details.append(el_stroke(Path().M(s * (g.lx + g.rl * 0.2), g.yh - 6).L(s * (g.lx + g.rl * 0.1), bottom + 4),
                                          ink(col), LINE * 0.7, 0.5))
@@ -639,17 +639,17 @@ def draw_pants(c, g, spec, index):
     return p, None
 
 
-def pattern_details(spec, col, g, x0=-200.0, x1=200.0, y0=-100.0, y1=500.0):
-    pat = spec.get("pattern")
+def pattern_details(outfit, col, g, x0=-200.0, x1=200.0, y0=-100.0, y1=500.0):
+    pat = outfit.get("pattern")
     out = []
-    acc = spec.get("accent", "#ffffff")
+    acc = outfit.get("accent", "#ffffff")
     if pat == "stripes":
         y = y0
         while y < y1:
             out.append(el_fill(roundpoly([(x0, y), (x1, y), (x1, y + 7), (x0, y + 7)], 0), acc, 0.9))
             y += 17
     elif pat == "dots":
-        dot = "#ffffff" if spec.get("cut") != "tee" else acc
+        dot = "#ffffff" if outfit.get("cut") != "tee" else acc
         row = 0
         y = y0
         while y < y1:
@@ -674,10 +674,10 @@ def pattern_details(spec, col, g, x0=-200.0, x1=200.0, y0=-100.0, y1=500.0):
 
 # ------------------------------------------------------------------ clothes
 
-def garment_outline(g, spec, spread=None):
+def garment_outline(g, outfit, spread=None):
     """The outline of a top (and skirt) around the figure's torso. spread turns the sleeves out for the flat,
     laid-out picture of the same garment."""
-    cut = spec["cut"]
+    cut = outfit["cut"]
     ang = math.radians(spread if spread is not None else g.upper_angle)
     ra = g.ra
     sl = g.sl + (6 if cut in ("jacket", "shirt", "hoodie", "cardigan") else 0)
@@ -736,23 +736,23 @@ def garment_outline(g, spec, spread=None):
     return roundpoly(pts, radii + hr + lr + nr), nd
 
 
-def garment_parts(p, c, g, spec, spread=None):
+def garment_parts(p, c, g, outfit, spread=None):
     """Draws one top, the same way on the body and laid out flat."""
-    col = spec["color"]
-    acc = spec.get("accent", "#ffffff")
-    cut = spec["cut"]
-    outline, nd = garment_outline(g, spec, spread)
+    col = outfit["color"]
+    acc = outfit.get("accent", "#ffffff")
+    cut = outfit["cut"]
+    outline, nd = garment_outline(g, outfit, spread)
     neck_y = g.yt + 1
     x0, y0, x1, y1 = outline.bbox()
-    details = pattern_details(spec, col, g, x0 - 10, x1 + 10, y0 - 10, y1 + 10)
+    details = pattern_details(outfit, col, g, x0 - 10, x1 + 10, y0 - 10, y1 + 10)
     # what shows in a deep neckline: a shirt, its tie, a scarf
     if nd > 10:
-        inner_col = spec.get("inner", "#ffffff")
+        inner_col = outfit.get("inner", "#ffffff")
         vee = roundpoly([(-g.nw - 3, neck_y + 3), (g.nw + 3, neck_y + 3), (0.0, neck_y - nd - 6)], [2, 2, 2])
         p.shape(vee, inner_col, shadow=False)
-        if spec.get("tie"):
-            draw_tie(p, 0.0, neck_y, nd + 2, spec["tie"])
-        elif cut in ("jacket", "cardigan", "vest") and spec.get("inner"):
+        if outfit.get("tie"):
+            draw_tie(p, 0.0, neck_y, nd + 2, outfit["tie"])
+        elif cut in ("jacket", "cardigan", "vest") and outfit.get("inner"):
             # the round neck of the top underneath
             p.stroke(smooth([(-g.nw - 1, neck_y + 1), (-g.nw * 0.55, neck_y - 5), (0, neck_y - 6.5), (g.nw * 0.55, neck_y - 5),
                              (g.nw + 1, neck_y + 1)], closed=False), ink(inner_col), LINE * 0.8)
@@ -760,15 +760,15 @@ def garment_parts(p, c, g, spec, spread=None):
         hood = smooth([(-g.nw - 12, neck_y - 4), (-g.nw - 10, neck_y + 8), (0, neck_y + 12), (g.nw + 10, neck_y + 8),
                        (g.nw + 12, neck_y - 4), (0, neck_y - 2)])
         p.shape(hood, shade(col, -0.08))
-    if spec.get("stripes_hi"):
+    if outfit.get("stripes_hi"):
         for yy in (g.yw + 6, g.yw - 12):
             details.append(el_fill(roundpoly([(x0 - 5, yy), (x1 + 5, yy), (x1 + 5, yy + 7), (x0 - 5, yy + 7)], 0), acc))
             details.append(el_fill(roundpoly([(x0 - 5, yy + 2.5), (x1 + 5, yy + 2.5), (x1 + 5, yy + 4.5), (x0 - 5, yy + 4.5)], 0), "#ffffff", 0.7))
     if cut == "vest":
         # the shirt sleeves show from under a sleeveless vest
-        shirt_spec = dict(spec, cut="tee")
-        shirt, _ = garment_outline(g, shirt_spec, spread)
-        p.shape(shirt, spec.get("inner", "#ffffff"))
+        shirt_outfit = dict(outfit, cut="tee")
+        shirt, _ = garment_outline(g, shirt_outfit, spread)
+        p.shape(shirt, outfit.get("inner", "#ffffff"))
     p.shape(outline, col, details=details)
     if cut == "vest":
         # cover the vest's own sleeve caps with the shirt colour again, leaving an armhole edge
@@ -776,14 +776,14 @@ def garment_parts(p, c, g, spec, spread=None):
     if cut in ("tee", "dress", "blouse", "hoodie", "romper") and nd <= 10:
         p.stroke(smooth([(-g.nw - 1.5, neck_y - 1), (-g.nw * 0.6, neck_y - 7.5), (0, neck_y - 9), (g.nw * 0.6, neck_y - 7.5),
                          (g.nw + 1.5, neck_y - 1)], closed=False), acc if cut != "blouse" else ink(col), LINE * 0.9)
-    if cut in ("shirt", "blouse") or spec.get("collar") == "shirt":
+    if cut in ("shirt", "blouse") or outfit.get("collar") == "shirt":
         ccol = acc if cut == "blouse" else (shade(col, 0.12) if col != "#ffffff" else "#f1f4f9")
         for s in (-1, 1):
             flap = roundpoly([(s * 1.5, neck_y - 9), (s * (g.nw + 4), neck_y + 2), (s * (g.nw + 9), neck_y - 3),
                               (s * (g.nw + 3), neck_y - 13)], [1, 2, 2, 3])
             p.shape(flap, ccol, shadow=False)
-        if spec.get("tie"):
-            draw_tie(p, 0.0, neck_y - 5, 40 if g.frame == "adult" else 26, spec["tie"])
+        if outfit.get("tie"):
+            draw_tie(p, 0.0, neck_y - 5, 40 if g.frame == "adult" else 26, outfit["tie"])
     if cut in ("jacket", "cardigan", "vest"):
         for s in (-1, 1):
             lapel = Path().M(s * (g.nw + 2), neck_y + 1).L(s * 1.5, neck_y - nd)
@@ -793,9 +793,9 @@ def garment_parts(p, c, g, spec, spread=None):
                 lap = roundpoly([(s * (g.nw + 2), neck_y + 1), (s * (g.nw + 11), neck_y - 12), (s * (g.nw + 4), neck_y - 17),
                                  (s * 4, neck_y - nd + 2)], [1, 3, 2, 1])
                 p.shape(lap, shade(col, 0.18), shadow=False)
-        if spec.get("zip"):
+        if outfit.get("zip"):
             p.stroke(Path().M(0, neck_y - nd).L(0, y0 + 4), ink(col), LINE * 0.8)
-    if cut == "dress" or spec.get("belt"):
+    if cut == "dress" or outfit.get("belt"):
         wy = g.yw - 2 if cut != "dress" else g.yh + 2
         belt_col = acc if cut == "dress" else shade(col, -0.2)
         # the belt is drawn as a band clipped to the dress
@@ -810,9 +810,9 @@ def garment_parts(p, c, g, spec, spread=None):
             p.shape(circle(s * (g.cw - 7), g.yt - 12, 3.2), acc, shadow=False)
         bib = roundpoly([(-g.cw + 8, g.yt - 18), (g.cw - 8, g.yt - 18), (g.cw - 6, g.yw - 6), (-g.cw + 6, g.yw - 6)], 6)
         p.shape(bib, shade(col, 0.1), shadow=False)
-    if spec.get("scarf"):
-        draw_scarf(p, g, neck_y, spec["scarf"])
-    nb = spec.get("buttons", 0)
+    if outfit.get("scarf"):
+        draw_scarf(p, g, neck_y, outfit["scarf"])
+    nb = outfit.get("buttons", 0)
     if nb:
         bx = 0.0 if cut not in ("jacket",) else 5.0
         top_b = neck_y - (nd + 8 if nd > 10 else 14)
@@ -829,7 +829,7 @@ def garment_parts(p, c, g, spec, spread=None):
                 p.shape(circle(bx, y, 2.4), bcol, shadow=False)
         if cut in ("shirt", "blouse", "cardigan"):
             p.stroke(Path().M(0, top_b + 4).L(0, y0 + 3), ink(col), LINE * 0.6, 0.45)
-    if spec.get("pocket"):
+    if outfit.get("pocket"):
         if cut == "hoodie":
             pk = roundpoly([(-g.cw + 7, g.yw - 2), (g.cw - 7, g.yw - 2), (g.cw - 3, g.yh - 8), (-g.cw + 3, g.yh - 8)], [6, 6, 3, 3])
             p.shape(pk, shade(col, -0.07), shadow=False)
@@ -837,12 +837,12 @@ def garment_parts(p, c, g, spec, spread=None):
             px0 = g.cw * 0.3
             pk = roundpoly([(px0, g.yt - 22), (px0 + 14, g.yt - 22), (px0 + 14, g.yt - 36), (px0, g.yt - 36)], [1, 1, 5, 5])
             p.shape(pk, shade(col, -0.05) if col != "#ffffff" else "#eef2f8", shadow=False)
-    if spec.get("epaulettes"):
+    if outfit.get("epaulettes"):
         for s in (-1, 1):
             ep = roundpoly([(s * (g.nw + 5), g.yt - 1), (s * (g.sx + 2), g.yt - 4), (s * (g.sx + 2), g.yt - 10),
                             (s * (g.nw + 5), g.yt - 7)], 2)
-            p.shape(ep, spec.get("accent") if col == "#ffffff" else shade(col, -0.2), shadow=False)
-    motif = spec.get("motif")
+            p.shape(ep, outfit.get("accent") if col == "#ffffff" else shade(col, -0.2), shadow=False)
+    motif = outfit.get("motif")
     if motif:
         draw_motif(p, motif, 0.0, (g.yt + g.yh) / 2 + (2 if g.frame == "toddler" else 4), acc,
                    0.9 if g.frame == "toddler" else 1.0)
@@ -898,37 +898,37 @@ def draw_motif(p, motif, x, y, col, k=1.0):
         p.fill(circle(x + 8 * k, y + 7.5 * k, 1.4), "#2b1b14")
 
 
-def draw_dress(c, g, spec, index):
+def draw_dress(c, g, outfit, index):
     p = Part(f"{c['id']}_dress_{index}")
-    garment_parts(p, c, g, spec)
+    garment_parts(p, c, g, outfit)
     return p, None
 
 
-def draw_garment(c, g, spec, index, folded):
+def draw_garment(c, g, outfit, index, folded):
     """The picture of a dress variant as a thing lying in the scene: laid out flat, or folded."""
     p = Part(f"{c['id']}_garment_{index}_{'folded' if folded else 'unfolded'}")
-    col = spec["color"]
+    col = outfit["color"]
     if not folded:
-        garment_parts(p, c, g, spec, spread=58.0)
+        garment_parts(p, c, g, outfit, spread=58.0)
         return p, None
     w = g.cw + 8
     top = g.yt - 4
     h = (g.yt - g.yh) * 0.62
     body = roundpoly([(-w, top), (w, top), (w + 1, top - h), (-w - 1, top - h)], 7)
-    details = pattern_details(spec, col, g, -w - 10, w + 10, top - h - 10, top + 10)
+    details = pattern_details(outfit, col, g, -w - 10, w + 10, top - h - 10, top + 10)
     # the folded sleeves lie across the front
     details.append(el_stroke(Path().M(-w + 5, top - h * 0.35).L(-w * 0.25, top - h * 0.55), ink(col), LINE * 0.8, 0.55))
     details.append(el_stroke(Path().M(w - 5, top - h * 0.35).L(w * 0.25, top - h * 0.55), ink(col), LINE * 0.8, 0.55))
     p.shape(body, col, details=details)
     # a collar at the top edge tells what kind of top it is
-    acc = spec.get("accent", "#ffffff")
-    cut = spec["cut"]
+    acc = outfit.get("accent", "#ffffff")
+    cut = outfit["cut"]
     nw = g.nw + 2
     if cut in ("jacket", "cardigan", "vest"):
         vee = roundpoly([(-nw - 2, top + 1), (nw + 2, top + 1), (0.0, top - h * 0.45)], [2, 2, 2])
-        p.shape(vee, spec.get("inner", "#ffffff"), shadow=False)
-        if spec.get("tie"):
-            draw_tie(p, 0.0, top, h * 0.42, spec["tie"])
+        p.shape(vee, outfit.get("inner", "#ffffff"), shadow=False)
+        if outfit.get("tie"):
+            draw_tie(p, 0.0, top, h * 0.42, outfit["tie"])
         for s in (-1, 1):
             p.stroke(Path().M(s * (nw + 2), top + 1).L(0, top - h * 0.45), ink(col), LINE * 0.8)
     elif cut in ("shirt", "blouse"):
@@ -939,18 +939,18 @@ def draw_garment(c, g, spec, index, folded):
     else:
         neck = smooth([(-nw, top), (-nw * 0.6, top - 6), (0, top - 7.5), (nw * 0.6, top - 6), (nw, top)], closed=False)
         p.stroke(neck, acc if col != acc else ink(col), LINE * 1.1)
-    if spec.get("scarf"):
-        p.shape(circle(0, top - 8, 4.5), spec["scarf"], depth=1.5)
-    if spec.get("stripes_hi"):
+    if outfit.get("scarf"):
+        p.shape(circle(0, top - 8, 4.5), outfit["scarf"], depth=1.5)
+    if outfit.get("stripes_hi"):
         for yy in (top - h * 0.62, top - h * 0.85):
             p.fill(roundpoly([(-w + 1.5, yy), (w - 1.5, yy), (w - 1.5, yy + 6), (-w + 1.5, yy + 6)], 0), acc)
-    motif = spec.get("motif")
+    motif = outfit.get("motif")
     if motif:
         draw_motif(p, motif, 0.0, top - h * 0.6, acc, 0.8)
     if cut == "dress":
         # a dress folds with its skirt showing below
         skirt = roundpoly([(-w - 1, top - h + 4), (w + 1, top - h + 4), (w + 4, top - h - 14), (-w - 4, top - h - 14)], [0, 0, 6, 6])
-        p.shape(skirt, shade(col, -0.04), details=pattern_details(spec, col, g, -w - 10, w + 10, top - h - 20, top))
+        p.shape(skirt, shade(col, -0.04), details=pattern_details(outfit, col, g, -w - 10, w + 10, top - h - 20, top))
         p.stroke(Path().M(-w, top - h + 4).L(w, top - h + 4), acc, LINE * 1.2)
     return p, None
 
@@ -1113,12 +1113,12 @@ def build_character(c):
         put(f"arm_{sname}_upper", draw_upper_arm(c, g, side))
         put(f"arm_{sname}_lower", draw_forearm(c, g, side))
         put(f"hand_{sname}", draw_hand(c, g, side))
-    for i, spec in enumerate(c["dresses"]):
-        put(f"dress_{i}", draw_dress(c, g, spec, i))
-        put(f"garment_{i}_folded", draw_garment(c, g, spec, i, True))
-        put(f"garment_{i}_unfolded", draw_garment(c, g, spec, i, False))
-    for i, spec in enumerate(c["pants"]):
-        put(f"pants_{i}", draw_pants(c, g, spec, i))
+    for i, outfit in enumerate(c["dresses"]):
+        put(f"dress_{i}", draw_dress(c, g, outfit, i))
+        put(f"garment_{i}_folded", draw_garment(c, g, outfit, i, True))
+        put(f"garment_{i}_unfolded", draw_garment(c, g, outfit, i, False))
+    for i, outfit in enumerate(c["pants"]):
+        put(f"pants_{i}", draw_pants(c, g, outfit, i))
     clean(folder, set(w.written))
 
     # ---- the tree, in drawing order within each parent
