@@ -167,6 +167,8 @@ public sealed partial class LockerObject : Component
 
     bool TouchStartsADrag(Vector2 point)
     {
+        // The drag controller may have heard this touch first and be holding something already.
+        if (ItemMover.selectedItem != null) return true;
         var mover = ItemMover.instance;
         if (mover == null || !mover.IsActiveAndEnabled || mover.stop) return false;
         foreach (var hit in Host.Physics.OverlapCircleAll(point, DragPickRadius, mover.interactableLayer))
