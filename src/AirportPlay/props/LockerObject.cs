@@ -64,6 +64,12 @@ public sealed partial class LockerObject : Component
         }
     }
 
+    internal override void ResetAfterClone()
+    {
+        listening = false;
+        swing = null;
+    }
+
     public override void OnEnable()
     {
         if (!isWorkingIndependently) return;

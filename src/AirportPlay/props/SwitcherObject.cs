@@ -40,6 +40,12 @@ public sealed class SwitcherObject : Component
     bool musicSilenced;
     Coroutine? oneShotEnd;
 
+    internal override void ResetAfterClone()
+    {
+        musicSilenced = false;
+        oneShotEnd = null;
+    }
+
     public override void Start()
     {
         EnsureAudioSource();

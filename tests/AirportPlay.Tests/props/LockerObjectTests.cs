@@ -374,4 +374,19 @@ public class LockerObjectTests
         Tap(OnClosedCupboard);
         Assert.Equal(lockerState.open, cupboard.currentState);
     }
+
+    [Fact]
+    public void A_copy_of_a_swinging_locker_made_mid_swing_leaves_the_original_to_finish()
+    {
+        Build();
+        Tap(OnDoor);
+        scene.Driver.Wait(0.3f);
+
+        var copy = scene.Host.Instantiate(door.GameObject).GetComponent<LockerObject>()!;
+        copy.CurrentState = lockerState.close;
+        scene.Driver.Wait(1f);
+
+        Assert.Equal(120f, door.Transform.EulerAngles.Y, 2);
+        Assert.False(door.stop);
+    }
 }
