@@ -389,4 +389,21 @@ public class LockerObjectTests
         Assert.Equal(120f, door.Transform.EulerAngles.Y, 2);
         Assert.False(door.stop);
     }
+
+    [Fact]
+    public void A_swinging_locker_with_nothing_to_tap_says_so_and_answers_any_touch()
+    {
+        LockerObject bare = null!;
+        Build(more: s =>
+        {
+            bare = s.Host.CreateObject("Bare Hatch", s.Props).AddComponent<LockerObject>();
+            bare.rotationAngleY = 90f;
+        });
+        Assert.Contains(scene.LogLines, l => l.Contains("'Bare Hatch' swings but has no collider or picture"));
+
+        Tap(new Vector2(0f, -4f));
+
+        Assert.Equal(lockerState.open, bare.currentState);
+        Assert.Equal(lockerState.close, door.currentState);
+    }
 }
