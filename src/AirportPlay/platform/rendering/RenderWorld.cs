@@ -30,11 +30,12 @@ public sealed class RenderWorld
     internal void RegisterCamera(Camera c) { if (!cameras.Contains(c)) cameras.Add(c); }
     internal void UnregisterCamera(Camera c) => cameras.Remove(c);
 
-    internal void OnComponentAdded(Component c) { }
+    internal void OnComponentAdded(Component c) => host.Ui.OnComponentAdded(c);
 
     internal void OnComponentRemoved(Component c)
     {
         if (c is Camera cam) cameras.Remove(cam);
+        host.Ui.OnComponentRemoved(c);
     }
 
     /// <summary>Drawing order of an object: its own renderer, else the first renderer below it.</summary>

@@ -1,0 +1,47 @@
+namespace AirportPlay.Platform;
+
+/// <summary>
+/// A pressable element. A press that begins on the button (the front-most raycast target under the pointer is
+/// the button's own graphic or one inside it) and ends over the same button clicks it; ending elsewhere does
+/// nothing. While held and under the pointer its graphic is darkened; while not interactable it is greyed and
+/// ignores presses, though it still catches the pointer. Listeners run in the order they were added.
+/// </summary>
+public sealed class UiButton : Component
+{
+    UiGraphic? targetGraphic;
+
+    public bool Interactable { get; set; } = true;
+
+    public Color NormalColor { get; set; } = Color.White;
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>The graphic that shows the button's state; by default the image (or other graphic) on its own object.</summary>
+    public UiGraphic? TargetGraphic
+    {
+        get => targetGraphic != null && !targetGraphic.IsDestroyed ? targetGraphic : GameObject.GetComponent<UiGraphic>();
+        set
+        {
+            if (targetGraphic != null && targetGraphic.drivenBy == this) targetGraphic.drivenBy = null;
+            targetGraphic = value;
+            if (value != null) value.drivenBy = this;
+        }
+    }
+
+    public event Action? OnClick;
+
+    public void AddListener(Action listener) => OnClick += listener;
+    /// <summary>Removes the last registration of this listener.</summary>
+    public void RemoveListener(Action listener) => OnClick -= listener;
+    public void RemoveAllListeners() => OnClick = null;
+
+    /// <summary>Held by the pointer, which is over it now.</summary>
+    public bool IsPressed => Host.Ui.PressedButton == this && Host.Ui.ButtonUnderPointer == this;
+
+    /// <summary>Active, enabled and interactable.</summary>
+    public bool IsClickable => IsActiveAndEnabled && Interactable;
+
+    internal Color CurrentTint => !Interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+
+    internal void RaiseClick() => OnClick?.Invoke();
+}
