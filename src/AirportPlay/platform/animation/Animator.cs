@@ -19,11 +19,17 @@ public sealed class Animator : Component
     double stateTime;
     bool firstPass;
     int generation;
-    bool bindCaptured;
-    readonly Dictionary<(Transform, AnimatedProperty), PropertyBinding> bindings = new();
-    readonly Dictionary<string, Transform?> pathCache = new();
-    long pathStamp = -1;
-    readonly HashSet<string> reported = new();
+    // Readonly, so a copy of this animator (an instantiated object) starts with its own, empty caches and binds afresh.
+    readonly Bindings bound = new();
+
+    sealed class Bindings
+    {
+        public bool Captured;
+        public readonly Dictionary<(Transform, AnimatedProperty), PropertyBinding> ByTarget = new();
+        public readonly Dictionary<string, Transform?> Paths = new();
+        public long PathStamp = -1;
+        public readonly HashSet<string> Reported = new();
+    }
 
     public AnimatorController? Controller
     {
@@ -34,7 +40,7 @@ public sealed class Animator : Component
             controller = value;
             CurrentState = null;
             clip = null;
-            bindCaptured = false;
+            bound.Captured = false;
             generation++;
         }
     }
@@ -75,7 +81,7 @@ public sealed class Animator : Component
     /// <summary>Puts every property the controller's clips animate back as it was when this animator first evaluated, and stops.</summary>
     public void Rebind()
     {
-        foreach (var b in bindings.Values)
+        foreach (var b in bound.ByTarget.Values)
             if (!b.IsGone) b.Restore();
         CurrentState = null;
         clip = null;
@@ -108,7 +114,7 @@ public sealed class Animator : Component
     {
         var current = clip;
         if (current == null) return;
-        if (!bindCaptured) CaptureBindPose();
+        if (!bound.Captured) CaptureBindPose();
         if (!(deltaSeconds > 0f)) deltaSeconds = 0f;
 
         double previous = stateTime;
@@ -189,7 +195,7 @@ public sealed class Animator : Component
 
     void CaptureBindPose()
     {
-        bindCaptured = true;
+        bound.Captured = true;
         if (controller == null) return;
         foreach (var (_, c) in controller.States)
             foreach (var track in c.Tracks)
@@ -201,10 +207,10 @@ public sealed class Animator : Component
 
     PropertyBinding BindingFor(Transform target, AnimatedProperty property)
     {
-        if (!bindings.TryGetValue((target, property), out var binding))
+        if (!bound.ByTarget.TryGetValue((target, property), out var binding))
         {
             binding = new PropertyBinding(target, property);
-            bindings[(target, property)] = binding;
+            bound.ByTarget[(target, property)] = binding;
         }
         return binding;
     }
@@ -212,15 +218,15 @@ public sealed class Animator : Component
     Transform? Resolve(string path, AnimationClip c, bool quiet = false)
     {
         if (path.Length == 0) return Transform;
-        if (pathStamp != Host.HierarchyStamp)
+        if (bound.PathStamp != Host.HierarchyStamp)
         {
-            pathStamp = Host.HierarchyStamp;
-            pathCache.Clear();
+            bound.PathStamp = Host.HierarchyStamp;
+            bound.Paths.Clear();
         }
-        if (!pathCache.TryGetValue(path, out var found))
+        if (!bound.Paths.TryGetValue(path, out var found))
         {
             found = Transform.Find(path);
-            pathCache[path] = found;
+            bound.Paths[path] = found;
         }
         if (found == null && !quiet)
             ReportOnce($"path:{path}", $"Animation clip '{c.Name}' on '{GameObject.Path}' animates '{path}', which is not there");
@@ -229,6 +235,6 @@ public sealed class Animator : Component
 
     void ReportOnce(string key, string line)
     {
-        if (reported.Add(key)) Host.Log.Write(line);
+        if (bound.Reported.Add(key)) Host.Log.Write(line);
     }
 }

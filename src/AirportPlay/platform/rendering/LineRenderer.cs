@@ -10,7 +10,8 @@ namespace AirportPlay.Platform;
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
-    readonly List<Vector3> positions = new();
+    // Not readonly: a copied line (an instantiated thread) gets its own copy of the points.
+    List<Vector3> positions = new();
 
     public bool UseWorldSpace { get; set; } = true;
     /// <summary>Joins the last point back to the first.</summary>
