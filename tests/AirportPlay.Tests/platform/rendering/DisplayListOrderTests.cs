@@ -54,6 +54,19 @@ public class DisplayListOrderTests
     }
 
     [Fact]
+    public void Negative_and_extreme_orders_sort_by_value()
+    {
+        var host = new GameHost();
+        int[] orders = { 0, int.MaxValue, -1, int.MinValue, 35 * 480, -35 * 480, 1 };
+        host.Build(() =>
+        {
+            foreach (var o in orders) AddSprite(host, o.ToString(), "Default", o);
+        });
+        var expected = orders.OrderBy(o => o).Select(o => o.ToString());
+        Assert.Equal(expected, DrawnNames(host));
+    }
+
+    [Fact]
     public void An_unknown_layer_sorts_as_Default()
     {
         var host = new GameHost();

@@ -104,6 +104,36 @@ public class UiLayoutTests
     }
 
     [Fact]
+    public void A_camera_canvas_stays_on_the_screen_when_the_camera_pans()
+    {
+        var ui = new UiFixture(mode: CanvasRenderMode.ScreenSpaceCamera);
+        Camera cam = null!;
+        ui.Host.Build(() => cam = ui.Host.CreateObject("Main Camera").AddComponent<Camera>());
+        var button = ui.Button("Next", new Vector2(1, 0), new Vector2(-100, 100), new Vector2(100, 100));
+        var before = ui.ScreenRectOf(button.GetComponent<UiImage>()!);
+        cam.Transform.Position = new Vector3(7, -2, -10);
+        ui.Frame();
+        Assert.Equal(before, ui.ScreenRectOf(button.GetComponent<UiImage>()!));
+        // 750 reference pixels right of the centre; the default camera shows 10 units in 960 pixels.
+        Assert.Equal(7f + 750f * 10f / 960f, button.Transform.Position.X, 3);
+        ui.Tap(new Vector2(1600, 100));
+        Assert.True(ui.Host.Input.IsPointerOverUi);
+    }
+
+    [Fact]
+    public void A_sliced_image_keeps_its_borders_in_reference_pixels()
+    {
+        var ui = new UiFixture(850, 480);
+        var panel = ui.Image("Panel", Centre, Vector2.Zero, new Vector2(400, 300));
+        panel.Sprite = new Sprite("panel", 100, 100, border: new Vector4(20, 20, 20, 40));
+        panel.Sliced = true;
+        var item = ui.Draw().Interface.Single();
+        Assert.True(item.Sliced);
+        Assert.Equal(new Vector4(20, 20, 20, 40), item.Border);
+        Assert.Equal(new Vector2(-200, -150), item.RectMin);
+    }
+
+    [Fact]
     public void Overlay_canvases_put_elements_at_screen_pixels()
     {
         var ui = new UiFixture(850, 480);
