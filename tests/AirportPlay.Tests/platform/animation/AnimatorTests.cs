@@ -246,6 +246,31 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Colour_sprite_and_scale_tracks_also_drive_interface_images()
+    {
+        var host = new GameHost();
+        var star = new Sprite("star", 10, 10);
+        UiImage image = null!;
+        Animator animator = null!;
+        host.Build(() =>
+        {
+            var canvas = host.CreateObject("Canvas").AddComponent<Canvas>();
+            var button = host.CreateObject("PlayButton", canvas.Transform);
+            button.AddComponent<UiRect>();
+            image = button.AddComponent<UiImage>();
+            animator = button.AddComponent<Animator>();
+            animator.Controller = new AnimatorController().AddDefaultState(new AnimationClip("Pulse", 1f, loop: true)
+                .Scale("", (0, new Vector2(1, 1)), (0.5f, new Vector2(1.2f, 1.2f)), (1f, new Vector2(1, 1)))
+                .Tint("", (0, Color.White), (1f, Color.Black))
+                .Sprites("", (0, star)));
+        });
+        for (int i = 0; i < 30; i++) host.Step(Frame);
+        Assert.Equal(1.2f, image.Transform.LocalScale.X, 3);
+        Assert.Equal(0.5f, image.Color.R, 2);
+        Assert.Same(star, image.Sprite);
+    }
+
+    [Fact]
     public void The_controller_lists_its_clips_in_state_order()
     {
         var open = new AnimationClip("Open", 1f);
