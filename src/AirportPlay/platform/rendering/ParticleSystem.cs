@@ -20,8 +20,11 @@ public sealed class ParticleSystem : Renderer
 
     public float Duration { get; set; } = 5f;
     public bool Loop { get; set; } = true;
-    /// <summary>Starts playing whenever the object becomes active (and the component enabled).</summary>
-    public bool PlayOnAwake { get; set; } = true;
+    /// <summary>
+    /// Starts playing whenever the object becomes active (and the component enabled). Off unless asked: most of the
+    /// game's effects wait for a tap or a pick-up, and an ambient effect says so in its scene.
+    /// </summary>
+    public bool PlayOnAwake { get; set; }
     /// <summary>Simulate with real time, so the effect runs while the game is paused.</summary>
     public bool UseUnscaledTime { get; set; }
 

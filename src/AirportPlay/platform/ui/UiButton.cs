@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace AirportPlay.Platform;
 
 /// <summary>
@@ -40,6 +42,21 @@ public sealed class UiButton : Component
 
     /// <summary>Active, enabled and interactable.</summary>
     public bool IsClickable => IsActiveAndEnabled && Interactable;
+
+    /// <summary>Clicks the button as a finished press would, when it can take one (scripted runs use it).</summary>
+    public void Click() => Host.Ui.Click(this);
+
+    /// <summary>Where a finger would touch the button, in screen pixels from the bottom-left; null when it is hidden or off screen.</summary>
+    public Vector2? ScriptClickPoint
+    {
+        get
+        {
+            if (!IsActiveAndEnabled) return null;
+            var p = Host.Ui.ScreenPointOf(GameObject);
+            var s = Host.Screen;
+            return p.X >= 0f && p.Y >= 0f && p.X <= s.Width && p.Y <= s.Height ? p : null;
+        }
+    }
 
     internal Color CurrentTint => !Interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
 

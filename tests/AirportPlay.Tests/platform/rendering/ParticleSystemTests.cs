@@ -153,6 +153,17 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void An_effect_waits_for_play_unless_it_plays_on_awake()
+    {
+        var host = new GameHost();
+        ParticleSystem ps = null!;
+        host.Build(() => ps = host.CreateObject("grains").AddComponent<ParticleSystem>());
+        host.Step(GameTime.HeadlessFrame);
+        Assert.False(ps.IsPlaying);
+        Assert.Equal(0, ps.ParticleCount);
+    }
+
+    [Fact]
     public void Play_on_awake_starts_when_the_object_becomes_active()
     {
         var host = new GameHost();
@@ -161,6 +172,7 @@ public class ParticleSystemTests
         {
             var go = host.CreateObject("coffee");
             ps = go.AddComponent<ParticleSystem>();
+            ps.PlayOnAwake = true;
             ps.BurstCount = 4;
             go.SetActive(false);
         });

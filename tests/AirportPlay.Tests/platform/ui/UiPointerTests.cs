@@ -201,9 +201,23 @@ public class UiPointerTests
         Assert.Null(ui.Host.Ui.FindButton("Nothing"));
 
         Assert.True(ui.Host.Ui.Click(play));
+        play.Click();
         play.Interactable = false;
         Assert.False(ui.Host.Ui.Click(play));
-        Assert.Equal(1, clicks);
+        play.Click();
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
+    public void A_tap_at_the_script_click_point_clicks_through_the_real_input_path()
+    {
+        var (ui, button, clicks) = MakeButton();
+        var point = button.ScriptClickPoint;
+        Assert.Equal(OnButton, point);
+        ui.Tap(point!.Value);
+        Assert.Single(clicks);
+        button.Transform.LocalPosition = new Vector3(5000, 0, 0);
+        Assert.Null(button.ScriptClickPoint);
     }
 
     public sealed class PressCounter : Component
