@@ -3,8 +3,10 @@ using Raylib_cs;
 namespace AirportPlay.Desktop.Window;
 
 /// <summary>
-/// The native window: "Airport Play", resizable, anti-aliasing and vertical sync asked for, at most 60 frames
-/// a second, sized to fit the monitor at the game's 85:48 shape. F11 switches to borderless full screen and
+/// The native window: "Airport Play", resizable, vertical sync asked for, at most 60 frames a second, sized to
+/// fit the monitor at the game's 85:48 shape. No multisampling is asked for: every edge is already smoothed by
+/// the art's transparent margin and the painter's feathered geometry, and on Mesa's software renderer 4× MSAA
+/// doubled the blending where two translucent quads share an edge (bright seams along lines). F11 switches to borderless full screen and
 /// back (the desktop's resolution is left alone). Escape is the game's back key, never "close".
 /// </summary>
 public sealed class GameWindow : IDisposable
@@ -18,7 +20,7 @@ public sealed class GameWindow : IDisposable
     public static GameWindow? Open(bool capFrameRate)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (capFrameRate) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(PreferredWidth, PreferredHeight, Title);
