@@ -8,9 +8,6 @@ namespace AirportPlay.Desktop.Drawing;
 /// </summary>
 public sealed class GameFont : IDisposable
 {
-    public const int AtlasSize = 96;
-    const int GlyphGap = 8;
-
     public readonly record struct Glyph(Rectangle AtlasRect, float OffsetX, float OffsetY, float Advance);
 
     readonly Dictionary<int, Glyph> glyphs;
@@ -41,58 +38,30 @@ public sealed class GameFont : IDisposable
         return width;
     }
 
-    /// <summary>Loads the TTF file; if it is missing or unreadable, raylib's built-in font stands in and one line is logged.</summary>
-    public static GameFont Load(string ttfPath, Action<string> log)
+    /// <summary>
+    /// Reads and rasterises the TTF file (no graphics calls: run it on a worker thread). A missing or unreadable
+    /// file gives no atlas and the line to log.
+    /// </summary>
+    public static (FontAtlas? Atlas, string? Problem) Prepare(string ttfPath)
     {
         try
         {
-            if (File.Exists(ttfPath)) return FromTtf(File.ReadAllBytes(ttfPath));
-            log($"Font file {ttfPath} is missing; using the built-in font");
+            if (!File.Exists(ttfPath)) return (null, $"Font file {ttfPath} is missing; using the built-in font");
+            return (FontAtlas.Build(File.ReadAllBytes(ttfPath)), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            log($"Font file {ttfPath} couldn't be used ({e.Message}); using the built-in font");
+            return (null, $"Font file {ttfPath} couldn't be used ({e.Message}); using the built-in font");
         }
+    }
+
+    /// <summary>Uploads a prepared atlas; without one, raylib's built-in font stands in and the problem is logged.</summary>
+    public static GameFont Create((FontAtlas? Atlas, string? Problem) prepared, Action<string> log)
+    {
+        if (prepared.Atlas is { } atlas)
+            return new GameFont(GpuTexture.Upload(atlas.Pixels, atlas.Width, atlas.Height), FontAtlas.GlyphSize, FontAtlas.GlyphGap, atlas.Glyphs);
+        if (prepared.Problem != null) log(prepared.Problem);
         return BuiltIn();
-    }
-
-    static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange("‘’“”–—…•€".Select(c => (int)c));
-        return list.ToArray();
-    }
-
-    static unsafe GameFont FromTtf(byte[] ttf)
-    {
-        var codepoints = Codepoints();
-        GlyphInfo* infos;
-        fixed (byte* data = ttf)
-        fixed (int* cps = codepoints)
-            infos = Raylib.LoadFontData(data, ttf.Length, AtlasSize, cps, codepoints.Length, FontType.Default);
-        if (infos == null) throw new InvalidDataException("not a TrueType font");
-        Rectangle* recs = null;
-        var atlasImage = Raylib.GenImageFontAtlas(infos, &recs, codepoints.Length, AtlasSize, GlyphGap, 1);
-        try
-        {
-            var glyphs = new Dictionary<int, Glyph>();
-            for (int i = 0; i < codepoints.Length; i++)
-            {
-                var info = infos[i];
-                var rect = recs[i];
-                float advance = info.AdvanceX != 0 ? info.AdvanceX : rect.Width;
-                glyphs[info.Value] = new Glyph(rect, info.OffsetX, info.OffsetY, advance);
-            }
-            return new GameFont(GpuTexture.FromImage(atlasImage), AtlasSize, GlyphGap, glyphs);
-        }
-        finally
-        {
-            Raylib.UnloadImage(atlasImage);
-            Raylib.MemFree(recs);
-            Raylib.UnloadFontData(infos, codepoints.Length);
-        }
     }
 
     static unsafe GameFont BuiltIn()

@@ -24,6 +24,10 @@ public static class DesktopRunner
         void Log(string line) { if (host != null) host.Log.Write(line); else stderr.WriteLine(line); }
         if (assetRoot == null) Log("The assets folder (art, sounds, fonts) wasn't found next to the program; pictures are drawn as placeholders");
         assetRoot ??= Path.Combine(AppContext.BaseDirectory, "assets");
+        var artFolder = Path.Combine(assetRoot, "art");
+        // Rasterising the icon and the font needs no window; both run while the window opens.
+        var icon = Task.Run(() => WindowIcon.Rasterize(artFolder));
+        var fontAtlas = Task.Run(() => GameFont.Prepare(Path.Combine(assetRoot, "fonts", FontFile)));
 
         using var window = GameWindow.Open(capFrameRate: !options.UncappedFrameRate);
         if (window == null)
@@ -31,8 +35,7 @@ public static class DesktopRunner
             stderr.WriteLine("The game window couldn't be opened (is there a display?)");
             return 1;
         }
-        var artFolder = Path.Combine(assetRoot, "art");
-        WindowIcon.Apply(artFolder, Log);
+        WindowIcon.Apply(icon.Result, Log);
 
         var scenes = options.Host.Scenes ?? new SceneRegistry();
         var startScene = ChooseScene(scenes, options.StartScene, Log);
@@ -44,7 +47,7 @@ public static class DesktopRunner
 
         var loader = new ArtLoader(artFolder, new RasterDiskCache(AssetFolders.ArtCacheFolder(dataFolder)));
         using var textures = new SpriteTextures(loader, Log);
-        using var font = GameFont.Load(Path.Combine(assetRoot, "fonts", FontFile), Log);
+        using var font = GameFont.Create(fontAtlas.Result, Log);
         using var painter = new DisplayListPainter(textures, font);
         if (!painter.MasksAvailable) Log("Sprite masks are unavailable on this graphics driver; masked sprites are drawn whole");
 

@@ -9,11 +9,13 @@ public static class WindowIcon
     public const string AssetPath = "window/icon.svg";
     const int Size = 64;
 
-    public static unsafe void Apply(string artFolder, Action<string> log)
+    /// <summary>Rasterises the icon (no window needed: run it while the window opens).</summary>
+    public static ArtResult Rasterize(string artFolder) => new ArtLoader(artFolder, cache: null).Load(AssetPath, Size, Size);
+
+    public static unsafe void Apply(ArtResult icon, Action<string> log)
     {
-        var result = new ArtLoader(artFolder, cache: null).Load(AssetPath, Size, Size);
-        if (result.LogLine != null) { log(result.LogLine); return; }
-        var raster = result.Image;
+        if (icon.LogLine != null) { log(icon.LogLine); return; }
+        var raster = icon.Image;
         // Window managers expect straight alpha.
         var pixels = (byte[])raster.Pixels.Clone();
         Alpha.Unpremultiply(pixels);
