@@ -29,10 +29,10 @@ public static class DesktopRunner
         var icon = Task.Run(() => WindowIcon.Rasterize(artFolder));
         var fontAtlas = Task.Run(() => GameFont.Prepare(Path.Combine(assetRoot, "fonts", FontFile)));
 
-        using var window = GameWindow.Open(capFrameRate: !options.UncappedFrameRate);
+        using var window = GameWindow.Open(capFrameRate: !options.UncappedFrameRate, out var problem);
         if (window == null)
         {
-            stderr.WriteLine("The game window couldn't be opened (is there a display?)");
+            stderr.WriteLine($"The game window couldn't be opened: {problem}");
             return 1;
         }
         WindowIcon.Apply(icon.Result, Log);

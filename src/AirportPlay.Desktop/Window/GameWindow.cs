@@ -16,15 +16,17 @@ public sealed class GameWindow : IDisposable
 
     GameWindow() { }
 
-    /// <summary>Opens the window, or returns null when no display can be opened.</summary>
-    public static GameWindow? Open(bool capFrameRate)
+    /// <summary>Opens the window, or returns null and the reason when no window can be opened.</summary>
+    public static GameWindow? Open(bool capFrameRate, out string? problem)
     {
+        problem = DisplayProbe.Problem();
+        if (problem != null) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (capFrameRate) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(PreferredWidth, PreferredHeight, Title);
-        if (!Raylib.IsWindowReady()) return null;
+        if (!Raylib.IsWindowReady()) { problem = "the window system refused a window"; return null; }
         FitToMonitor();
         Raylib.SetWindowMinSize(Letterbox.AspectWidth * 4, Letterbox.AspectHeight * 4);
         Raylib.SetExitKey(KeyboardKey.Null);
