@@ -50,7 +50,7 @@ public sealed class SpriteTextures : IDisposable
         Want(list.Masks);
         Want(list.Items);
         Want(list.Interface);
-        if (list.Fader is { } fader) Want(fader.Sprite);
+        Want(list.Fader);
         if (wanted.Count == 0) return;
 
         var results = new ArtResult[wanted.Count];

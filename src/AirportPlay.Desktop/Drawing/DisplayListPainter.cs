@@ -58,7 +58,8 @@ public sealed class DisplayListPainter : IDisposable
         }
         mask.Reset(box);
         foreach (var item in list.Interface) DrawInterfaceItem(item);
-        if (list.Fader is { } fader) DrawFader(fader, box);
+        // Covers are ordered deepest first, so the one with the lowest depth ends on top.
+        foreach (var fader in list.Fader) DrawFader(fader, box);
         PictureViewport.End(box);
         Raylib.EndBlendMode();
     }

@@ -38,7 +38,7 @@ public sealed class DemoInterface : Component, IDrawable
 
         if (held) Image(list, toScreen, DemoArt.Star, pointer - new Vector2(28, 28), pointer + new Vector2(28, 28), 1f, Color.White, sliced: false);
 
-        list.Fader = new DrawItem { Kind = DrawKind.Fader, Source = this, Tint = Color.Black.WithAlpha(FaderAlpha) };
+        list.Fader.Add(new DrawItem { Kind = DrawKind.Fader, Source = this, Tint = Color.Black.WithAlpha(FaderAlpha) });
     }
 
     void Image(DisplayList list, Matrix3x2 toScreen, Sprite sprite, Vector2 min, Vector2 max, float fill, Color tint, bool sliced) =>
