@@ -1,5 +1,7 @@
 using AirportPlay.Desktop.Art;
 
+using AirportPlay.Tests.Fixtures;
+
 namespace AirportPlay.Tests.Desktop;
 
 public class ArtLoaderTests

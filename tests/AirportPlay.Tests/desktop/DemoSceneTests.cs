@@ -23,8 +23,8 @@ public class DemoSceneTests
         Assert.Contains(list.Items, i => i.Kind == DrawKind.Particle);
         Assert.Contains(list.Interface, i => i.Kind == DrawKind.UiImage && i.Fill is > 0f and < 1f);
         Assert.Contains(list.Interface, i => i.Kind == DrawKind.UiText && !string.IsNullOrEmpty(i.Text));
-        Assert.NotNull(list.Fader);
-        Assert.InRange(list.Fader.Value.Tint.A, 0.01f, 0.99f);
+        var fader = Assert.Single(list.Fader);
+        Assert.InRange(fader.Tint.A, 0.01f, 0.99f);
     }
 
     [Fact]

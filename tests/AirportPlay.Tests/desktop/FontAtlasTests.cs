@@ -1,6 +1,8 @@
 using AirportPlay.Desktop.Drawing;
 using AirportPlay.Desktop.Window;
 
+using AirportPlay.Tests.Fixtures;
+
 namespace AirportPlay.Tests.Desktop;
 
 public class FontAtlasTests

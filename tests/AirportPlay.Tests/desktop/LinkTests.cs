@@ -1,5 +1,7 @@
 using AirportPlay.Desktop.Services;
 
+using AirportPlay.Tests.Fixtures;
+
 namespace AirportPlay.Tests.Desktop;
 
 public class LinkTests

@@ -1,6 +1,8 @@
 using System.Text;
 using AirportPlay.Desktop.Art;
 
+using AirportPlay.Tests.Fixtures;
+
 namespace AirportPlay.Tests.Desktop;
 
 public class RasterCacheTests
