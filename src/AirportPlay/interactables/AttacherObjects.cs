@@ -28,6 +28,10 @@ public sealed class AttacherObjects : Interactable
     public Transform? endPoint;
     public Vector3 initialPosition;
 
+    // Whoever resets the object before its own start-up (the bar closing as the scene starts) finds it where
+    // it began, with nothing yet remembered to go back to.
+    bool hasStarted;
+
     public override void OnEnable()
     {
         // The object is shown again: its cord comes back rather than a second cord being made, which would
@@ -87,6 +91,7 @@ public sealed class AttacherObjects : Interactable
     {
         base.Start();
         initialPosition = Transform.LocalPosition;
+        hasStarted = true;
     }
 
     public override void Update()
@@ -136,6 +141,7 @@ public sealed class AttacherObjects : Interactable
     /// <summary>Glides back to where the object started; the cord follows it.</summary>
     public void ResetAttacherObject()
     {
+        if (!hasStarted) return;
         ChangeMySortingOrderAccordingToPlace(initSortingOrder, SortingLayers.Default);
         var parent = initParent;
         if (parent != null && parent.GameObject.IsDestroyed)
