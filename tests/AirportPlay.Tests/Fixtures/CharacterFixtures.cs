@@ -38,7 +38,7 @@ public sealed class TestBar
 /// Characters and the bar for the fixture play scene. A character is a 1 × 2 body (order 10) with its collider,
 /// "SpriteMeshes" holding the torso (11) and the arms "LeftArm_2" (12) and "RightArm_2" (13), the arm bones
 /// "LeftArm_3" and "RightArm_3" each with a hand (a placing area with one holding point, drawn just above its
-/// arm), two dresses and two pairs of trousers (the first of each worn), and an animator with "Idle" and "Sit".
+/// arm, and its hand handler), two dresses and two pairs of trousers (the first of each worn), and an animator with "Idle" and "Sit".
 /// </summary>
 public static class CharacterFixtures
 {
@@ -99,6 +99,7 @@ public static class CharacterFixtures
         hand.AddComponent<BoxCollider2D>().Size = new Vector2(0.4f, 0.4f);
         var area = hand.AddComponent<PlacingObjectData>();
         area.objectForReference_SMI = arm;
+        hand.AddComponent<HandHandler>();
         var point = host.CreateObject(handName + " Point", hand);
         area.arrayOfPoints.Add(point.Transform);
         return (hand.Transform, area);
