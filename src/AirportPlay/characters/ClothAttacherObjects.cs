@@ -62,6 +62,12 @@ public sealed class ClothAttacherObjects : Interactable
                     Log($"Garment '{Name}': '{c.Name}' has the tag '{targetObjectTag}' but is not a character; passed over");
                     continue;
                 }
+                if (currentIndexHolding < 0 || currentIndexHolding >= wearer.arrayOfDress.Length)
+                {
+                    // Its number would no longer match the dress it wears.
+                    Log($"Garment '{Name}': '{c.Name}' has no dress {currentIndexHolding}; passed over");
+                    continue;
+                }
                 wearer.currentDressNumber = currentIndexHolding;
                 Log(wearer.currentDressNumber.ToString(CultureInfo.InvariantCulture));
                 wearer.ChangeMyDressTo(wearer.currentDressNumber);

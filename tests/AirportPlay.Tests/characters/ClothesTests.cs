@@ -111,15 +111,19 @@ public class ClothesTests
         Assert.True(ann.Dresses[1].ActiveSelf);
     }
 
-    [Fact]
-    public void A_garment_of_another_kind_passes_over_the_character()
+    [Theory]
+    [InlineData("glasses", 1)]
+    [InlineData("dress", 2)] // a dress she has no variant for
+    public void A_garment_she_cannot_wear_passes_over_the_character(string tag, int index)
     {
         Build();
-        dress.GameObject.Tag = "glasses";
+        dress.GameObject.Tag = tag;
+        dress.currentIndexHolding = index;
 
         DropAt(2, -2.2f); // on Ann; the floor below
 
         Assert.Equal(new[] { true, false }, ann.Dresses.Select(d => d.ActiveSelf));
+        Assert.Equal(0, ann.Manager.currentDressNumber);
         AssertAtHome(); // by the ground found below
     }
 
