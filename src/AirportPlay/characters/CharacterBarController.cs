@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using AirportPlay.Input;
+using AirportPlay.Interactables;
 using AirportPlay.Platform;
 
 namespace AirportPlay.Characters;
@@ -57,13 +59,13 @@ public sealed partial class CharacterBarController
             for (int i = 0; i < arrayOfStandingPoints.Length; i++) arrayOfStandingPoints[i] = Transform.GetChild(i);
         }
         if (MathF.Abs(Transform.Position.Z) > 1e-4f)
-            Log($"Character bar '{Name}' stands at z = {Transform.Position.Z}; it only takes touches and characters at z = 0");
+            Log($"Character bar '{Name}' stands at z = {Transform.Position.Z.ToString(CultureInfo.InvariantCulture)}; it only takes touches and characters at z = 0");
         if (arrayOfStandingPoints.Length == 0) Log($"Character bar '{Name}' has no standing points; characters sent back cannot stand in it");
         if (MakeScalingUpFactor_CharacterScale)
         {
             foreach (var character in CharactersInBar())
             {
-                var interactable = character.GameObject.GetComponent<Interactables.Interactable>();
+                var interactable = character.GameObject.GetComponent<Interactable>();
                 if (interactable != null) interactable.originalScale = new Vector3(CharacterScalingUpFactor, CharacterScalingUpFactor, 1f);
             }
         }

@@ -111,10 +111,10 @@ public class BodyPartReactionTests
         if (secondFaceType) BuildPart<WomenFaceHandler>(WaitingRoom);
         else BuildPart<FaceHandler>(WaitingRoom);
 
-        Place(tag, name: "Specs");
+        Place(tag, name: "Sunglasses");
 
         Assert.Equal(new Vector3(x, y, z), point.LocalScale);
-        Assert.Equal("Specs", host.Log.Lines[^1]);
+        Assert.Equal("Sunglasses", host.Log.Lines[^1]);
     }
 
     EatingHandler BuildMouth(string sceneName, out SpriteMeshRenderer closed, out SpriteMeshRenderer open)
