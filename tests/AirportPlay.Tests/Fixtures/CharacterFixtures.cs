@@ -145,6 +145,8 @@ public static class CharacterFixtures
         canvas.AddComponent<Canvas>();
         var button = host.CreateObject("Character Panel Button", canvas);
         button.Transform.LocalPosition = new Vector3(0f, -4f, 0f);
+        button.AddComponent<UiRect>().Size = new Vector2(120f, 120f);
+        button.AddComponent<UiImage>(i => i.Sprite = Sprite.Solid("Panel Button", 1.2f, 1.2f, Color.White));
         t.Button = button.AddComponent<UiButton>();
         t.Bar = strip.AddComponent<CharacterBarController>(b =>
         {

@@ -43,7 +43,6 @@ public sealed class UiButton : Component, IScriptClickable
     /// <summary>Active, enabled and interactable.</summary>
     public bool IsClickable => IsActiveAndEnabled && Interactable;
 
-    /// <summary>Clicks the button as a finished press would, when it can take one (scripted runs use it).</summary>
     /// <summary>Clicks the button as a finger would; returns whether it was clickable.</summary>
     public bool Click() => Host.Ui.Click(this);
 
