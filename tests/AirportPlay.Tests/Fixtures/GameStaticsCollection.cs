@@ -1,6 +1,7 @@
 using AirportPlay.Characters;
 using AirportPlay.Input;
 using AirportPlay.Interactables;
+using AirportPlay.Persistence;
 using AirportPlay.Shell;
 
 namespace AirportPlay.Tests.Fixtures;
@@ -26,5 +27,6 @@ public static class GameStatics
         SoundManager.ResetStatics();
         GameManager.ResetToInitialValues();
         CharacterBarController.ResetStatics();
+        StateSaverAndLoader.ResetStatics();
     }
 }
