@@ -1,6 +1,8 @@
+using AirportPlay.Ads;
 using AirportPlay.Characters;
 using AirportPlay.Input;
 using AirportPlay.Interactables;
+using AirportPlay.Persistence;
 using AirportPlay.Shell;
 
 namespace AirportPlay.Tests.Fixtures;
@@ -26,5 +28,12 @@ public static class GameStatics
         SoundManager.ResetStatics();
         GameManager.ResetToInitialValues();
         CharacterBarController.ResetStatics();
+        StateSaverAndLoader.ResetStatics();
+        ScreenFader.ResetStatics();
+        SplashController.ResetStatics();
+        LoadingScene.ResetStatics();
+        MainMenuScript.ResetStatics();
+        RateUsScript.ResetStatics();
+        MobAdsNetwork.ResetStatics();
     }
 }
