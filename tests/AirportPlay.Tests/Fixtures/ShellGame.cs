@@ -22,12 +22,15 @@ public sealed class ShellGame : IDisposable
 
     readonly Dictionary<string, List<Action<GameHost>>> additions = new();
     readonly TempFolder data;
+    readonly bool network;
+    readonly SceneRegistry registry;
 
     ShellGame(bool network, string? dataFolder)
     {
         GameStatics.Reset();
+        this.network = network;
         data = new TempFolder();
-        var registry = new SceneRegistry();
+        registry = new SceneRegistry();
         registry.Add(SceneNames.MainMenu, h => { MainMenu(h); Extras(h, SceneNames.MainMenu); });
         registry.Add(SceneNames.Selection, h => { Selection(h); Extras(h, SceneNames.Selection); });
         registry.Add(SceneNames.Loading, h => { Loading(h); Extras(h, SceneNames.Loading); });
@@ -37,14 +40,24 @@ public sealed class ShellGame : IDisposable
             int next = i + 2 > PlayScenes.Length ? 1 : i + 2;
             registry.Add(name, h => { PlayScene(h, next); Extras(h, name); });
         }
-        Host = new GameHost(new HostOptions { Scenes = registry, NetworkOverride = network, DataFolder = dataFolder ?? data.Path, LogToFile = false });
+        Host = NewHost(dataFolder ?? data.Path);
         Driver = new SceneDriver(Host);
     }
 
+    GameHost NewHost(string folder) => new(new HostOptions { Scenes = registry, NetworkOverride = network, DataFolder = folder, LogToFile = false });
+
     public static ShellGame Create(bool network = true, string? dataFolder = null) => new(network, dataFolder);
 
-    public GameHost Host { get; }
-    public SceneDriver Driver { get; }
+    public GameHost Host { get; private set; }
+    public SceneDriver Driver { get; private set; }
+
+    /// <summary>Runs the game on this data folder instead of its own (a later run of the application); call before <see cref="Start"/>.</summary>
+    public ShellGame WithData(string folder)
+    {
+        Host = NewHost(folder);
+        Driver = new SceneDriver(Host);
+        return this;
+    }
     public string DataFolder => Host.Services.DataFolder;
     public string ActiveScene => Host.Scenes.ActiveSceneName;
     public IReadOnlyList<string> Log => Host.Log.Lines;
