@@ -1,3 +1,4 @@
+using AirportPlay.Airport;
 using AirportPlay.Characters;
 using AirportPlay.Input;
 using AirportPlay.Interactables;
@@ -26,5 +27,6 @@ public static class GameStatics
         SoundManager.ResetStatics();
         GameManager.ResetToInitialValues();
         CharacterBarController.ResetStatics();
+        BaggageOnConveyer.ResetStatics();
     }
 }
