@@ -49,12 +49,8 @@ public static class CommandLine
         // ---- save tool -------------------------------------------------------------------------------
         // The save subcommand hands everything after "save" to the save tool:
         //   save dump FILE.dat | save write RECORD.json OUT.dat
-        // SAVE TOOL HOOK: return AirportPlay.Persistence.SaveTool.Run(args[1..], stdout, stderr);
         if (args.Length > 0 && args[0] == "save")
-        {
-            stderr.WriteLine("error: save tool not available in this build");
-            return ExitRunFailed;
-        }
+            return AirportPlay.Persistence.SaveTool.Run(args[1..], stdout, stderr);
 
         Arguments parsed;
         try

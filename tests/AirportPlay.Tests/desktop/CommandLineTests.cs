@@ -120,10 +120,26 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void The_save_subcommand_is_reserved()
+    public void The_save_subcommand_writes_and_dumps_a_save_file()
     {
-        var (code, _, err) = Run("save", "dump", "x.dat");
-        Assert.NotEqual(CommandLine.ExitOk, code);
-        Assert.Contains("save tool", err);
+        var folder = Directory.CreateTempSubdirectory("save-cli-").FullName;
+        try
+        {
+            var record = new AirportPlay.Persistence.MyLevelData(1, 1, 0, 0, 0) { CameraX = 2.5f };
+            record.arrayOfSortingLayerName[0] = "Default";
+            var json = Path.Combine(folder, "record.json");
+            File.WriteAllText(json, AirportPlay.Persistence.MyLevelDataJson.ToJson(record));
+            var dat = Path.Combine(folder, "2. Airport Waiting Room Scene.dat");
+
+            Assert.Equal(CommandLine.ExitOk, Run("save", "write", json, dat).Code);
+            var (code, output, _) = Run("save", "dump", dat);
+            Assert.Equal(CommandLine.ExitOk, code);
+            Assert.Contains("\"CameraX\": 2.5", output);
+
+            var (missing, _, err) = Run("save", "dump", Path.Combine(folder, "none.dat"));
+            Assert.Equal(1, missing);
+            Assert.Single(err.Trim().Split('\n'));
+        }
+        finally { Directory.Delete(folder, true); }
     }
 }

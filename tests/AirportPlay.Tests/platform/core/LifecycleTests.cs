@@ -163,7 +163,7 @@ public class LifecycleTests
         Assert.Same(original.GetComponent<Linker>()!.outside, copyLink.outside);
         Assert.NotSame(original.GetComponent<Linker>()!.names, copyLink.names);
         Assert.Equal(new System.Numerics.Vector3(1, 2, 0), copyLink.target.LocalPosition);
-        Assert.True(copyLink.awoken);
+        Assert.True(copyLink.created);
     }
 
     sealed class Linker : Component
@@ -171,7 +171,7 @@ public class LifecycleTests
         public Transform target = null!;
         public Transform outside = null!;
         public List<string> names = new();
-        public bool awoken;
-        public override void Awake() => awoken = true;
+        public bool created;
+        public override void Awake() => created = true;
     }
 }
