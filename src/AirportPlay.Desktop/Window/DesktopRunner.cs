@@ -1,12 +1,133 @@
+using System.Diagnostics;
+using System.Globalization;
+using AirportPlay.Desktop.Art;
+using AirportPlay.Desktop.Audio;
+using AirportPlay.Desktop.Drawing;
+using AirportPlay.Desktop.Input;
+using AirportPlay.Desktop.Services;
+using AirportPlay.Desktop.Window.Demo;
+using AirportPlay.Platform;
+
 namespace AirportPlay.Desktop.Window;
 
 /// <summary>Runs the game in a native window.</summary>
 public static class DesktopRunner
 {
+    public const string FontFile = "Comfortaa-Bold.ttf";
+
     /// <summary>Returns the process exit code: 0 on a clean end.</summary>
     public static int Run(DesktopRunOptions options, TextWriter stdout, TextWriter stderr)
     {
-        stderr.WriteLine("The window is not available in this build.");
-        return 1;
+        var assetRoot = AssetFolders.FindAssetRoot(options.Host.AssetRoot);
+        var dataFolder = AssetFolders.DataFolder(options.Host.DataFolder);
+        GameHost? host = null;
+        void Log(string line) { if (host != null) host.Log.Write(line); else stderr.WriteLine(line); }
+        if (assetRoot == null) Log("The assets folder (art, sounds, fonts) wasn't found next to the program; pictures are drawn as placeholders");
+        assetRoot ??= Path.Combine(AppContext.BaseDirectory, "assets");
+        var artFolder = Path.Combine(assetRoot, "art");
+        // Rasterising the icon and the font needs no window; both run while the window opens.
+        var icon = Task.Run(() => WindowIcon.Rasterize(artFolder));
+        var fontAtlas = Task.Run(() => GameFont.Prepare(Path.Combine(assetRoot, "fonts", FontFile)));
+
+        using var window = GameWindow.Open(capFrameRate: !options.UncappedFrameRate, out var problem);
+        if (window == null)
+        {
+            stderr.WriteLine($"The game window couldn't be opened: {problem}");
+            return 1;
+        }
+        WindowIcon.Apply(icon.Result, Log);
+
+        var scenes = options.Host.Scenes ?? new SceneRegistry();
+        var startScene = ChooseScene(scenes, options.StartScene, Log);
+        using var audio = new RaylibAudioDevice(Path.Combine(assetRoot, "sounds"));
+        var input = new RaylibInputSource { Letterbox = window.Letterbox };
+        host = new GameHost(WindowHostOptions.From(options.Host, scenes, audio, new DesktopLinkOpener(Log), input.Letterbox.Width, input.Letterbox.Height));
+        host.Input.Source = input;
+        audio.Start(Log);
+
+        var loader = new ArtLoader(artFolder, new RasterDiskCache(AssetFolders.ArtCacheFolder(dataFolder)));
+        using var textures = new SpriteTextures(loader, Log);
+        using var font = GameFont.Create(fontAtlas.Result, Log);
+        using var painter = new DisplayListPainter(textures, font);
+        if (!painter.MasksAvailable) Log("Sprite masks are unavailable on this graphics driver; masked sprites are drawn whole");
+
+        try
+        {
+            host.Scenes.LoadImmediately(startScene);
+            bool sceneChanged = false;
+            host.Scenes.SceneLoaded += _ => sceneChanged = true;
+            var frame = RunFrames(options, window, host, input, painter, textures, () =>
+            {
+                if (!sceneChanged) return;
+                sceneChanged = false;
+                textures.ReleaseUnusedSince(textures.Frame);
+            }, Log, stdout);
+            return frame;
+        }
+        catch (Exception e)
+        {
+            stderr.WriteLine($"The game stopped: {e}");
+            return 1;
+        }
+    }
+
+    static string ChooseScene(SceneRegistry scenes, string wanted, Action<string> log)
+    {
+        var fallback = scenes.FirstScene;
+        if (!scenes.Contains(DemoScene.Name)) scenes.Add(DemoScene.Name, DemoScene.Build);
+        if (scenes.Contains(wanted)) return wanted;
+        var instead = fallback ?? DemoScene.Name;
+        log($"Scene '{wanted}' is not in the game's scene list; starting '{instead}' instead");
+        return instead;
+    }
+
+    static int RunFrames(DesktopRunOptions options, GameWindow window, GameHost host, RaylibInputSource input,
+        DisplayListPainter painter, SpriteTextures textures, Action afterPaint, Action<string> log, TextWriter stdout)
+    {
+        var limits = new RunLimits(options.Seconds, options.Frames);
+        var list = new DisplayList();
+        var clock = Stopwatch.StartNew();
+        double firstFrameMs = 0;
+        int frames = 0;
+        bool screenshotTaken = false;
+        while (true)
+        {
+            bool closing = window.CloseRequested;
+            // A window closed by hand still gets its screenshot: one more frame is drawn for it.
+            bool last = closing || limits.IsLastFrame(frames, clock.Elapsed.TotalSeconds);
+            if (closing && (options.ScreenshotPath == null || screenshotTaken)) break;
+            window.HandleWindowKeys();
+            var box = window.Letterbox;
+            input.Letterbox = box;
+            if (!box.IsEmpty && (box.Width != host.Screen.Width || box.Height != host.Screen.Height)) host.Screen.Resize(box.Width, box.Height);
+
+            host.Step(frames == 0 ? 0f : Raylib_cs.Raylib.GetFrameTime());
+            host.Rendering.BuildDisplayList(list);
+
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            painter.Paint(list, box);
+            if (last && options.ScreenshotPath != null)
+            {
+                var problem = Screenshot.Save(box, options.ScreenshotPath);
+                if (problem != null) log($"The screenshot {options.ScreenshotPath} couldn't be written: {problem}");
+                screenshotTaken = true;
+            }
+            Raylib_cs.Raylib.EndDrawing();
+            afterPaint();
+            frames++;
+            if (frames == 1) firstFrameMs = SinceProcessStart().TotalMilliseconds;
+            if (last) break;
+        }
+        double seconds = clock.Elapsed.TotalSeconds;
+        stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Drew {frames} frames in {seconds:0.00} s ({frames / Math.Max(seconds, 1e-6):0.0} per second); first frame {firstFrameMs:0} ms after start; art: {textures.RasterisedCount} rasterised, {textures.CacheHitCount} from cache"));
+        return 0;
+    }
+
+    static TimeSpan SinceProcessStart()
+    {
+        try { return DateTime.Now - Process.GetCurrentProcess().StartTime; }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException) { return TimeSpan.Zero; }
     }
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using AirportPlay.Platform;
+using AirportPlay.Scenes.Prefabs;
 
 namespace AirportPlay.Scenes;
 
 /// <summary>
-/// A stand-in main menu until the real one is built: sky, runway and a small plane gliding to and fro, drawn
-/// from plain shapes so it needs no art.
+/// A stand-in main menu until the real one is built: sky, runway, a small plane gliding to and fro, and the
+/// cast waiting on the apron.
 /// </summary>
 public static class PlaceholderMainMenuScene
 {
@@ -44,6 +45,15 @@ public static class PlaceholderMainMenuScene
         tail.Transform.LocalPosition = new Vector3(-1.4f, 0.5f, 0f);
         Shape(tail, Sprite.Solid("Plane Tail", 0.5f, 0.7f, Color.FromHex("#ef5350")), SortingLayers.Default, 11);
         plane.AddComponent<GlidingPlane>();
+
+        string[] cast = { "girl", "boy", "toddler", "mum", "dad", "grandpa", "pilot", "attendant", "officer" };
+        for (int i = 0; i < cast.Length; i++)
+        {
+            var character = CharacterRig.Build(host, cast[i]);
+            if (character == null) continue;
+            character.Transform.LocalPosition = new Vector3(-7.2f + i * 1.8f, -4.3f, 0f);
+            character.Transform.LocalScale = new Vector3(0.75f);
+        }
     }
 
     static void Shape(GameObject go, Sprite sprite, string layer, int order)

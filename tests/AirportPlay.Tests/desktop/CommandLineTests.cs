@@ -3,6 +3,8 @@ using AirportPlay.Desktop;
 using AirportPlay.Platform;
 using AirportPlay.Tests.Platform.Services;
 
+using AirportPlay.Tests.Fixtures;
+
 namespace AirportPlay.Tests.Desktop;
 
 /// <summary>Throws on its first update, as a faulty game component would.</summary>

@@ -39,7 +39,7 @@ public class InteractableEventHandlerTests
         scene.Driver.Release();
         scene.Driver.Wait(0.3f);
         Assert.Equal(10f, shaker.Transform.EulerAngles.Z, 2);
-        Assert.False(grains.IsPlaying);
+        Assert.False(grains.IsEmitting);
         Assert.False(scene.Sound.loopSource.IsPlaying);
         Assert.Null(scene.Sound.loopSource.Clip);
     }

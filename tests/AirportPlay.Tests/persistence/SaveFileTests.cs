@@ -1,5 +1,7 @@
 using AirportPlay.Persistence;
 
+using AirportPlay.Tests.Fixtures;
+
 namespace AirportPlay.Tests.Persistence;
 
 public class SaveFileTests

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using AirportPlay.Persistence;
 
+using AirportPlay.Tests.Fixtures;
+
 namespace AirportPlay.Tests.Persistence;
 
 public class SaveToolTests

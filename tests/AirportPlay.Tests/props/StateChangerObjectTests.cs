@@ -22,7 +22,7 @@ public class StateChangerObjectTests
         scene = PlayScene.Build(s =>
         {
             var go = PropParts.Tappable(s, "Board", BoardX, BoardY);
-            PlayScene.AnimatorOn(go.GetComponent<SpriteRenderer>()!, "Rest");
+            PlayScene.AnimatorOn(go.GetComponent<SpriteRenderer>()!, "Rest", "Flip 0", "Flip 1", "Flip 2");
             board = go.AddComponent<StateChangerObject>();
             board.isSpriteBased = sprites;
             for (int i = 0; i < entries; i++)

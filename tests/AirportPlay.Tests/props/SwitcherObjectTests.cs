@@ -108,7 +108,7 @@ public class SwitcherObjectTests
         Assert.False(water.ActiveSelf); // objects belong to object mode
 
         TapIt();
-        Assert.All(sprays, p => Assert.False(p.IsPlaying));
+        Assert.All(sprays, p => Assert.False(p.IsEmitting)); // the last drops still fall
         Assert.True(switcher.touchCount);
         Assert.False(Source.IsPlaying);
     }

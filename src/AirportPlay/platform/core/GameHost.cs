@@ -368,8 +368,8 @@ public sealed partial class GameHost
     // ---------------------------------------------------------------- the frame
 
     /// <summary>
-    /// Runs one frame: input, physics contacts, collider presses, updates, coroutines, timers, tweens, late
-    /// updates; then destroys what was asked for and switches scene if one is due.
+    /// Runs one frame: input, physics contacts, collider presses, interface clicks, updates, coroutines, timers,
+    /// tweens, late updates, the interface drawing pass; then destroys what was asked for and switches scene if one is due.
     /// </summary>
     public void Step(float realDeltaSeconds)
     {
@@ -405,6 +405,7 @@ public sealed partial class GameHost
             if (Options.KeepRunningOnComponentFault) Invoke(c, static x => x.LateUpdate());
             else c.LateUpdate();
         }
+        Ui.DrawInterface();
         Audio.EndFrame();
         EndOfFrame();
         Services.EndFrame();

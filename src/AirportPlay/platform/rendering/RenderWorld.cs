@@ -9,6 +9,7 @@ public sealed class RenderWorld
     readonly GameHost host;
     readonly List<Camera> cameras = new();
     readonly Stack<Transform> walk = new();
+    readonly DrawOrder order = new();
 
     internal RenderWorld(GameHost host) => this.host = host;
 
@@ -30,11 +31,12 @@ public sealed class RenderWorld
     internal void RegisterCamera(Camera c) { if (!cameras.Contains(c)) cameras.Add(c); }
     internal void UnregisterCamera(Camera c) => cameras.Remove(c);
 
-    internal void OnComponentAdded(Component c) { }
+    internal void OnComponentAdded(Component c) => host.Ui.OnComponentAdded(c);
 
     internal void OnComponentRemoved(Component c)
     {
         if (c is Camera cam) cameras.Remove(cam);
+        host.Ui.OnComponentRemoved(c);
     }
 
     /// <summary>Drawing order of an object: its own renderer, else the first renderer below it.</summary>
@@ -77,19 +79,7 @@ public sealed class RenderWorld
             for (int i = t.children.Count - 1; i >= 0; i--) walk.Push(t.children[i]);
         }
         // Items were emitted in hierarchy order; that position breaks ties of layer and order.
-        var items = list.Items;
-        for (int i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            item.Hierarchy = i;
-            items[i] = item;
-        }
-        items.Sort(static (a, b) =>
-        {
-            if (a.SortingLayer != b.SortingLayer) return a.SortingLayer.CompareTo(b.SortingLayer);
-            if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
-            return a.Hierarchy.CompareTo(b.Hierarchy);
-        });
+        order.Sort(list.Items);
         host.Ui.Emit(list);
     }
 }

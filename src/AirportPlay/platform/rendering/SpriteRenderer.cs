@@ -5,33 +5,33 @@ namespace AirportPlay.Platform;
 /// <summary>Draws a sprite at its object's transform, simple or 9-sliced to a drawn size.</summary>
 public class SpriteRenderer : Renderer
 {
+    Vector2? drawnSize;
+
     public Sprite? Sprite { get; set; }
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
     public SpriteDrawMode DrawMode { get; set; }
-    /// <summary>Drawn size in local units when sliced; the sprite's own size otherwise.</summary>
+
+    /// <summary>
+    /// Drawn size in local units when sliced; the sprite's own size otherwise. A sliced renderer whose size was
+    /// never set draws at the sprite's size, as it would when first switched to sliced.
+    /// </summary>
     public Vector2 Size
     {
-        get => DrawMode == SpriteDrawMode.Sliced ? drawnSize : Sprite?.Size ?? Vector2.Zero;
+        get => DrawMode == SpriteDrawMode.Sliced ? drawnSize ?? Sprite?.Size ?? Vector2.Zero : Sprite?.Size ?? Vector2.Zero;
         set => drawnSize = value;
     }
-
-    Vector2 drawnSize = Vector2.One;
 
     internal void LocalRect(out Vector2 min, out Vector2 max)
     {
         if (Sprite == null) { min = max = Vector2.Zero; return; }
-        if (DrawMode == SpriteDrawMode.Sliced)
-        {
-            var pivot = Sprite.Pivot;
-            min = -pivot * drawnSize;
-            max = (Vector2.One - pivot) * drawnSize;
-        }
-        else
-        {
-            min = Sprite.LocalMin;
-            max = Sprite.LocalMax;
-        }
+        var size = Size;
+        var pivot = Sprite.Pivot;
+        min = -pivot * size;
+        max = (Vector2.One - pivot) * size;
+        // Flipping mirrors the picture about the pivot, so a sprite with an off-centre pivot swaps sides.
+        if (FlipX) (min.X, max.X) = (-max.X, -min.X);
+        if (FlipY) (min.Y, max.Y) = (-max.Y, -min.Y);
     }
 
     public override Bounds2D Bounds
@@ -48,6 +48,7 @@ public class SpriteRenderer : Renderer
     {
         if (Sprite == null || Color.A <= 0f) return;
         LocalRect(out var min, out var max);
+        bool sliced = DrawMode == SpriteDrawMode.Sliced;
         list.Items.Add(new DrawItem
         {
             Kind = DrawKind.Sprite,
@@ -62,7 +63,9 @@ public class SpriteRenderer : Renderer
             Mask = MaskInteraction,
             FlipX = FlipX,
             FlipY = FlipY,
-            Sliced = DrawMode == SpriteDrawMode.Sliced,
+            Sliced = sliced,
+            Border = sliced ? SliceBorders.Fit(Sprite.Border / Sprite.PixelsPerUnit, max - min) : default,
+            Fill = 1f,
         });
     }
 }

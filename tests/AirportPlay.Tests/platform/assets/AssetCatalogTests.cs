@@ -2,6 +2,8 @@ using System.Numerics;
 using AirportPlay.Platform;
 using AirportPlay.Tests.Platform.Services;
 
+using AirportPlay.Tests.Fixtures;
+
 namespace AirportPlay.Tests.Platform.Assets;
 
 public class AssetCatalogTests

@@ -2,6 +2,8 @@ using System.Text.Json;
 using AirportPlay.Platform;
 using AirportPlay.Tests.Platform.Services;
 
+using AirportPlay.Tests.Fixtures;
+
 namespace AirportPlay.Tests.Platform.Headless;
 
 public class ScriptRunnerTests

@@ -1,5 +1,7 @@
 using AirportPlay.Platform;
 
+using AirportPlay.Tests.Fixtures;
+
 namespace AirportPlay.Tests.Platform.Services;
 
 public class GameLogTests

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using AirportPlay.Platform;
 
+using AirportPlay.Tests.Fixtures;
+
 namespace AirportPlay.Tests.Platform.Services;
 
 public class PreferencesTests

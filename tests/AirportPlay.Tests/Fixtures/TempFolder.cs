@@ -1,17 +1,15 @@
-namespace AirportPlay.Tests.Platform.Services;
+namespace AirportPlay.Tests.Fixtures;
 
-/// <summary>A fresh folder under the system's temporary folder, removed when the test ends.</summary>
+/// <summary>A fresh folder under the system's temporary folder for one test, removed afterwards.</summary>
 public sealed class TempFolder : IDisposable
 {
-    public TempFolder()
-    {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "AirportPlay-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path);
-    }
+    public TempFolder() => Path = Directory.CreateTempSubdirectory("airportplay-tests-").FullName;
 
     public string Path { get; }
 
     public string File(string relative) => System.IO.Path.Combine(Path, relative);
+
+    public string[] Names() => Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName).ToArray()!;
 
     public string Write(string relative, string text)
     {

@@ -1,0 +1,76 @@
+using System.Numerics;
+using AirportPlay.Desktop.Art;
+using AirportPlay.Platform;
+using Raylib_cs;
+
+namespace AirportPlay.Desktop.Drawing;
+
+/// <summary>
+/// Draws the items that show a sprite: world sprites, particles, interface images and the fader. Pictures are
+/// textured quads (simple or nine-sliced, flipped, trimmed to a fill); plain-colour sprites are solid quads
+/// with feathered edges.
+/// </summary>
+public sealed class SpritePainter : IDisposable
+{
+    readonly SpriteTextures textures;
+    readonly QuadBatch batch;
+    readonly List<TexturedQuad> quads = new();
+    readonly List<ColorVertex> solid = new();
+    readonly Texture2D dot;
+    readonly TextureLayout dotLayout;
+
+    public SpritePainter(SpriteTextures textures, QuadBatch batch)
+    {
+        this.textures = textures;
+        this.batch = batch;
+        dot = GpuTexture.Upload(SoftDot.Pixels(), SoftDot.Size, SoftDot.Size);
+        dotLayout = new TextureLayout(SoftDot.Size, SoftDot.Size, 0, 1f, 1f);
+    }
+
+    /// <param name="useFill">Interface images honour the item's horizontal fill; other items are drawn whole.</param>
+    /// <param name="colorOverride">Mask shapes are drawn opaque white whatever their tint says.</param>
+    /// <param name="interfaceUnits">
+    /// Interface rectangles are measured in reference pixels, so nine-slice borders keep their picture-pixel
+    /// size there; in the world they are picture pixels at the sprite's pixels per unit.
+    /// </param>
+    public void Draw(in DrawItem item, in Matrix3x2 localToPicture, bool useFill, Platform.Color? colorOverride = null, bool interfaceUnits = false)
+    {
+        var (min, max) = ItemSpace.Rect(item);
+        float fill = useFill ? item.Fill : 1f;
+        var tint = colorOverride ?? item.Tint;
+        var sprite = item.Sprite;
+
+        bool softDot = sprite == null && item.Kind == DrawKind.Particle;
+        if (!softDot && sprite?.AssetPath == null)
+        {
+            var color = (sprite?.SolidColor ?? Platform.Color.White) * tint;
+            if (!(fill > 0f) || color.A <= 0f) return;
+            if (fill < 1f) max = max with { X = min.X + fill * (max.X - min.X) };
+            solid.Clear();
+            FeatheredQuad.Build(
+                Vector2.Transform(min, localToPicture), Vector2.Transform(new Vector2(max.X, min.Y), localToPicture),
+                Vector2.Transform(max, localToPicture), Vector2.Transform(new Vector2(min.X, max.Y), localToPicture),
+                Alpha.Premultiply(color), solid);
+            batch.Colored(solid);
+            return;
+        }
+        if (tint.A <= 0f) return;
+
+        uint textureId;
+        TextureLayout layout;
+        var texture = sprite == null ? null : textures.Get(sprite);
+        if (texture != null) { textureId = texture.Texture.Id; layout = texture.Layout; }
+        else { textureId = dot.Id; layout = dotLayout; }
+
+        quads.Clear();
+        if (item.Sliced && sprite != null && sprite.Border != Vector4.Zero)
+            SpriteQuads.Sliced(min, max, sprite.Border, interfaceUnits ? 1f : sprite.PixelsPerUnit, layout, quads);
+        else
+            SpriteQuads.Simple(min, max, layout, quads);
+        if (fill < 1f) SpriteQuads.TrimToFill(quads, min.X, max.X, fill);
+        SpriteQuads.Flip(quads, item.FlipX, item.FlipY);
+        batch.Textured(textureId, localToPicture, quads, Alpha.Premultiply(tint));
+    }
+
+    public void Dispose() => GpuTexture.Release(dot);
+}
