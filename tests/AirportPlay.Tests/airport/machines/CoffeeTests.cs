@@ -131,14 +131,14 @@ public class CoffeeTests
         m.Driver.Release();
 
         m.Driver.Wait(0.25f);
-        Assert.True(m.Stream.IsPlaying);
+        Assert.True(m.Stream.IsEmitting);
         Assert.Contains("pour", m.Scene.SoundsPlayed);
         Assert.False(m.Cups[0].isAllowToDrag);
 
         m.Driver.Wait(GameManager.gameSpeed);
         Assert.Equal(Vector3.One, Drink(m.Cups[0]).LocalScale);
         Assert.True(m.Cups[0].isAllowToDrag);
-        Assert.False(m.Stream.IsPlaying);
+        Assert.False(m.Stream.IsEmitting);
         Assert.Equal("Lamp Ready", m.Lamp.Sprite?.Name);
         // The machine's area is gone from the cup's list; the table moved up into its place.
         Assert.Equal(new[] { m.Table.GetComponent<Collider2D>() }, m.Cups[0].arrayOfAreasToCollideWith);
@@ -191,7 +191,7 @@ public class CoffeeTests
         m.Driver.Tap(5, 3);
         m.Driver.Wait(0.5f);
 
-        Assert.False(m.Stream.IsPlaying);
+        Assert.False(m.Stream.IsEmitting);
         Assert.DoesNotContain("pour", m.Scene.SoundsPlayed);
         Assert.Contains(m.Scene.LogLines, l => l.Contains("nothing is poured"));
     }
@@ -222,14 +222,14 @@ public class CoffeeTests
         scene.Driver.Wait(0.35f);
 
         Assert.Contains("Mug", scene.LogLines);
-        Assert.Equal(fills, stream.IsPlaying);
+        Assert.Equal(fills, stream.IsEmitting);
         Assert.Equal(fills, scene.SoundsPlayed.Contains("tap pour"));
         Assert.Equal(!fills, cup.isAllowToDrag);
 
         scene.Driver.Wait(GameManager.gameSpeed);
         Assert.Equal(fills ? 1f : before, Drink(cup).LocalScale.X);
         Assert.True(cup.isAllowToDrag);
-        Assert.False(stream.IsPlaying);
+        Assert.False(stream.IsEmitting);
         if (held != Held.NotACup) Assert.Equal(held != Held.NotACup, cup.GetComponent<CupHandler>()!.isCupFull);
     }
 }

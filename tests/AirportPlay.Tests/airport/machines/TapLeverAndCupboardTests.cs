@@ -45,14 +45,14 @@ public class TapLeverAndCupboardTests
         Assert.True(CameraController.stop);
         Assert.True(lever.isOpen);
         Assert.Equal(new Vector2(openX, name == "lever" ? -0.0084f : 0f), collider.Offset);
-        if (tea != null) Assert.True(tea.IsPlaying);
+        if (tea != null) Assert.True(tea.IsEmitting);
         scene.Driver.Release();
         Assert.False(CameraController.stop);
 
         scene.Driver.Tap(2 + openX, 2);
         Assert.False(lever.isOpen);
         Assert.Equal(new Vector2(closedX, name == "lever" ? -0.0084f : 0f), collider.Offset);
-        if (tea != null) Assert.False(tea.IsPlaying);
+        if (tea != null) Assert.False(tea.IsEmitting);
     }
 
     sealed class Cafe
