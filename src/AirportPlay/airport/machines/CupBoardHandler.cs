@@ -1,3 +1,4 @@
+using AirportPlay.Interactables;
 using AirportPlay.Platform;
 
 namespace AirportPlay.Airport;
@@ -9,7 +10,15 @@ public sealed class CupBoardHandler : PlacedObjectHandler
 
     public bool isOpen;
 
-    public override void Update() => PropObjects.SetDraggableInTree(GameObject, isOpen);
+    // Kept from frame to frame: the contents are looked at every frame.
+    readonly List<Interactable> contents = new();
+
+    public override void Update()
+    {
+        contents.Clear();
+        GameObject.CollectInChildren(contents, includeInactive: true);
+        foreach (var item in contents) item.isAllowToDrag = isOpen;
+    }
 
     public override void OnObjectPlaced(Transform parentX)
     {
