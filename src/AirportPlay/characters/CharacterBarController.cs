@@ -25,7 +25,7 @@ public sealed partial class CharacterBarController
     public bool MakeScalingUpFactor_CharacterScale;
     /// <summary>The open/close button, which moves between two heights.</summary>
     public Transform? characterPanelTransform;
-    public IPanelButton? characterPanelButton;
+    public UiButton? characterPanelButton;
     public float ButtonYPositionWithHiddenPanel;
     public float ButtonYPositionWithShowingPanel;
     public Camera? myCamera;
@@ -69,7 +69,7 @@ public sealed partial class CharacterBarController
                 if (interactable != null) interactable.originalScale = new Vector3(CharacterScalingUpFactor, CharacterScalingUpFactor, 1f);
             }
         }
-        characterPanelButton = characterPanelTransform?.GameObject.GetComponent<IPanelButton>();
+        characterPanelButton = characterPanelTransform?.GameObject.GetComponent<UiButton>();
         if (characterPanelButton != null) characterPanelButton.AddListener(PanelButtonFunction);
         else Log($"Character bar '{Name}': characterPanelTransform carries no panel button; the bar opens only when told to");
         ClosePanel();

@@ -19,7 +19,7 @@ public sealed class AttacherObjects : Interactable
     public Transform? endingMovingPoint;
     /// <summary>The cord object to copy: a <see cref="ThreadRenderer"/> with its points, and its line.</summary>
     public GameObject? ThreadTemplate;
-    /// <summary>Name of the material the cord is drawn with; null keeps the template's.</summary>
+    /// <summary>Kept for scene data; cords are drawn in plain colour (threadColor), so no material is applied.</summary>
     public string? threadMaterial;
     public Color threadColor = Color.Black;
     public float threadWidth = 0.05f;
@@ -58,7 +58,7 @@ public sealed class AttacherObjects : Interactable
         var thread = Host.Instantiate(ThreadTemplate);
         thread.SetActive(true);
         var renderer = thread.GetComponent<ThreadRenderer>();
-        var line = thread.GetComponent<ThreadLine>();
+        var line = thread.GetComponent<LineRenderer>();
         if (renderer == null || line == null || renderer.arrayOfThreadPoints.Count == 0)
         {
             Log($"Attacher object '{Name}': the ThreadTemplate needs a ThreadRenderer, a line and thread points; it has no cord");
@@ -66,7 +66,6 @@ public sealed class AttacherObjects : Interactable
             return;
         }
         threadUsing = renderer;
-        if (threadMaterial != null) line.Material = threadMaterial;
         // The cord is always fully opaque, whatever the alpha of its colour.
         var opaque = threadColor.WithAlpha(1f);
         line.StartColor = opaque;

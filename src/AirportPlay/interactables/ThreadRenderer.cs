@@ -11,12 +11,12 @@ public sealed class ThreadRenderer : Component
 {
     /// <summary>The points the line passes through, anchor first.</summary>
     public List<Transform> arrayOfThreadPoints = new();
-    public ThreadLine? myThreadRenderer;
+    public LineRenderer? myThreadRenderer;
     public int length;
 
     public override void Start()
     {
-        myThreadRenderer = GetComponent<ThreadLine>();
+        myThreadRenderer = GetComponent<LineRenderer>();
         if (myThreadRenderer == null) Log($"Thread '{Name}' has no line to draw; it stays invisible");
         length = arrayOfThreadPoints.Count;
         if (myThreadRenderer != null) myThreadRenderer.PositionCount = length;

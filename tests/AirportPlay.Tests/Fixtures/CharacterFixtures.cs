@@ -28,7 +28,7 @@ public sealed class TestBar
 {
     public CharacterBarController Bar = null!;
     public SpriteRenderer Strip = null!;
-    public TestPanelButton Button = null!;
+    public UiButton Button = null!;
     public Transform[] Points = null!;
 
     public Transform Transform => Bar.Transform;
@@ -141,9 +141,13 @@ public static class CharacterFixtures
             point.Transform.LocalPosition = new Vector3(2f * i - (points - 1), 0f, 0f);
             t.Points[i] = point.Transform;
         }
-        var button = host.CreateObject("Character Panel Button");
+        var canvas = host.CreateObject("Interface");
+        canvas.AddComponent<Canvas>();
+        var button = host.CreateObject("Character Panel Button", canvas);
         button.Transform.LocalPosition = new Vector3(0f, -4f, 0f);
-        t.Button = button.AddComponent<TestPanelButton>();
+        button.AddComponent<UiRect>().Size = new Vector2(120f, 120f);
+        button.AddComponent<UiImage>(i => i.Sprite = Sprite.Solid("Panel Button", 1.2f, 1.2f, Color.White));
+        t.Button = button.AddComponent<UiButton>();
         t.Bar = strip.AddComponent<CharacterBarController>(b =>
         {
             b.arrayOfStandingPoints = t.Points;

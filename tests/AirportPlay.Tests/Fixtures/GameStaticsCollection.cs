@@ -1,4 +1,5 @@
 using AirportPlay.Ads;
+using AirportPlay.Airport;
 using AirportPlay.Characters;
 using AirportPlay.Input;
 using AirportPlay.Interactables;
@@ -28,6 +29,7 @@ public static class GameStatics
         SoundManager.ResetStatics();
         GameManager.ResetToInitialValues();
         CharacterBarController.ResetStatics();
+        BaggageOnConveyer.ResetStatics();
         StateSaverAndLoader.ResetStatics();
         ScreenFader.ResetStatics();
         SplashController.ResetStatics();

@@ -260,9 +260,10 @@ public class ClothesTests
         Animator trolley = null!, own = null!;
         Build(s =>
         {
-            trolley = s.Props.GameObject.AddComponent<Animator>();
-            own = dress.GameObject.AddComponent<Animator>();
-            hanger.clipToPlay = new AnimationClip("Swing", 1f);
+            var swing = new AnimationClip("Swing", 1f);
+            trolley = s.Props.GameObject.AddComponent<Animator>(a => a.Controller = new AnimatorController().AddState(swing));
+            own = dress.GameObject.AddComponent<Animator>(a => a.Controller = new AnimatorController().AddState(swing));
+            hanger.clipToPlay = swing;
         });
         hanger.Transform.SetParent(scene.Props);
 

@@ -30,7 +30,7 @@ public class AttacherObjectsTests
             anchor = s.Host.CreateObject("Phone Base", s.Props).Transform;
             anchor.Position = new Vector3(-3, 2, 0);
             template = s.Host.CreateObject("Cord");
-            if (templateLine) template.AddComponent<ThreadLine>();
+            if (templateLine) template.AddComponent<LineRenderer>();
             var thread = template.AddComponent<ThreadRenderer>();
             for (int i = 0; i < templatePoints; i++)
             {
@@ -60,7 +60,7 @@ public class AttacherObjectsTests
         });
     }
 
-    ThreadLine Line => handset.threadUsing!.GetComponent<ThreadLine>()!;
+    LineRenderer Line => handset.threadUsing!.GetComponent<LineRenderer>()!;
 
     [Fact]
     public void Enabled_it_makes_its_cord_from_the_template_anchored_at_the_base()
@@ -75,7 +75,6 @@ public class AttacherObjectsTests
         Assert.Same(thread.arrayOfThreadPoints[2], handset.endPoint);
         Assert.Equal((new Color(1, 0, 0, 1), new Color(1, 0, 0, 1)), (Line.StartColor, Line.EndColor)); // always opaque
         Assert.Equal((0.08f, 0.08f), (Line.StartWidth, Line.EndWidth));
-        Assert.Equal("Rope", Line.Material);
         // Anchor, the middle point where the template put it, then the handset's cord end.
         Assert.Equal(new[] { anchor.Position, new Vector3(-5, -1, 0), cordEnd.Position }, Line.Positions, Close);
         Assert.Equal(Start, handset.initialPosition);

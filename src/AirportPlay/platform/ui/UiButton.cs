@@ -43,8 +43,10 @@ public sealed class UiButton : Component, IScriptClickable
     /// <summary>Active, enabled and interactable.</summary>
     public bool IsClickable => IsActiveAndEnabled && Interactable;
 
-    /// <summary>Clicks the button as a finished press would, when it can take one (scripted runs use it).</summary>
-    public void Click() => Host.Ui.Click(this);
+    /// <summary>Clicks the button as a finger would; returns whether it was clickable.</summary>
+    public bool Click() => Host.Ui.Click(this);
+
+    public int ListenerCount => OnClick?.GetInvocationList().Length ?? 0;
 
     /// <summary>Where a finger would touch the button, in screen pixels from the bottom-left; null when it is hidden or off screen.</summary>
     public Vector2? ScriptClickPoint
