@@ -21,6 +21,7 @@ public sealed class HouseAdvertCards : Component
     public const string RewardReadyCaption = "Here is your gold star!";
 
     static readonly Color Sky = Color.FromHex("#8fd3f4");
+    static readonly Color Cream = Color.FromHex("#fff3c4");
     static readonly Color Sun = Color.FromHex("#ffd54f");
     static readonly Color Grass = Color.FromHex("#7cc576");
     static readonly Color Coral = Color.FromHex("#ef5350");
@@ -118,7 +119,7 @@ public sealed class HouseAdvertCards : Component
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(0f, 90f);
         rect.AnchoredPosition = Vector2.Zero;
-        go.AddComponent<UiImage>().Color = Sky;
+        go.AddComponent<UiImage>().Color = Cream;
         BannerButton = go.AddComponent<UiButton>();
         BannerButton.AddListener(TapBanner);
         Picture(go.Transform, "Banner Picture", "plane", Sun, new Vector2(-700f, 0f), new Vector2(140f, 70f));

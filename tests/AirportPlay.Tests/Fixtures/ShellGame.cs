@@ -44,7 +44,10 @@ public sealed class ShellGame : IDisposable
         Driver = new SceneDriver(Host);
     }
 
-    GameHost NewHost(string folder) => new(new HostOptions { Scenes = registry, NetworkOverride = network, DataFolder = folder, LogToFile = false });
+    GameHost NewHost(string folder) => new(Options(folder));
+
+    /// <summary>The options of a host that runs these scenes on a data folder (for the headless runner).</summary>
+    public HostOptions Options(string folder) => new() { Scenes = registry, NetworkOverride = network, DataFolder = folder, LogToFile = false };
 
     public static ShellGame Create(bool network = true, string? dataFolder = null) => new(network, dataFolder);
 
