@@ -1,3 +1,5 @@
+using AirportPlay.Ads;
+using AirportPlay.Airport;
 using AirportPlay.Characters;
 using AirportPlay.Input;
 using AirportPlay.Interactables;
@@ -27,6 +29,13 @@ public static class GameStatics
         SoundManager.ResetStatics();
         GameManager.ResetToInitialValues();
         CharacterBarController.ResetStatics();
+        BaggageOnConveyer.ResetStatics();
         StateSaverAndLoader.ResetStatics();
+        ScreenFader.ResetStatics();
+        SplashController.ResetStatics();
+        LoadingScene.ResetStatics();
+        MainMenuScript.ResetStatics();
+        RateUsScript.ResetStatics();
+        MobAdsNetwork.ResetStatics();
     }
 }

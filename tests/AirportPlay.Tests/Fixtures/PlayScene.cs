@@ -24,10 +24,10 @@ public sealed class PlayScene
     /// <summary>Everything the test adds goes under this object unless it names another parent.</summary>
     public Transform Props { get; private set; } = null!;
 
-    public static PlayScene Build(Action<PlayScene>? content = null, float backgroundWidth = 40f, float backgroundHeight = 10f, float backgroundX = 0f)
+    public static PlayScene Build(Action<PlayScene>? content = null, float backgroundWidth = 40f, float backgroundHeight = 10f, float backgroundX = 0f, HostOptions? options = null)
     {
         GameStatics.Reset();
-        var scene = new PlayScene { Host = new GameHost() };
+        var scene = new PlayScene { Host = new GameHost(options) };
         scene.Driver = new SceneDriver(scene.Host);
         scene.Host.Build(() =>
         {

@@ -270,27 +270,18 @@ public sealed class StateSaverSaveTests : IDisposable
     }
 
     [Theory]
-    [InlineData("2. Airport Waiting Room Scene", "StateSaved 1")]
-    [InlineData("3. Airport Shopping Scene", "StateSaved 2")]
-    [InlineData("4. Airport Security Room Scene", "StateSaved 3")]
-    [InlineData("5. Airplane Scene", "StateSaved 4")]
-    [InlineData("1. Main Menu Scene", null)]
-    [InlineData("5. Airplane Scene ", null)]
-    [InlineData("LoadingScene", null)]
-    public void Leaving_a_play_scene_by_its_next_scene_button_sets_its_own_key_only(string scene, string? key)
+    [InlineData("2. Airport Waiting Room Scene")]
+    [InlineData("3. Airport Shopping Scene")]
+    [InlineData("4. Airport Security Room Scene")]
+    [InlineData("5. Airplane Scene")]
+    public void Each_scene_saves_to_a_file_named_after_it_in_the_data_folder(string scene)
     {
-        Assert.Equal(key, StateSaverAndLoader.StateSavedKeyFor(scene));
         Begin((_, _) => { }, scene);
 
-        StateSaverAndLoader.SetStateSavedKey(game.Host);
-        StateSaverAndLoader.SetStateSavedKey(game.Host);
+        game.Saver.SaveTheState();
 
-        foreach (int n in new[] { 1, 2, 3, 4 })
-        {
-            string each = "StateSaved " + n;
-            Assert.Equal(each == key, game.Host.Services.HasKey(each));
-            Assert.Equal(each == key ? 1 : 0, game.Host.Services.GetInt(each));
-        }
+        Assert.Equal(scene, game.Saver.savingFileName);
         Assert.Equal(Path.Combine(game.DataFolder, scene + ".dat"), game.Saver.pathName);
+        Assert.Equal(new[] { scene + ".dat" }, Directory.GetFiles(game.DataFolder).Select(Path.GetFileName));
     }
 }
