@@ -48,27 +48,26 @@ public sealed partial class StateSaverAndLoader
         var parentAfterLinks = new Dictionary<Transform, Transform?>();
         for (int k = 0; k < structure.Length; k++)
         {
-            var (child, parent) = (structure[k].childIndex, structure[k].parentIndex);
-            if (child < 0 || child >= count)
-                return $"parent link {k} names object {child}, outside the scene's {count} objects";
-            if (parent < -1 || parent >= count)
-                return $"parent link {k} names parent {parent}, outside the scene's {count} objects";
+            int childIndex = structure[k].childIndex, parentIndex = structure[k].parentIndex;
+            if (childIndex < 0 || childIndex >= count)
+                return $"parent link {k} names object {childIndex}, outside the scene's {count} objects";
+            if (parentIndex < -1 || parentIndex >= count)
+                return $"parent link {k} names parent {parentIndex}, outside the scene's {count} objects";
 
-            var childObject = arrayOfAllObjects[child];
-            if (IsGone(childObject)) continue;
-            if (parent == -1)
+            var child = arrayOfAllObjects[childIndex];
+            if (IsGone(child)) continue;
+            if (parentIndex == -1)
             {
-                parentAfterLinks[childObject] = null;
+                parentAfterLinks[child] = null;
                 continue;
             }
-            var parentObject = arrayOfAllObjects[parent];
-            if (IsGone(parentObject)) continue;
-            for (Transform? t = parentObject; t != null; t = parentAfterLinks.TryGetValue(t, out var above) ? above : t.Parent)
+            var parent = arrayOfAllObjects[parentIndex];
+            if (IsGone(parent)) continue;
+            for (Transform? t = parent; t != null; t = parentAfterLinks.TryGetValue(t, out var above) ? above : t.Parent)
             {
-                if (t == childObject)
-                    return $"parent link {k} would put '{childObject!.Name}' under itself through '{parentObject!.Name}'";
+                if (t == child) return $"parent link {k} would put '{child.Name}' under itself through '{parent.Name}'";
             }
-            parentAfterLinks[childObject!] = parentObject;
+            parentAfterLinks[child] = parent;
         }
         return null;
     }
