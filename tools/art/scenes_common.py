@@ -85,6 +85,15 @@ class Pic(Part):
     def blob(self, pts, fill, **kw):
         return self.sh(smooth(pts), fill, **kw)
 
+    def holed(self, outer, holes, fill):
+        """A filled shape with see-through holes (a coin window, a frame), outlined inside and out."""
+        self.include(outer.outline_points(), self.lw / 2)
+        d = outer.d() + "".join(h.d() for h in holes)
+        self.body.append(f'<path d="{d}" fill="{fill}" fill-rule="evenodd"/>')
+        for path in [outer] + list(holes):
+            self.stroke(path, ink(fill), self.lw)
+        return outer
+
     def flat(self, path, color, opacity=None):
         """A fill without outline or shadow (tile lines, glints, glows)."""
         self.fill(path, color, opacity)
@@ -233,6 +242,11 @@ class Layout:
         self.by_name[name] = o
         return o
 
+    def link(self, name, **links):
+        """Names the objects a prop's component points at, by the component's own field names, so the scene
+        builder can wire them up without guessing."""
+        self.by_name[name].setdefault("links", {}).update(links)
+
     @staticmethod
     def _find(sprite):
         for folder, _, files in os.walk(ART):
@@ -241,6 +255,11 @@ class Layout:
         return ""
 
     def write(self):
+        for o in self.objects:
+            for field, target in o.get("links", {}).items():
+                for t in target if isinstance(target, list) else [target]:
+                    if t not in self.by_name:
+                        raise SystemExit(f"{o['name']}: link {field} names no object {t}")
         doc = {
             "scene": self.scene,
             "pixelsPerUnit": int(PPU),
@@ -252,6 +271,29 @@ class Layout:
         text = json.dumps(doc, indent=1, ensure_ascii=True) + "\n"
         with open(os.path.join(self.folder, "layout.json"), "w", encoding="utf-8", newline="\n") as fh:
             fh.write(text)
+
+
+DRAG_ROLES = ("bag", "box", "item", "food", "drink", "toy", "cup", "coin", "garment", "glasses", "mask", "jar-lid",
+              "shaker", "phone-handset")
+TAP_ROLES = ("electric-door", "electric-lever", "wall-clock", "clock-ticking", "phone", "flight-board",
+             "sliding-door", "switcher", "generator", "tap-lever", "locker", "state-changer", "machine-handle",
+             "machine-button", "jar-lid")
+
+
+def summary(lay):
+    """How many things a player finds to drag (in sight at the start, and handed out or locked away) and to tap."""
+    def shown(o):
+        while o is not None:
+            if o.get("active") is False:
+                return False
+            o = lay.by_name.get(o.get("parent"))
+        return True
+
+    drag = [o for o in lay.objects if o["role"] in DRAG_ROLES]
+    seen = [o for o in drag if shown(o)]
+    taps = [o for o in lay.objects if o["role"] in TAP_ROLES]
+    return (f"{len(lay.objects)} objects, {len(seen)} to drag in sight (+{len(drag) - len(seen)} handed out or "
+            f"locked away), {len(taps)} to tap")
 
 
 def box(cx, cy, w, h):

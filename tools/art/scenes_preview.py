@@ -36,7 +36,7 @@ CAST = {
     "shopping": [("girl", -16.0, -3.4), ("dad", -9.0, -3.3), ("toddler", -3.0, -3.8), ("mum", 4.0, -3.3),
                  ("grandpa", 11.0, -3.4), ("boy", 17.0, -3.5), ("attendant", 6.8, -1.4), ("pilot", -13.5, -1.4)],
 }
-HIDDEN_ROLES = {"mask", "point", "end-zone", "holder"}
+HIDDEN_ROLES = {"sprite-mask", "point", "end-zone", "holder"}
 
 
 class Sprites(preview_cast.Sprites):
@@ -90,6 +90,8 @@ def compose(folder, sprites, debug=False, show_all=False, cast=True, alt=False):
         r = math.radians(o.get("rotation", 0.0))
         c, n = math.cos(r) * s, math.sin(r) * s
         fx = -1.0 if o.get("flipX") else 1.0
+        if alt and o.get("role") == "locker-door":
+            fx *= math.cos(math.radians(125))          # a swinging door turned open about its hinge
         # y-up world matrix with the pivot at the origin, then place() flips to the sheet
         m = (c * fx, n * fx, -n, c, sx, -sy)
         items.append((o["order"], k, sprites.place(sprite, m)))

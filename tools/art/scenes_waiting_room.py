@@ -15,7 +15,7 @@ import os
 import scenes_items as it
 from scenes_common import (ART, GLASS, LINE, WHITE, Layout, Path, Pic, Writer, arc, box, circle, depth_order,
                            depth_scale, ellipse, heart_path, ink, mix, rect_path, roundpoly, shade, smooth,
-                           star_pts)
+                           star_pts, summary)
 
 FOLDER = os.path.join(ART, "waiting-room")
 SCENE = "2. Airport Waiting Room Scene"
@@ -559,7 +559,8 @@ def draw_lever(state):
 
 def draw_lamp_glow():
     p = Pic(P + "lamp_glow", lw=2.6)
-    p.flat(Path().M(-60, 0).L(60, 0).L(170, -300).L(-170, -300).Z(), "#fff2a8", 0.28)
+    for k, (a, b, op) in enumerate(((60, 200, 0.12), (50, 150, 0.14), (40, 100, 0.16))):
+        p.flat(Path().M(-a, 0).L(a, 0).L(b, -320).L(-b, -320).Z(), "#fff2a8", op)
     p.ell(0, 0, 62, 20, "#fff7c2", line=False, shadow=False)
     p.ell(0, -2, 44, 12, "#ffe066", line=False, shadow=False)
     return p, (0, 0)
@@ -903,9 +904,9 @@ def draw_door_frame():
     w, h = DOOR[2] - DOOR[0], DOOR[3] - DOOR[1]
     pw = 150
     for a, b in [(-w / 2 - pw, -w / 2), (w / 2, w / 2 + pw)]:
-        p.rect(a, -6, b, h + 40, WALL, r=4)
-        p.frect(a + 3, -6, b - 3, 94, WALL_LOW)
-        p.line([(a + 3, 94), (b - 3, 94)], ink(WALL_LOW), w=2.4)
+        p.rect(a, -6, b, h + 40, WALL, r=4, line=False, shadow=False)
+        p.frect(a, -6, b, 100, WALL_LOW)
+        p.line([(a, 100), (b, 100)], ink(WALL_LOW), w=2.4)
     p.rect(-w / 2 - 16, -4, -w / 2 + 4, h + 8, "#8a93a3", r=5)
     p.rect(w / 2 - 4, -4, w / 2 + 16, h + 8, "#8a93a3", r=5)
     p.rect(-w / 2 - 16, h, w / 2 + 16, h + 44, "#8a93a3", r=8)
@@ -975,8 +976,9 @@ def build():
     put(draw_tyre(P + "tyre_small", 14))
     put(draw_tyre(P + "tyre_big", 18))
     lanes = {"right": -0.42, "left": -0.18}
-    specs = [("Baggage Tug", "tug", "right", -4.6), ("Fuel Truck", "fuel", "left", 14.6),
-             ("Apron Bus", "bus", "right", -4.6), ("Follow Car", "car", "left", 14.6)]
+    # templates wait behind the walls either side of the window wall, clear of both end zones
+    specs = [("Baggage Tug", "tug", "right", -3.6), ("Fuel Truck", "fuel", "left", 13.8),
+             ("Apron Bus", "bus", "right", -3.6), ("Follow Car", "car", "left", 13.8)]
     for name, kind, way, x in specs:
         pic, tyres = draw_vehicle(kind)
         put((pic, (0, 0)))
@@ -987,9 +989,9 @@ def build():
             sx = -tx if way == "left" else tx
             lay.place(f"{name} Tyre {j + 1}", P + f"tyre_{size}", x + W(sx), y + W(ty), "tyre", order=4, tag="tyre",
                       parent=name, active=False)
-    lay.place("Vehicle End Left", None, -4.8, -0.3, "end-zone", area=box(-4.8, -0.3, 0.6, 1.2),
+    lay.place("Vehicle End Left", None, -6.5, -0.3, "end-zone", area=box(-6.5, -0.3, 0.6, 1.2),
               note="trigger at the left end of the apron (vehicles tagged left)")
-    lay.place("Vehicle End Right", None, 14.8, -0.3, "end-zone", area=box(14.8, -0.3, 0.6, 1.2),
+    lay.place("Vehicle End Right", None, 16.5, -0.3, "end-zone", area=box(16.5, -0.3, 0.6, 1.2),
               note="trigger at the right end of the apron (vehicles tagged right)")
 
     # --- the hall
@@ -1009,11 +1011,15 @@ def build():
               note="the claim belt; points: the start point (inside the hatch) and the end point. Bags ride on "
                    "its top; the last 1.5 units before the end cannot be picked")
     belt_o = depth_order(CLAIM_Y)
+    end_x = CLAIM_X + W(CLAIM_LEN / 2) - 0.72
+    lay.place("Claim Belt End", None, end_x, CLAIM_Y + W(CLAIM_TOP), "point", order=belt_o, parent="baggageClaimArea",
+              note="where the bags ride to before they go round again")
+    lay.link("baggageClaimArea", pointToMoveTowards="Claim Belt End", bags=[f"Bag {k + 1}" for k in range(6)])
     lay.place("Claim Hatch", put(draw_claim_hatch(False)), HATCH_X, CLAIM_Y, "decor", order=belt_o - 5)
     lay.place("Claim Hatch Front", put(draw_claim_hatch(True)), HATCH_X, CLAIM_Y, "decor", order=belt_o + 30,
               note="drawn over the bags; its opening is the mask's")
     lay.place("Claim Mask", put(draw_mask(P + "claim_mask", 184, 200)), HATCH_X, CLAIM_Y + W(CLAIM_TOP) + 0.8,
-              "mask", order=belt_o + 1, note="sprite mask over the start point: bags on the belt draw outside it only")
+              "sprite-mask", order=belt_o + 1, note="sprite mask over the start point: bags on the belt draw outside it only")
     bags = [it.bag_hardshell(P + "bag_1", CORAL, NAVY), it.bag_duffel(P + "bag_2", TEAL, YELLOW),
             it.bag_stickers(P + "bag_3", YELLOW, WHITE), it.bag_pocket(P + "bag_4", "#8a6be0", PINK),
             it.bag_check(P + "bag_5", GREEN, WHITE), it.bag_hatbox(P + "bag_6", PINK, WHITE)]
@@ -1045,7 +1051,8 @@ def build():
               note="the scale's reading ('N Kg') is drawn here, about 0.7 x 0.35 units, light green")
     lay.place("Scale", put(draw_scale()), SCALE_X, SCALE_Y, "scale", order=scale_o,
               points=[(SCALE_X, SCALE_Y + W(32))], area=box(SCALE_X, SCALE_Y + 0.6, 1.6, 1.2),
-              note="placing area with one point on the mat; counts up while a bag stands on it")
+              note="placing area with one point on the mat; counts up while a bag stands on it",
+              links={"weighText": "weighText"})
     cb_o = depth_order(CBELT_Y)
     put(draw_checkin_belt(2))
     lay.place("Check-in Belt", put(draw_checkin_belt(1)), CBELT_X, CBELT_Y, "checkin-belt", order=cb_o - 2,
@@ -1054,12 +1061,15 @@ def build():
               area=box(CBELT_X - 0.3, CBELT_Y + 0.9, 1.9, 1.3),
               note="points: where a dropped bag lands, and where the belt carries it (inside the hatch). "
                    "The two pictures alternate while the belt runs")
+    lay.place("Check-in Belt End", None, CHATCH_X, CBELT_Y + W(CBELT_TOP), "point", order=cb_o, parent="Check-in Belt",
+              note="inside the hatch, under the mask: where checked-in bags are carried")
+    lay.link("Check-in Belt", point="Check-in Belt End", conveyer="Check-in Belt")
     lay.place("Check-in Hatch", put(draw_checkin_hatch(False)), CHATCH_X, CBELT_Y, "decor", order=cb_o - 5)
     lay.place("Check-in Hatch Front", put(draw_checkin_hatch(True)), CHATCH_X, CBELT_Y, "decor", order=cb_o + 30)
     lay.place("Check-in Mask", put(draw_mask(P + "checkin_mask", 116, 160)), CHATCH_X, CBELT_Y + W(CBELT_TOP) + 0.74,
-              "mask", order=cb_o + 1, note="sprite mask over the hatch: checked-in bags vanish behind it")
+              "sprite-mask", order=cb_o + 1, note="sprite mask over the hatch: checked-in bags vanish behind it")
     boxes = [(-12.7, -3.75, 104, 92, "arrows"), (-11.45, -3.95, 92, 84, "heart"), (-12.15, -3.05, 84, 78, "star"),
-             (-10.55, -3.35, 110, 96, "glass")]
+             (-10.55, -3.35, 110, 96, "glass"), (-9.35, -3.95, 96, 88, "arrows")]
     for k, (x, y, w, h, st) in enumerate(boxes):
         b = it.parcel_box(P + f"box_{k + 1}", w, h, st)
         put(b)
@@ -1078,9 +1088,11 @@ def build():
     put(draw_box_door("Open"))
     lay.place("Box Cover", "Close", hinge_x, box_y, "electric-door", scale=BOX_S, order=WALL_ORDER + 3,
               parent="Electric Box", states=["Close", "Open"],
-              note="pivot on the hinge: 'Close' covers the box to the left of it, 'Open' lies folded to the right")
+              note="pivot on the hinge: 'Close' covers the box to the left of it, 'Open' lies folded to the right",
+              links={"lever": "lever", "lights": "Hall Lights"})
     lay.place("Wall Clock", put(draw_clock_face()), -1.8, 2.72, "wall-clock", scale=0.9, order=WALL_ORDER + 1,
               note="a tap runs the hands fast")
+    lay.link("Wall Clock", minuteHand="Minute Hand", hourHand="Hour Hand")
     lay.place("Minute Hand", put(draw_clock_hand("minute")), -1.8, 2.72, "clock-minute-hand", scale=0.9,
               order=WALL_ORDER + 2, parent="Wall Clock", rotation=-60.0)
     lay.place("Hour Hand", put(draw_clock_hand("hour")), -1.8, 2.72, "clock-hour-hand", scale=0.9,
@@ -1089,7 +1101,7 @@ def build():
     # --- the flight board
     bx, by = 5.4, 2.62
     lay.place("Flight Board", put(draw_flight_board()), bx, by, "flight-board", order=WALL_ORDER + 40,
-              note="a tap reshuffles the rows")
+              note="a tap reshuffles the rows", links={"textObject": [f"Flight Row {k + 1}" for k in range(len(ROWS))]})
     for k in range(len(ROWS)):
         put(draw_flight_row(k))
         lay.place(f"Flight Row {k + 1}", P + f"flight_row_{k + 1}", bx, by + W(82 - k * ROW_PITCH), "flight-row",
@@ -1163,6 +1175,7 @@ def build():
               note="a tap switches the cartoon on and off")
     lay.place("TV Picture", put(draw_tv(True)), 12.7, 2.65, "switched-object", scale=0.85, order=WALL_ORDER + 2,
               parent="TV", active=False)
+    lay.link("TV", arrayOfToTurnOn=["TV Picture"])
     px_, py_ = 12.7, 0.45
     lay.place("Phone", put(draw_phone_base()), px_, py_, "phone", order=WALL_ORDER + 1,
               points=[(px_ - 0.56, py_ - 0.1)],
@@ -1171,6 +1184,7 @@ def build():
               parent="Phone", note="the handset: rests on the hook, can be put in a hand and glides back")
     lay.place("Phone Ring", put(draw_phone_ring()), px_, py_ + 0.95, "phone-ring", order=WALL_ORDER + 2,
               parent="Phone", active=False, note="shown while the phone rings")
+    lay.link("Phone", receiver="receiver", ring="Phone Ring")
 
     # --- play corner, water cooler
     chest_x, chest_y = 16.05, -2.3
@@ -1188,6 +1202,8 @@ def build():
     lay.place("Toy Chest Inside", None, chest_x, chest_y + W(108), "locker-area", order=ch_o + 5, parent="Toy Chest",
               points=inside, area=box(chest_x, chest_y + 1.1, 2.0, 0.7), active=False,
               note="the placing area inside; shown only while the chest is open")
+    lay.link("Toy Chest", OpenStateImage="Toy Chest Open", CloseStateImage="Toy Chest Closed",
+             arrayOfAreaUnderConsidration=["Toy Chest Inside"])
     inner_toys = [(it.teddy, "Teddy"), (it.duck, "Duck"), (it.toy_car, "Toy Car"), (it.drum, "Drum")]
     for k, (fn, name) in enumerate(inner_toys):
         d = fn(P + name.lower().replace(" ", "_"))
@@ -1195,7 +1211,8 @@ def build():
         lay.place(name, d[0].name, inside[k][0], inside[k][1], "toy", scale=ch_s, order=ch_o + 10,
                   parent="Toy Chest Inside")
     rug_toys = [(it.ball, "Ball", 14.75, -3.25), (it.blocks, "Blocks", 16.2, -3.6), (it.toy_plane, "Toy Plane", 17.55, -3.05),
-                (it.spinning_top, "Spinning Top", 15.45, -2.75), (it.balloon, "Balloon", 18.35, -3.55)]
+                (it.spinning_top, "Spinning Top", 15.45, -2.75), (it.balloon, "Balloon", 18.35, -3.55),
+                (it.kite, "Kite", 17.3, -2.5)]
     for fn, name, x, y in rug_toys:
         d = fn(P + name.lower().replace(" ", "_"))
         put(d)
@@ -1211,6 +1228,7 @@ def build():
               note="a tap opens and closes the water; not named 'lever'")
     lay.place("Water Stream", put(draw_water_stream()), wx, wy, "tap-stream", scale=ws, order=wo + 2,
               parent="Water Tap", active=False)
+    lay.link("Water Tap", teaPS="Water Stream")
     put(draw_drop())
     tray = (wx, wy + W(COOLER_TRAY + 44) * ws)
     lay.place("Water Tray", None, wx, wy + W(COOLER_TRAY) * ws, "tap-tray", order=wo + 4, points=[tray],
@@ -1228,6 +1246,9 @@ def build():
         lay.place(f"Cup {k + 1} Water", P + "paper_cup_water", tray[0], tray[1] + W(36) * ws, "cup-drink", scale=ws * 0.05,
                   order=wo + 11, parent=f"Cup {k + 1}", note="the drink: its scale grows to 1 as the cup fills")
 
+    lay.link("Cup Dispenser", arrayOfObjectsHolding=[f"Cup {k + 1}" for k in range(3)])
+    lay.link("Water Tray", lever="Water Tap")
+
     # --- sliding doors
     dx = W(DOOR[0] + DOOR[2]) / 2
     dy = W(DOOR[1])
@@ -1235,7 +1256,8 @@ def build():
     lay.place("Next Button", put(draw_next_arrow()), dx, dy + 1.5, "next-button", order=12, active=False,
               note="shown while the doors are open; leads on to the shops")
     lay.place("Left Sliding Door", put(draw_door_panel("left")), dx, dy, "sliding-door", order=13,
-              note="a tap opens both doors (the clip slides them 1.4 units apart and back)")
+              note="a tap opens both doors (the clip slides them 1.4 units apart and back)",
+              links={"nextbutton": "Next Button", "other": "Right Sliding Door"})
     lay.place("Right Sliding Door", put(draw_door_panel("right")), dx, dy, "sliding-door", order=13)
     lay.place("Door Frame", put(draw_door_frame()), dx, dy, "decor", order=14,
               note="the wall the panels slide behind")
@@ -1246,14 +1268,7 @@ def build():
 
 
 def main():
-    lay = build()
-    n_drag = sum(1 for o in lay.objects if o["role"] in ("bag", "box", "item", "food", "drink", "toy", "cup",
-                                                         "phone-handset"))
-    n_tap = sum(1 for o in lay.objects if o["role"] in ("electric-door", "electric-lever", "wall-clock",
-                                                        "clock-ticking", "phone", "flight-board", "sliding-door",
-                                                        "switcher", "generator", "tap-lever", "locker",
-                                                        "state-changer"))
-    print(f"waiting room: {len(lay.objects)} objects, {n_drag} to drag, {n_tap} to tap")
+    print("waiting room: " + summary(build()))
 
 
 if __name__ == "__main__":
