@@ -9,8 +9,8 @@ up, eaten or drunk have theirs at the centre, which lands on the palm or the mou
 
 import math
 
-from scenes_common import (GLASS, WHITE, Path, Pic, arc, capsule, circle, ellipse, heart_path, ink, mix,
-                           rect_path, roundpoly, shade, smooth, star_pts)
+from scenes_common import (GLASS, WHITE, Path, Pic, arc, circle, heart_path, ink, mix,
+                           roundpoly, shade, smooth, star_pts)
 
 BOTTOM = "bottom"
 CENTRE = "centre"

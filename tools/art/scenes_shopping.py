@@ -14,9 +14,9 @@ import os
 
 import scenes_items as it
 from scenes_common import (ART, GLASS, WHITE, Layout, Path, Pic, Writer, arc, box, circle, depth_order,
-                           depth_scale, ellipse, heart_path, ink, mix, rect_path, roundpoly, shade, smooth,
+                           depth_scale, heart_path, ink, mix, rect_path, roundpoly, shade,
                            star_pts, summary)
-from scenes_waiting_room import (BLUE, CORAL, GREEN, LILAC, MINT, NAVY, PINK, STEEL, TEAL, YELLOW, draw_airliner,
+from scenes_waiting_room import (BLUE, CORAL, GREEN, LILAC, MINT, PINK, TEAL, YELLOW, draw_airliner,
                                  draw_cloud, draw_prop_plane)
 
 FOLDER = os.path.join(ART, "shopping")
@@ -432,12 +432,14 @@ def draw_cafe_machine():
 def draw_cafe_lever(state):
     """The espresso tap's handle. 'closed' leans right, 'open' leans left, over the spot its collider moves to."""
     p = Pic(P + f"cafe_lever_{state}")
-    p.include([(-40, -14), (40, 48)], 0)
-    a = math.radians(62 if state == "closed" else 118)
-    tip = (40 * math.cos(a), 40 * math.sin(a))
-    p.line([(0, 0), tip], "#3d3550", w=10)
-    p.circ(tip[0], tip[1], 9, "#ffd23f")
-    p.rect(-16, -12, 16, 6, "#8a93a3", r=4)
+    p.include([(-54, -16), (54, 64)], 0)
+    a = math.radians(58 if state == "closed" else 122)
+    tip = (54 * math.cos(a), 54 * math.sin(a))
+    p.line([(0, 0), tip], ink("#3d3550"), w=14)
+    p.line([(0, 0), tip], "#3d3550", w=9)
+    p.circ(tip[0], tip[1], 13, "#ffd23f")
+    p.glint([(tip[0] - 5, tip[1] + 4), (tip[0] - 2, tip[1] + 7)], w=2.6)
+    p.rect(-20, -14, 20, 6, "#8a93a3", r=5)
     return p, (0, 0)
 
 

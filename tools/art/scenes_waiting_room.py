@@ -13,8 +13,8 @@ import math
 import os
 
 import scenes_items as it
-from scenes_common import (ART, GLASS, LINE, WHITE, Layout, Path, Pic, Writer, arc, box, circle, depth_order,
-                           depth_scale, ellipse, heart_path, ink, mix, rect_path, roundpoly, shade, smooth,
+from scenes_common import (ART, GLASS, LINE, WHITE, Layout, Path, Pic, Writer, arc, box, depth_order,
+                           depth_scale, heart_path, ink, rect_path, roundpoly, shade, smooth,
                            star_pts, summary)
 
 FOLDER = os.path.join(ART, "waiting-room")
@@ -396,10 +396,10 @@ CHATCH_X = -3.55
 
 def draw_desk():
     p = Pic(P + "checkin_desk")
-    w, h = 300, 172
+    w, h = 330, 196
     p.rect(-w / 2, 0, w / 2, h, TEAL, r=14)
     p.rect(-w / 2 + 16, 16, w / 2 - 16, h - 26, shade(TEAL, 0.18), r=10)
-    p.sh(Path().M(-w / 2 + 16, 70).C(-60, 110, 40, 30, w / 2 - 16, 80).L(w / 2 - 16, 56).C(40, 6, -60, 86, -w / 2 + 16, 46).Z(),
+    p.sh(Path().M(-w / 2 + 16, 84).C(-60, 124, 40, 44, w / 2 - 16, 94).L(w / 2 - 16, 70).C(40, 20, -60, 100, -w / 2 + 16, 60).Z(),
          "#ffffff", shadow=False, lw=2.4)
     p.rect(-w / 2 - 14, h - 6, w / 2 + 14, h + 16, "#f2c98a", r=8)
     return p, (0, 0)
@@ -1032,15 +1032,15 @@ def build():
     # --- check-in
     desk_s = depth_scale(DESK_Y)
     desk_o = depth_order(DESK_Y)
-    top = DESK_Y + W(188) * desk_s
+    top = DESK_Y + W(212) * desk_s
     lay.place("Check-in Desk", put(draw_desk()), DESK_X, DESK_Y, "counter", scale=desk_s, order=desk_o,
-              ground=box(DESK_X, top - 0.05, W(320) * desk_s, 0.1), note="its top is a ground")
+              ground=box(DESK_X, top - 0.05, W(350) * desk_s, 0.1), note="its top is a ground")
     for k in (1, 2, 3):
         put(draw_checkin_screen(k))
-    lay.place("Check-in Screen", P + "checkin_screen_1", DESK_X + W(-100) * desk_s, top, "state-changer",
+    lay.place("Check-in Screen", P + "checkin_screen_1", DESK_X + W(-112) * desk_s, top, "state-changer",
               scale=desk_s, order=desk_o + 3, states=[P + "checkin_screen_2", P + "checkin_screen_3", P + "checkin_screen_1"],
               note="a tap shows the next picture")
-    lay.place("Desk Clock", put(draw_desk_clock()), DESK_X + W(112) * desk_s, top, "clock-ticking", scale=desk_s,
+    lay.place("Desk Clock", put(draw_desk_clock()), DESK_X + W(124) * desk_s, top, "clock-ticking", scale=desk_s,
               order=desk_o + 3, note="a tap starts and stops the ticking")
     t = it.ticket(P + "ticket", "#6fc3ff")
     put(t)
