@@ -17,9 +17,11 @@ public sealed partial class StateSaverAndLoader
     public IEnumerator LoadTheState()
     {
         Log("State is Loading,...");
+        restoring = true;
         SetCoverShown(true);
         yield return new WaitForSeconds(CoverSeconds);
         SetCoverShown(false);
+        restoring = false;
 
         var record = ReadFittingRecord();
         if (record == null)
@@ -141,8 +143,16 @@ public sealed partial class StateSaverAndLoader
             int order = record.arrayOfBaseSortingOrder[i];
             // Files from elsewhere may hold no layer name; such objects go back to the scene's own layer.
             string layer = record.arrayOfSortingLayerName[i] ?? SortingLayers.Default;
+            // The scene was left with this object in the hand: it is let go where it was, as a release would.
+            bool wasHeld = layer == SortingLayers.DragLayer;
+            if (wasHeld) layer = SortingLayers.Default;
             StartCoroutine(ChangeSortingOrder(item, order, layer));
             item.ChangeMySortingOrderAccordingToPlace(RestoredOrder(order), layer);
+            if (wasHeld && item.GameObject.ActiveInHierarchy)
+            {
+                Log($"StateSaverAndLoader: '{item.Name}' was saved in the hand; it is let go");
+                item.InteractedWith();
+            }
         }
     }
 
