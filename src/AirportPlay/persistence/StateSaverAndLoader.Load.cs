@@ -135,7 +135,8 @@ public sealed partial class StateSaverAndLoader
             if (item == null || item.IsDestroyed) continue;
             item.isAllowToDrag = record.arrayOfIsAllowToDrag[i];
             item.GameObject.SetActive(record.arrayOfActiveStatus[i]);
-            if (item.isAllowToDrag && IsCharacter(item))
+            // A character hidden with the closed bar stays on its standing point; dropping it there would send it to the next one.
+            if (item.isAllowToDrag && IsCharacter(item) && item.GameObject.ActiveInHierarchy)
             {
                 Log(item.Name + " Interacted With Called");
                 item.InteractedWith();

@@ -8,8 +8,8 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Stress;
 
 /// <summary>
-/// Two ways the monkey lost a child's arrangement. A play scene with a floor, a cup and the back key (to the
-/// selection scene); the cup is saved.
+/// Ways the monkey found a saved scene not to come back as it was left. A play scene with a floor, a cup and the
+/// back key (to the selection scene); the cup is saved.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class MonkeyFoundSaveFaultTests : IDisposable
@@ -84,5 +84,35 @@ public sealed class MonkeyFoundSaveFaultTests : IDisposable
         Assert.False(CupOnDragLayer());
         Assert.Equal(3f, cup.Transform.Position.X, 2);
         Assert.Equal(-4.25f, cup.Transform.Position.Y, 2);
+    }
+
+    [Fact]
+    public void A_character_sent_back_to_the_closed_bar_keeps_its_standing_point_through_a_reload()
+    {
+        TestBar bar = null!;
+        TestCharacter pilot = null!;
+        using var barScene = new SaverScenes(s =>
+        {
+            s.Ground("Floor", 0f, -4.25f, 40f, 0.5f);
+            bar = s.Bar(points: 4);
+            pilot = s.CharacterInBar(bar, 2, "Pilot");
+            s.Saver(saver =>
+            {
+                saver.arrayOfObjectStateToSave.Add(pilot.Manager);
+                saver.arrayOfAllObjects.AddRange(new[] { s.Camera.Transform, bar.Transform, pilot.Transform });
+                saver.arrayOfAllObjects.AddRange(bar.Points);
+            });
+        });
+        barScene.Start();
+        barScene.Driver.Wait(1f);
+        // A character dropped where it cannot stay goes back to the bar and keeps its drag flag.
+        pilot.Manager.isAllowToDrag = true;
+
+        barScene.Leave();
+        barScene.Return();
+        barScene.WaitOutCover();
+        barScene.Driver.Frames(2);
+
+        Assert.Same(bar.Points[2], pilot.Transform.Parent);
     }
 }
