@@ -14,6 +14,9 @@ public sealed class PlaySceneFrameSettings
 {
     /// <summary>The background picture; the scene's reference height is half its height.</summary>
     public string BackgroundSprite = "";
+    /// <summary>The background's size in world units, kept by a stand-in picture while the art is missing.</summary>
+    public float BackgroundWidth = 44f;
+    public float BackgroundHeight = 9.6f;
     public Color SkyColor = Color.FromHex("#bfe8ff");
     /// <summary>Standing points in the character bar: at least as many as the scene has characters.</summary>
     public int StandingPoints = 6;
@@ -33,7 +36,8 @@ public sealed class PlaySceneFrameSettings
 /// The frame every play scene shares: the camera with its pan controller, the background, the touch dispatcher,
 /// the drag controller, the sound player, the saver and its cover, the fader, the curtain, the character bar
 /// with its standing points and panel button, the home and next-scene buttons, the back key, the rate-us prompt
-/// and, built last by <see cref="Finish"/>, the interaction gate over everything the scene registered.
+/// and, built last by <see cref="Finish"/>, the interaction gate over everything the scene registered and the
+/// saver, whose lists the scene fills once <see cref="Finish"/> has made it.
 /// </summary>
 public sealed class PlaySceneFrame
 {
@@ -54,6 +58,7 @@ public sealed class PlaySceneFrame
     public MainScript Main { get; private set; } = null!;
     public ItemMover Mover { get; private set; } = null!;
     public SoundManager Sound { get; private set; } = null!;
+    /// <summary>Made by <see cref="Finish"/>, last in the scene, so that it starts after everything it saves.</summary>
     public StateSaverAndLoader Saver { get; private set; } = null!;
     /// <summary>The picture that covers the view while a saved state is put back.</summary>
     public GameObject SaverCover { get; private set; } = null!;
@@ -83,7 +88,7 @@ public sealed class PlaySceneFrame
         frame.BuildBackground(settings);
         frame.BuildInput(settings);
         frame.BuildSound();
-        frame.BuildSaver();
+        frame.BuildSaverCover();
         frame.BuildCanvas(settings);
         frame.BuildBar(settings);
         return frame;
@@ -122,10 +127,11 @@ public sealed class PlaySceneFrame
     }
 
     /// <summary>
-    /// Builds the interaction gate over everything registered; call last, so that it starts after the lockers and
-    /// generators have set their contents' drag flags.
+    /// Builds the interaction gate over everything registered and then the saver; call after the scene's content,
+    /// so that both start after the lockers and generators have set their contents' drag flags and after every
+    /// interactable and placing area has started. Fill the saver's lists afterwards.
     /// </summary>
-    public EnableDisableItems Finish()
+    public StateSaverAndLoader Finish()
     {
         var go = Host.CreateObject("Interaction Gate");
         Gate = go.AddComponent<EnableDisableItems>(g =>
@@ -136,7 +142,8 @@ public sealed class PlaySceneFrame
             g.lockers.AddRange(Lockers);
             g.buttons.AddRange(Buttons);
         });
-        return Gate;
+        Saver = Host.CreateObject("State Saver").AddComponent<StateSaverAndLoader>(s => s.splash = SaverCover);
+        return Saver;
     }
 
     // ---------------------------------------------------------------- the parts
@@ -156,7 +163,16 @@ public sealed class PlaySceneFrame
     {
         Background = Host.CreateObject("Background");
         var picture = Background.AddComponent<SpriteRenderer>();
-        picture.Sprite = Host.Assets.GetSprite(settings.BackgroundSprite);
+        if (Host.Assets.HasSprite(settings.BackgroundSprite))
+        {
+            picture.Sprite = Host.Assets.GetSprite(settings.BackgroundSprite);
+        }
+        else
+        {
+            // The background's size is the scene's frame (reference height, pan limits): keep it without the art.
+            Host.Log.Write($"PlaySceneFrame: background '{settings.BackgroundSprite}' is missing; a plain {settings.BackgroundWidth} x {settings.BackgroundHeight} picture stands in");
+            picture.Sprite = Sprite.Solid(settings.BackgroundSprite, settings.BackgroundWidth, settings.BackgroundHeight, Color.FromHex("#fff0d6"));
+        }
         picture.SortingLayerName = SortingLayers.DefaultLayer;
         picture.SortingOrder = 0;
     }
@@ -190,7 +206,7 @@ public sealed class PlaySceneFrame
         });
     }
 
-    void BuildSaver()
+    void BuildSaverCover()
     {
         // The cover hangs in front of the camera, above everything in the world, until the saved state is back.
         SaverCover = Host.CreateObject("Saver Cover", Camera.Transform);
@@ -200,8 +216,6 @@ public sealed class PlaySceneFrame
         cover.SortingLayerName = SortingLayers.DragLayer;
         cover.SortingOrder = short.MaxValue;
         SaverCover.SetActive(false);
-
-        Saver = Host.CreateObject("State Saver").AddComponent<StateSaverAndLoader>();
     }
 
     void BuildCanvas(PlaySceneFrameSettings settings)
