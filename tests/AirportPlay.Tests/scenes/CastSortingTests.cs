@@ -1,0 +1,92 @@
+using System.Numerics;
+using AirportPlay.Characters;
+using AirportPlay.Interactables;
+using AirportPlay.Platform;
+using AirportPlay.Scenes.Prefabs;
+using AirportPlay.Tests.Fixtures;
+
+namespace AirportPlay.Tests.Scenes;
+
+/// <summary>
+/// A round of play with the real cast: mum is dressed, seated on a chair and fed a biscuit; dad then stands in
+/// front of her and the boy behind. The floor runs from y = −2.5 to −0.5 and the reference height is 5; the
+/// chair's point, where the sitter's feet go, is at y = −1, and the chair is ordered like a character standing
+/// there (42 steps a hundredth of a unit), as a scene orders its seats among characters.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public class CastSortingTests
+{
+    const int ChairOrder = 42 * 600;
+
+    [Fact]
+    public void A_dressed_seated_fed_character_is_drawn_over_its_chair_under_one_in_front_and_over_one_behind()
+    {
+        GameObject mum = null!, dad = null!, boy = null!, garment = null!;
+        SpriteRenderer chair = null!;
+        PlacingObjectData seat = null!;
+        Interactable biscuit = null!;
+        var scene = PlayScene.Build(s =>
+        {
+            s.Ground("Floor", 0, -1.5f, width: 20, height: 2);
+            seat = s.Area("Chair", 0, -0.6f, width: 1.2f, height: 1f, points: 1);
+            seat.arrayOfPoints[0].Position = new Vector3(0, -1, 0);
+            chair = seat.GameObject.AddComponent<SpriteRenderer>();
+            chair.Sprite = Sprite.Solid("Chair", 1.2f, 1f, Color.White);
+            chair.SortingOrder = ChairOrder;
+            seat.objectForReference_SP = chair;
+            seat.clipToPlay = CharacterAnimations.SeatClip();
+            mum = CastPrefabs.Create(s.Host, "mum", s.Props, new Vector3(3, -1, 0))!;
+            dad = CastPrefabs.Create(s.Host, "dad", s.Props, new Vector3(-4, -1, 0))!;
+            boy = CastPrefabs.Create(s.Host, "boy", s.Props, new Vector3(-6, -1, 0))!;
+            garment = WardrobePrefabs.Garment(s.Host, "mum", 2, s.Props, new Vector3(5, 1, 0))!;
+            biscuit = s.Item("Biscuit", 6, 1, 0.3f, 0.3f);
+        });
+        scene.Host.Step(GameTime.HeadlessFrame);
+        var mumManager = mum.GetComponent<CharacterManager>()!;
+        mumManager.arrayOfAreasToCollideWith.Add(seat.GetComponent<Collider2D>()!);
+        CastParts.AllowOnto(biscuit, BodyAreas.Mouth, new[] { mum });
+
+        // Dressed where she stands.
+        var cloth = garment.GetComponent<ClothAttacherObjects>()!;
+        cloth.Transform.Position = mum.Transform.FindDeep("Body")!.Position + new Vector3(0, 0.4f, 0);
+        cloth.InteractedWith();
+        // Seated: let go over the chair.
+        Drop(mum, new Vector3(0, -1, 0));
+        scene.Driver.Wait(0.3f);
+        // Fed.
+        biscuit.Transform.Position = CastParts.Mouth(mum)!.Transform.Position;
+        biscuit.InteractedWith();
+        scene.Driver.Wait(0.3f);
+
+        Assert.Equal(2, mumManager.currentDressNumber);
+        Assert.Same(seat.arrayOfPoints[0], mum.Transform.Parent);
+        Assert.Equal(CharacterAnimations.Sit, mum.GetComponent<Animator>()!.CurrentState);
+        Assert.Same(CastParts.Mouth(mum)!.arrayOfPoints[0], biscuit.Transform.Parent);
+        var mumOrders = Orders(mum);
+        Assert.True(mumOrders.Min() > ChairOrder, "mum is drawn over her chair");
+        Assert.True(biscuit.GetLowesetSortingOrder() > Order(mum, "HairFront"), "the biscuit is drawn over her face");
+        Assert.True(Order(mum, "LeftArm_2") < Order(mum, "Body") && Order(mum, "Dress_2") > Order(mum, "Body"), "her arms stay behind her new dress");
+
+        Drop(dad, new Vector3(0.4f, -1.6f, 0));
+        Drop(boy, new Vector3(-0.3f, -0.7f, 0));
+
+        mumOrders = Orders(mum);
+        Assert.True(mumOrders.Min() > ChairOrder, "still over her chair");
+        Assert.True(Orders(dad).Min() > mumOrders.Max(), "dad, in front, is drawn over all of mum and her biscuit");
+        Assert.True(Orders(boy).Max() < Math.Min(mumOrders.Min(), ChairOrder), "the boy, behind, is drawn under mum and the chair");
+        Assert.All(mum.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal(SortingLayers.Default, r.SortingLayerName));
+    }
+
+    /// <summary>As the drag controller lets a character go: detached, at the drop point, resolving its own drop.</summary>
+    static void Drop(GameObject character, Vector3 at)
+    {
+        character.Transform.SetParent(null);
+        character.Transform.Position = at;
+        character.GetComponent<CharacterManager>()!.InteractedWith();
+    }
+
+    /// <summary>Every order drawn for the character, the things it holds included.</summary>
+    static int[] Orders(GameObject character) => character.GetComponentsInChildren<SpriteRenderer>(true).Select(r => r.SortingOrder).ToArray();
+
+    static int Order(GameObject character, string part) => character.Transform.FindDeep(part)!.GameObject.GetComponent<SpriteRenderer>()!.SortingOrder;
+}
