@@ -89,14 +89,14 @@ public static class CastGalleryScene
     }
 
     /// <summary>
-    /// A plain bench the character's hips come down onto. Its one point is on the floor in front of it, where the
-    /// sitter's feet go.
+    /// A plain bench as high as the character's seated legs are long, so its feet just reach the floor. Its one
+    /// point is on top, where the sitter's hips go.
     /// </summary>
     static Collider2D Bench(GameHost host, GameObject background, string id, Vector3 feet, int order)
     {
         var rig = CastRig.Load(host, id);
         float hip = rig?.Find("Body")?.Position.Y ?? 1f;
-        float seat = CharacterAnimations.SeatedHipShare * hip * CastScale;
+        float seat = CharacterAnimations.SeatedLegShare * hip * CastScale;
         var bench = host.CreateObject($"Bench {id}", background);
         bench.Transform.Position = feet + new Vector3(0f, seat / 2f, 0f);
         var picture = Solid(bench, $"Bench {id}", 1.3f * CastScale, seat, "#9b7653", order);
@@ -112,8 +112,8 @@ public static class CastGalleryScene
             a.objectForReference_SP = picture;
             a.clipToPlay = CharacterAnimations.SeatClip();
         });
-        var point = host.CreateObject($"Bench {id} Point", bench);
-        point.Transform.Position = feet;
+        var point = host.CreateObject($"Bench {id} Seat", bench);
+        point.Transform.Position = feet + new Vector3(0f, seat, 0f);
         area.arrayOfPoints.Add(point.Transform);
         return collider;
     }

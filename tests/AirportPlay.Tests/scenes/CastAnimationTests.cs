@@ -69,19 +69,17 @@ public class CastAnimationTests
 
     [Theory]
     [MemberData(nameof(Cast))]
-    public void Seated_the_hips_come_down_and_the_feet_stay_on_the_floor(string id)
+    public void Seated_the_hips_come_down_to_the_seat_and_the_legs_hang_in_front_of_it_shortened(string id)
     {
         Build(id);
         var legs = Part("Legs").GameObject.GetComponent<SpriteRenderer>()!;
-        float restFeet = legs.Bounds.Min.Y;
-        float restHip = rig.Find("Body")!.Position.Y;
+        float legLength = rig.Find("Body")!.Position.Y - (legs.Bounds.Min.Y - FloorY);
 
         Sample(CharacterAnimations.Sit, t =>
         {
-            Assert.True(MathF.Abs(legs.Bounds.Min.Y - restFeet) < 0.02f, $"at {t}: feet at {legs.Bounds.Min.Y}, standing at {restFeet}");
-            float hip = Part("Body").Position.Y - FloorY;
-            // The little ones bob a touch as they breathe.
-            Assert.InRange(hip, CharacterAnimations.SeatedHipShare * restHip - 0.015f, CharacterAnimations.SeatedHipShare * restHip + 0.005f);
+            Assert.True(MathF.Abs(Part("Body").Position.Y - FloorY) < 0.001f, $"at {t}: hips at {Part("Body").Position.Y}");
+            float hang = FloorY - legs.Bounds.Min.Y;
+            Assert.True(MathF.Abs(hang - CharacterAnimations.SeatedLegShare * legLength) < 0.01f, $"at {t}: the feet hang {hang} below the seat");
         });
     }
 

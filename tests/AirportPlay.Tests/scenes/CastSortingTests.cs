@@ -10,13 +10,14 @@ namespace AirportPlay.Tests.Scenes;
 /// <summary>
 /// A round of play with the real cast: mum is dressed, seated on a chair and fed a biscuit; dad then stands in
 /// front of her and the boy behind. The floor runs from y = −2.5 to −0.5 and the reference height is 5; the
-/// chair's point, where the sitter's feet go, is at y = −1, and the chair is ordered like a character standing
-/// there (42 steps a hundredth of a unit), as a scene orders its seats among characters.
+/// chair stands at y = −1.5 with its seat, where the sitter's hips go, 0.96 higher (mum's seated legs), and it
+/// is ordered like a character standing at its feet (42 steps a hundredth of a unit), as a scene orders its
+/// seats among characters.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public class CastSortingTests
 {
-    const int ChairOrder = 42 * 600;
+    const int ChairOrder = 42 * 650;
 
     [Fact]
     public void A_dressed_seated_fed_character_is_drawn_over_its_chair_under_one_in_front_and_over_one_behind()
@@ -28,10 +29,10 @@ public class CastSortingTests
         var scene = PlayScene.Build(s =>
         {
             s.Ground("Floor", 0, -1.5f, width: 20, height: 2);
-            seat = s.Area("Chair", 0, -0.6f, width: 1.2f, height: 1f, points: 1);
-            seat.arrayOfPoints[0].Position = new Vector3(0, -1, 0);
+            seat = s.Area("Chair", 0, -1.02f, width: 1.2f, height: 0.96f, points: 1);
+            seat.arrayOfPoints[0].Position = new Vector3(0, -0.54f, 0);
             chair = seat.GameObject.AddComponent<SpriteRenderer>();
-            chair.Sprite = Sprite.Solid("Chair", 1.2f, 1f, Color.White);
+            chair.Sprite = Sprite.Solid("Chair", 1.2f, 0.96f, Color.White);
             chair.SortingOrder = ChairOrder;
             seat.objectForReference_SP = chair;
             seat.clipToPlay = CharacterAnimations.SeatClip();
@@ -51,7 +52,7 @@ public class CastSortingTests
         cloth.Transform.Position = mum.Transform.FindDeep("Body")!.Position + new Vector3(0, 0.4f, 0);
         cloth.InteractedWith();
         // Seated: let go over the chair.
-        Drop(mum, new Vector3(0, -1, 0));
+        Drop(mum, new Vector3(0, -1.3f, 0));
         scene.Driver.Wait(0.3f);
         // Fed.
         biscuit.Transform.Position = CastParts.Mouth(mum)!.Transform.Position;
@@ -67,8 +68,8 @@ public class CastSortingTests
         Assert.True(biscuit.GetLowesetSortingOrder() > Order(mum, "HairFront"), "the biscuit is drawn over her face");
         Assert.True(Order(mum, "LeftArm_2") < Order(mum, "Body") && Order(mum, "Dress_2") > Order(mum, "Body"), "her arms stay behind her new dress");
 
-        Drop(dad, new Vector3(0.4f, -1.6f, 0));
-        Drop(boy, new Vector3(-0.3f, -0.7f, 0));
+        Drop(dad, new Vector3(0.4f, -1.8f, 0));
+        Drop(boy, new Vector3(-0.3f, -1.0f, 0));
 
         mumOrders = Orders(mum);
         Assert.True(mumOrders.Min() > ChairOrder, "still over her chair");

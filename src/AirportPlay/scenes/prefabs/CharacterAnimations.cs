@@ -23,14 +23,19 @@ public static class CharacterAnimations
     /// <summary>Claps three times in front of the tummy and lets the arms down again; holds the rest pose at the end.</summary>
     public const string Clap = "Clap";
 
-    /// <summary>How low the hips come when seated, as a share of the standing hip height.</summary>
-    public const float SeatedHipShare = 0.64f;
+    /// <summary>
+    /// How long the legs look when seated, as a share of their standing length: seen from the front, thighs
+    /// coming towards the viewer look short. A seat whose top is this share of a sitter's hip height above the
+    /// floor has the sitter's feet just on the floor; shorter sitters' feet dangle.
+    /// </summary>
+    public const float SeatedLegShare = 0.64f;
     const float KeyStep = 0.1f;
     const float ClapSeconds = 1.9f;
 
     /// <summary>
     /// A clip for a seat's <c>clipToPlay</c>: only its name matters, every character has its own sitting clip by
-    /// that name. A seat's point is where the sitter's feet go; the clip lowers the hips onto the seat.
+    /// that name. A seat's point is on top of the seat, where the sitter's hips go: the clip brings the hips
+    /// down to the character's position (where its feet were) and lets the legs hang in front of the seat.
     /// </summary>
     public static AnimationClip SeatClip() => new(Sit, 0f);
 
@@ -64,7 +69,9 @@ public static class CharacterAnimations
         var swing = new ArmPose(0.9f * sway * MathF.Sin(cycle - 0.8f), 0.7f * sway * MathF.Sin(cycle - 1.3f), 0.6f * sway * MathF.Sin(cycle - 1.7f));
         return CharacterPose.Rest with
         {
-            Lower = m.Bob * breath,
+            HipDrop = m.Bob * breath,
+            // The feet stay down while the knees give a little.
+            LegsScale = new Vector2(1f, 1f - m.Bob * breath / MathF.Max(0.1f, s.Hip.Y)),
             BodyScale = new Vector2(1f + 0.3f * m.Breath * breath, 1f + m.Breath * breath),
             BodyTilt = sway * MathF.Sin(cycle),
             HeadTilt = m.HeadSway * swayShare * MathF.Sin(cycle + 0.9f),
@@ -75,16 +82,16 @@ public static class CharacterAnimations
     }
 
     /// <summary>
-    /// There are no sitting legs: seen from the front, thighs coming towards the viewer look short, so the hips
-    /// drop and the legs squash and part a little, the feet staying where they were.
+    /// There are no sitting legs: the hips come down onto the seat, at the character's position, and the legs
+    /// hang in front of it, short as thighs seen end-on look, and a little apart.
     /// </summary>
     static CharacterPose Seated(CharacterSkeleton s, Temperament m, float t)
     {
         var p = Standing(s, m, t, swayShare: 0.5f);
         return p with
         {
-            Lower = p.Lower + (1f - SeatedHipShare) * s.Hip.Y,
-            LegsWiden = 1.06f,
+            HipDrop = s.Hip.Y,
+            LegsScale = new Vector2(1.06f, SeatedLegShare),
             // Hands resting out beside the thighs, clear of the wider legs.
             Left = p.Left.Plus(new ArmPose(-6f, 4f, 0f)),
             Right = p.Right.Plus(new ArmPose(6f, -4f, 0f)),
@@ -191,12 +198,8 @@ public static class CharacterAnimations
         (float, T)[] Keys<T>(Func<CharacterPose, T> value) => times.Select((t, i) => (t, value(poses[i]))).ToArray();
 
         var clip = new AnimationClip(name, length, loop);
-        clip.Position(s.Meshes, Keys(p => s.MeshesRest - new Vector2(0f, p.Lower)));
-        if (s.Legs.Length > 0)
-        {
-            float hipHeight = MathF.Max(0.1f, s.Hip.Y);
-            clip.Scale(s.Legs, Keys(p => new Vector2(p.LegsWiden, 1f - p.Lower / hipHeight)));
-        }
+        clip.Position(s.Meshes, Keys(p => s.MeshesRest - new Vector2(0f, p.HipDrop)));
+        if (s.Legs.Length > 0) clip.Scale(s.Legs, Keys(p => p.LegsScale));
         if (s.Body.Length > 0)
         {
             clip.Scale(s.Body, Keys(p => p.BodyScale));

@@ -20,16 +20,13 @@ public readonly record struct ArmPose(float Upper, float Fore, float Hand)
     public ArmPose Plus(ArmPose d) => new(Upper + d.Upper, Fore + d.Fore, Hand + d.Hand);
 }
 
-/// <summary>
-/// A whole character's pose at one moment, as offsets from the rig's rest pose. The feet stay on the ground:
-/// lowering the hips squashes the legs by the same amount.
-/// </summary>
+/// <summary>A whole character's pose at one moment, as offsets from the rig's rest pose.</summary>
 public readonly record struct CharacterPose
 {
-    /// <summary>How far the hips (and everything above them) drop, world units at full scale.</summary>
-    public float Lower { get; init; }
-    /// <summary>Extra width of the legs (knees apart when sitting), as a scale factor.</summary>
-    public float LegsWiden { get; init; }
+    /// <summary>How far the hips (and everything above and below them) come down, world units at full scale.</summary>
+    public float HipDrop { get; init; }
+    /// <summary>Scale of the legs about the hips: shorter keeps the feet down while the hips drop, or shows thighs seen end-on.</summary>
+    public Vector2 LegsScale { get; init; }
     /// <summary>Torso scale (breathing), 1 at rest.</summary>
     public Vector2 BodyScale { get; init; }
     /// <summary>Torso turn about the hips, degrees.</summary>
@@ -39,5 +36,5 @@ public readonly record struct CharacterPose
     public ArmPose Left { get; init; }
     public ArmPose Right { get; init; }
 
-    public static readonly CharacterPose Rest = new() { BodyScale = Vector2.One, LegsWiden = 1f };
+    public static readonly CharacterPose Rest = new() { BodyScale = Vector2.One, LegsScale = Vector2.One };
 }
