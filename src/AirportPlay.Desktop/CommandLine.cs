@@ -1,5 +1,6 @@
 using System.Globalization;
 using AirportPlay.Desktop.Window;
+using AirportPlay.Desktop.Window.Demo;
 using AirportPlay.Platform;
 using AirportPlay.Scenes;
 
@@ -68,6 +69,8 @@ public static class CommandLine
         }
 
         var scenes = createScenes();
+        // The window always offers its own demo scene next to the game's (it is the window's smoke test).
+        if (!parsed.Headless && !scenes.Contains(DemoScene.Name)) scenes.Add(DemoScene.Name, DemoScene.Build);
         var scene = parsed.Scene ?? GameScenes.StartScene;
         if (!scenes.Contains(scene))
             return BadInput(stderr, $"unknown scene '{scene}'; the scenes are: {string.Join(", ", scenes.Names.Select(n => $"'{n}'"))}");

@@ -1,4 +1,4 @@
-using System.Reflection;
+using AirportPlay.Airport;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 
@@ -54,18 +54,11 @@ public sealed class EatingHandler : PlacedItemReaction
         renderer.Enabled = shown;
     }
 
-    /// <summary>
-    /// The cup's own component keeps whether it is full. It belongs to the drink machines, which may be absent
-    /// from a build of the characters alone, so it is found by its name and its public flag.
-    /// </summary>
+    /// <summary>The cup's own component keeps whether it is full.</summary>
     void MarkCupEmpty(GameObject cup)
     {
-        foreach (var component in cup.Components)
-        {
-            if (component.GetType().Name != "CupHandler") continue;
-            var flag = component.GetType().GetField("isCupFull", BindingFlags.Instance | BindingFlags.Public);
-            if (flag != null && flag.FieldType == typeof(bool)) { flag.SetValue(component, false); return; }
-        }
+        var handler = cup.GetComponent<CupHandler>();
+        if (handler != null) { handler.isCupFull = false; return; }
         Log($"Drink '{cup.Name}' has no CupHandler with isCupFull; it is not marked empty");
     }
 }

@@ -44,6 +44,11 @@ public partial class Interactable : Component
 
     public event OnTocuhStart? OnTouchDown;
     public event OnTocuhEnded? OnTouchEnded;
+    /// <summary>
+    /// Raised as the last step of <see cref="ResetMe"/>, once the object is home again, so that components
+    /// beside it can add their own step to the reset without this class knowing them.
+    /// </summary>
+    public event Action<Interactable>? ResetCompleted;
 
     public override void Awake()
     {
@@ -163,5 +168,6 @@ public partial class Interactable : Component
         Transform.Rotation = originalRotation;
         isAllowToDrag = initAllowToDrag;
         ChangeMySortingOrderAccordingToPlace(initSortingOrder, SortingLayers.Default);
+        ResetCompleted?.Invoke(this);
     }
 }

@@ -1,6 +1,9 @@
+using AirportPlay.Ads;
+using AirportPlay.Airport;
 using AirportPlay.Characters;
 using AirportPlay.Input;
 using AirportPlay.Interactables;
+using AirportPlay.Persistence;
 using AirportPlay.Shell;
 
 namespace AirportPlay.Tests.Fixtures;
@@ -26,5 +29,13 @@ public static class GameStatics
         SoundManager.ResetStatics();
         GameManager.ResetToInitialValues();
         CharacterBarController.ResetStatics();
+        BaggageOnConveyer.ResetStatics();
+        StateSaverAndLoader.ResetStatics();
+        ScreenFader.ResetStatics();
+        SplashController.ResetStatics();
+        LoadingScene.ResetStatics();
+        MainMenuScript.ResetStatics();
+        RateUsScript.ResetStatics();
+        MobAdsNetwork.ResetStatics();
     }
 }

@@ -24,16 +24,29 @@ public sealed class PlayScene
     /// <summary>Everything the test adds goes under this object unless it names another parent.</summary>
     public Transform Props { get; private set; } = null!;
 
-    public static PlayScene Build(Action<PlayScene>? content = null, float backgroundWidth = 40f, float backgroundHeight = 10f, float backgroundX = 0f)
+    public static PlayScene Build(Action<PlayScene>? content = null, float backgroundWidth = 40f, float backgroundHeight = 10f, float backgroundX = 0f, HostOptions? options = null)
     {
         GameStatics.Reset();
-        var scene = new PlayScene { Host = new GameHost() };
+        var scene = new PlayScene { Host = new GameHost(options) };
         scene.Driver = new SceneDriver(scene.Host);
         scene.Host.Build(() =>
         {
             scene.CreateFrame(backgroundWidth, backgroundHeight, backgroundX);
             content?.Invoke(scene);
         });
+        return scene;
+    }
+
+    /// <summary>
+    /// The same frame and content built into a host that is building a scene, for scenes registered by name and
+    /// loaded through the host's scene manager. The game's process-wide values are left as they are, as when a
+    /// running game changes scene.
+    /// </summary>
+    public static PlayScene BuildInto(GameHost host, SceneDriver driver, Action<PlayScene>? content = null, float backgroundWidth = 40f, float backgroundHeight = 10f, float backgroundX = 0f)
+    {
+        var scene = new PlayScene { Host = host, Driver = driver };
+        scene.CreateFrame(backgroundWidth, backgroundHeight, backgroundX);
+        content?.Invoke(scene);
         return scene;
     }
 

@@ -1,3 +1,4 @@
+using AirportPlay.Airport;
 using System.Numerics;
 using AirportPlay.Characters;
 using AirportPlay.Interactables;
@@ -6,12 +7,6 @@ using AirportPlay.Tests.Fixtures;
 using Near = AirportPlay.Tests.Input.Vector3Comparer;
 
 namespace AirportPlay.Tests.Characters;
-
-/// <summary>The cup's flag as the drink machines keep it.</summary>
-public sealed class CupHandler : Component
-{
-    public bool isCupFull = true;
-}
 
 /// <summary>
 /// Hands, faces, mouths and eyes. Most cases run in a small scene of the given name: a body part (a placing
@@ -145,7 +140,7 @@ public class BodyPartReactionTests
         BuildMouth(sceneName, out var closed, out var open);
         var item = host.CreateObject("Cup", point);
         item.Tag = tag;
-        var cup = item.AddComponent<CupHandler>();
+        var cup = item.AddComponent<CupHandler>(c => c.isCupFull = true);
         var coffee = host.CreateObject("Coffee", item).Transform;
         part.PlayObjectPlacedEvent(point);
 

@@ -4,54 +4,78 @@ using AirportPlay.Platform;
 namespace AirportPlay.Desktop.Window.Demo;
 
 /// <summary>
-/// The demo's interface layer, laid out at 1700 × 960 and scaled to the picture: a title, a partly filled bar,
-/// a button as it looks normally and one as it looks held down, and a light fader over everything. It also
-/// answers the pointer and keys: the "Go!" button looks pressed while held, a star follows a held pointer,
-/// and the back key shows while it is down.
+/// The demo's interface layer: a title, a partly filled bar with its label, a "Go!" button that looks pressed
+/// while held, one button that always shows the pressed look for comparison, and the input echo (a star under a
+/// held pointer, a label while the back key is down). Places are in reference pixels of the 1700 × 960 picture,
+/// each element pinned to the nearest corner or edge so that a screen of another shape keeps them in view.
 /// </summary>
-public sealed class DemoInterface : Component, IDrawable
+public static class DemoInterface
 {
-    public float BarFill = 0.65f;
-    public float FaderAlpha = 0.12f;
+    public const float BoardingFill = 0.65f;
     static readonly Color Ink = Color.FromHex("#2b5d8a");
-    static readonly Color Pressed = new(0.72f, 0.72f, 0.72f, 1f);
+    static readonly Vector2 BottomLeft = new(0f, 0f), BottomRight = new(1f, 0f), TopLeft = new(0f, 1f), TopCentre = new(0.5f, 1f);
 
-    void IDrawable.Emit(DisplayList list)
+    public static void Build(GameHost host, Action onGo)
     {
-        float scale = Host.Screen.Height / UiSystem.ReferenceHeight;
-        var toScreen = Matrix3x2.CreateScale(scale);
-        var pointer = Input.MousePosition / scale;
-        bool held = Input.MouseButtonHeld;
-        Text(list, toScreen, "Airport Play", new Vector2(550, 858), new Vector2(1150, 942), 72, Ink, TextAlignment.Center);
-        if (Input.BackKeyHeld) Text(list, toScreen, "Back", new Vector2(40, 880), new Vector2(300, 940), 40, Ink, TextAlignment.Left);
+        var canvas = host.CreateObject("Interface");
+        canvas.AddComponent<Canvas>();
+        var root = canvas.Transform;
 
-        Image(list, toScreen, DemoArt.BarBack, new Vector2(60, 40), new Vector2(560, 98), 1f, Color.White, sliced: false);
-        Image(list, toScreen, DemoArt.BarFill, new Vector2(60, 40), new Vector2(560, 98), BarFill, Color.White, sliced: false);
-        Text(list, toScreen, "Boarding 65%", new Vector2(60, 104), new Vector2(560, 150), 34, Ink, TextAlignment.Left);
+        Text(Element(host, "Title", root, TopCentre, new Vector2(0, -18), new Vector2(600, 84)), "Airport Play", 72, Ink, TextAlignment.Center);
+        var back = Element(host, "Back", root, TopLeft, new Vector2(40, -20), new Vector2(260, 60));
+        Text(back, "Back", 40, Ink, TextAlignment.Left);
 
-        var go = held && pointer.X is >= 1180 and <= 1400 && pointer.Y is >= 34 and <= 132 ? Pressed : Color.White;
-        Image(list, toScreen, DemoArt.Button, new Vector2(1180, 34), new Vector2(1400, 132), 1f, go, sliced: true);
-        Text(list, toScreen, "Go!", new Vector2(1180, 40), new Vector2(1400, 132), 44, go, TextAlignment.Center);
-        // Held: the button's tint carries the pressed look.
-        Image(list, toScreen, DemoArt.Button, new Vector2(1440, 30), new Vector2(1660, 128), 1f, Pressed, sliced: true);
-        Text(list, toScreen, "Held", new Vector2(1440, 36), new Vector2(1660, 128), 44, Pressed, TextAlignment.Center);
+        Image(Element(host, "Bar", root, BottomLeft, new Vector2(60, 40), new Vector2(500, 58)), DemoArt.BarBack);
+        Image(Element(host, "Bar Fill", root, BottomLeft, new Vector2(60, 40), new Vector2(500, 58)), DemoArt.BarFill).FillAmount = BoardingFill;
+        Text(Element(host, "Bar Label", root, BottomLeft, new Vector2(60, 104), new Vector2(500, 46)),
+            $"Boarding {BoardingFill * 100f:0}%", 34, Ink, TextAlignment.Left);
 
-        if (held) Image(list, toScreen, DemoArt.Star, pointer - new Vector2(28, 28), pointer + new Vector2(28, 28), 1f, Color.White, sliced: false);
+        Button(host, "Go", root, new Vector2(-300, 34), "Go!").AddListener(onGo);
+        // Always drawn in its pressed colour, to compare with "Go!" while that one is held.
+        Button(host, "Held", root, new Vector2(-40, 30), "Held", alwaysPressed: true);
 
-        list.Fader.Add(new DrawItem { Kind = DrawKind.Fader, Source = this, Tint = Color.Black.WithAlpha(FaderAlpha) });
+        var star = Element(host, "Pointer Star", root, BottomLeft, Vector2.Zero, new Vector2(56, 56), pivot: new Vector2(0.5f));
+        Image(star, DemoArt.Star).RaycastTarget = false;
+        var echo = canvas.AddComponent<DemoPointerEcho>();
+        echo.Star = star.GetComponent<UiRect>();
+        echo.BackLabel = back;
+        back.SetActive(false);
+        star.SetActive(false);
     }
 
-    void Image(DisplayList list, Matrix3x2 toScreen, Sprite sprite, Vector2 min, Vector2 max, float fill, Color tint, bool sliced) =>
-        list.Interface.Add(new DrawItem
-        {
-            Kind = DrawKind.UiImage, Source = this, Sprite = sprite, Transform = toScreen,
-            RectMin = min, RectMax = max, Fill = fill, Tint = tint, Sliced = sliced,
-        });
+    static UiButton Button(GameHost host, string name, Transform parent, Vector2 position, string label, bool alwaysPressed = false)
+    {
+        var go = Element(host, name, parent, BottomRight, position, new Vector2(220, 98));
+        Image(go, DemoArt.Button).Sliced = true;
+        var button = go.AddComponent<UiButton>();
+        if (alwaysPressed) button.NormalColor = button.PressedColor;
+        var text = host.CreateObject("Label", go.Transform);
+        text.AddComponent<UiRect>().Stretch(bottom: 6);
+        Text(text, label, 44, alwaysPressed ? button.PressedColor : Color.White, TextAlignment.Center);
+        return button;
+    }
 
-    void Text(DisplayList list, Matrix3x2 toScreen, string text, Vector2 min, Vector2 max, float size, Color tint, TextAlignment align) =>
-        list.Interface.Add(new DrawItem
-        {
-            Kind = DrawKind.UiText, Source = this, Text = text, FontSize = size, Align = align, Transform = toScreen,
-            RectMin = min, RectMax = max, Tint = tint,
-        });
+    /// <summary>An element pinned to <paramref name="anchor"/> of its parent; the same corner of the element sits there unless a pivot is given.</summary>
+    static GameObject Element(GameHost host, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var go = host.CreateObject(name, parent);
+        go.AddComponent<UiRect>().Place(anchor, position, size, pivot ?? anchor);
+        return go;
+    }
+
+    static UiImage Image(GameObject go, Sprite sprite)
+    {
+        var image = go.AddComponent<UiImage>();
+        image.Sprite = sprite;
+        return image;
+    }
+
+    static void Text(GameObject go, string text, float size, Color color, TextAlignment alignment)
+    {
+        var t = go.AddComponent<UiText>();
+        t.Text = text;
+        t.FontSize = size;
+        t.Color = color;
+        t.Alignment = alignment;
+    }
 }

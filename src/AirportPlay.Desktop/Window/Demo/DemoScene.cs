@@ -6,8 +6,9 @@ namespace AirportPlay.Desktop.Window.Demo;
 /// <summary>
 /// A scene that uses everything the window can draw: overlapping, turned, stretched, flipped and tinted
 /// sprites, a door turning about its vertical axis, a porthole mask with a plane inside and a wall outside,
-/// a nine-sliced panel, a line, particles, interface images, text and buttons, a fader and a missing picture.
-/// It is the window's smoke test until the game's own scenes exist.
+/// a nine-sliced panel, a line, particles, interface images, text and buttons, a see-through full-screen cover and
+/// a missing picture. It is the window's smoke test, so it draws only through the engine's own components: what
+/// shows here is what the game's scenes get.
 /// </summary>
 public static class DemoScene
 {
@@ -26,7 +27,15 @@ public static class DemoScene
         Sprite(host, "Cloud 1", DemoArt.Cloud, new Vector3(-3.8f, 3.6f, 0f), scale: new Vector3(1.3f, 0.9f, 1f));
         var cloud2 = Sprite(host, "Cloud 2", DemoArt.Cloud, new Vector3(6.2f, 3.9f, 0f), scale: new Vector3(0.8f, 0.8f, 1f), tint: new Color(1f, 1f, 1f, 0.7f));
         cloud2.FlipX = true;
-        host.CreateObject("Flight Path").AddComponent<DemoFlightPath>();
+
+        // A wavy trail across the sky, fading from white to pink.
+        var path = host.CreateObject("Flight Path");
+        var line = path.AddComponent<LineRenderer>();
+        line.Width = 0.1f;
+        line.StartColor = new Color(1f, 1f, 1f, 0.95f);
+        line.EndColor = new Color(1f, 0.4f, 0.7f, 0.35f);
+        line.SortingOrder = 5;
+        path.AddComponent<DemoWave>();
 
         var door = Sprite(host, "Door", DemoArt.Door, new Vector3(-8.1f, -1.3f, 0f));
         var swing = door.GameObject.AddComponent<DemoMotion>();
@@ -49,7 +58,7 @@ public static class DemoScene
         // A porthole in a wall: the wall shows outside the mask, the plane only inside it.
         var porthole = host.CreateObject("Porthole");
         porthole.Transform.LocalPosition = new Vector3(4.7f, -0.2f, 0f);
-        porthole.AddComponent<DemoMask>().Sprite = DemoArt.Porthole;
+        porthole.AddComponent<SpriteMask>().Sprite = DemoArt.Porthole;
         Sprite(host, "Wall", DemoArt.Wall, new Vector3(4.7f, -0.2f, 0f), scale: new Vector3(1.05f, 1.05f, 1f), mask: SpriteMaskInteraction.VisibleOutsideMask);
         var plane = Sprite(host, "Plane", DemoArt.Plane, new Vector3(4.7f, -0.3f, 0f), order: 1, degrees: 8f, mask: SpriteMaskInteraction.VisibleInsideMask);
         var glide = plane.GameObject.AddComponent<DemoMotion>();
@@ -58,11 +67,40 @@ public static class DemoScene
         Sprite(host, "Inside Cloud", DemoArt.Cloud, new Vector3(4.0f, 0.6f, 0f), order: 1, scale: new Vector3(0.6f, 0.6f, 1f), mask: SpriteMaskInteraction.VisibleInsideMask);
         Sprite(host, "Porthole Rim", DemoArt.PortholeRim, new Vector3(4.7f, -0.2f, 0f), order: 2);
 
-        var burst = host.CreateObject("Sparkles");
-        burst.Transform.LocalPosition = new Vector3(7.2f, -2.6f, 0f);
-        burst.AddComponent<DemoParticleBurst>();
+        // Stars and soft dots fly out, fall a little and fade; "Go!" sets off an extra burst.
+        var sparkles = host.CreateObject("Sparkles");
+        sparkles.Transform.LocalPosition = new Vector3(7.2f, -2.6f, 0f);
+        var stars = Sparkles(host, "Stars", sparkles.Transform, DemoArt.Star, Color.White, 0.32f);
+        var dots = Sparkles(host, "Dots", sparkles.Transform, null, new Color(1f, 0.95f, 0.6f, 0.8f), 0.2f);
 
-        host.CreateObject("Interface").AddComponent<DemoInterface>();
+        DemoInterface.Build(host, onGo: () =>
+        {
+            stars.Emit(stars.BurstCount);
+            dots.Emit(dots.BurstCount);
+        });
+        host.CreateObject("Cover").AddComponent<DemoCover>();
+    }
+
+    static ParticleSystem Sparkles(GameHost host, string name, Transform parent, Sprite? sprite, Color color, float size)
+    {
+        var p = host.CreateObject(name, parent).AddComponent<ParticleSystem>();
+        p.Sprite = sprite;
+        p.StartColor = color;
+        p.EndColor = color.WithAlpha(0f);
+        p.StartSize = size;
+        p.StartSizeSpread = size * 0.2f;
+        p.Duration = 1.2f;
+        p.Lifetime = 1.4f;
+        p.LifetimeSpread = 0.2f;
+        p.BurstCount = 14;
+        p.RateOverTime = 0f;
+        p.StartSpeed = 1.9f;
+        p.StartSpeedSpread = 0.5f;
+        p.SpreadAngle = 360f;
+        p.Gravity = 1.8f;
+        p.SortingLayerName = SortingLayers.DragLayer;
+        p.PlayOnAwake = true;
+        return p;
     }
 
     static SpriteRenderer Sprite(GameHost host, string name, Sprite sprite, Vector3 position, Transform? parent = null, int order = 0,

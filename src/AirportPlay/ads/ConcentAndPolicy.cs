@@ -1,0 +1,46 @@
+using AirportPlay.Platform;
+
+namespace AirportPlay.Ads;
+
+/// <summary>
+/// A consent panel that asks once whether adverts may be personalised (accept or decline, both stored in
+/// "ConsentSet") and then starts the ads layer; a privacy panel shows and hides on its own buttons.
+/// </summary>
+public sealed class ConcentAndPolicy : Component
+{
+    public GameObject? consentPanel;
+    public GameObject? privacyPanel;
+
+    public override void Start()
+    {
+        if (!Host.Services.HasKey(MobAdsNetwork.ConsentSetKey))
+        {
+            consentPanel?.SetActive(true);
+            return;
+        }
+        InitializeAds();
+        consentPanel?.SetActive(false);
+    }
+
+    public void Accept() => Answer(1);
+
+    public void Decline() => Answer(0);
+
+    public void ShowPrivacy() => privacyPanel?.SetActive(true);
+
+    public void PrivacyOkay() => privacyPanel?.SetActive(false);
+
+    void Answer(int consent)
+    {
+        Host.Services.SetInt(MobAdsNetwork.ConsentSetKey, consent);
+        consentPanel?.SetActive(false);
+        InitializeAds();
+    }
+
+    void InitializeAds()
+    {
+        var ads = MobAdsNetwork.instance;
+        if (ads == null || ads.IsDestroyed) { Log("ConcentAndPolicy: no ads component; the ads layer is not started"); return; }
+        ads.InitializeAds();
+    }
+}

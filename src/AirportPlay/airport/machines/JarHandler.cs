@@ -1,0 +1,91 @@
+using System.Numerics;
+using AirportPlay.Input;
+using AirportPlay.Platform;
+using AirportPlay.Shell;
+
+namespace AirportPlay.Airport;
+
+/// <summary>
+/// The coin jar's mouth, a collider object that is switched off while the lid is on. With the lid off it
+/// swallows coins dropped from above, one at a time; the lid dropped on it closes the jar again.
+/// </summary>
+public sealed class JarHandler : Component
+{
+    public const string LidTag = "lid";
+    const float AboveMouth = 0.25f;
+    const float InsideJar = -0.4f;
+
+    /// <summary>Its children are the coin holders inside the jar.</summary>
+    public GameObject? coinObject;
+    /// <summary>The jar's front picture; the returned lid is drawn just above it.</summary>
+    public GameObject? frontObject;
+    /// <summary>The jar's back picture; a dropped-in coin is drawn just above it.</summary>
+    public GameObject? backObject;
+    public AudioClip? lidSound;
+    /// <summary>A coin is dropping in.</summary>
+    public bool stop;
+
+    bool closing;
+
+    public override void OnCollisionEnter2D(Collision2D collision)
+    {
+        var other = collision.GameObject;
+        if (other.CompareTag(CandyMachineHandler.CoinTag)) TakeCoin(other);
+        else if (other.CompareTag(LidTag) && GameManager.lidOff) TakeLid(other);
+    }
+
+    void TakeCoin(GameObject coin)
+    {
+        var jar = Transform.Position;
+        if (!GameManager.lidOff || coin.Transform.Position.Y <= jar.Y) return; // only coins from above the mouth
+        ItemMover.selectedItem = null;
+        PropObjects.SetDraggable(this, coin, false);
+        if (stop) return; // another coin is on its way in; this one stays where it is
+        stop = true;
+        float speed = GameManager.gameSpeed;
+        coin.Transform.TweenMove(new Vector3(jar.X, jar.Y + AboveMouth, 0f), speed).OnComplete(() =>
+        {
+            PropObjects.SetSorting(coin, SortingLayers.DefaultLayer, PropObjects.OrderOf(this, backObject, nameof(backObject)) + 1);
+            coin.Transform.TweenMove(new Vector3(jar.X, jar.Y + InsideJar, 0f), speed).OnComplete(() =>
+            {
+                var holder = CoinHolders.FirstEmpty(coinObject);
+                if (holder != null)
+                {
+                    CoinHolders.Park(coin, holder);
+                    PropObjects.SetDraggable(this, coin, true);
+                }
+                else
+                {
+                    PropObjects.Warn(this, $"every coin holder is full; '{coin.Name}' stays at the bottom, not draggable");
+                }
+                stop = false;
+            });
+        });
+    }
+
+    void TakeLid(GameObject lid)
+    {
+        // The lid bobs in and out of the mouth on its way down; the first touch is the one that closes the jar.
+        if (closing) return;
+        closing = true;
+        ItemMover.selectedItem = null;
+        PropObjects.SetDraggable(this, lid, false);
+        var jar = Transform.Position;
+        float speed = GameManager.gameSpeed;
+        lid.Transform.TweenMove(new Vector3(jar.X, jar.Y + AboveMouth, 0f), speed).OnComplete(() =>
+        {
+            PropObjects.SetSorting(lid, SortingLayers.DefaultLayer, PropObjects.OrderOf(this, frontObject, nameof(frontObject)) + 1);
+            lid.Transform.TweenMove(new Vector3(jar.X, jar.Y, 0f), speed).OnComplete(() =>
+            {
+                PropSounds.Effect(this, lidSound);
+                CoinHolders.SetCoinsDraggable(this, coinObject, false);
+                closing = false;
+                GameObject.SetActive(false);
+                var body = GetComponent<Rigidbody2D>();
+                if (body != null) Destroy(body);
+                lid.Transform.SetParent(Transform.Parent, true);
+                GameManager.lidOff = false;
+            });
+        });
+    }
+}

@@ -1,0 +1,88 @@
+using System.Globalization;
+using AirportPlay.Ads;
+using AirportPlay.Platform;
+
+namespace AirportPlay.Shell;
+
+/// <summary>
+/// The loading screen between scenes: its bar fills in steps of a tenth, an interstitial advert shows when
+/// one is due, and then the scene of <see cref="SceneNumber"/> is loaded.
+/// </summary>
+public sealed class LoadingScene : Component
+{
+    public const string LoadingLogLine = ".....................Loading The Desired Scene.....................";
+
+    /// <summary>The scene to load next, by its number (0 the main menu, 1 to 4 the play scenes).</summary>
+    public static int SceneNumber;
+
+    public UiImage? LoadingBar;
+    /// <summary>Fill per second.</summary>
+    public float LoadingTime;
+    public bool barFilled;
+    public UiText? percentageText;
+    /// <summary>The normal caption.</summary>
+    public GameObject? numText;
+    /// <summary>The caption shown when an advert is due.</summary>
+    public GameObject? adsText;
+    /// <summary>The fill before rounding.</summary>
+    public float resultant;
+
+    // The fill as the bar shows it; kept here too so a scene without a bar still counts up and moves on.
+    float fill;
+
+    /// <summary>Remembers the number and opens the loading screen in the background.</summary>
+    public static void LoadScene(GameHost host, int sceneNumber)
+    {
+        SceneNumber = sceneNumber;
+        host.Scenes.LoadSceneAsync(SceneNames.Loading);
+    }
+
+    public override void Start()
+    {
+        SetFill(0f);
+        barFilled = false;
+        LoadingTime = 0.6f;
+        if (LoadingBar == null) Log("LoadingScene: no loading bar; the screen counts up without one");
+        if (GameManager.mobAdsInitialized && GameManager.isBannerHide)
+        {
+            GameManager.isBannerHide = false;
+            MobAdsNetwork.instance?.showBanner();
+        }
+        numText?.SetActive(!GameManager.showAds);
+        adsText?.SetActive(GameManager.showAds);
+    }
+
+    public override void Update()
+    {
+        if (fill < 1f)
+        {
+            resultant += LoadingTime * Time.DeltaTime;
+            SetFill(MathF.Round(resultant, 1, MidpointRounding.ToEven));
+        }
+        else if (!barFilled)
+        {
+            barFilled = true;
+            if (GameManager.showAds)
+            {
+                MobAdsNetwork.instance?.ShowInterstitial();
+                GameManager.showAds = false;
+            }
+            var fader = ScreenFader.Current(Host);
+            if (fader != null) fader.FadingDirection = 1;
+            Log(LoadingLogLine);
+            var scene = SceneNames.ForNumber(SceneNumber);
+            if (scene != null) Host.Scenes.LoadScene(scene);
+            else Log($"LoadingScene: no scene has the number {SceneNumber}; nothing is loaded");
+        }
+        if (percentageText != null)
+            percentageText.Text = "Loading: " + (fill * 100f).ToString("F0", CultureInfo.InvariantCulture) + "%";
+    }
+
+    void SetFill(float value)
+    {
+        fill = Math.Clamp(value, 0f, 1f);
+        if (LoadingBar != null) LoadingBar.FillAmount = fill;
+    }
+
+    internal static void ResetStatics() => SceneNumber = 0;
+}
