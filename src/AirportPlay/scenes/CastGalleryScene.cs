@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using AirportPlay.Characters;
 using AirportPlay.Input;
@@ -10,8 +11,8 @@ namespace AirportPlay.Scenes;
 
 /// <summary>
 /// The whole cast side by side, for looking at: every character in every dress, one row a dress. The top row
-/// stands plain; the middle row wears glasses and holds up a folded garment; the bottom row sits on benches,
-/// some with masks on. Things can be dragged about to try them (garments onto characters, glasses onto faces),
+/// stands plain; the middle row wears glasses and holds up a snack from the waiting room; the bottom row sits
+/// on benches, some with masks on. Things can be dragged about to try them (garments onto characters, glasses onto faces),
 /// but nothing else happens here. Reached from the command line only: <c>--scene "Cast Gallery"</c>.
 /// </summary>
 public static class CastGalleryScene
@@ -27,6 +28,7 @@ public static class CastGalleryScene
     const float LeftEdge = -8.25f, RightEdge = 7.75f;
     static readonly float[] FeetY = { 1.74f, -1.4f, -4.54f };
     static readonly int[] PantsOfRow = { 0, 1, 0 };
+    static readonly string[] Snacks = { "cookie", "apple", "juice_box", "cupcake", "donut", "banana", "muffin", "sandwich", "cookie" };
 
     public static void Build(GameHost host)
     {
@@ -74,7 +76,8 @@ public static class CastGalleryScene
                 {
                     case 1:
                         dressing.Glasses.Add((character, AccessoryPrefabs.Glasses(host, AccessoryPrefabs.GlassesStyles[i % AccessoryPrefabs.GlassesStyles.Count], cast.Transform, feet, order)));
-                        dressing.Held.Add((character, WardrobePrefabs.Garment(host, id, 2, cast.Transform, feet + new Vector3(0f, 0.5f, 0f), sortingOrder: order)));
+                        // Held up away from the neighbours: the first one to the left, the rest to the right.
+                        dressing.Held.Add((character, Snack(host, Snacks[i], cast.Transform, feet + new Vector3(0f, 0.5f, 0f), order), i == 0 ? 0 : 1));
                         break;
                     case 2:
                         dressing.Seated.Add((character, Bench(host, background, id, feet, order - 5)));
@@ -118,6 +121,18 @@ public static class CastGalleryScene
         return collider;
     }
 
+    /// <summary>One of the waiting room's snacks, as a plain thing to hold.</summary>
+    static Interactable Snack(GameHost host, string snack, Transform parent, Vector3 at, int order)
+    {
+        var go = host.CreateObject(CultureInfo.InvariantCulture.TextInfo.ToTitleCase(snack.Replace('_', ' ')), parent);
+        go.Transform.Position = at;
+        var picture = go.AddComponent<SpriteRenderer>();
+        picture.Sprite = host.Assets.GetSprite("waiting_" + snack);
+        picture.SortingOrder = order;
+        WardrobePrefabs.Fit(go.AddComponent<BoxCollider2D>(), picture.Sprite);
+        return go.AddComponent<Interactable>();
+    }
+
     static SpriteRenderer Solid(GameObject go, string name, float width, float height, string color, int order)
     {
         var r = go.AddComponent<SpriteRenderer>();
@@ -129,9 +144,8 @@ public static class CastGalleryScene
 }
 
 /// <summary>
-/// Puts the gallery's characters in their poses once everything has started, the way play would: seats and
-/// faces through the drops the player makes, the held garment straight into the hand (a garment dropped on a
-/// character would dress it instead).
+/// Puts the gallery's characters in their poses once everything has started, through the drops the player
+/// makes: onto the benches, onto the faces and into the hands.
 /// </summary>
 internal sealed class GalleryDressing : Component
 {
@@ -141,7 +155,8 @@ internal sealed class GalleryDressing : Component
 
     public readonly List<(GameObject Character, Collider2D Bench)> Seated = new();
     public readonly List<(GameObject Character, GameObject? Glasses)> Glasses = new();
-    public readonly List<(GameObject Character, GameObject? Garment)> Held = new();
+    /// <summary>The snack and the hand it goes to (0 left, 1 right).</summary>
+    public readonly List<(GameObject Character, Interactable Snack, int Hand)> Held = new();
     public readonly List<(GameObject Character, GameObject? Mask)> Masks = new();
 
     public override void Start()
@@ -153,7 +168,7 @@ internal sealed class GalleryDressing : Component
             manager.InteractedWith();
         }
         foreach (var (character, glasses) in Glasses) PutOnFace(character, glasses);
-        foreach (var (character, garment) in Held) PutInRightHand(character, garment);
+        foreach (var (character, snack, hand) in Held) PutInHand(character, snack, hand);
         StartCoroutine(MasksOnceSeated());
     }
 
@@ -173,17 +188,12 @@ internal sealed class GalleryDressing : Component
         item.InteractedWith();
     }
 
-    static void PutInRightHand(GameObject character, GameObject? thing)
+    static void PutInHand(GameObject character, Interactable snack, int hand)
     {
         var hands = CastParts.Hands(character);
-        var item = thing?.GetComponent<Interactable>();
-        if (hands.Length < 2 || item == null || hands[1].arrayOfPoints.Count == 0) return;
-        var hand = hands[1];
-        var point = hand.arrayOfPoints[0];
-        item.Transform.SetParent(point, false);
-        item.Transform.LocalPosition = Vector3.Zero;
-        item.Transform.LocalScale = item.originalScale;
-        item.ChangeMySortingOrderAccordingToPlace(hand.getSortingOrderToPlace, SortingLayers.Default);
-        hand.PlayObjectPlacedEvent(point);
+        if (hand >= hands.Length) return;
+        CastParts.AllowOnto(snack, BodyAreas.Hands, new[] { character });
+        snack.Transform.Position = new Vector3(hands[hand].GetComponent<Collider2D>()!.Bounds.Center, 0f);
+        snack.InteractedWith();
     }
 }

@@ -10,7 +10,7 @@ namespace AirportPlay.Tests.Scenes;
 public class CastGallerySceneTests
 {
     [Fact]
-    public void The_gallery_shows_everyone_in_every_dress_standing_holding_and_seated()
+    public void The_gallery_shows_everyone_in_every_dress_standing_holding_a_snack_and_seated()
     {
         GameStatics.Reset();
         var host = new GameHost(new HostOptions { Scenes = GameScenes.CreateRegistry() });
@@ -19,13 +19,15 @@ public class CastGallerySceneTests
 
         var cast = host.FindObjectsOfType<CharacterManager>();
         Assert.Equal(CastPrefabs.Ids.Count * 3, cast.Count);
-        foreach (var id in CastPrefabs.Ids)
+        for (int i = 0; i < CastPrefabs.Ids.Count; i++)
         {
+            var id = CastPrefabs.Ids[i];
             var rig = CastRig.Load(host, id)!;
             var copies = cast.Where(c => c.Name == rig.Name).OrderBy(c => c.currentDressNumber).ToList();
             Assert.Equal(new[] { 0, 1, 2 }, copies.Select(c => c.currentDressNumber));
             var states = copies.Select(c => c.GetComponent<Animator>()!.CurrentState).ToArray();
-            Assert.Equal(new[] { CharacterAnimations.Idle, CharacterAnimations.HoldRight, CharacterAnimations.Sit }, states);
+            var holding = i == 0 ? CharacterAnimations.HoldLeft : CharacterAnimations.HoldRight;
+            Assert.Equal(new[] { CharacterAnimations.Idle, holding, CharacterAnimations.Sit }, states);
             Assert.Equal(FaceHandler.GlassesTag, CastParts.Face(copies[1].GameObject)!.arrayOfPoints[0].GetChild(0).GameObject.Tag);
             Assert.StartsWith("Bench", copies[2].Transform.Parent!.Name);
         }
