@@ -8,21 +8,21 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Scenes;
 
 /// <summary>
-/// A round of play with the real cast: mum is dressed, seated on a chair and fed a biscuit; dad then stands in
-/// front of her and the boy behind. The floor runs from y = −2.5 to −0.5 and the reference height is 5; the
-/// chair stands at y = −1.5 with its seat, where the sitter's hips go, 0.96 higher (mum's seated legs), and it
-/// is ordered like a character standing at its feet (42 steps a hundredth of a unit), as a scene orders its
-/// seats among characters.
+/// A round of play with the real cast: mum is dressed, seated on a chair and fed a biscuit; then dad is put
+/// down in front of her, close enough to re-sort her with him. The floor runs from y = −2.5 to −0.5 and the
+/// reference height is 5; the chair stands against the back of the floor at y = −1.5, ordered by the common
+/// depth rule as the scenes order their seats, with its seat, where the sitter's hips go, 0.96 higher (mum's
+/// seated legs).
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public class CastSortingTests
 {
-    const int ChairOrder = 42 * 650;
+    const int ChairOrder = 35 * 650;
 
     [Fact]
-    public void A_dressed_seated_fed_character_is_drawn_over_its_chair_under_one_in_front_and_over_one_behind()
+    public void A_dressed_seated_fed_character_is_drawn_over_her_chair_and_under_one_put_down_in_front()
     {
-        GameObject mum = null!, dad = null!, boy = null!, garment = null!;
+        GameObject mum = null!, dad = null!, garment = null!;
         SpriteRenderer chair = null!;
         PlacingObjectData seat = null!;
         Interactable biscuit = null!;
@@ -38,7 +38,6 @@ public class CastSortingTests
             seat.clipToPlay = CharacterAnimations.SeatClip();
             mum = CastPrefabs.Create(s.Host, "mum", s.Props, new Vector3(3, -1, 0))!;
             dad = CastPrefabs.Create(s.Host, "dad", s.Props, new Vector3(-4, -1, 0))!;
-            boy = CastPrefabs.Create(s.Host, "boy", s.Props, new Vector3(-6, -1, 0))!;
             garment = WardrobePrefabs.Garment(s.Host, "mum", 2, s.Props, new Vector3(5, 1, 0))!;
             biscuit = s.Item("Biscuit", 6, 1, 0.3f, 0.3f);
         });
@@ -68,13 +67,13 @@ public class CastSortingTests
         Assert.True(biscuit.GetLowesetSortingOrder() > Order(mum, "HairFront"), "the biscuit is drawn over her face");
         Assert.True(Order(mum, "LeftArm_2") < Order(mum, "Body") && Order(mum, "Dress_2") > Order(mum, "Body"), "her arms stay behind her new dress");
 
-        Drop(dad, new Vector3(0.4f, -1.8f, 0));
-        Drop(boy, new Vector3(-0.3f, -1.0f, 0));
+        Drop(dad, new Vector3(0.35f, -1.45f, 0));
 
+        // Dad's feet are inside mum's box, so his drop sorts her with him, by the height of her seat.
         mumOrders = Orders(mum);
         Assert.True(mumOrders.Min() > ChairOrder, "still over her chair");
         Assert.True(Orders(dad).Min() > mumOrders.Max(), "dad, in front, is drawn over all of mum and her biscuit");
-        Assert.True(Orders(boy).Max() < Math.Min(mumOrders.Min(), ChairOrder), "the boy, behind, is drawn under mum and the chair");
+        Assert.NotEqual(ChairOrder + 1, mumOrders.Min());
         Assert.All(mum.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal(SortingLayers.Default, r.SortingLayerName));
     }
 

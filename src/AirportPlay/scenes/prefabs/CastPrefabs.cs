@@ -39,11 +39,7 @@ public static class CastPrefabs
         root.Tag = CharacterBarController.CharacterTag;
         root.Layer = Layers.InteractableObject;
 
-        var pick = root.AddComponent<BoxCollider2D>();
-        // Down past the feet, so that the feet themselves are inside: depth sorting probes there.
-        pick.Size = new Vector2(build.Width(), rig.Height + 0.1f);
-        pick.Offset = new Vector2(0f, rig.Height / 2f - 0.05f);
-
+        build.PickBoxes(root);
         var dresses = build.Variants(rig.Dresses, dress, "dress");
         var trousers = build.Variants(rig.Pants, pants, "trousers");
         var top = build.TopMesh();
@@ -98,17 +94,43 @@ public static class CastPrefabs
             return go;
         }
 
-        /// <summary>As wide as the widest of legs, torso and clothes, so a finger anywhere on the figure picks it.</summary>
-        public float Width()
+        /// <summary>
+        /// The boxes a finger picks the character by (see <see cref="PickArea"/>): the body as wide as the torso
+        /// from just below the feet (the depth sorting probes at the feet) to the chin, and the top of the head
+        /// from the brow up.
+        /// </summary>
+        public void PickBoxes(GameObject root)
         {
-            float width = 0.5f;
-            foreach (var name in rig.Dresses.Concat(rig.Pants).Append("Legs").Append("Body"))
+            var face = rig.Find(rig.FaceNode);
+            float anchor = face != null ? CastRig.RestPosition(face).Y : 0.8f * rig.Height;
+            float chin = anchor + rig.FaceBox.Center.Y - rig.FaceBox.Size.Y / 2f;
+            float brow = anchor + rig.FaceBox.Center.Y + rig.FaceBox.Size.Y / 2f;
+
+            var body = root.AddComponent<BoxCollider2D>();
+            body.Size = new Vector2(SpriteWidth("Body", 0.5f), chin + PickArea.BelowFeet);
+            body.Offset = new Vector2(0f, (chin - PickArea.BelowFeet) / 2f);
+            BoxCollider2D? head = null;
+            if (rig.Height > brow)
             {
-                var sprite = Object(name)?.GetComponent<SpriteRenderer>()?.Sprite;
-                if (sprite != null) width = MathF.Max(width, sprite.Size.X);
+                head = root.AddComponent<BoxCollider2D>();
+                head.Size = new Vector2(SpriteWidth("Head", 1f), rig.Height - brow);
+                head.Offset = new Vector2(0f, (rig.Height + brow) / 2f);
             }
-            return width;
+            var meshes = Object("SpriteMeshes")?.Transform;
+            root.AddComponent<PickArea>(p =>
+            {
+                p.meshes = meshes;
+                p.meshesRestY = meshes?.LocalPosition.Y ?? 0f;
+                p.legs = Object("Legs")?.GetComponent<SpriteRenderer>();
+                p.body = body;
+                p.chin = chin;
+                p.head = head;
+                p.headOffset = head?.Offset ?? Vector2.Zero;
+            });
         }
+
+        float SpriteWidth(string part, float fallback) =>
+            Object(part)?.GetComponent<SpriteRenderer>()?.Sprite?.Size.X ?? fallback;
 
         public GameObject[] Variants(IReadOnlyList<string> names, int worn, string what)
         {

@@ -79,6 +79,14 @@ public sealed class CastRig
 
     public IEnumerable<RigPart> Parts => byName.Values;
 
+    /// <summary>Where the part's pivot is relative to the character's root in the rest pose.</summary>
+    public static Vector2 RestPosition(RigPart part)
+    {
+        var at = Vector2.Zero;
+        for (var p = part; p.Parent != null; p = p.Parent) at += p.Position;
+        return at;
+    }
+
     public RigBox HandBox(string hand) => HandBoxes.TryGetValue(hand, out var box) ? box : DefaultHandBox;
 
     public static string PathOf(GameHost host, string id) =>
