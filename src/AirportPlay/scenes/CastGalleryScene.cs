@@ -12,8 +12,9 @@ namespace AirportPlay.Scenes;
 /// <summary>
 /// The whole cast side by side, for looking at: every character in every dress, one row a dress. The top row
 /// stands plain; the middle row wears glasses and holds up a snack from the waiting room; the bottom row sits
-/// on benches, some with masks on. Things can be dragged about to try them (garments onto characters, glasses onto faces),
-/// but nothing else happens here. Reached from the command line only: <c>--scene "Cast Gallery"</c>.
+/// on benches, some with masks on. Everything can be dragged about to try it: characters onto any free bench,
+/// glasses and masks onto any face, snacks into any hand or mouth. Reached from the command line only:
+/// <c>--scene "Cast Gallery"</c>.
 /// </summary>
 public static class CastGalleryScene
 {
@@ -161,12 +162,15 @@ internal sealed class GalleryDressing : Component
 
     public override void Start()
     {
-        foreach (var (character, bench) in Seated)
-        {
-            var manager = character.GetComponent<CharacterManager>()!;
-            manager.arrayOfAreasToCollideWith.Add(bench);
-            manager.InteractedWith();
-        }
+        // For trying things by hand, anyone may sit on any bench and anything may go to anyone.
+        var everyone = Host.FindObjectsOfType<CharacterManager>();
+        var people = everyone.Select(m => m.GameObject).ToArray();
+        foreach (var manager in everyone) manager.arrayOfAreasToCollideWith.AddRange(Seated.Select(s => s.Bench));
+        foreach (var thing in Glasses.Select(g => g.Glasses).Concat(Masks.Select(m => m.Mask)))
+            if (thing?.GetComponent<Interactable>() is { } wearable) CastParts.AllowOnto(wearable, BodyAreas.Face, people);
+        foreach (var (_, snack, _) in Held) CastParts.AllowOnto(snack, BodyAreas.Hands | BodyAreas.Mouth, people);
+
+        foreach (var (character, _) in Seated) character.GetComponent<CharacterManager>()!.InteractedWith();
         foreach (var (character, glasses) in Glasses) PutOnFace(character, glasses);
         foreach (var (character, snack, hand) in Held) PutInHand(character, snack, hand);
         StartCoroutine(MasksOnceSeated());
@@ -183,7 +187,6 @@ internal sealed class GalleryDressing : Component
         var face = CastParts.Face(character);
         var item = thing?.GetComponent<Interactable>();
         if (face == null || item == null) return;
-        CastParts.AllowOnto(item, BodyAreas.Face, new[] { character });
         item.Transform.Position = face.Transform.Position;
         item.InteractedWith();
     }
@@ -192,7 +195,6 @@ internal sealed class GalleryDressing : Component
     {
         var hands = CastParts.Hands(character);
         if (hand >= hands.Length) return;
-        CastParts.AllowOnto(snack, BodyAreas.Hands, new[] { character });
         snack.Transform.Position = new Vector3(hands[hand].GetComponent<Collider2D>()!.Bounds.Center, 0f);
         snack.InteractedWith();
     }
