@@ -80,7 +80,28 @@ PLAY = {
         "+dad": {"role": "character", "rig": "dad", "x": 7.6, "y": -3.2, "order": 60},
         "+boy": {"role": "character", "rig": "boy", "x": 13.0, "y": -3.3, "order": 60},
     },
-    "airplane": {},
+    "airplane": {
+        "Cabin Light": {"active": True},
+        "Cockpit Door": {"sprite": "cabin_cockpit_open"},
+        "Seat 2": {"sprite": "Chair (1)"},
+        "Seat 6": {"sprite": "Chair (1)"},
+        "Window Shade 3": {"sprite": "cabin_shade_down"},
+        "Window Shade 7": {"sprite": "cabin_shade_down"},
+        "Bin 1": {"scaleX": 0.17},
+        "Cupboard Door": {"scaleX": 0.15},
+        "Oven/Oven Closed": {"active": False},
+        "Oven/Oven Open": {"active": True},
+        "Oven/Oven Area": {"active": True},
+        "Cloud 1": {"active": True, "x": -4.3, "y": 1.3},
+        "Cloud 3": {"active": True, "x": 3.4, "y": 0.8},
+        "Cloud 2": {"active": True, "x": 11.6, "y": 1.5},
+        "Cloud 4": {"active": True, "x": -6.4, "y": 0.7},
+        "+mum": {"role": "character", "rig": "mum", "x": -6.6, "y": -2.32, "order": 25},
+        "+toddler": {"role": "character", "rig": "toddler", "x": -2.8, "y": -2.32, "order": 25},
+        "+grandpa": {"role": "character", "rig": "grandpa", "x": 3.65, "y": -2.32, "order": 25},
+        "+boy": {"role": "character", "rig": "boy", "x": 5.55, "y": -2.32, "order": 25},
+        "+dad": {"role": "character", "rig": "dad", "x": 0.6, "y": -3.3, "order": 60},
+    },
 }
 
 
@@ -165,6 +186,9 @@ def compose_scene(data, group, debug, show_all):
             continue
         if o.get("sprite") and o.get("role") not in ("xray-mask",):
             svg = sp.place(o["sprite"], sx, sy, s)
+            if o.get("scaleX") is not None:
+                svg = (f'<g transform="translate({sx:.2f} {sy:.2f}) scale({o["scaleX"]} 1) '
+                       f'translate({-sx:.2f} {-sy:.2f})">{svg}</g>')
             if o.get("rotation"):
                 svg = f'<g transform="rotate({-o["rotation"]} {sx:.2f} {sy:.2f})">{svg}</g>'
             if o.get("role") == "xray-picture" and clip:

@@ -331,11 +331,15 @@ def draw_cross():
 
 # ---------------------------------------------------------------------- bags
 
-def draw_bag(n):
-    """The bags, standing on their base (pivot at the middle of the base)."""
-    p = Pic(f"sec_bag_{n}", k=1.15)
+BAG_COLOURS = {1: RED, 2: BLUE, 3: YELLOW, 4: PINK, 5: GREEN, 6: PURPLE}
+
+
+def draw_bag(n, name=None, colour=None):
+    """The bags, standing on their base (pivot at the middle of the base). The airplane's bags are the same
+    six kinds in other colours."""
+    p = Pic(name or f"sec_bag_{n}", k=1.15)
+    c = colour or BAG_COLOURS[n]
     if n == 1:                                      # a red hard-shell suitcase on wheels
-        c = RED
         for wx in (-34, 34):
             p.shape(circle(wx, 8, 9), "#3d4150", shadow=False)
         p.stroke(line([(-20, 130), (-20, 158), (20, 158), (20, 130)]), "#5b6680", 7)
@@ -345,7 +349,6 @@ def draw_bag(n):
         p.shape(rrect(-14, 100, 14, 112, 5), shade(c, -0.25), shadow=False)
         p.fill(smooth([(-44, 124), (-30, 126), (-42, 80)]), "#ffffff", 0.35)
     elif n == 2:                                    # a blue backpack with a front pocket
-        c = BLUE
         fat_line(p, [(-20, 108), (0, 124), (20, 108)], 5, c, curve=True)
         body = Path().M(-44, 0).L(44, 0).C(50, 0, 50, 6, 50, 12).L(48, 74).C(46, 104, 24, 114, 0, 114)
         body.C(-24, 114, -46, 104, -48, 74).L(-50, 12).C(-50, 6, -50, 0, -44, 0).Z()
@@ -355,19 +358,18 @@ def draw_bag(n):
         p.shape(rrect(-6, 40, 6, 50, 3), YELLOW, shadow=False)
         p.fill(smooth([(-38, 94), (-20, 104), (-40, 70)]), "#ffffff", 0.3)
     elif n == 3:                                    # a yellow sports bag
-        c = YELLOW
-        fat_line(p, [(-34, 60), (-20, 100), (20, 100), (34, 60)], 5, ORANGE, outline=ink(c), curve=True)
+        fat_line(p, [(-34, 60), (-20, 100), (20, 100), (34, 60)], 5, ORANGE if c == YELLOW else shade(c, -0.2),
+                 outline=ink(c), curve=True)
         p.shape(rrect(-72, 0, 72, 70, 34), c)
         for ex in (-58, 58):
-            p.shape(ellipse(ex, 35, 14, 30), ORANGE)
+            p.shape(ellipse(ex, 35, 14, 30), ORANGE if c == YELLOW else shade(c, -0.2))
         p.stroke(line([(-40, 58), (40, 58)]), ink(c), 3)
         p.fill(smooth([(-40, 64), (10, 66), (-30, 50)]), "#ffffff", 0.35)
     elif n == 4:                                    # a pink bunny backpack
-        c = PINK
         for s in (-1, 1):
             ear = ellipse(s * 22, 108, 13, 30)
             p.shape(ear, c)
-            p.fill(ellipse(s * 22, 108, 6, 20), "#ffd0e0")
+            p.fill(ellipse(s * 22, 108, 6, 20), shade(c, 0.45))
         body = Path().M(-40, 0).L(40, 0).C(46, 0, 48, 6, 48, 12).L(46, 60).C(44, 90, 24, 100, 0, 100)
         body.C(-24, 100, -44, 90, -46, 60).L(-48, 12).C(-48, 6, -46, 0, -40, 0).Z()
         p.shape(body, c)
@@ -377,9 +379,8 @@ def draw_bag(n):
             p.fill(ellipse(s * 28, 48, 8, 5), "#ff6f9a", 0.5)
         p.shape(ellipse(0, 50, 6, 4.5), "#ff5d8f", shadow=False)
         p.stroke(smooth([(-8, 40), (0, 36), (8, 40)], closed=False), FEATURE_INK, 2.6)
-        p.shape(rrect(-26, 8, 26, 28, 10), "#ffd0e0")
+        p.shape(rrect(-26, 8, 26, 28, 10), shade(c, 0.45))
     elif n == 5:                                    # a small green case with stickers
-        c = GREEN
         for wx in (-28, 28):
             p.shape(circle(wx, 7, 8), "#3d4150", shadow=False)
         p.stroke(line([(-16, 112), (-16, 132), (16, 132), (16, 112)]), "#5b6680", 7)
@@ -389,7 +390,6 @@ def draw_bag(n):
         p.shape(circle(18, 86, 9), SKY, shadow=False)
         p.fill(smooth([(-36, 106), (-22, 108), (-34, 70)]), "#ffffff", 0.3)
     else:                                           # a purple handbag
-        c = PURPLE
         fat_line(p, [(-28, 54), (-18, 92), (18, 92), (28, 54)], 5, shade(c, 0.25), outline=ink(c), curve=True)
         p.shape(poly([(-52, 0), (52, 0), (42, 62), (-42, 62)], 12), c)
         p.shape(poly([(-44, 62), (44, 62), (40, 40), (0, 30), (-40, 40)], 8), shade(c, -0.12))
