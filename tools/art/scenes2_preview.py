@@ -6,7 +6,8 @@ by the scenes' height rule, characters built from their rigs. For looking at the
 
     python3 tools/art/scenes2_preview.py [OUT_DIR] [--png] [--debug] [--all]
 
---debug draws placing points, areas, grounds and colliders; --all also shows objects that start hidden;
+--debug draws placing points, areas, grounds and colliders; --all draws, for a shell screen, each prompt or
+card that starts hidden on its own copy of the screen;
 --play shows a moment of play (a bag in the X-ray, doors open, lights on, a few characters about).
 --sheet [OUT_DIR] [folder...] draws every picture of a folder on one contact sheet instead.
 Per play scene: <scene>.svg (the whole picture) and <scene>_left/_mid/_right (what the camera shows at its
@@ -36,8 +37,36 @@ class Sprites:
     def get(self, name):
         if name not in self.cache:
             path = os.path.join(ART, self.group, name + ".svg")
-            self.cache[name] = preview_cast.load_svg(path)
+            svg = preview_cast.load_svg(path)
+            head = open(path, encoding="utf-8").read(600)
+            m = re.search(r'data-border="([^"]+)"', head)
+            svg["border"] = [float(v) for v in m.group(1).split()] if m else None
+            self.cache[name] = svg
         return self.cache[name]
+
+    def sliced(self, name, x, y, W, H):
+        """A sliceable picture drawn at W x H with its corners kept, its pivot at sheet point (x, y)."""
+        s = self.get(name)
+        if not s["border"]:
+            k = f'<g transform="translate({x:.2f} {y:.2f}) scale({W / s["w"]:.4f} {H / s["h"]:.4f}) translate({-x:.2f} {-y:.2f})">'
+            return k + self.place(name, x, y) + "</g>"
+        l, b, r, t = s["border"]
+        vx, vy = (float(v) for v in s["vb"].split()[:2])
+        w, h = s["w"], s["h"]
+        left, top = x - s["px"] * W, y - (1 - s["py"]) * H
+        cols = [(0, l, 0, l), (l, w - r, l, W - r), (w - r, w, W - r, W)]
+        rows = [(0, t, 0, t), (t, h - b, t, H - b), (h - b, h, H - b, H)]
+        out = []
+        for sx0, sx1, dx0, dx1 in cols:
+            for sy0, sy1, dy0, dy1 in rows:
+                if sx1 <= sx0 or sy1 <= sy0 or dx1 <= dx0 or dy1 <= dy0:
+                    continue
+                self.uses += 1
+                inner = s["inner"].replace('id="', f'id="p{self.uses}-').replace("url(#", f"url(#p{self.uses}-")
+                out.append(f'<svg x="{left + dx0:.2f}" y="{top + dy0:.2f}" width="{dx1 - dx0:.2f}" height="{dy1 - dy0:.2f}" '
+                           f'viewBox="{vx + sx0:g} {vy + sy0:g} {sx1 - sx0:g} {sy1 - sy0:g}" preserveAspectRatio="none">'
+                           f'{inner}</svg>')
+        return "".join(out)
 
     def place(self, name, x, y, scale=1.0, alpha=None):
         """The sprite with its pivot at sheet point (x, y) (y down), scaled about the pivot."""
@@ -48,8 +77,9 @@ class Sprites:
         left = x - s["px"] * w
         top = y - (1 - s["py"]) * h
         op = f' opacity="{alpha}"' if alpha is not None else ""
+        # clipped to its own box, as the game's rasteriser does
         return (f'<svg x="{left:.2f}" y="{top:.2f}" width="{w:.2f}" height="{h:.2f}" viewBox="{s["vb"]}" '
-                f'preserveAspectRatio="none" overflow="visible"{op}>{inner}</svg>')
+                f'preserveAspectRatio="none"{op}>{inner}</svg>')
 
 
 def depth_scale(y, rule):
@@ -123,6 +153,25 @@ def apply_play(data, group):
     return dict(data, objects=objs)
 
 
+def prompt_views(data):
+    """For a shell screen: one copy of the layout per thing that starts hidden at the top level (a prompt,
+    an advert card), with that thing, its children and a backdrop just under it shown."""
+    objs = data["objects"]
+    roots = [o for o in objs if o.get("active") is False and not o.get("parent") and o.get("role") != "backdrop"]
+    views = []
+    for r in roots:
+        changed = []
+        for o in objs:
+            o = dict(o)
+            if o is r or o["name"] == r["name"] and not o.get("parent"):
+                o["active"] = True
+            if o.get("role") == "backdrop" and o["order"] == r["order"] - 1:
+                o["active"] = True
+            changed.append(o)
+        views.append((r["name"], dict(data, objects=changed)))
+    return views
+
+
 def compose_scene(data, group, debug, show_all):
     sp = Sprites(group)
     cast = preview_cast.Sprites()
@@ -184,8 +233,13 @@ def compose_scene(data, group, debug, show_all):
             sc = depth_scale(o["y"], rule) if rule else 1.0
             items.append((o["order"], k, preview_cast.compose(cast, rigs[rid], sx, sy, scale=sc)))
             continue
-        if o.get("sprite") and o.get("role") not in ("xray-mask",):
-            svg = sp.place(o["sprite"], sx, sy, s)
+        if o.get("sprite") and o.get("role") not in ("xray-mask", "fader"):
+            if o.get("size"):
+                svg = sp.sliced(o["sprite"], sx, sy, o["size"][0], o["size"][1])
+                if o.get("role") == "backdrop":
+                    svg = f'<g opacity="0.5">{svg}</g>'
+            else:
+                svg = sp.place(o["sprite"], sx, sy, s)
             if o.get("scaleX") is not None:
                 svg = (f'<g transform="translate({sx:.2f} {sy:.2f}) scale({o["scaleX"]} 1) '
                        f'translate({-sx:.2f} {-sy:.2f})">{svg}</g>')
@@ -270,7 +324,7 @@ def main():
     written = []
     jobs = [("security", "layout.json", "security"), ("airplane", "layout.json", "airplane"),
             ("shell", "layout-main-menu.json", "main_menu"), ("shell", "layout-selection.json", "selection"),
-            ("shell", "layout-loading.json", "loading")]
+            ("shell", "layout-loading.json", "loading"), ("shell", "layout-play-interface.json", "play_interface")]
     only = [a for a in args[1:]]
     for group, lay, stem in jobs:
         if only and stem not in only:
@@ -282,6 +336,12 @@ def main():
         if play:
             data = apply_play(data, group)
             stem += "_play"
+        if show_all:
+            for pname, pdata in prompt_views(data):
+                tag = pname.lower().replace(" ", "_").replace("-", "_")
+                w, h, body = compose_scene(pdata, group, debug, False)
+                written.append((write(os.path.join(out, f"{stem}__{tag}.svg"), w, h, body), None))
+            continue
         w, h, body = compose_scene(data, group, debug, show_all)
         if data.get("units") == "world":
             written.append((write(os.path.join(out, stem + ".svg"), w, h, body, out_w=w), w))
