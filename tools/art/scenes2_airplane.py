@@ -16,7 +16,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from scenes2_common import (BLUE, BROWN, CREAM, FEATURE_INK, GREEN, LILAC, LINE, MINT, NAVY, ORANGE, PINK,  # noqa: E402
+from scenes2_common import (arc_to, BLUE, BROWN, CREAM, FEATURE_INK, GREEN, LILAC, LINE, MINT, NAVY, ORANGE, PINK,  # noqa: E402
                             PURPLE, RED, SKY, TEAL, WHITE, WOOD, YELLOW, Layout, Path, Pic, Writer, circle,
                             cloud_circles, depth_scale, ellipse, el_fill, fat_line, glow, heart, ink, line,
                             linear_gradient, mix, poly, pts_world, rect_world, roundpoly, rrect, shade, smooth, star)
@@ -541,6 +541,28 @@ def draw_thing(kind):
             p.shape(poly([(x - 5, 38), (x + 5, 38), (x + 5, 58), (x, 66), (x - 5, 58)], 2), c, shadow=False)
         p.shape(rrect(-34, 0, 34, 26, 6), YELLOW)
         p.shape(star(0, 13, 9, 4), RED, shadow=False)
+    elif kind == "beach_ball":
+        p.shape(circle(0, 34, 34), WHITE)
+        for k, c in enumerate((RED, YELLOW, SKY)):
+            a0 = 90 + k * 120
+            seg = Path().M(0, 34)
+            seg.L(34 * math.cos(math.radians(a0)), 34 + 34 * math.sin(math.radians(a0)))
+            arc_to(seg, 0, 34, 34, 34, a0, a0 + 60)
+            p.fill(seg.Z(), c)
+        p.stroke(circle(0, 34, 34), ink(SKY), LINE)
+        p.shape(circle(0, 34, 7), WHITE, shadow=False)
+        p.fill(ellipse(-14, 50, 8, 5), "#ffffff", 0.6)
+    elif kind == "rings":
+        p.shape(rrect(-30, 0, 30, 10, 5), "#c98a55")
+        p.shape(rrect(-4, 6, 4, 84, 4), "#e0a060")
+        for k, (c, rw) in enumerate(((RED, 30), (ORANGE, 25), (YELLOW, 20), (GREEN, 15))):
+            p.shape(ellipse(0, 18 + k * 16, rw, 9), c)
+        p.shape(circle(0, 86, 8), SKY)
+    elif kind == "crackers":
+        p.shape(rrect(-34, 0, 34, 52, 8), "#5ab8f0")
+        p.shape(rrect(-26, 12, 26, 40, 12), "#ffd36a", shadow=False)
+        for dx in (-12, 0, 12):
+            p.fill(circle(dx, 26, 2.5), "#c9962a")
     elif kind == "tablet":
         p.shape(rrect(-40, 0, 40, 58, 10), "#3d4150")
         p.shape(rrect(-32, 8, 32, 50, 5), "#bfe9ff", shadow=False)
@@ -550,10 +572,10 @@ def draw_thing(kind):
     return p, (0.0, 0.0)
 
 
-FOOD = ["sandwich", "apple", "banana", "cookie", "cupcake", "orange", "muffin", "lollipop"]
+FOOD = ["sandwich", "apple", "banana", "cookie", "cupcake", "orange", "muffin", "lollipop", "crackers"]
 COMFORT = ["pillow_blue", "pillow_pink", "pillow_mint", "blanket_red", "blanket_yellow", "blanket_purple",
            "neck_pillow", "headphones_red", "headphones_teal", "headphones_yellow"]
-TOYS = ["teddy", "toy_plane", "picture_book", "crayons", "tablet"]
+TOYS = ["teddy", "toy_plane", "picture_book", "crayons", "tablet", "beach_ball", "rings"]
 OTHER = ["hot_meal", "juice_box", "water_bottle"]
 THING_K = {"pillow_blue": 1.8, "pillow_pink": 1.8, "pillow_mint": 1.8, "blanket_red": 1.8, "blanket_yellow": 1.8,
            "blanket_purple": 1.8, "neck_pillow": 1.7, "teddy": 1.35, "toy_plane": 1.3, "hot_meal": 1.35}
@@ -563,7 +585,8 @@ NAMES = {"sandwich": "Sandwich", "apple": "Apple", "banana": "Banana", "cookie":
          "blanket_yellow": "Yellow Blanket", "blanket_purple": "Purple Blanket", "neck_pillow": "Neck Pillow",
          "headphones_red": "Red Headphones", "headphones_teal": "Teal Headphones",
          "headphones_yellow": "Yellow Headphones", "teddy": "Teddy Bear", "toy_plane": "Toy Plane",
-         "picture_book": "Picture Book", "crayons": "Crayons", "tablet": "Tablet"}
+         "picture_book": "Picture Book", "crayons": "Crayons", "tablet": "Tablet", "beach_ball": "Beach Ball",
+         "rings": "Stacking Rings", "crackers": "Crackers"}
 
 
 def draw_shelf():
@@ -649,7 +672,7 @@ def build_layout(L):
     # ------------------------------------------------------------- cockpit door
     cx, base = COCKPIT
     L.add("Cockpit Door", "cabin_cockpit_closed", cx * u, base * u, 5, "cycle",
-          sprites=["cabin_cockpit_closed", "cabin_cockpit_open"], note="StateChangerObject: open and close")
+          sprites=["cabin_cockpit_open", "cabin_cockpit_closed"], note="StateChangerObject: open and close")
     # ------------------------------------------------------------- galley
     L.add("Galley Counter", "cabin_galley_counter", 0, 0, 2, "decor",
           ground=rect_world((GALLEY[0] + GALLEY[1]) * u / 2, COUNTER_Y * u - 0.1, (GALLEY[1] - GALLEY[0]) * u, 0.2))
@@ -693,6 +716,7 @@ def build_layout(L):
     L.add("Drinks Trolley", "cabin_trolley", tx, tyb, 40, "trolley", depth=True,
           points=pts_world([(tx - 0.32, tyb + 1.66), (tx + 0.32, tyb + 1.66)]),
           note="draggable cart; its two points on top hold things")
+    L.add("Crackers", "cabin_crackers", -10.45, COUNTER_Y * u, 30, "food", depth=True)
     L.add("Lollipop", "cabin_lollipop", tx - 0.32, tyb + 1.66, 41, "food", parent="Drinks Trolley", depth=True)
     L.add("Spare Cup", "cabin_cup", tx + 0.32, tyb + 1.66, 41, "cup", parent="Drinks Trolley", depth=True,
           note="CupHandler, empty")
@@ -723,13 +747,14 @@ def build_layout(L):
                  [("bag", 5), ("pillow_mint", None), ("bag", 6), ("blanket_purple", None)]]
     bag_no = 0
     for k, g in enumerate(GROUPS, start=1):
-        L.add(f"Bin {k}", "cabin_bin_door", (g - 310) * u, (BIN_Y0 + BIN_Y1) / 2 * u, 16, "bin",
-              box=rect_world(g * u, (BIN_Y0 + BIN_Y1) / 2 * u, 6.2, 1.3),
-              note="swinging LockerObject: the door turns about its left edge to rotationAngleY 80 (open)")
-        L.add(f"Bin {k} Inside", "cabin_bin_inside", g * u, BIN_Y0 * u, 14, "decor")
+        L.add(f"Bin {k}", None, g * u, BIN_Y0 * u, 14, "group", note="an overhead bin: its inside, what it holds and its door")
+        L.add(f"Bin {k} Inside", "cabin_bin_inside", g * u, BIN_Y0 * u, 14, "decor", parent=f"Bin {k}")
         pts = [((g - 225 + j * 150) * u, (BIN_Y0 + 14) * u) for j in range(4)]
         L.add(f"Bin {k} Area", None, g * u, (BIN_Y0 + 14) * u, 15, "area", parent=f"Bin {k}", points=pts_world(pts),
               box=rect_world(g * u, (BIN_Y0 + BIN_Y1) / 2 * u, 6.0, 1.2))
+        L.add(f"Bin {k} Door", "cabin_bin_door", (g - 310) * u, (BIN_Y0 + BIN_Y1) / 2 * u, 17, "bin", parent=f"Bin {k}",
+              box=rect_world(g * u, (BIN_Y0 + BIN_Y1) / 2 * u, 6.2, 1.3),
+              note="swinging LockerObject with Bin Area as its area: the door turns about its left edge to rotationAngleY 80")
         for j, (kind, n) in enumerate(bin_items[k - 1]):
             if kind == "bag":
                 bag_no += 1
@@ -746,6 +771,8 @@ def build_layout(L):
     for j, kind in enumerate(("picture_book", "crayons", "tablet", "toy_plane")):
         L.add(NAMES[kind], f"cabin_{kind}", sp[j][0], sp[j][1], 31, "item", parent="Toy Shelf", depth=True)
     L.add(NAMES["teddy"], "cabin_teddy", 20.55, -3.6, 42, "item", depth=True)
+    L.add(NAMES["beach_ball"], "cabin_beach_ball", 16.3, -3.75, 43, "item", depth=True)
+    L.add(NAMES["rings"], "cabin_rings", 21.45, -3.7, 43, "item", depth=True)
     # ------------------------------------------------------------- people who start on board
     L.add("Attendant", None, -14.8, -2.4, 9, "character", rig="attendant", note="in the galley (a suggestion)")
     L.add("Pilot", None, -17.95, -2.75, 9, "character", rig="pilot", note="by the cockpit door (a suggestion)")

@@ -117,7 +117,7 @@ PLAY = {
         "Seat 6": {"sprite": "Chair (1)"},
         "Window Shade 3": {"sprite": "cabin_shade_down"},
         "Window Shade 7": {"sprite": "cabin_shade_down"},
-        "Bin 1": {"scaleX": 0.17},
+        "Bin 1/Bin 1 Door": {"scaleX": 0.17},
         "Cupboard Door": {"scaleX": 0.15},
         "Oven/Oven Closed": {"active": False},
         "Oven/Oven Open": {"active": True},

@@ -1298,7 +1298,7 @@ def build_layout(L):
           note="the officer stands behind it")
     L.add("Stamp", "sec_stamp", 3.4, dy, 32, "item", depth=True)
     L.add("Computer", "sec_computer_0", COMPUTER_X * u, dy, 20, "cycle",
-          sprites=["sec_computer_0", "sec_computer_1", "sec_computer_2", "sec_computer_3"],
+          sprites=["sec_computer_1", "sec_computer_2", "sec_computer_3", "sec_computer_0"],
           note="StateChangerObject: each tap shows the next screen")
     dsc = depth_scale(dy) * 1.35
     L.add("Hand Detector", "sec_detector", 5.35, dy, 33, "detector", depth=True,
@@ -1375,7 +1375,7 @@ def build_layout(L):
           note="ToiletFlushHandler; behind the door while it is closed")
     L.add("Toilet Roll", "sec_toilet_roll", 19.05, -3.5, 42, "item", depth=True)
     L.add("Cubicle", "sec_cubicle", 0, 0, 8, "decor")
-    L.add("doorOpen", "Close", DOOR_HINGE[0] * u, DOOR_HINGE[1] * u, 9, "door", sprites=["Close", "Open"],
+    L.add("doorOpen", "Close", DOOR_HINGE[0] * u, DOOR_HINGE[1] * u, 9, "door", sprites=["Open", "Close"],
           box=rect_world(DOOR_HINGE[0] * u - 0.775, DOOR_HINGE[1] * u, 1.55, 2.96),
           note="BathroomDoorHandler; its pictures security/Close and security/Open are cycled by a saved state changer")
     # ------------------------------------------------------------- people who start in the room
