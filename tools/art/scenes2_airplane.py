@@ -339,17 +339,25 @@ def draw_oven(state):
         p.fill(rrect(x0 + 30, y0 + 28, x1 - 30, y1 - 46, 8), "#ffe2b0")
         p.shape(rrect(x0 + 40, y1 - 28, x1 - 40, y1 - 14, 6), "#8a94a8", shadow=False)
     else:
-        p.shape(rrect(x0 + 14, y0 + 12, x1 - 14, y1 - 12, 10), "#6c5140")
-        glow(p, (x0 + x1) / 2, (y0 + y1) / 2, 120, "#ffb35c", 0.5)
+        cavity = rrect(x0 + 14, y0 + 12, x1 - 14, y1 - 12, 10)
+        p.shape(cavity, "#6c5140")
+        # the warm light inside, kept within the oven
+        warm = Pic("cabin-oven-warm")
+        glow(warm, (x0 + x1) / 2, (y0 + y1) / 2, 130, "#ffb35c", 0.55)
+        p.defs.append(f'<clipPath id="cabin-oven-cavity"><path d="{cavity.d()}"/></clipPath>')
+        p.raw('<g clip-path="url(#cabin-oven-cavity)">' + "".join(warm.body) + "</g>")
         p.fill(rrect(x0 + 24, y0 + 40, x1 - 24, y0 + 46, 2), "#a88a70")
         # the door folded down in front
         p.shape(poly([(x0 + 4, y0 + 2), (x1 - 4, y0 + 2), (x1 + 16, y0 - 26), (x0 - 16, y0 - 26)], 8), "#ffcf8a")
     return p, (0.0, 0.0)
 
 
+TROLLEY_K = 1.3
+
+
 def draw_trolley():
     """The drinks trolley: a tall cart with a tray top (pivot at the middle of its wheels' line)."""
-    p = Pic("cabin_trolley", k=1.0)
+    p = Pic("cabin_trolley", k=TROLLEY_K)
     w, h = 124, 160
     for wx in (-44, 44):
         p.shape(circle(wx, 10, 10), "#3d4150", shadow=False)
@@ -577,7 +585,7 @@ COMFORT = ["pillow_blue", "pillow_pink", "pillow_mint", "blanket_red", "blanket_
            "neck_pillow", "headphones_red", "headphones_teal", "headphones_yellow"]
 TOYS = ["teddy", "toy_plane", "picture_book", "crayons", "tablet", "beach_ball", "rings"]
 OTHER = ["hot_meal", "juice_box", "water_bottle"]
-THING_K = {"pillow_blue": 1.8, "pillow_pink": 1.8, "pillow_mint": 1.8, "blanket_red": 1.8, "blanket_yellow": 1.8,
+THING_K = {"lollipop": 1.1, "pillow_blue": 1.8, "pillow_pink": 1.8, "pillow_mint": 1.8, "blanket_red": 1.8, "blanket_yellow": 1.8,
            "blanket_purple": 1.8, "neck_pillow": 1.7, "teddy": 1.35, "toy_plane": 1.3, "hot_meal": 1.35}
 NAMES = {"sandwich": "Sandwich", "apple": "Apple", "banana": "Banana", "cookie": "Cookie", "cupcake": "Cupcake",
          "orange": "Orange", "muffin": "Muffin", "lollipop": "Lollipop", "pillow_blue": "Blue Pillow",
@@ -712,15 +720,16 @@ def build_layout(L):
                     ("orange", -11.3), ("muffin", -9.6)]
     for kind, fx in counter_food:
         L.add(NAMES[kind], f"cabin_{kind}", fx, COUNTER_Y * u, 30, "food", depth=True)
-    tx, tyb = -8.45, -3.35
+    tx, tyb = -8.75, -3.35
+    top = tyb + 1.66 * TROLLEY_K * depth_scale(tyb)
     L.add("Drinks Trolley", "cabin_trolley", tx, tyb, 40, "trolley", depth=True,
-          points=pts_world([(tx - 0.32, tyb + 1.66), (tx + 0.32, tyb + 1.66)]),
+          points=pts_world([(tx - 0.4, top), (tx + 0.4, top)]),
           note="draggable cart; its two points on top hold things")
     L.add("Crackers", "cabin_crackers", -10.45, COUNTER_Y * u, 30, "food", depth=True)
-    L.add("Lollipop", "cabin_lollipop", tx - 0.32, tyb + 1.66, 41, "food", parent="Drinks Trolley", depth=True)
-    L.add("Spare Cup", "cabin_cup", tx + 0.32, tyb + 1.66, 41, "cup", parent="Drinks Trolley", depth=True,
+    L.add("Lollipop", "cabin_lollipop", tx - 0.4, top, 41, "food", parent="Drinks Trolley", depth=True)
+    L.add("Spare Cup", "cabin_cup", tx + 0.4, top, 41, "cup", parent="Drinks Trolley", depth=True,
           note="CupHandler, empty")
-    L.add("Spare Cup Drink", "cabin_drink_orange", tx + 0.32, tyb + 1.66 + 0.08, 42, "liquid", parent="Spare Cup",
+    L.add("Spare Cup Drink", "cabin_drink_orange", tx + 0.4, top + 0.06, 42, "liquid", parent="Spare Cup",
           note="liquid, starting at scale 0 (empty)")
     bx_ = 18.2
     L.add("Headphone Basket", "cabin_basket", bx_, -3.45, 38, "area",

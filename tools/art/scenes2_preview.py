@@ -192,7 +192,8 @@ def compose_scene(data, group, debug, show_all):
     by_name = {o["name"]: o for o in data["objects"]}
 
     def effective(o):
-        """Position and scale after the height rule, children following their scaled parent."""
+        """Positions are where things appear; a thing shows at its height-rule scale, or, inside a scaled
+        thing (a key on a tray), at its parent's."""
         x, y, s = o["x"], o["y"], 1.0
         if rule and o.get("depth"):
             s = depth_scale(y, rule)
@@ -200,9 +201,7 @@ def compose_scene(data, group, debug, show_all):
         while p is not None:
             po = by_name[p]
             if rule and po.get("depth"):
-                ps = depth_scale(po["y"], rule)
-                x, y = po["x"] + (x - po["x"]) * ps, po["y"] + (y - po["y"]) * ps
-                s *= ps
+                s = depth_scale(po["y"], rule)
             p = po.get("parent")
         return x, y, s
 

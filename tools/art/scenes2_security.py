@@ -459,7 +459,7 @@ def draw_xray_picture(n):
 
 # ---------------------------------------------------------------------- trays and the tray table
 
-TRAY_K = 1.5
+TRAY_K = 1.7
 
 
 def draw_tray(name, c):
@@ -476,7 +476,7 @@ def draw_tray(name, c):
 def draw_tray_table():
     """The roller table at the entry, where trays wait (a surface to put things on)."""
     p = Pic("sec_tray_table")
-    x0, x1, top = -2170, -1540, BELT_Y
+    x0, x1, top = -2190, -1510, BELT_Y
     for lx in (x0 + 40, x1 - 40, (x0 + x1) / 2):
         p.shape(rrect(lx - 11, -300, lx + 11, top - 16, 5), "#9aa6ba")
     p.shape(rrect(x0, top - 26, x1, top, 12), "#c3d0e2")
@@ -1190,7 +1190,8 @@ def build():
 ITEMS = ["hat", "shoes", "keys", "phone", "watch", "wallet", "ball", "teddy", "toy_car", "bottle", "camera",
          "belt", "umbrella", "toy_plane"]
 TOYS = ["dino", "blocks", "rocket", "book"]
-ITEM_K = {"teddy": 1.3, "umbrella": 1.4, "shoes": 1.4, "hat": 1.4, "toy_plane": 1.3, "ball": 1.4,
+ITEM_K = {"keys": 1.3, "phone": 1.3, "watch": 1.3, "wallet": 1.3, "belt": 1.3, "camera": 1.3, "bottle": 1.3,
+          "toy_car": 1.3, "teddy": 1.3, "umbrella": 1.4, "shoes": 1.4, "hat": 1.4, "toy_plane": 1.3, "ball": 1.4,
           "dino": 1.35, "blocks": 1.25, "rocket": 1.3}
 ITEM_NAMES = {"hat": "Sun Hat", "shoes": "Sneakers", "keys": "Keys", "phone": "Phone", "watch": "Watch",
               "wallet": "Wallet", "book": "Book", "ball": "Ball", "teddy": "Teddy Bear", "toy_car": "Toy Car",
@@ -1227,14 +1228,14 @@ def build_layout(L):
     L.add("Background", "sec_background", 0, 0, 0, "background")
     L.add("Floor", None, 0, -3.3, 0, "ground", ground=rect_world(0, -3.45, 44, 0.5))
     # ------------------------------------------------------------- entry: tray table and trays
-    L.add("Tray Table", "sec_tray_table", 0, 0, 10, "decor", ground=rect_world(-18.55, BELT_Y * u - 0.1, 6.3, 0.2))
-    tray_x = [-20.95, -19.45, -17.95, -16.45]
+    L.add("Tray Table", "sec_tray_table", 0, 0, 10, "decor", ground=rect_world(-18.5, BELT_Y * u - 0.1, 6.8, 0.2))
+    tray_x = [-18.5 + (k - 1.5) * 1.66 for k in range(4)]
     tray_items = [["keys", "phone"], ["watch", "wallet"], ["belt", "camera"], ["bottle", "toy_car"]]
     ty = BELT_Y * u
     s = depth_scale(ty)
     for k, tx in enumerate(tray_x):
         name = f"Tray {k + 1}"
-        pts = [(tx - 0.34 * TRAY_K * s, ty + 0.2 * TRAY_K * s), (tx + 0.34 * TRAY_K * s, ty + 0.2 * TRAY_K * s)]
+        pts = [(tx - 0.32 * TRAY_K * s, ty + 0.2 * TRAY_K * s), (tx + 0.32 * TRAY_K * s, ty + 0.2 * TRAY_K * s)]
         L.add(name, "sec_tray_blue" if k % 2 == 0 else "sec_tray_grey", tx, ty, 30, "tray", depth=True,
               points=pts_world(pts), note="draggable tray; its two placing points hold small things or a bag")
         for j, kind in enumerate(tray_items[k]):
