@@ -110,6 +110,7 @@ PLAY = {
         "+dad": {"role": "character", "rig": "dad", "x": 7.6, "y": -3.2, "order": 60},
         "+boy": {"role": "character", "rig": "boy", "x": 13.0, "y": -3.3, "order": 60},
     },
+    "main_menu": {"Curtain Left": {"x": 450}, "Curtain Right": {"x": 1250}},
     "airplane": {
         "Cabin Light": {"active": True},
         "Cockpit Door": {"sprite": "cabin_cockpit_open"},
@@ -333,7 +334,7 @@ def main():
             continue
         data = json.load(open(path))
         if play:
-            data = apply_play(data, group)
+            data = apply_play(data, stem if stem in PLAY else group)
             stem += "_play"
         if show_all:
             for pname, pdata in prompt_views(data):

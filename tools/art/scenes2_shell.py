@@ -16,7 +16,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from scenes2_common import (BLUE, CREAM, FEATURE_INK, GREEN, LILAC, LINE, MINT, NAVY, ORANGE, PINK, PURPLE,  # noqa: E402
-                            RED, SKY, TEAL, WHITE, WOOD, YELLOW, Layout, Path, Pic, Writer, arc, circle,
+                            RED, SKY, TEAL, WHITE, WOOD, YELLOW, Layout, Path, Pic, Writer, arc, capsule, circle,
                             cloud_circles, ellipse, el_fill, fat_line, glow, heart, ink, line, linear_gradient, mix,
                             poly, roundpoly, rrect, shade, smooth, star)
 
@@ -251,9 +251,12 @@ def badge(name, kind, d=170):
         p.shape(rrect(-r * 0.55, -r * 0.62, r * 0.05, r * 0.62, 10), "#ff9f43")
         p.shape(rrect(-r * 0.42, -r * 0.5, -r * 0.07, r * 0.5, 8), "#ffd08a")
         p.shape(circle(-r * 0.14, -r * 0.02, 5), "#c9622a", shadow=False)
-        hand = smooth([(r * 0.18, -r * 0.3), (r * 0.6, -r * 0.3), (r * 0.62, r * 0.2), (r * 0.5, r * 0.56), (r * 0.38, r * 0.22),
-                       (r * 0.3, r * 0.6), (r * 0.2, r * 0.2), (r * 0.1, r * 0.1)])
-        p.shape(hand, "#ffd2b0")
+        # a hand waving goodbye: four fingers and a thumb round a palm
+        hx, hy, skin = r * 0.4, -r * 0.12, "#ffd2b0"
+        for k, (dx, ln) in enumerate(((-0.2, 0.5), (-0.06, 0.6), (0.08, 0.58), (0.22, 0.46))):
+            p.shape(capsule(hx + dx * r, hy + r * 0.1, r * 0.07, hx + dx * r + r * 0.04, hy + r * (0.1 + ln), r * 0.07), skin)
+        p.shape(capsule(hx - r * 0.22, hy - r * 0.06, r * 0.07, hx - r * 0.42, hy + r * 0.16, r * 0.07), skin)
+        p.shape(ellipse(hx, hy, r * 0.27, r * 0.24), skin)
     elif kind == "rate":
         p.shape(star(0, -2, r * 0.62, r * 0.3, rnd=6), "#ffc23f")
         for s in (-1, 1):
@@ -298,26 +301,30 @@ def fader():
 
 def curtain(side):
     """One half of the curtain: a wall of soft clouds that meet in the middle of the screen. Each half is
-    900 px wide, so the two overlap by 100 px when closed; the inner edge is a column of puffs."""
+    900 px wide, so the two overlap by 100 px when closed. The wall is banks of cloud stacked from the top
+    down, each with a billowing upper edge and a billowing inner edge, in two soft whites."""
     w = 900
     p = Pic(f"ui_curtain_{side}", frame=(0, 0, w, H))
 
     def X(x):
         return x if side == "left" else w - x
 
-    edge = 790
-    g = linear_gradient(p, f"ui-curtain-sky-{side}", [(0, "#bfe6ff"), (1, "#eef9ff")])
-    p.fill(roundpoly([(X(0), 0), (X(edge), 0), (X(edge), H), (X(0), H)], 0), g)
-    puffs = []
-    for row in range(8):
-        y = 40 + row * 128
-        for col in range(4):
-            x = 60 + col * 190 + (row % 2) * 90
-            if x < edge - 60:
-                puffs.append((X(x), y, 104 + ((row * 3 + col) % 3) * 12))
-    for row in range(9):
-        puffs.append((X(edge), row * 120 + 10, 86 + (row % 3) * 10))
-    p.bubbles(puffs, "#ffffff", shadow=True, outline="#cfe4f2")
+    edge = 810
+    for k in range(9):
+        yc = H + 30 - k * 122
+        col = "#ffffff" if k % 2 == 0 else "#e8f5ff"
+        puffs = []
+        for j in range(9):
+            x = -30 + j * 108 + (k % 2) * 54
+            if x <= edge:
+                puffs.append((X(x), yc + ((j + k) % 3) * 8, 70 + ((j * 5 + k) % 3) * 10))
+        puffs.append((X(edge), yc - 10, 84))
+        puffs.append((X(edge + 10), yc - 80, 66))
+        p.bubbles(puffs, col, shadow=False, outline="#b9dcf2")
+        p.fill(roundpoly([(X(-10), -10), (X(edge), -10), (X(edge), yc), (X(-10), yc)], 0), col)
+    for k in range(6):
+        sx, sy = X(110 + (k * 233) % 560), 120 + (k * 331) % 760
+        p.shape(star(sx, sy, 15, 7, rnd=2), "#ffe27a", shadow=False, outline="#e0b84a")
     return p, (w / 2, H / 2)
 
 
