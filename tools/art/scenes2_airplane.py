@@ -363,7 +363,7 @@ def draw_trolley():
         p.shape(circle(wx, 10, 10), "#3d4150", shadow=False)
     p.shape(rrect(-w / 2, 18, w / 2, h, 14), "#eef1f6", outline="#a7b1c6")
     p.shape(rrect(-w / 2 + 10, 30, w / 2 - 10, h - 40, 10), "#ff8a5b")
-    p.shape(rrect(-w / 2 + 22, 60, w / 2 - 22, 70, 4), "#ffb089", shadow=False)
+    p.shape(heart(0, 84, 16), "#ffffff", shadow=False)
     p.shape(rrect(-w / 2 - 6, h - 10, w / 2 + 6, h + 6, 8), "#a7b1c6")
     p.fill(smooth([(-w / 2 + 16, h - 50), (-w / 2 + 24, h - 54), (-w / 2 + 20, 50)]), "#ffffff", 0.3)
     return p, (0.0, 0.0)

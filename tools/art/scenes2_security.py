@@ -284,13 +284,14 @@ def draw_xray_front():
         for k in range(4):
             sx = m0 + 3 + k * 14
             p.shape(rrect(sx, BELT_Y - 4, sx + 13, -30, 5), "#8fd0f4", shadow=False, outline="#4a9ccc")
-    # a friendly round window on the front with a suitcase in it, and a band of colour
+    # painted on its side, flat: a band of colour and suitcases riding along it
     mx = (t0 + t1) / 2
     p.fill(rrect(t0 + 90, -250, t1 - 90, -226, 10), "#b9d0ea")
-    p.shape(circle(mx, -90, 54), "#5ab8f0")
-    p.shape(rrect(mx - 28, -118, mx + 28, -72, 9), WHITE, shadow=False)
-    p.stroke(line([(mx - 11, -72), (mx - 11, -60), (mx + 11, -60), (mx + 11, -72)]), WHITE, 7)
-    p.fill(rrect(mx - 30, -98, mx + 30, -92, 2), "#5ab8f0")
+    p.fill(rrect(t0 + 96, -120, t1 - 96, -64, 24), "#9fd0f4")
+    for k, c in enumerate(("#ff8a7a", "#ffd36a", "#8fe08a")):
+        bx = mx - 90 + k * 90
+        p.fill(rrect(bx - 24, -110, bx + 24, -76, 8), c)
+        p.fill(rrect(bx - 8, -78, bx + 8, -70, 3), c)
     return p, (0.0, 0.0)
 
 
@@ -568,7 +569,10 @@ def draw_desk():
     p = Pic("sec_desk")
     p.shape(rrect(x0, -300, x1, top - 14, 14), "#7aa0e0")
     p.fill(rrect(x0 + 20, -290, x1 - 20, -260, 8), "#5f86c8")
-    p.shape(rrect(x0 + 180, -260, x1 - 180, top - 40, 12), "#9bb8ec")
+    # a row of painted stars along the front: decoration, nothing opens
+    for k in range(5):
+        sx = x0 + 70 + k * (x1 - x0 - 140) / 4
+        p.shape(star(sx, -206, 22, 10, rnd=3), "#ffd24a" if k % 2 == 0 else "#ffffff", shadow=False)
     p.shape(rrect(x0 - 16, top - 22, x1 + 16, top + 2, 10), WOOD)
     return p, (0.0, 0.0)
 
@@ -897,9 +901,11 @@ def draw_vanity():
     p = Pic("sec_vanity")
     x0, x1 = SINKS[0] - 130, SINKS[1] + 130
     p.shape(rrect(x0, -300, x1, SINK_TOP - 18, 14), "#ffffff")
-    for sx in SINKS:
-        p.fill(rrect(sx - 70, -270, sx + 70, SINK_TOP - 50, 10), "#e3f2f5")
-        p.shape(circle(sx, -200, 7), "#b8c8d8", shadow=False)
+    # a plain front with a band of bubbles: nothing on it opens
+    p.fill(rrect(x0 + 16, -240, x1 - 16, -222, 8), "#d9f1f6")
+    for k in range(9):
+        bx = x0 + 50 + k * (x1 - x0 - 100) / 8
+        p.shape(circle(bx, -231 + (k % 2) * 4, 9 + (k % 3) * 2), "#eaf8ff", shadow=False, outline="#9fd0ee", lw=2.4)
     p.shape(rrect(x0 - 14, SINK_TOP - 26, x1 + 14, SINK_TOP, 10), "#8fd3e0")
     for sx in SINKS:
         p.shape(ellipse(sx, SINK_TOP - 4, 64, 12), "#e8f6fa", shadow=False, outline="#9ab8c8")
