@@ -9,283 +9,297 @@ using AirportPlay.Shell;
 
 namespace AirportPlay.Scenes.Prefabs;
 
-/// <summary>What differs from one play scene's frame to the next.</summary>
-public sealed class PlaySceneSettings
+/// <summary>What one play scene asks of its frame.</summary>
+public sealed class PlaySceneFrameSettings
 {
-    /// <summary>The hall's picture; its half-height is the scene's reference line.</summary>
-    public string BackgroundSprite { get; init; } = "";
-    /// <summary>Drawn behind the hall (seen through its windows), or none.</summary>
-    public string? SkySprite { get; init; }
-    /// <summary>Used when the background picture is missing, so the scene keeps its size.</summary>
-    public Vector2 BackgroundSize { get; init; } = new(44f, 9.6f);
+    /// <summary>The background picture; the scene's reference height is half its height.</summary>
+    public string BackgroundSprite = "";
+    /// <summary>The background's size in world units, kept by a stand-in picture while the art is missing.</summary>
+    public float BackgroundWidth = 44f;
+    public float BackgroundHeight = 9.6f;
+    public Color SkyColor = Color.FromHex("#bfe8ff");
+    /// <summary>Standing points in the character bar: at least as many as the scene has characters.</summary>
+    public int StandingPoints = 6;
     /// <summary>The loading screen's number of the play scene the next-scene button leads to.</summary>
-    public int NextSceneNumber { get; init; }
-    /// <summary>At least as many as the scene has characters.</summary>
-    public int StandingPoints { get; init; } = 8;
-    /// <summary>The height rule: full size at and below this height, <see cref="MinScaling"/> at 0 and above.</summary>
-    public float BottomYLimit { get; init; } = -2f;
-    public float MinScaling { get; init; } = 0.4f;
-    public float MaxScaling { get; init; } = 1f;
-    public string Music { get; init; } = "music_play";
-    /// <summary>The curtain's colour until its picture is drawn.</summary>
-    public Color CurtainColor { get; init; } = Color.FromHex("#f2a7b8");
+    public int NextSceneNumber = 1;
+    /// <summary>The height rule: the world height at which things reach full size, and the sizes at the top and bottom.</summary>
+    public float DepthBottomY = -2f;
+    public float MinScale = 0.4f;
+    public float MaxScale = 1f;
+    /// <summary>Where the camera starts, along x.</summary>
+    public float CameraStartX;
+    public bool ShowBannerAd;
+    public bool ShowInterstitialAd = true;
 }
 
 /// <summary>
-/// The part every play scene shares: camera and panning, the hall with its grounds, the touch dispatcher and drag
-/// controller, the sound player and music, the character bar, the interface (home, next and bar buttons, the
-/// rate-us prompt, the save cover), the fader and curtain, and at the very end the interaction gate and the
-/// saver. Build it inside <see cref="GameHost.Build"/>: <see cref="Create"/> first, the scene's own things after,
-/// <see cref="Finish"/> last, so the gate and the saver start after everything they look at.
+/// The frame every play scene shares: the camera with its pan controller, the background, the touch dispatcher,
+/// the drag controller, the sound player, the saver and its cover, the fader, the curtain, the character bar
+/// with its standing points and panel button, the home and next-scene buttons, the back key, the rate-us prompt
+/// and, built last by <see cref="Finish"/>, the interaction gate over everything the scene registered and the
+/// saver, whose lists the scene fills once <see cref="Finish"/> has made it.
 /// </summary>
 public sealed class PlaySceneFrame
 {
-    public const float CameraHalfHeight = 4.8f;
     public const float CameraZ = -10f;
-    public const string HomeSceneName = "2. Selection Scene";
-    public const float BarHeight = 2.8f;
-    public const float StandingPointSpacing = 2f;
-    /// <summary>A standing character's feet, below the strip's centre.</summary>
-    public const float StandingPointY = -1.25f;
-    /// <summary>The bar button's height in interface pixels: at the bottom edge, and above the open bar.</summary>
-    public const float BarButtonHiddenY = -405f;
-    public const string ButtonClickSound = "button_click";
+    /// <summary>Half the view's height in world units: 100 pixels a unit at 960 pixels.</summary>
+    public const float OrthographicSize = 4.8f;
+    const float BarHeight = 2.4f;
+    const float PointSpacing = 2.4f;
+    const float PanelButtonHiddenY = -400f;
+    const float ButtonSize = 150f;
 
     PlaySceneFrame(GameHost host) => Host = host;
 
     public GameHost Host { get; }
-    public GameObject CameraObject { get; private set; } = null!;
     public Camera Camera { get; private set; } = null!;
     public CameraController CameraController { get; private set; } = null!;
     public GameObject Background { get; private set; } = null!;
-    public SpriteRenderer BackgroundPicture { get; private set; } = null!;
     public MainScript Main { get; private set; } = null!;
     public ItemMover Mover { get; private set; } = null!;
     public SoundManager Sound { get; private set; } = null!;
-    public AudioSource Music { get; private set; } = null!;
-    public Transform Canvas { get; private set; } = null!;
+    /// <summary>Made by <see cref="Finish"/>, last in the scene, so that it starts after everything it saves.</summary>
+    public StateSaverAndLoader Saver { get; private set; } = null!;
+    /// <summary>The picture that covers the view while a saved state is put back.</summary>
+    public GameObject SaverCover { get; private set; } = null!;
+    public ScreenFader Fader { get; private set; } = null!;
+    public SplashController Curtain { get; private set; } = null!;
     public CharacterBarController Bar { get; private set; } = null!;
     public Transform[] StandingPoints { get; private set; } = Array.Empty<Transform>();
-    public GameObject BarButton { get; private set; } = null!;
+    public Transform Canvas { get; private set; } = null!;
     public GameObject HomeButton { get; private set; } = null!;
     public GameObject NextButton { get; private set; } = null!;
-    public GameObject SaveCover { get; private set; } = null!;
+    public GameObject PanelButton { get; private set; } = null!;
+    public RateUsScript RateUs { get; private set; } = null!;
     public EnableDisableItems? Gate { get; private set; }
-    public StateSaverAndLoader? Saver { get; private set; }
 
-    /// <summary>The frame's own objects, made first in the scene.</summary>
-    public static PlaySceneFrame Create(GameHost host, PlaySceneSettings settings)
+    /// <summary>What the interaction gate holds still while the rate-us prompt may show; the scene adds to these.</summary>
+    public List<GameObject> TapObjects { get; } = new();
+    public List<GameObject> DragObjects { get; } = new();
+    public List<GameObject> Characters { get; } = new();
+    public List<GameObject> Lockers { get; } = new();
+    public List<GameObject> Buttons { get; } = new();
+
+    /// <summary>Builds the frame; call while the scene is being built, before the scene's own content.</summary>
+    public static PlaySceneFrame Build(GameHost host, PlaySceneFrameSettings settings)
     {
         var frame = new PlaySceneFrame(host);
-        frame.MakeCamera();
-        frame.MakeBackground(settings);
-        frame.MakeInput(settings);
-        frame.MakeSound(settings);
-        frame.MakeInterface();
-        frame.MakeBar(settings);
-        frame.MakeNavigation(settings);
-        frame.MakeCurtainAndFader(settings);
+        frame.BuildCamera(settings);
+        frame.BuildBackground(settings);
+        frame.BuildInput(settings);
+        frame.BuildSound();
+        frame.BuildSaverCover();
+        frame.BuildCanvas(settings);
+        frame.BuildBar(settings);
         return frame;
     }
 
+    // ---------------------------------------------------------------- helpers for the scene's content
+
     /// <summary>
-    /// The gate and the saver, made after everything else so that their start-up sees every prop's. The scene
-    /// fills their lists from the returned components before the build ends.
+    /// A surface tagged "Ground". Things that fall onto it come to rest at its object's height, so the object
+    /// sits on the surface line and its collider reaches <paramref name="depth"/> below it.
     /// </summary>
-    public (EnableDisableItems Gate, StateSaverAndLoader Saver) Finish()
-    {
-        Gate = Host.CreateObject("Interaction Gate").AddComponent<EnableDisableItems>();
-        Gate.buttons.Add(HomeButton);
-        Gate.buttons.Add(NextButton);
-        Gate.buttons.Add(BarButton);
-        var saverObject = Host.CreateObject("Saver");
-        Saver = saverObject.AddComponent<StateSaverAndLoader>(s => s.splash = SaveCover);
-        return (Gate, Saver);
-    }
-
-    // ---------------------------------------------------------------- helpers for the scene's own things
-
-    /// <summary>A surface things stand on and fall onto; the object stands on its top edge, where falls end.</summary>
-    public GameObject Ground(string name, Transform? parent, float centerX, float centerY, float width, float height)
+    public GameObject Ground(string name, float centerX, float surfaceY, float width, float depth = 0.2f, Transform? parent = null)
     {
         var go = Host.CreateObject(name, parent ?? Background.Transform);
         go.Tag = GameTags.Ground;
-        float top = centerY + height / 2f;
-        go.Transform.Position = new Vector3(centerX, top, 0f);
-        go.Transform.LocalScale = Vector3.One;
+        go.Transform.Position = new Vector3(centerX, surfaceY, 0f);
         var box = go.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(width, height);
-        box.Offset = new Vector2(0f, -height / 2f);
-        // Ground colliders are matched by tag; they must never block a body or catch a press of their own.
-        box.IsTrigger = true;
+        box.Size = new Vector2(width, depth);
+        box.Offset = new Vector2(0f, -0.5f * depth);
         return go;
     }
 
-    /// <summary>The scene's picture of that name, or a plain block of colour while the picture is not drawn yet.</summary>
-    public static Sprite PictureOr(GameHost host, string name, float width, float height, Color standIn) =>
-        host.Assets.HasSprite(name) ? host.Assets.GetSprite(name) : Sprite.Solid(name, width, height, standIn);
+    /// <summary>Stands a character on a standing point of the bar, drawn on the bar's layer.</summary>
+    public void PutInBar(GameObject character, int point)
+    {
+        if (point < 0 || point >= StandingPoints.Length)
+        {
+            Host.Log.Write($"PlaySceneFrame: the bar has no standing point {point}; '{character.Name}' stays where it is");
+            return;
+        }
+        character.Transform.SetParent(StandingPoints[point], false);
+        character.Transform.LocalPosition = Vector3.Zero;
+        foreach (var r in character.GetComponentsInChildren<SpriteRenderer>(true)) r.SortingLayerName = SortingLayers.CharacterLayer;
+        var manager = character.GetComponent<CharacterManager>();
+        if (manager != null) manager.isInCharacterBar = true;
+    }
 
     /// <summary>
-    /// Appends <paramref name="item"/> to a list of parent links, after those of its ancestors that are not in it
-    /// yet, so that a restored parent is itself restored under its own parent rather than at the top level.
+    /// Builds the interaction gate over everything registered and then the saver; call after the scene's content,
+    /// so that both start after the lockers and generators have set their contents' drag flags and after every
+    /// interactable and placing area has started. Fill the saver's lists afterwards.
     /// </summary>
-    public static void AppendWithAncestors(List<Transform?> list, HashSet<Transform> listed, Transform item)
+    public StateSaverAndLoader Finish()
     {
-        var chain = new List<Transform>();
-        for (var t = item; t != null && !listed.Contains(t); t = t.Parent) chain.Add(t);
-        for (int i = chain.Count - 1; i >= 0; i--)
+        var go = Host.CreateObject("Interaction Gate");
+        Gate = go.AddComponent<EnableDisableItems>(g =>
         {
-            list.Add(chain[i]);
-            listed.Add(chain[i]);
-        }
+            g.tapObject.AddRange(TapObjects);
+            g.dragObject.AddRange(DragObjects);
+            g.characterObject.AddRange(Characters);
+            g.lockers.AddRange(Lockers);
+            g.buttons.AddRange(Buttons);
+        });
+        Saver = Host.CreateObject("State Saver").AddComponent<StateSaverAndLoader>(s => s.splash = SaverCover);
+        return Saver;
     }
 
-    /// <summary>The scale the height rule gives a thing standing at <paramref name="y"/>.</summary>
-    public float ScaleAt(float y)
+    // ---------------------------------------------------------------- the parts
+
+    void BuildCamera(PlaySceneFrameSettings settings)
     {
-        float t = Math.Clamp(y / Mover.BottomYLimit, 0f, 1f);
-        return Mover.minScaling + (Mover.maxScaling - Mover.minScaling) * t;
+        var go = Host.CreateObject("Main Camera");
+        go.Tag = "MainCamera";
+        go.Transform.Position = new Vector3(settings.CameraStartX, 0f, CameraZ);
+        Camera = go.AddComponent<Camera>();
+        Camera.OrthographicSize = OrthographicSize;
+        Camera.BackgroundColor = settings.SkyColor;
+        CameraController = go.AddComponent<CameraController>();
     }
 
-    // ---------------------------------------------------------------- the frame's parts
-
-    void MakeCamera()
+    void BuildBackground(PlaySceneFrameSettings settings)
     {
-        CameraObject = Host.CreateObject("Main Camera");
-        CameraObject.Tag = "MainCamera";
-        CameraObject.Transform.Position = new Vector3(0f, 0f, CameraZ);
-        Camera = CameraObject.AddComponent<Camera>();
-        Camera.OrthographicSize = CameraHalfHeight;
-        Camera.BackgroundColor = Color.FromHex("#bfe6f7");
-        CameraController = CameraObject.AddComponent<CameraController>();
-    }
-
-    void MakeBackground(PlaySceneSettings settings)
-    {
-        var size = settings.BackgroundSize;
-        if (settings.SkySprite != null)
-        {
-            var sky = Host.CreateObject("Sky");
-            var skyPicture = sky.AddComponent<SpriteRenderer>();
-            skyPicture.Sprite = PictureOr(Host, settings.SkySprite, size.X, size.Y, Color.FromHex("#bfe6f7"));
-            skyPicture.SortingLayerName = SortingLayers.DefaultLayer;
-            skyPicture.SortingOrder = 0;
-        }
         Background = Host.CreateObject("Background");
-        BackgroundPicture = Background.AddComponent<SpriteRenderer>();
-        BackgroundPicture.Sprite = PictureOr(Host, settings.BackgroundSprite, size.X, size.Y, Color.FromHex("#f6efe2"));
-        BackgroundPicture.SortingLayerName = SortingLayers.DefaultLayer;
-        BackgroundPicture.SortingOrder = 10;
+        var picture = Background.AddComponent<SpriteRenderer>();
+        if (Host.Assets.HasSprite(settings.BackgroundSprite))
+        {
+            picture.Sprite = Host.Assets.GetSprite(settings.BackgroundSprite);
+        }
+        else
+        {
+            // The background's size is the scene's frame (reference height, pan limits): keep it without the art.
+            Host.Log.Write($"PlaySceneFrame: background '{settings.BackgroundSprite}' is missing; a plain {settings.BackgroundWidth} x {settings.BackgroundHeight} picture stands in");
+            picture.Sprite = Sprite.Solid(settings.BackgroundSprite, settings.BackgroundWidth, settings.BackgroundHeight, Color.FromHex("#fff0d6"));
+        }
+        picture.SortingLayerName = SortingLayers.DefaultLayer;
+        picture.SortingOrder = 0;
     }
 
-    void MakeInput(PlaySceneSettings settings)
+    void BuildInput(PlaySceneFrameSettings settings)
     {
-        var input = Host.CreateObject("Input");
-        Main = input.AddComponent<MainScript>(m => m.bgTransform = Background.Transform);
-        Mover = input.AddComponent<ItemMover>(m =>
+        var go = Host.CreateObject("Input");
+        Main = go.AddComponent<MainScript>(m => m.bgTransform = Background.Transform);
+        Mover = go.AddComponent<ItemMover>(m =>
         {
-            m.BottomYLimit = settings.BottomYLimit;
-            m.minScaling = settings.MinScaling;
-            m.maxScaling = settings.MaxScaling;
+            m.BottomYLimit = settings.DepthBottomY;
+            m.minScaling = settings.MinScale;
+            m.maxScaling = settings.MaxScale;
         });
     }
 
-    void MakeSound(PlaySceneSettings settings)
+    void BuildSound()
     {
-        var soundObject = Host.CreateObject(GoToSceneScript.SoundManagerName);
-        var effects = Host.CreateObject("Effects", soundObject).AddComponent<AudioSource>();
-        var loop = Host.CreateObject("Loop", soundObject).AddComponent<AudioSource>(s => s.Loop = true);
-        Sound = soundObject.AddComponent<SoundManager>(s =>
+        var go = Host.CreateObject(GoToSceneScript.SoundManagerName);
+        var effects = Host.CreateObject("Effects", go).AddComponent<AudioSource>(s => s.PlayOnAwake = false);
+        var loop = Host.CreateObject("Loop", go).AddComponent<AudioSource>(s =>
+        {
+            s.PlayOnAwake = false;
+            s.Loop = true;
+        });
+        Sound = go.AddComponent<SoundManager>(s =>
         {
             s.effectSource = effects;
             s.loopSource = loop;
-            s.buttonClick = Host.Assets.GetClip(ButtonClickSound);
-        });
-
-        // Found by name by the props that quieten it while they play their own music.
-        var music = Host.CreateObject(SwitcherObject.BackgroundMusicName);
-        Music = music.AddComponent<AudioSource>(s =>
-        {
-            s.Clip = Host.Assets.GetClip(settings.Music);
-            s.Loop = true;
-            s.PlayOnAwake = true;
-            s.Volume = GameManager.bgMusicVolume;
+            s.buttonClick = Host.Assets.GetClip("button_click");
         });
     }
 
-    void MakeInterface()
+    void BuildSaverCover()
+    {
+        // The cover hangs in front of the camera, above everything in the world, until the saved state is back.
+        SaverCover = Host.CreateObject("Saver Cover", Camera.Transform);
+        SaverCover.Transform.LocalPosition = new Vector3(0f, 0f, -CameraZ);
+        var cover = SaverCover.AddComponent<SpriteRenderer>();
+        cover.Sprite = Sprite.Solid("Saver Cover", 2f * OrthographicSize * Host.Screen.Aspect + 1f, 2f * OrthographicSize + 1f, Color.FromHex("#fff3d6"));
+        cover.SortingLayerName = SortingLayers.DragLayer;
+        cover.SortingOrder = short.MaxValue;
+        SaverCover.SetActive(false);
+    }
+
+    void BuildCanvas(PlaySceneFrameSettings settings)
     {
         var canvas = Host.CreateObject("Canvas");
         canvas.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
         Canvas = canvas.Transform;
+
+        Fader = Host.CreateObject("Screen Fader").AddComponent<ScreenFader>();
+        BuildCurtain();
+
+        HomeButton = Button("Home Button", new Vector2(-760f, 390f), Color.FromHex("#ff9f43"));
+        var home = HomeButton.AddComponent<GoToNextSceneDirect>();
+        home.nextSceneName = SceneNames.Selection;
+
+        NextButton = Button("Next Scene Button", new Vector2(760f, 390f), Color.FromHex("#4cd137"));
+        NextButton.AddComponent<GoToNextSceneScript>().sceneNumber = settings.NextSceneNumber;
+
+        PanelButton = Button("Character Panel Button", new Vector2(0f, PanelButtonHiddenY), Color.FromHex("#48dbfb"));
+        home.arrayOfButtonsToHide.AddRange(new[] { NextButton, PanelButton });
+        Buttons.AddRange(new[] { HomeButton, NextButton, PanelButton });
+
+        Host.CreateObject("Back Key").AddComponent<BackButtonScript>().goToSceneName = SceneNames.Selection;
+
+        var ads = Host.CreateObject("Scene Settings").AddComponent<GoToSceneScript>();
+        ads.showBannerAd = settings.ShowBannerAd;
+        ads.showInterstitialAd = settings.ShowInterstitialAd;
+
+        BuildRateUs();
     }
 
-    void MakeBar(PlaySceneSettings settings)
+    GameObject Button(string name, Vector2 position, Color color)
     {
-        float width = Math.Max(settings.StandingPoints * StandingPointSpacing + 1f, 17f);
-        var strip = Host.CreateObject("Character Bar", CameraObject);
-        // The strip stands at world z = 0 under a camera at z = -10: only there does it take touches and characters.
-        strip.Transform.LocalPosition = new Vector3(0f, -CameraHalfHeight - BarHeight / 2f, -CameraZ);
-        var stripPicture = strip.AddComponent<SpriteRenderer>();
-        stripPicture.Sprite = PictureOr(Host, "ui_character_bar", width, BarHeight, Color.FromHex("#ffe9a8"));
-        stripPicture.DrawMode = SpriteDrawMode.Sliced;
-        stripPicture.Size = new Vector2(width, BarHeight);
-        stripPicture.SortingLayerName = SortingLayers.CharacterLayer;
-        stripPicture.SortingOrder = -100;
-
-        var points = new Transform[settings.StandingPoints];
-        float first = -(settings.StandingPoints - 1) * StandingPointSpacing / 2f;
-        for (int i = 0; i < points.Length; i++)
-        {
-            var point = Host.CreateObject($"Standing Point {i + 1}", strip);
-            point.Transform.LocalPosition = new Vector3(first + i * StandingPointSpacing, StandingPointY, 0f);
-            points[i] = point.Transform;
-        }
-        StandingPoints = points;
-
-        BarButton = InterfaceButton("Character Bar Button", "ui_button_characters", new Vector2(0f, BarButtonHiddenY), new Vector2(150f, 130f), Color.FromHex("#ffb347"));
-        Bar = strip.AddComponent<CharacterBarController>(b =>
-        {
-            b.arrayOfStandingPoints = points;
-            b.characterPanelTransform = BarButton.Transform;
-            b.ButtonYPositionWithHiddenPanel = BarButtonHiddenY;
-            b.ButtonYPositionWithShowingPanel = BarButtonHiddenY + BarHeight * 100f;
-            b.MakeScalingUpFactor_CharacterScale = true;
-        });
+        var go = Host.CreateObject(name, Canvas);
+        go.AddComponent<UiRect>().Place(new Vector2(0.5f), position, new Vector2(ButtonSize, ButtonSize));
+        go.AddComponent<UiImage>(i => i.Sprite = IconSprite(name, color));
+        go.AddComponent<UiButton>();
+        return go;
     }
 
-    void MakeNavigation(PlaySceneSettings settings)
+    /// <summary>The shell's drawn icon when the art has one, else a plain coloured tile of the same name.</summary>
+    Sprite IconSprite(string name, Color color)
     {
-        HomeButton = InterfaceButton("Home Button", "ui_button_home", new Vector2(-760f, 390f), new Vector2(130f, 130f), Color.FromHex("#7ec8e3"));
-        NextButton = InterfaceButton("Next Button", "ui_button_next", new Vector2(760f, 390f), new Vector2(130f, 130f), Color.FromHex("#8fd18b"));
-        HomeButton.AddComponent<GoToNextSceneDirect>(d =>
-        {
-            d.nextSceneName = HomeSceneName;
-            d.arrayOfButtonsToHide.Add(NextButton);
-            d.arrayOfButtonsToHide.Add(BarButton);
-        });
-        NextButton.AddComponent<GoToNextSceneScript>(n => n.sceneNumber = settings.NextSceneNumber);
-
-        var shell = Host.CreateObject("Scene Shell");
-        shell.AddComponent<BackButtonScript>(b => b.goToSceneName = HomeSceneName);
-        shell.AddComponent<GoToSceneScript>(g =>
-        {
-            g.showBannerAd = true;
-            g.showInterstitialAd = true;
-        });
-        MakeRateUs(shell);
-
-        // Last on the canvas, so that while a saved state is put back it covers the buttons too and takes their touches.
-        SaveCover = Host.CreateObject("Save Cover", Canvas);
-        SaveCover.AddComponent<UiRect>().Stretch();
-        SaveCover.AddComponent<UiImage>(i =>
-        {
-            i.Sprite = PictureOr(Host, "ui_save_cover", 17f, 9.6f, Color.FromHex("#fff6e0"));
-        });
-        SaveCover.SetActive(false);
+        var artName = "ui_" + name.ToLowerInvariant().Replace(' ', '_');
+        return Host.Assets.HasSprite(artName) ? Host.Assets.GetSprite(artName) : Sprite.Solid(name, 1.5f, 1.5f, color);
     }
 
-    void MakeRateUs(GameObject shell)
+    void BuildCurtain()
+    {
+        // Two drapes in front of the camera: they part as the scene opens and close before a direct change.
+        var go = Host.CreateObject("Curtain", Camera.Transform);
+        go.Transform.LocalPosition = new Vector3(0f, 0f, -CameraZ);
+        float halfView = OrthographicSize * Host.Screen.Aspect;
+        float drapeWidth = halfView + 0.5f;
+        var shut = (Left: new Vector2(-0.5f * drapeWidth, 0f), Right: new Vector2(0.5f * drapeWidth, 0f));
+        var open = (Left: new Vector2(-halfView - drapeWidth, 0f), Right: new Vector2(halfView + drapeWidth, 0f));
+        Drape(go, "Left Drape", drapeWidth, open.Left);
+        Drape(go, "Right Drape", drapeWidth, open.Right);
+
+        var opening = new AnimationClip("Curtain Open", 1f)
+            .Position("Left Drape", (0f, shut.Left), (1f, open.Left))
+            .Position("Right Drape", (0f, shut.Right), (1f, open.Right));
+        var closing = new AnimationClip("Curtain Close", 1f)
+            .Position("Left Drape", (0f, open.Left), (1f, shut.Left))
+            .Position("Right Drape", (0f, open.Right), (1f, shut.Right));
+        go.AddComponent<Animator>().Controller = new AnimatorController().AddState(opening).AddState(closing);
+        Curtain = go.AddComponent<SplashController>(s =>
+        {
+            s.openingAnimation = opening;
+            s.closingAnimation = closing;
+        });
+    }
+
+    void Drape(GameObject curtain, string name, float width, Vector2 at)
+    {
+        var go = Host.CreateObject(name, curtain);
+        go.Transform.LocalPosition = new Vector3(at, 0f);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite.Solid(name, width, 2f * OrthographicSize + 0.2f, Color.FromHex("#e55d87"));
+        r.SortingLayerName = SortingLayers.DragLayer;
+        r.SortingOrder = short.MaxValue - 1;
+    }
+
+    void BuildRateUs()
     {
         var backdrop = Host.CreateObject("Rate Us Backdrop", Canvas);
         backdrop.AddComponent<UiRect>().Stretch();
@@ -294,60 +308,70 @@ public sealed class PlaySceneFrame
             i.Color = new Color(1f, 1f, 1f, 0f);
             i.RaycastTarget = false;
         });
+
         var panel = Host.CreateObject("Rate Us Panel", Canvas);
-        panel.AddComponent<UiRect>().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(700f, 420f));
-        panel.AddComponent<UiImage>(i => i.Sprite = PictureOr(Host, "ui_rate_panel", 7f, 4.2f, Color.FromHex("#fff3c4")));
-        var rate = InterfaceButton("Rate Button", "ui_button_rate", new Vector2(-140f, -90f), new Vector2(180f, 140f), Color.FromHex("#ffd54f"), panel.Transform);
-        var later = InterfaceButton("Later Button", "ui_button_later", new Vector2(140f, -90f), new Vector2(180f, 140f), Color.FromHex("#b0bec5"), panel.Transform);
+        panel.AddComponent<UiRect>().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(760f, 440f));
+        panel.AddComponent<UiImage>(i => i.Sprite = Sprite.Solid("Rate Us Panel", 7.6f, 4.4f, Color.FromHex("#fff3d6")));
+        var question = Host.CreateObject("Rate Us Question", panel);
+        question.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0f, 90f), new Vector2(680f, 120f));
+        question.AddComponent<UiText>(t => { t.Text = "Do you like Airport Play?"; t.FontSize = 44f; t.Color = Color.FromHex("#5a3b7a"); });
+        var rate = PanelButtonOf(panel, "Rate Button", new Vector2(-150f, -110f), Color.FromHex("#ffd32a"));
+        var later = PanelButtonOf(panel, "Later Button", new Vector2(150f, -110f), Color.FromHex("#c8d6e5"));
         panel.SetActive(false);
-        var rateUs = shell.AddComponent<RateUsScript>(r =>
+
+        RateUs = Host.CreateObject("Rate Us").AddComponent<RateUsScript>(r =>
         {
             r.blackTexture = backdropImage;
             r.rateUsPopUp = panel;
             r.isCounterBased = true;
         });
-        rate.GetComponent<UiButton>()!.AddListener(rateUs.rateUsButton);
-        later.GetComponent<UiButton>()!.AddListener(rateUs.WillRateUsLaterButton);
+        rate.GetComponent<UiButton>()!.AddListener(RateUs.rateUsButton);
+        later.GetComponent<UiButton>()!.AddListener(RateUs.WillRateUsLaterButton);
     }
 
-    void MakeCurtainAndFader(PlaySceneSettings settings)
+    GameObject PanelButtonOf(GameObject panel, string name, Vector2 position, Color color)
     {
-        Host.CreateObject("Screen Fader").AddComponent<ScreenFader>();
-
-        // Two halves drawn over the whole scene, following the camera; the opening clip slides them apart.
-        var curtain = Host.CreateObject("Curtain", CameraObject);
-        curtain.Transform.LocalPosition = new Vector3(0f, 0f, -CameraZ);
-        const float halfWidth = 8.6f;
-        foreach (var (side, sign) in new[] { ("Left Curtain", -1f), ("Right Curtain", 1f) })
-        {
-            var half = Host.CreateObject(side, curtain);
-            half.Transform.LocalPosition = new Vector3(sign * halfWidth, 0f, 0f);
-            var picture = half.AddComponent<SpriteRenderer>();
-            picture.Sprite = PictureOr(Host, "ui_curtain", halfWidth * 2f, 2f * CameraHalfHeight + BarHeight * 2f, settings.CurtainColor);
-            picture.SortingLayerName = SortingLayers.DragLayer;
-            picture.SortingOrder = short.MaxValue;
-        }
-        var open = new AnimationClip("Curtain Open", 1f)
-            .Position("Left Curtain", (0f, new Vector3(-halfWidth, 0f, 0f)), (1f, new Vector3(-3f * halfWidth, 0f, 0f)))
-            .Position("Right Curtain", (0f, new Vector3(halfWidth, 0f, 0f)), (1f, new Vector3(3f * halfWidth, 0f, 0f)));
-        var close = new AnimationClip("Curtain Close", 1f)
-            .Position("Left Curtain", (0f, new Vector3(-3f * halfWidth, 0f, 0f)), (1f, new Vector3(-halfWidth, 0f, 0f)))
-            .Position("Right Curtain", (0f, new Vector3(3f * halfWidth, 0f, 0f)), (1f, new Vector3(halfWidth, 0f, 0f)));
-        var animator = curtain.AddComponent<Animator>();
-        animator.Controller = new AnimatorController().AddState(open).AddState(close);
-        curtain.AddComponent<SplashController>(s =>
-        {
-            s.openingAnimation = open;
-            s.closingAnimation = close;
-        });
-    }
-
-    GameObject InterfaceButton(string name, string sprite, Vector2 position, Vector2 size, Color standIn, Transform? parent = null)
-    {
-        var go = Host.CreateObject(name, parent ?? Canvas);
-        go.AddComponent<UiRect>().Place(new Vector2(0.5f), position, size);
-        go.AddComponent<UiImage>(i => i.Sprite = PictureOr(Host, sprite, size.X / 100f, size.Y / 100f, standIn));
+        var go = Host.CreateObject(name, panel);
+        go.AddComponent<UiRect>().Place(new Vector2(0.5f), position, new Vector2(200f, 120f));
+        go.AddComponent<UiImage>(i => i.Sprite = IconSprite(name, color));
         go.AddComponent<UiButton>();
         return go;
+    }
+
+    void BuildBar(PlaySceneFrameSettings settings)
+    {
+        int points = Math.Max(1, settings.StandingPoints);
+        float viewWidth = 2f * OrthographicSize * Host.Screen.Aspect;
+        float width = Math.Max(viewWidth, points * PointSpacing + PointSpacing);
+
+        // Under the camera, at world z = 0 where touches and characters are; its start-up puts it just below the view.
+        var strip = Host.CreateObject("Character Bar", Camera.Transform);
+        strip.Transform.LocalPosition = new Vector3(0f, -OrthographicSize - 0.5f * BarHeight, -CameraZ);
+        var picture = strip.AddComponent<SpriteRenderer>();
+        picture.Sprite = Host.Assets.HasSprite("ui_character_bar")
+            ? Host.Assets.GetSprite("ui_character_bar")
+            : Sprite.Solid("Character Bar", width, BarHeight, Color.FromHex("#ffe8a3"));
+        picture.SortingLayerName = SortingLayers.CharacterLayer;
+        picture.SortingOrder = -100;
+
+        StandingPoints = new Transform[points];
+        for (int i = 0; i < points; i++)
+        {
+            var point = Host.CreateObject($"Standing Point {i + 1}", strip);
+            // Feet a little above the strip's lower edge, the points spread evenly around its centre.
+            point.Transform.LocalPosition = new Vector3((i - 0.5f * (points - 1)) * PointSpacing, -0.45f * BarHeight, 0f);
+            StandingPoints[i] = point.Transform;
+        }
+
+        // The interface works in reference pixels: 960 of them over the view's height.
+        const float pixelsPerUnit = 960f / (2f * OrthographicSize);
+        Bar = strip.AddComponent<CharacterBarController>(b =>
+        {
+            b.arrayOfStandingPoints = StandingPoints;
+            b.characterPanelTransform = PanelButton.Transform;
+            b.ButtonYPositionWithHiddenPanel = PanelButtonHiddenY;
+            b.ButtonYPositionWithShowingPanel = PanelButtonHiddenY + BarHeight * pixelsPerUnit;
+            b.CharacterScalingUpFactor = 0.7f;
+        });
     }
 }
