@@ -80,7 +80,10 @@ public static class ShoppingScene
         // a coin is what arms them.
         frame.TapObjects.AddRange(things.TapObjects);
         foreach (var (thing, _) in things.Draggables) frame.DragObjects.Add(thing.GameObject);
-        foreach (var c in cast) frame.Characters.Add(c.Root);
+        // Only those out in the street: the gate's opening makes every character it holds draggable, and one
+        // standing in the closed bar would then be taken for one in play (a load sends such a one to another
+        // standing point). The bar itself keeps its characters still while it is closed.
+        foreach (var c in cast) if (!c.Manager.isInCharacterBar) frame.Characters.Add(c.Root);
         frame.Lockers.AddRange(things.Lockers);
     }
 

@@ -84,6 +84,10 @@ public static class ShoppingCafe
 
         var thing = ShoppingPrefabs.Draggable(s, t, lid.Name, ShoppingKind.Lid);
         if (thing == null) return;
+        // Lifted off, the lid is set down beside the jar, over the first mug: it must be drawn, and picked, above it.
+        var picture = lid.GetComponent<SpriteRenderer>();
+        var mug = s.Layout.WithRole("cup-drink").Select(o => o.Order).DefaultIfEmpty(0).Max();
+        if (picture != null) picture.SortingOrder = Math.Max(picture.SortingOrder, mug + 2);
         // The lid stays on until a tap lifts it; the jar's mouth takes it back by touching it.
         thing.isAllowToDrag = false;
         lid.AddComponent<LidHandler>(l =>

@@ -178,8 +178,10 @@ public sealed class ShoppingStreet
     {
         var entry = Entry(go.Name);
         var own = PointsOf(go.Name);
+        // Without a drawn area, an area with points takes drops only around them: a whole rack or stand would
+        // catch what is meant for someone standing in front of it.
         if (entry?.Area is { } rect) BoxOver(go, rect);
-        else if (go.GetComponent<SpriteRenderer>() == null && own.Count > 0) BoxOver(go, AroundPoints(own));
+        else if (own.Count > 0) BoxOver(go, AroundPoints(own));
         else FitBox(go);
         var area = go.AddComponent<PlacingObjectData>(a =>
         {
