@@ -46,12 +46,13 @@ public static class ShoppingScene
         ShoppingCafe.Build(street, things);
         ShoppingClothes.Build(street, things);
         ShoppingKiosk.Build(street, things);
-        var cast = ShoppingCast.Build(street, frame);
+        var seats = ShoppingCast.Seats(street);
+        var cast = ShoppingCast.Build(street, frame, seats);
         ShoppingCast.AllowDrops(things, cast);
 
         FillGate(frame, things, cast);
         var saver = frame.Finish();
-        FillSaver(saver, street, frame, cast);
+        FillSaver(saver, street, frame, cast, seats);
     }
 
     /// <summary>The street's music; the radio quietens it (found by its name) while it plays its own tune.</summary>
@@ -90,11 +91,11 @@ public static class ShoppingScene
     /// <summary>
     /// The saver's lists, in the order of <see cref="ShoppingSaveOrder"/>: the saved things then the characters;
     /// the parent links of the same, then every place things can be put under (with what holds it), then the
-    /// characters' hands, faces and mouths and the bar's standing points; the generators, switchers
+    /// characters' hands, faces and mouths, the bar's standing points and the stools' seats; the generators, switchers
     /// and state changer by name; the characters' hands, faces and mouths settle again after a load. No object
     /// takes a first-visit depth order from the saver: the art gives every one its depth order already.
     /// </summary>
-    static void FillSaver(StateSaverAndLoader saver, ShoppingStreet street, PlaySceneFrame frame, IReadOnlyList<ShoppingCharacter> cast)
+    static void FillSaver(StateSaverAndLoader saver, ShoppingStreet street, PlaySceneFrame frame, IReadOnlyList<ShoppingCharacter> cast, IReadOnlyList<PlacingObjectData> seats)
     {
         var saved = new List<Interactable?>();
         foreach (var name in ShoppingSaveOrder.SavedThings) saved.Add(street.Get(name)?.GetComponent<Interactable>());
@@ -118,6 +119,8 @@ public static class ShoppingScene
                 foreach (var point in area.arrayOfPoints) AppendWithAncestors(links, listed, point);
         }
         foreach (var point in frame.StandingPoints) AppendWithAncestors(links, listed, point);
+        foreach (var seat in seats)
+            foreach (var point in seat.arrayOfPoints) AppendWithAncestors(links, listed, point);
         saver.arrayOfAllObjects.AddRange(links);
 
         foreach (var name in ShoppingSaveOrder.Generators) saver.arrayOfGeneratorsObjects.Add(street.Get(name)?.GetComponent<ObjectGenerator>());

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using AirportPlay.Characters;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
@@ -29,20 +28,37 @@ public sealed class ShoppingCharacter
 }
 
 /// <summary>
-/// The street's people, made from their rigs: a picking box, the character's manager with its dresses and
-/// trousers, blinking eyes, a mouth that eats and drinks, a face that wears glasses and masks and two hands that
-/// hold things. Two of them are out shopping at the start; the others wait in the character bar.
+/// The street's people, the cast as their prefabs make them: hands that hold things, a face for glasses and
+/// masks, a mouth that eats and drinks. Two of them are out shopping at the start; the others wait in the
+/// character bar. The café's stools seat them.
 /// </summary>
 public static class ShoppingCast
 {
     /// <summary>Who starts in the street, and where their feet are.</summary>
     static readonly Dictionary<string, Vector2> StartsInStreet = new(StringComparer.Ordinal)
     {
-        ["girl"] = new(-7.5f, -2.15f),
+        ["girl"] = new(-2.5f, -2.2f),
         ["mum"] = new(-0.4f, -2.3f),
     };
 
-    public static List<ShoppingCharacter> Build(ShoppingStreet s, PlaySceneFrame frame)
+    /// <summary>The café's stools: a seat's point is where a sitter's hips go, and its clip sits the character down.</summary>
+    public static List<PlacingObjectData> Seats(ShoppingStreet s)
+    {
+        var seats = new List<PlacingObjectData>();
+        foreach (var o in s.Layout.WithRole("seat-row"))
+        {
+            var go = s.Get(o.Name);
+            if (go == null) continue;
+            var area = s.Area(go);
+            area.clipToPlay = CharacterAnimations.SeatClip();
+            area.arrayOfObjectPlacedSounds.Clear();
+            area.arrayOfObjectPlacedSounds.Add(s.Host.Assets.GetClip("place_thud"));
+            seats.Add(area);
+        }
+        return seats;
+    }
+
+    public static List<ShoppingCharacter> Build(ShoppingStreet s, PlaySceneFrame frame, IReadOnlyList<PlacingObjectData> seats)
     {
         var cast = new List<ShoppingCharacter>();
         int barPoint = 0;
@@ -63,6 +79,11 @@ public static class ShoppingCast
             {
                 character.Root.Transform.LocalScale = new Vector3(frame.Bar.CharacterScalingUpFactor, frame.Bar.CharacterScalingUpFactor, 1f);
                 frame.PutInBar(character.Root, barPoint++);
+            }
+            foreach (var seat in seats)
+            {
+                var collider = seat.GetComponent<Collider2D>();
+                if (collider != null) character.Manager.arrayOfAreasToCollideWith.Add(collider);
             }
             cast.Add(character);
         }
@@ -95,129 +116,17 @@ public static class ShoppingCast
 
     static ShoppingCharacter? Character(ShoppingStreet s, string id, Transform? parent, int baseOrder)
     {
-        var host = s.Host;
-        var root = CharacterRig.Build(host, id, parent, baseOrder);
-        if (root == null) return null;
-        JsonDocument rig;
-        try { rig = JsonDocument.Parse(File.ReadAllText(CharacterRig.RigPath(host, id))); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        var root = CastPrefabs.Create(s.Host, id, parent, Vector3.Zero, baseOrder: baseOrder);
+        var manager = root?.GetComponent<CharacterManager>();
+        if (root == null || manager == null) return null;
+        return new ShoppingCharacter
         {
-            host.Log.Write($"The rig of '{id}' could not be read: {e.Message}; '{root.Name}' stays a picture");
-            return null;
-        }
-        using (rig)
-        {
-            var info = rig.RootElement;
-            var parts = new Dictionary<string, GameObject>(StringComparer.Ordinal);
-            Collect(root.Transform, parts);
-            GameObject? Part(string name) => parts.TryGetValue(name, out var go) ? go : null;
-
-            root.Tag = CharacterBarController.CharacterTag;
-            float height = info.TryGetProperty("height", out var h) && h.ValueKind == JsonValueKind.Number ? h.GetSingle() : 3f;
-            var pick = root.AddComponent<BoxCollider2D>();
-            // Down past the feet, so that the feet themselves are inside: the depth sorting probes there.
-            pick.Size = new Vector2(0.32f * height, height + 0.1f);
-            pick.Offset = new Vector2(0f, 0.5f * height - 0.05f);
-
-            var top = TopMesh(root);
-            var hands = new List<PlacingObjectData>();
-            var handBoxes = info.TryGetProperty("handBoxes", out var hb) ? hb : default;
-            foreach (var hand in new[] { "LeftHand", "RightHand" })
-            {
-                var go = Part(hand);
-                if (go == null || go.Transform.ChildCount == 0) { host.Log.Write($"Character '{id}' has no '{hand}' with a holding point"); continue; }
-                var area = AreaOn(s, go, Box(handBoxes, hand), top);
-                go.AddComponent<HandHandler>();
-                hands.Add(area);
-            }
-
-            PlacingObjectData? face = null;
-            var faceObject = Part("Face");
-            if (faceObject != null && faceObject.Transform.ChildCount > 0)
-            {
-                face = AreaOn(s, faceObject, info.TryGetProperty("faceBox", out var fb) ? fb : default, top);
-                var handler = info.TryGetProperty("faceHandler", out var fh) ? fh.GetString() : null;
-                if (handler == nameof(WomenFaceHandler)) faceObject.AddComponent<WomenFaceHandler>();
-                else faceObject.AddComponent<FaceHandler>();
-            }
-
-            PlacingObjectData? mouth = null;
-            var mouthObject = Part("Mouth");
-            if (mouthObject != null && mouthObject.Transform.ChildCount > 0)
-            {
-                mouth = AreaOn(s, mouthObject, info.TryGetProperty("mouthBox", out var mb) ? mb : default, top);
-                mouthObject.AddComponent<EatingHandler>(e =>
-                {
-                    e.mouthNotEating = Part("MouthClosed");
-                    e.mouthEating = Part("MouthOpen");
-                    e.eatingSound = host.Assets.GetClip("eat_munch");
-                    e.drinkingSound = host.Assets.GetClip("drink_gulp");
-                });
-            }
-            Part("Eyelids")?.AddComponent<EyeScript>();
-
-            var dresses = Variants(root, info, "dresses", Part);
-            var pants = Variants(root, info, "pants", Part);
-            var manager = root.AddComponent<CharacterManager>(m =>
-            {
-                m.arrayOfDress = dresses;
-                m.arrayOfPants = pants;
-                m.AutoGetParts = true;
-                m.tappingSound = host.Assets.GetClip("giggle");
-            });
-            return new ShoppingCharacter { Id = id, Root = root, Manager = manager, Hands = hands, Face = face, Mouth = mouth };
-        }
-    }
-
-    static JsonElement Box(JsonElement boxes, string name) =>
-        boxes.ValueKind == JsonValueKind.Object && boxes.TryGetProperty(name, out var b) ? b : default;
-
-    static void Collect(Transform t, Dictionary<string, GameObject> parts)
-    {
-        parts.TryAdd(t.Name, t.GameObject);
-        foreach (var child in t.Children) Collect(child, parts);
-    }
-
-    /// <summary>The highest drawn part: what a hand, the face or the mouth is given is drawn just above it.</summary>
-    static SpriteMeshRenderer? TopMesh(GameObject root)
-    {
-        SpriteMeshRenderer? top = null;
-        foreach (var mesh in root.GetComponentsInChildren<SpriteMeshRenderer>(true))
-            if (top == null || mesh.SortingOrder > top.SortingOrder) top = mesh;
-        return top;
-    }
-
-    /// <summary>A placing area on a body part: its box as the rig gives it, its first child as its one point.</summary>
-    static PlacingObjectData AreaOn(ShoppingStreet s, GameObject part, JsonElement box, SpriteMeshRenderer? top)
-    {
-        var collider = part.AddComponent<BoxCollider2D>();
-        if (box.ValueKind == JsonValueKind.Object && box.TryGetProperty("w", out var w) && box.TryGetProperty("h", out var hh))
-        {
-            collider.Offset = new Vector2(Number(box, "x"), Number(box, "y"));
-            collider.Size = new Vector2(w.GetSingle(), hh.GetSingle());
-        }
-        else collider.Size = new Vector2(0.3f, 0.3f);
-        return part.AddComponent<PlacingObjectData>(a =>
-        {
-            a.objectForReference_SMI = top;
-            a.arrayOfPoints.Add(part.Transform.GetChild(0));
-            a.arrayOfObjectPlacedSounds.Add(s.Host.Assets.GetClip("place_pop"));
-        });
-    }
-
-    static float Number(JsonElement e, string name) =>
-        e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : 0f;
-
-    static GameObject[] Variants(GameObject root, JsonElement info, string list, Func<string, GameObject?> part)
-    {
-        if (!info.TryGetProperty(list, out var names) || names.ValueKind != JsonValueKind.Array) return Array.Empty<GameObject>();
-        var found = new List<GameObject>();
-        foreach (var name in names.EnumerateArray())
-        {
-            var go = part(name.GetString() ?? "");
-            if (go != null) found.Add(go);
-            else root.Host.Log.Write($"Character '{root.Name}' has no '{name.GetString()}'");
-        }
-        return found.ToArray();
+            Id = id,
+            Root = root,
+            Manager = manager,
+            Hands = CastParts.Hands(root),
+            Face = CastParts.Face(root),
+            Mouth = CastParts.Mouth(root),
+        };
     }
 }

@@ -35,8 +35,8 @@ public static class ShoppingSaveOrder
     /// <summary>
     /// What things can be put under, after the saved things and the characters in the parent links: each object
     /// here stands for its placing points (or itself when things lie in it without points), each listed after
-    /// the objects above it that are not listed yet. The characters' hands, faces and mouths and the bar's
-    /// standing points follow.
+    /// the objects above it that are not listed yet. The characters' hands, faces and mouths, the bar's
+    /// standing points and the stools' seats follow.
     /// </summary>
     public static readonly IReadOnlyList<string> Places = new[]
     {
