@@ -35,6 +35,11 @@ sealed class SecurityRoom
     const float BenchY = -1.96f;
     const float DeskY = -1.48f;
     const float VanityY = -1.5f;
+    const float OfficerY = -2.15f;
+    // The height rule: full size at the floor line, 0.4 at the reference line and above.
+    const float DepthBottomY = -3.2f;
+    const float MinScale = 0.4f;
+    const float MaxScale = 1f;
 
     readonly GameHost host;
     PlaySceneFrame frame = null!;
@@ -74,9 +79,9 @@ sealed class SecurityRoom
             StandingPoints = 8,
             // Next: the airplane, through the loading screen.
             NextSceneNumber = 4,
-            DepthBottomY = -3.2f,
-            MinScale = 0.4f,
-            MaxScale = 1f,
+            DepthBottomY = DepthBottomY,
+            MinScale = MinScale,
+            MaxScale = MaxScale,
             CameraStartX = -8f,
         });
         room = host.CreateObject("Security Room").Transform;
@@ -287,6 +292,8 @@ sealed class SecurityRoom
 
         SecurityPrefabs.Picture(host, "Desk", "sec_desk", 0f, 0f, 11, room);
         frame.Ground("Desk Top", 6.1f, DeskY, 6.1f, parent: room);
+        // Where the officer works: someone let go there stays behind the desk instead of dropping to the floor.
+        frame.Ground("Behind the Desk", 6f, OfficerY, 1.2f, 0.1f, room);
         var stamp = SmallThing("Stamp", "sec_stamp", 3.4f, DeskY, 32);
         stamp.tappingSound = Clip("stamp");
 
@@ -543,7 +550,14 @@ sealed class SecurityRoom
         SecurityPrefabs.Picture(host, "Cubicle", "sec_cubicle", 0f, 0f, 8, room);
 
         // The door turns on its hinge at the right; its collider follows the leaf, its picture is the state changer's.
-        var door = SecurityPrefabs.Picture(host, BathroomDoorHandler.DoorName, "security/Close", 21.35f, -0.8f, 9, room);
+        var closedDoor = SecurityPrefabs.ComparedSprite(host, "security", "Close", new Vector2(1.55f, 2.96f));
+        var openDoor = SecurityPrefabs.ComparedSprite(host, "security", "Open", new Vector2(0.35f, 3.36f));
+        var door = SecurityPrefabs.Point(host, BathroomDoorHandler.DoorName, 21.35f, -0.8f, room);
+        door.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = closedDoor;
+            r.SortingOrder = 9;
+        });
         var box = door.AddComponent<BoxCollider2D>();
         box.Offset = new Vector2(-0.775f, 0f);
         box.Size = new Vector2(1.55f, 2.96f);
@@ -555,8 +569,8 @@ sealed class SecurityRoom
         stateChangers.Add(door.AddComponent<StateChangerObject>(s =>
         {
             s.isSpriteBased = true;
-            s.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite("security/Open"));
-            s.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite("security/Close"));
+            s.arrayOfSpritesToChangeWith.Add(openDoor);
+            s.arrayOfSpritesToChangeWith.Add(closedDoor);
         }));
         frame.TapObjects.Add(door);
     }
@@ -585,8 +599,14 @@ sealed class SecurityRoom
     void BuildPeople()
     {
         // The officer starts at work behind the desk; the travellers wait in the bar.
-        var officer = SecurityCast.Character(host, "officer", null, new Vector3(6f, -2.15f, 0f), -10, hands, mouths);
-        if (officer != null) people.Add(officer);
+        var officer = SecurityCast.Character(host, "officer", null, new Vector3(6f, OfficerY, 0f), -10, hands, mouths);
+        if (officer != null)
+        {
+            // At the size the height rule gives him there, so a restored room that drops him again finds him unchanged.
+            float s = DepthScale(OfficerY);
+            officer.Transform.LocalScale = new Vector3(s, s, s);
+            people.Add(officer);
+        }
         var travellers = new[] { "girl", "boy", "mum", "dad", "grandpa", "toddler" };
         for (int i = 0; i < travellers.Length; i++)
         {
@@ -596,6 +616,9 @@ sealed class SecurityRoom
             people.Add(person);
         }
     }
+
+    /// <summary>The size the height rule gives a thing standing at y.</summary>
+    static float DepthScale(float y) => MinScale + (MaxScale - MinScale) * Math.Clamp(y / DepthBottomY, 0f, 1f);
 
     // ---------------------------------------------------------------- who goes where
 
