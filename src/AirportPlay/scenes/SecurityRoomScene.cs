@@ -697,7 +697,7 @@ sealed class SecurityRoom
     /// desk bell, the washroom door;</item>
     /// <item>parent links: the camera, the bar and its standing points 1-8; the saved objects in their order; then
     /// every place they can be put and its parents up to the top of the scene: the tray areas and their places
-    /// (tray by tray), the X-ray belt's entry up to the room, the scanner's point, the toy box's places, the water
+    /// (tray by tray), the X-ray belt's entry up to the room and the belt's other points, the scanner's point, the toy box's places, the water
     /// areas' points, the towel rail's hooks and the towel dispenser, and each person's hands and mouth with their
     /// holding points, person by person;</item>
     /// <item>height-sorted on the first visit: the trays, bags and everything standing free on the floor, bench,
@@ -738,7 +738,10 @@ sealed class SecurityRoom
         foreach (var point in frame.StandingPoints) Link(point);
         foreach (var thing in saved) Link(thing.Transform);
         foreach (var area in trayAreas) foreach (var place in area.arrayOfPoints) LinkWithParents(place);
+        // The belt's entry must stay its first child: a restored parent link puts an object last among its
+        // siblings, so the belt's three points are linked in their order and come back in it.
         LinkWithParents(beltArea.arrayOfPoints[0]);
+        foreach (var point in beltArea.Transform.Children) Link(point);
         LinkWithParents(scannerArea.arrayOfPoints[0]);
         foreach (var place in toyBoxArea.arrayOfPoints) LinkWithParents(place);
         foreach (var area in waterAreas) LinkWithParents(area.arrayOfPoints[0]);

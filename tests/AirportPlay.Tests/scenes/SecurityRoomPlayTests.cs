@@ -167,6 +167,9 @@ public sealed class SecurityRoomPlayTests
         Assert.Equal(cameraX, run.Host.MainCamera!.Transform.Position.X, 3);
         Assert.Equal(counts, run.Saver.arrayOfStateChangerObjects.Select(c => c!.touchCount).ToArray());
 
+        // The belt still finds its entry as its first child.
+        Assert.Equal("Belt Entry", run.Object("Security Room/X-Ray Station/X-Ray Belt").Transform.GetChild(0).Name);
+
         // The door shows its saved picture and has read its state back from it.
         var door = run.Object(Door);
         Assert.EndsWith("Open", door.GetComponent<SpriteRenderer>()!.Sprite!.Name);
