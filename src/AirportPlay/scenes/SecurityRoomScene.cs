@@ -598,23 +598,28 @@ sealed class SecurityRoom
 
     void BuildPeople()
     {
-        // The officer starts at work behind the desk; the travellers wait in the bar.
-        var officer = SecurityCast.Character(host, "officer", null, new Vector3(6f, OfficerY, 0f), -10, hands, mouths);
-        if (officer != null)
-        {
-            // At the size the height rule gives him there, so a restored room that drops him again finds him unchanged.
-            float s = DepthScale(OfficerY);
-            officer.Transform.LocalScale = new Vector3(s, s, s);
-            people.Add(officer);
-        }
+        // The officer starts at work behind the desk, at the size the height rule gives him there (so a restored
+        // room that drops him again finds him unchanged); the travellers wait in the bar.
+        float s = DepthScale(OfficerY);
+        Person("officer", new Vector3(6f, OfficerY, 0f), s, baseOrder: -10);
         var travellers = new[] { "girl", "boy", "mum", "dad", "grandpa", "toddler" };
         for (int i = 0; i < travellers.Length; i++)
         {
-            var person = SecurityCast.Character(host, travellers[i], null, Vector3.Zero, 0, hands, mouths);
-            if (person == null) continue;
-            frame.PutInBar(person.GameObject, i);
-            people.Add(person);
+            var person = Person(travellers[i], Vector3.Zero, 1f, baseOrder: 0);
+            if (person != null) frame.PutInBar(person.GameObject, i);
         }
+    }
+
+    CharacterManager? Person(string id, Vector3 feet, float scale, int baseOrder)
+    {
+        var go = CastPrefabs.Create(host, id, null, feet, scale: scale, baseOrder: baseOrder);
+        var person = go?.GetComponent<CharacterManager>();
+        if (go == null || person == null) return null;
+        people.Add(person);
+        hands.AddRange(CastParts.Hands(go));
+        var mouth = CastParts.Mouth(go);
+        if (mouth != null) mouths.Add(mouth);
+        return person;
     }
 
     /// <summary>The size the height rule gives a thing standing at y.</summary>
