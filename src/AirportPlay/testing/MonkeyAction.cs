@@ -24,6 +24,8 @@ public enum MonkeyActionKind
     Reload,
     /// <summary>Lets the saver put the entered scene back, then compares what it restored with the file it read.</summary>
     AwaitRestore,
+    /// <summary>The game is started again straight into a scene, on the same data folder.</summary>
+    Start,
 }
 
 /// <summary>
@@ -42,6 +44,7 @@ public sealed record MonkeyAction(MonkeyActionKind Kind, Vector2 From = default,
     public static MonkeyAction Wait(float seconds) => new(MonkeyActionKind.Wait, Seconds: seconds);
     public static MonkeyAction Reload() => new(MonkeyActionKind.Reload);
     public static MonkeyAction AwaitRestore() => new(MonkeyActionKind.AwaitRestore);
+    public static MonkeyAction Start(string scene) => new(MonkeyActionKind.Start, Target: scene);
 
     public override string ToString() => Kind switch
     {
@@ -54,6 +57,7 @@ public sealed record MonkeyAction(MonkeyActionKind Kind, Vector2 From = default,
         MonkeyActionKind.Wait => $"wait {N(Seconds)}",
         MonkeyActionKind.Reload => "reload",
         MonkeyActionKind.AwaitRestore => "await-restore",
+        MonkeyActionKind.Start => $"start {Target}",
         _ => Kind.ToString(),
     };
 
@@ -62,6 +66,7 @@ public sealed record MonkeyAction(MonkeyActionKind Kind, Vector2 From = default,
     {
         var text = line.Trim();
         if (text.StartsWith("button ", StringComparison.Ordinal)) return Button(text["button ".Length..].Trim());
+        if (text.StartsWith("start ", StringComparison.Ordinal)) return Start(text["start ".Length..].Trim());
         var w = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (w.Length == 0) throw new FormatException("an empty line is not a monkey action");
         return (w[0], w.Length) switch

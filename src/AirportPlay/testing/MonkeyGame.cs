@@ -176,6 +176,9 @@ public sealed class MonkeyGame
             case MonkeyActionKind.AwaitRestore:
                 AwaitRestore();
                 break;
+            case MonkeyActionKind.Start:
+                StartAgainIn(action.Target);
+                break;
         }
         // A finger that was still down when the next scene came in may have moved something there.
         if (Visit != visitBefore && action.Kind is MonkeyActionKind.Drag or MonkeyActionKind.Hold or MonkeyActionKind.DoubleTap)
@@ -250,13 +253,16 @@ public sealed class MonkeyGame
         tracked.AddRange(Host.FindObjectsOfType<Interactable>(includeInactive: true));
     }
 
-    void RestartAfterQuit()
+    void RestartAfterQuit() => StartAgainIn(restartScene);
+
+    /// <summary>The game is closed and started again in the scene (an unknown one: the game's own start scene).</summary>
+    void StartAgainIn(string scene)
     {
         Host.Log.Close();
         framesBeforeThisHost += Host.Time.FrameCount;
         Restarts++;
-        Start(restartScene);
-        TrackIfDue();
+        Start(Host.Scenes.Registry.Contains(scene) ? scene : restartScene);
+        Driver.Frames(1);
     }
 
     /// <summary>The first frame of a run, so that every start-up has run before the first action.</summary>

@@ -16,9 +16,16 @@ public sealed class MonkeyOptions
     public string? DataFolder { get; init; }
     /// <summary>How many replays the shrinker may run to shorten a failing action list.</summary>
     public int ShrinkReplays { get; init; } = 200;
+    /// <summary>How long the shrinker may take; it reports the shortest list found by then.</summary>
+    public TimeSpan ShrinkTime { get; init; } = TimeSpan.FromSeconds(60);
     /// <summary>Told every <see cref="ProgressEvery"/> actions how far the run is.</summary>
     public Action<MonkeyReport>? Progress { get; init; }
     public int ProgressEvery { get; init; } = 10_000;
+    /// <summary>
+    /// Every this many actions the game is started again straight into the next registered scene, so that every
+    /// scene is played even when no button leads to it yet; 0: never.
+    /// </summary>
+    public int StartNextSceneEvery { get; init; } = 250;
 }
 
 /// <summary>
@@ -39,13 +46,17 @@ public static class MonkeyPlayer
         {
             var game = new MonkeyGame(options.Scenes, folder.Path, options.Seed, options.StartScene, options.StartScene);
             var picker = new MonkeyActionPicker(options.Seed);
+            var registered = game.Host.Scenes.Registry.Names;
+            int nextScene = 0;
             try
             {
                 var violation = Guard(game.Begin);
                 for (int i = 0; violation == null && i < options.Actions; i++)
                 {
                     var scene = game.Host.Scenes.ActiveSceneName;
-                    var action = picker.Next(game);
+                    var action = options.StartNextSceneEvery > 0 && i > 0 && i % options.StartNextSceneEvery == 0 && registered.Count > 0
+                        ? MonkeyAction.Start(registered[nextScene++ % registered.Count])
+                        : picker.Next(game);
                     actions.Add(action);
                     scenes.Add(scene);
                     report.ActionsByScene[scene] = report.ActionsByScene.GetValueOrDefault(scene) + 1;
@@ -127,8 +138,59 @@ public static class MonkeyPlayer
         report.RestoresChecked++;
         if (expected == null)
             return new(MonkeyViolation.RestoreDiffers, $"the save file the game wrote for '{game.Host.Scenes.ActiveSceneName}' does not read back: {failure}");
-        var difference = SavedStateComparison.FindDifference(expected, saver.CaptureState());
+        var moving = MovingOnTheirOwn(game, saver);
+        var notCompared = OnPoints(saver);
+        notCompared.UnionWith(moving);
+        var difference = SavedStateComparison.FindDifference(expected, saver.CaptureState(), DroppedLinks(saver, expected), notCompared);
         return difference == null ? null : new(MonkeyViolation.RestoreDiffers, $"'{game.Host.Scenes.ActiveSceneName}' put back from its file: {difference}");
+    }
+
+    /// <summary>The full-list entries of the objects the file holds as in the hand; their drop after the restore may re-parent them.</summary>
+    static HashSet<int> DroppedLinks(Persistence.StateSaverAndLoader saver, Persistence.MyLevelData saved)
+    {
+        var links = new HashSet<int>();
+        int count = Math.Min(saver.arrayOfObjectStateToSave.Count, saved.arrayOfSortingLayerName.Length);
+        for (int i = 0; i < count; i++)
+        {
+            var item = saver.arrayOfObjectStateToSave[i];
+            if (item == null || !SavedStateComparison.WasHeld(saved, i)) continue;
+            for (int k = 0; k < saver.arrayOfAllObjects.Count; k++)
+                if (saver.arrayOfAllObjects[k] == item.Transform) links.Add(k);
+        }
+        return links;
+    }
+
+    /// <summary>
+    /// The saved objects the scene keeps moving by itself (a bag riding on a belt goes on riding after the restore):
+    /// those that move over two frames in which nothing is touched. Their poses are not compared.
+    /// </summary>
+    static HashSet<int> MovingOnTheirOwn(MonkeyGame game, Persistence.StateSaverAndLoader saver)
+    {
+        var before = saver.arrayOfObjectStateToSave.Select(item => item?.Transform.Position).ToArray();
+        game.Driver.Frames(2);
+        var moving = new HashSet<int>();
+        for (int i = 0; i < before.Length; i++)
+        {
+            var item = saver.arrayOfObjectStateToSave[i];
+            if (item == null || before[i] is not { } was || item.IsDestroyed) continue;
+            if (System.Numerics.Vector3.DistanceSquared(was, item.Transform.Position) > 1e-8f) moving.Add(i);
+        }
+        return moving;
+    }
+
+    /// <summary>The saved objects resting exactly on a point of a placing area.</summary>
+    static HashSet<int> OnPoints(Persistence.StateSaverAndLoader saver)
+    {
+        var on = new HashSet<int>();
+        for (int i = 0; i < saver.arrayOfObjectStateToSave.Count; i++)
+        {
+            var item = saver.arrayOfObjectStateToSave[i];
+            var point = item?.Transform.Parent;
+            if (item == null || point == null || item.Transform.LocalPosition.LengthSquared() > 1e-6f) continue;
+            var area = point.GameObject.GetComponentInParent<Interactables.PlacingObjectData>();
+            if (area != null && area.arrayOfPoints.Contains(point)) on.Add(i);
+        }
+        return on;
     }
 
     /// <summary>Runs one step; what it throws becomes the violation.</summary>

@@ -11,6 +11,7 @@ public static class MonkeyShrinker
     public static MonkeyFailure Shrink(MonkeyOptions options, IReadOnlyList<MonkeyAction> actions, IReadOnlyList<string> scenes, MonkeyViolation violation)
     {
         int budget = options.ShrinkReplays;
+        var deadline = DateTime.UtcNow + options.ShrinkTime;
         int last = actions.Count - 1;
 
         // The failing tail; the whole run when no shorter one fails (or the budget is gone first).
@@ -20,7 +21,7 @@ public static class MonkeyShrinker
         {
             int from = Math.Max(0, last - length + 1);
             var candidate = Slice(actions, from, last + 1);
-            var shown = Fails(options, scenes[from], candidate, violation, ref budget);
+            var shown = Fails(options, scenes[from], candidate, violation, ref budget, deadline);
             if (shown != null)
             {
                 tail = shown;
@@ -54,7 +55,7 @@ public static class MonkeyShrinker
                 rest.AddRange(list.Take(start));
                 rest.AddRange(list.Skip(start + size));
                 if (rest.Count == 0) continue;
-                var shown = Fails(options, tailScene, rest, violation, ref budget);
+                var shown = Fails(options, tailScene, rest, violation, ref budget, deadline);
                 if (shown == null) continue;
                 list = shown;
                 pieces = Math.Max(pieces - 1, 2);
@@ -80,9 +81,9 @@ public static class MonkeyShrinker
     }
 
     /// <summary>The actions up to the one that failed the same way, or null when the replay does not fail so.</summary>
-    static List<MonkeyAction>? Fails(MonkeyOptions options, string scene, List<MonkeyAction> candidate, MonkeyViolation wanted, ref int budget)
+    static List<MonkeyAction>? Fails(MonkeyOptions options, string scene, List<MonkeyAction> candidate, MonkeyViolation wanted, ref int budget, DateTime deadline)
     {
-        budget--;
+        budget = DateTime.UtcNow > deadline ? 0 : budget - 1;
         var result = MonkeyPlayer.Replay(options, scene, candidate);
         if (result is not { } failed || !SameFault(wanted, failed.Violation)) return null;
         return candidate.Take(Math.Max(1, failed.ActionNumber)).ToList();

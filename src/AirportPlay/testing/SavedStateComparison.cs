@@ -1,20 +1,27 @@
 using System.Globalization;
 using AirportPlay.Persistence;
+using AirportPlay.Platform;
 
 namespace AirportPlay.Testing;
 
 /// <summary>
 /// Whether a scene put back from its file holds what the file held: the record the saver would write now,
-/// compared member by member with the one it read. Two differences are the game's own rules and pass: z is not
-/// restored, and every restore raises a saved object's drawing order by one (so that it stays in front of an
-/// object the scene placed on the same order).
+/// compared member by member with the one it read. Some differences are the game's own rules and pass: z is not
+/// restored; every restore raises a saved object's drawing order by one (so that it stays in front of an object
+/// the scene placed on the same order); an object saved in the hand (on the drag layer) is let go after the
+/// restore, so its pose, layer, order and parent link are its drop's; and an object saved on its way onto a point
+/// (the save came mid-move) may be finished onto it by the restore's settling; an object the scene moves by itself
+/// (a belt) moves on.
 /// </summary>
 public static class SavedStateComparison
 {
     const float PositionTolerance = 0.001f;
 
     /// <summary>The first difference, in one line, or null when the restored record matches the saved one.</summary>
-    public static string? FindDifference(MyLevelData saved, MyLevelData restored)
+    /// <param name="droppedLinks">Parent links of the objects saved in the hand, which their drop may change.</param>
+    /// <param name="posesNotCompared">Saved objects whose poses are not compared: those resting exactly on a placing point (where a
+    /// move under way at the save was going) and those the scene keeps moving by itself.</param>
+    public static string? FindDifference(MyLevelData saved, MyLevelData restored, IReadOnlySet<int>? droppedLinks = null, IReadOnlySet<int>? posesNotCompared = null)
     {
         string? d = Lengths(nameof(MyLevelData.arrayOfPositionsX), saved.arrayOfPositionsX.Length, restored.arrayOfPositionsX.Length)
             ?? Lengths(nameof(MyLevelData.arrayOfStructure), saved.arrayOfStructure.Length, restored.arrayOfStructure.Length)
@@ -25,6 +32,7 @@ public static class SavedStateComparison
 
         for (int k = 0; k < saved.arrayOfStructure.Length; k++)
         {
+            if (droppedLinks != null && droppedLinks.Contains(k)) continue;
             if (saved.arrayOfStructure[k].childIndex != restored.arrayOfStructure[k].childIndex
                 || saved.arrayOfStructure[k].parentIndex != restored.arrayOfStructure[k].parentIndex)
                 return $"parent link {k} was {Link(saved.arrayOfStructure[k])} and is {Link(restored.arrayOfStructure[k])}";
@@ -33,8 +41,10 @@ public static class SavedStateComparison
         {
             if (saved.arrayOfActiveStatus[i] != restored.arrayOfActiveStatus[i])
                 return $"saved object {i} was {(saved.arrayOfActiveStatus[i] ? "shown" : "hidden")} and is {(restored.arrayOfActiveStatus[i] ? "shown" : "hidden")}";
-            if (MathF.Abs(saved.arrayOfPositionsX[i] - restored.arrayOfPositionsX[i]) > PositionTolerance
-                || MathF.Abs(saved.arrayOfPositionsY[i] - restored.arrayOfPositionsY[i]) > PositionTolerance)
+            if (WasHeld(saved, i)) continue;
+            bool settledOntoPoint = posesNotCompared != null && posesNotCompared.Contains(i);
+            if (!settledOntoPoint && (MathF.Abs(saved.arrayOfPositionsX[i] - restored.arrayOfPositionsX[i]) > PositionTolerance
+                || MathF.Abs(saved.arrayOfPositionsY[i] - restored.arrayOfPositionsY[i]) > PositionTolerance))
                 return $"saved object {i} was at ({F(saved.arrayOfPositionsX[i])}, {F(saved.arrayOfPositionsY[i])}) and is at ({F(restored.arrayOfPositionsX[i])}, {F(restored.arrayOfPositionsY[i])})";
             if (MathF.Abs(saved.arrayOfLocalScaleX[i] - restored.arrayOfLocalScaleX[i]) > PositionTolerance)
                 return $"saved object {i} had scale {F(saved.arrayOfLocalScaleX[i])} and has {F(restored.arrayOfLocalScaleX[i])}";
@@ -60,6 +70,9 @@ public static class SavedStateComparison
             return $"the camera was at x {F(saved.CameraX)} and is at {F(restored.CameraX)}";
         return null;
     }
+
+    /// <summary>Saved on the drag layer: the scene was left with the object in the hand.</summary>
+    public static bool WasHeld(MyLevelData saved, int i) => saved.arrayOfSortingLayerName[i] == SortingLayers.DragLayer;
 
     static string? Lengths(string member, int saved, int restored) =>
         saved == restored ? null : $"{member} had {saved} entries and has {restored}";

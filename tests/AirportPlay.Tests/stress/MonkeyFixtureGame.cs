@@ -105,12 +105,16 @@ public sealed class MonkeyFixtureGame : IDisposable
             saver.arrayOfObjectStateToSave.AddRange(things);
             saver.arrayOfObjectStateToSave.Add(pilot.Manager);
             saver.arrayOfObjectStateToSave.Add(waiting.Manager);
+            // Every place a thing can be put, and every parent of those places up to something whose parent never
+            // changes: a listed object whose parent is not listed is put back at the top level.
             saver.arrayOfAllObjects.Add(s.Props);
             saver.arrayOfAllObjects.AddRange(things.Select(t => t.Transform));
+            saver.arrayOfAllObjects.Add(shelf.Transform);
             saver.arrayOfAllObjects.AddRange(shelf.arrayOfPoints);
             saver.arrayOfAllObjects.Add(table.Transform);
-            saver.arrayOfAllObjects.AddRange(new[] { pilot.Transform, waiting.Transform, pilot.LeftHand, waiting.RightHand });
-            // The points' parents must be listed too: a listed object whose parent is not is put back at the top level.
+            saver.arrayOfAllObjects.AddRange(new[] { pilot.Transform, waiting.Transform });
+            saver.arrayOfAllObjects.AddRange(Chain(pilot.LeftHandArea.arrayOfPoints[0], pilot.Transform));
+            saver.arrayOfAllObjects.AddRange(Chain(waiting.RightHandArea.arrayOfPoints[0], waiting.Transform));
             saver.arrayOfAllObjects.AddRange(new[] { s.Camera.Transform, bar.Transform });
             saver.arrayOfAllObjects.AddRange(bar.Points);
             saver.arrayOfPlacingObjectsToRefresh.Add(shelf);
@@ -119,5 +123,11 @@ public sealed class MonkeyFixtureGame : IDisposable
             saver.arrayOfStateChangerObjects.Add(sign);
             saver.arrayOfInteractableForInitStoringOrder.AddRange(things.Select(t => (Transform?)t.Transform));
         });
+    }
+
+    /// <summary>The transform and its parents, up to but not including <paramref name="top"/>.</summary>
+    static IEnumerable<Transform> Chain(Transform from, Transform top)
+    {
+        for (var t = from; t != null && t != top; t = t.Parent) yield return t;
     }
 }
