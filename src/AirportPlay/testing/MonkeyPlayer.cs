@@ -138,59 +138,8 @@ public static class MonkeyPlayer
         report.RestoresChecked++;
         if (expected == null)
             return new(MonkeyViolation.RestoreDiffers, $"the save file the game wrote for '{game.Host.Scenes.ActiveSceneName}' does not read back: {failure}");
-        var moving = MovingOnTheirOwn(game, saver);
-        var notCompared = OnPoints(saver);
-        notCompared.UnionWith(moving);
-        var difference = SavedStateComparison.FindDifference(expected, saver.CaptureState(), DroppedLinks(saver, expected), notCompared);
+        var difference = SavedStateComparison.CompareWithScene(game.Driver, saver, expected);
         return difference == null ? null : new(MonkeyViolation.RestoreDiffers, $"'{game.Host.Scenes.ActiveSceneName}' put back from its file: {difference}");
-    }
-
-    /// <summary>The full-list entries of the objects the file holds as in the hand; their drop after the restore may re-parent them.</summary>
-    static HashSet<int> DroppedLinks(Persistence.StateSaverAndLoader saver, Persistence.MyLevelData saved)
-    {
-        var links = new HashSet<int>();
-        int count = Math.Min(saver.arrayOfObjectStateToSave.Count, saved.arrayOfSortingLayerName.Length);
-        for (int i = 0; i < count; i++)
-        {
-            var item = saver.arrayOfObjectStateToSave[i];
-            if (item == null || !SavedStateComparison.WasHeld(saved, i)) continue;
-            for (int k = 0; k < saver.arrayOfAllObjects.Count; k++)
-                if (saver.arrayOfAllObjects[k] == item.Transform) links.Add(k);
-        }
-        return links;
-    }
-
-    /// <summary>
-    /// The saved objects the scene keeps moving by itself (a bag riding on a belt goes on riding after the restore):
-    /// those that move over two frames in which nothing is touched. Their poses are not compared.
-    /// </summary>
-    static HashSet<int> MovingOnTheirOwn(MonkeyGame game, Persistence.StateSaverAndLoader saver)
-    {
-        var before = saver.arrayOfObjectStateToSave.Select(item => item?.Transform.Position).ToArray();
-        game.Driver.Frames(2);
-        var moving = new HashSet<int>();
-        for (int i = 0; i < before.Length; i++)
-        {
-            var item = saver.arrayOfObjectStateToSave[i];
-            if (item == null || before[i] is not { } was || item.IsDestroyed) continue;
-            if (System.Numerics.Vector3.DistanceSquared(was, item.Transform.Position) > 1e-8f) moving.Add(i);
-        }
-        return moving;
-    }
-
-    /// <summary>The saved objects resting exactly on a point of a placing area.</summary>
-    static HashSet<int> OnPoints(Persistence.StateSaverAndLoader saver)
-    {
-        var on = new HashSet<int>();
-        for (int i = 0; i < saver.arrayOfObjectStateToSave.Count; i++)
-        {
-            var item = saver.arrayOfObjectStateToSave[i];
-            var point = item?.Transform.Parent;
-            if (item == null || point == null || item.Transform.LocalPosition.LengthSquared() > 1e-6f) continue;
-            var area = point.GameObject.GetComponentInParent<Interactables.PlacingObjectData>();
-            if (area != null && area.arrayOfPoints.Contains(point)) on.Add(i);
-        }
-        return on;
     }
 
     /// <summary>Runs one step; what it throws becomes the violation.</summary>
