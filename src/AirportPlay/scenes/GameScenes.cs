@@ -17,6 +17,8 @@ public static class GameScenes
         return new SceneRegistry()
             .Add(MainMenu, PlaceholderMainMenuScene.Build)
             .Add(SecurityRoomScene.Name, SecurityRoomScene.Build)
+            // For looking at the cast; no scene leads to it.
+            .Add(CastGalleryScene.Name, CastGalleryScene.Build)
             .Add(AirplaneScene.Name, AirplaneScene.Build);
     }
 }
