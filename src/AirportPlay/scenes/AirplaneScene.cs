@@ -32,8 +32,8 @@ sealed class AirplaneCabin
     const float FloorTop = -2.6f, FloorBottom = -3.8f;
     const float CounterY = -1.28f;
     const float ShelfY = -1.2f;
-    /// <summary>Where a seated passenger's feet go.</summary>
-    const float SeatY = -2.32f;
+    /// <summary>Where a seat stands, and where a seated passenger's hips go: on its cushion.</summary>
+    const float SeatY = -2.32f, SeatHipsY = -1.3f;
     const float ShadeY = 1.12f;
     const float BinY = 2.62f, BinPointY = 2.76f, BinBoxY = 3.27f;
     /// <summary>The open bin door stands nearly edge-on at its hinge, so the first thing inside shows.</summary>
@@ -66,6 +66,7 @@ sealed class AirplaneCabin
     readonly List<PlacingObjectData> binAreas = new();
     readonly List<PlacingObjectData> hands = new();
     readonly List<PlacingObjectData> mouths = new();
+    readonly List<PlacingObjectData> faces = new();
     PlacingObjectData cupboard = null!, ovenArea = null!, trolleyTop = null!, basket = null!, shelf = null!;
 
     // The tap-cycled props the saver keeps, in the order they are made.
@@ -89,7 +90,7 @@ sealed class AirplaneCabin
             DepthBottomY = AirplanePrefabs.DepthBottomY,
             MinScale = AirplanePrefabs.MinScale,
             MaxScale = AirplanePrefabs.MaxScale,
-            CameraStartX = -6f,
+            CameraStartX = -10.5f,
         });
         cabin = host.CreateObject("Airplane Cabin").Transform;
 
@@ -351,11 +352,14 @@ sealed class AirplaneCabin
         AirplanePrefabs.Box(seat, x, SeatY + 1.25f, 1.94f, 2.57f);
         var picture = seat.GetComponent<SpriteRenderer>()!;
 
-        // The seat's first child is where a passenger sits: low on the seat, so that its back stays there to tap
-        // with someone sitting in it; a passenger let go above the seat finds it straight below its feet.
+        // The seat's first child is where a passenger sits: from the seat's foot to its cushion, so that its back
+        // stays there to tap with someone sitting in it; a passenger let go above the seat finds it straight below
+        // its feet. The passenger's hips go onto the cushion, its legs hang in front.
         var placeObject = AirplanePrefabs.Point(host, $"Seat {n} Place", x, SeatY, seat.Transform);
-        var place = AirplanePrefabs.Area(placeObject, new[] { (x, SeatY) }, (x, -1.9f, 1.5f, 1.1f), 0, picture);
+        var place = AirplanePrefabs.Area(placeObject, new[] { (x, SeatHipsY) }, (x, -1.55f, 1.5f, 1.7f), 0, picture);
         place.arrayOfObjectPlacedSounds.Add(Clip("seatbelt_click"));
+        // Every passenger has its own sitting clip by this name: it brings the hips down onto the seat.
+        place.clipToPlay = CharacterAnimations.SeatClip();
         seatAreas.Add(place);
         // In front of whoever sits there, with everything they hold: only the upper body shows above it.
         AirplanePrefabs.Picture(host, $"Seat {n} Front", "cabin_seat_front", x, SeatY, 60, seat.Transform);
@@ -486,7 +490,7 @@ sealed class AirplaneCabin
         for (int i = 0; i < Travellers.Length; i++)
         {
             // Made at a seated passenger's size: that is the size a seat gives back.
-            var person = AirplaneCast.Person(host, Travellers[i], Vector3.Zero, seated, 0, hands, mouths);
+            var person = AirplaneCast.Person(host, Travellers[i], Vector3.Zero, seated, 0, hands, mouths, faces);
             if (person == null) continue;
             frame.PutInBar(person.GameObject, i);
             people.Add(person);
@@ -495,7 +499,7 @@ sealed class AirplaneCabin
 
     void Crew(string id, float x, float y)
     {
-        var person = AirplaneCast.Person(host, id, new Vector3(x, y, 0f), AirplanePrefabs.DepthScale(y), AirplanePrefabs.CharacterOrder(y), hands, mouths);
+        var person = AirplaneCast.Person(host, id, new Vector3(x, y, 0f), AirplanePrefabs.DepthScale(y), AirplanePrefabs.CharacterOrder(y), hands, mouths, faces);
         if (person == null) return;
         person.isInCharacterBar = false;
         people.Add(person);
@@ -610,8 +614,8 @@ sealed class AirplaneCabin
     /// child must stay its place, a locker area's points its first children);</item>
     /// <item>height-sorted on the first visit: none; the scene gives what stands free the order a drop there
     /// would, so that the first visit and later drops agree;</item>
-    /// <item>areas to refresh: every person's hands and mouth, person by person in the saved order: what they
-    /// hold settles in again after a load and gets its size in the hand back (the hand's point is not saved).</item>
+    /// <item>areas to refresh: every person's hands, mouth and face, person by person in the saved order: what
+    /// they hold or wear settles in again after a load and gets its size back (the holding point is not saved).</item>
     /// </list>
     /// </summary>
     void RegisterWithSaver(StateSaverAndLoader saver)
@@ -649,7 +653,7 @@ sealed class AirplaneCabin
 
         foreach (var person in people)
         {
-            foreach (var area in hands.Concat(mouths).Where(a => a.Transform.IsChildOf(person.Transform)))
+            foreach (var area in hands.Concat(mouths).Concat(faces).Where(a => a.Transform.IsChildOf(person.Transform)))
                 saver.arrayOfPlacingObjectsToRefresh.Add(area);
         }
     }

@@ -123,9 +123,10 @@ public sealed class AirplaneRun : IDisposable
 
     // ---------------------------------------------------------------- what the saver keeps
 
+    /// <summary>A saved object as the save file sees it: its position and scale under its parent (a held thing moves with the holder's breathing).</summary>
     public sealed record Kept(string Name, string? Parent, Vector3 Position, float Scale, bool Active, bool Draggable);
 
     /// <summary>Every saved object as the save file sees it, in the saver's order.</summary>
     public List<Kept> SavedState() => Saver.arrayOfObjectStateToSave.Select(i => new Kept(
-        i!.Name, i.Transform.Parent?.Name, i.Transform.Position, i.Transform.LocalScale.X, i.GameObject.ActiveSelf, i.isAllowToDrag)).ToList();
+        i!.Name, i.Transform.Parent?.Name, i.Transform.LocalPosition, i.Transform.LocalScale.X, i.GameObject.ActiveSelf, i.isAllowToDrag)).ToList();
 }

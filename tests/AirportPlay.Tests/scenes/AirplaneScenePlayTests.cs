@@ -18,7 +18,6 @@ namespace AirportPlay.Tests.Scenes;
 [Collection(GameStaticsCollection.Name)]
 public sealed class AirplaneScenePlayTests
 {
-    const float SeatY = -2.32f;
 
     /// <summary>What the play leaves behind, as the checks after each return expect it.</summary>
     sealed record Expected(List<AirplaneRun.Kept> Saved);
@@ -53,9 +52,9 @@ public sealed class AirplaneScenePlayTests
     {
         run.Wait(1.5f);
 
-        // Three passengers from the bar into seats 1, 2 and 4.
+        // Three passengers from the bar (the ones in view) into seats 1, 2 and 4.
         run.ToggleBar();
-        var seats = new[] { ("Girl", 1), ("Boy", 2), ("Grandpa", 4) };
+        var seats = new[] { ("Dad", 1), ("Mum", 2), ("Grandpa", 4) };
         foreach (var (name, seat) in seats)
         {
             var person = run.Person(name);
@@ -67,7 +66,7 @@ public sealed class AirplaneScenePlayTests
         run.ToggleBar();
         Assert.Contains("seatbelt_click", run.Sounds);
 
-        // Seat 3 locked and unlocked again; seat 1 locked with the girl in it, by its back beside her.
+        // Seat 3 locked and unlocked again; seat 1 locked with dad in it, by its back beside him.
         var seat3 = run.Get<AirplaneChairHandler>("Seat 3");
         run.Tap("Seat 3");
         Assert.True(seat3.isLock);
@@ -77,7 +76,7 @@ public sealed class AirplaneScenePlayTests
         Assert.False(seat3.isLock);
         Assert.Equal(AirplaneChairHandler.UnlockedPicture, run.PictureOf("Seat 3"));
         Assert.True(run.Get<Collider2D>("Seat 3 Place").Enabled);
-        run.Tap(new Vector2(-6.6f - 0.75f, -0.6f));
+        run.Tap(new Vector2(-6.6f - 0.8f, -0.5f));
         Assert.True(run.Get<AirplaneChairHandler>("Seat 1").isLock);
         Assert.Equal(AirplaneChairHandler.LockedPicture, run.PictureOf("Seat 1"));
         Assert.Contains("seat_lock", run.Sounds);
@@ -94,7 +93,7 @@ public sealed class AirplaneScenePlayTests
         Assert.Equal("cabin_light_night", light.GetComponent<SpriteRenderer>()!.Sprite!.Name);
         Assert.Equal("Light Switch 2", GameManager.currentSwitch!.Name);
 
-        // The galley cupboard opened, a juice taken out and given to the girl, who drinks it up.
+        // The galley cupboard opened, a juice taken out and given to mum, who drinks it up.
         run.LookAt(-9f);
         var juice = run.Thing("Orange Juice");
         Assert.False(juice.isAllowToDrag);
@@ -102,7 +101,7 @@ public sealed class AirplaneScenePlayTests
         run.Wait(0.7f);
         Assert.True(run.Get<CupBoardHandler>("Cupboard").isOpen);
         Assert.True(juice.isAllowToDrag);
-        var mouth = run.MouthOf(run.Person("Girl"));
+        var mouth = run.MouthOf(run.Person("Mum"));
         run.Carry(juice, AirplaneRun.Xy(mouth.Position));
         run.Wait(0.8f);
         Assert.Same(mouth, juice.Transform.Parent);
@@ -150,8 +149,8 @@ public sealed class AirplaneScenePlayTests
             Assert.Equal(locked, run.Get<AirplaneChairHandler>($"Seat {n}").isLock);
             Assert.Equal(!locked, run.Get<Collider2D>($"Seat {n} Place").Enabled);
         }
-        Assert.Equal("Seat 1 Place Point", run.Person("Girl").Transform.Parent?.Name);
-        Assert.Equal("Seat 2 Place Point", run.Person("Boy").Transform.Parent?.Name);
+        Assert.Equal("Seat 1 Place Point", run.Person("Dad").Transform.Parent?.Name);
+        Assert.Equal("Seat 2 Place Point", run.Person("Mum").Transform.Parent?.Name);
         Assert.Equal("Seat 4 Place Point", run.Person("Grandpa").Transform.Parent?.Name);
 
         // The bins' contents, locked in the closed bins.
@@ -161,9 +160,9 @@ public sealed class AirplaneScenePlayTests
         Assert.Null(run.Thing("Bag 1").Transform.Parent);
         Assert.False(run.Thing("Bag 3").isAllowToDrag);
 
-        // The drunk juice stays empty in the girl's mouth; the galley cupboard is open as it was left.
+        // The drunk juice stays empty at mum's mouth; the galley cupboard is open as it was left.
         var juice = run.Thing("Orange Juice");
-        Assert.Same(run.MouthOf(run.Person("Girl")), juice.Transform.Parent);
+        Assert.Same(run.MouthOf(run.Person("Mum")), juice.Transform.Parent);
         Assert.Equal(0f, juice.Transform.GetChild(0).LocalScale.X, 3);
         Assert.False(juice.GetComponent<CupHandler>()!.isCupFull);
         Assert.True(run.Get<CupBoardHandler>("Cupboard").isOpen);
