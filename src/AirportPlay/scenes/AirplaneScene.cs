@@ -350,19 +350,20 @@ sealed class AirplaneCabin
         var seat = AirplanePrefabs.Picture(host, $"Seat {n}", AirplaneChairHandler.UnlockedPicture, x, SeatY, 20, cabin);
         // The whole seat, back and armrests, stands on its feet point.
         AirplanePrefabs.Box(seat, x, SeatY + 1.25f, 1.94f, 2.57f);
-        var picture = seat.GetComponent<SpriteRenderer>()!;
 
         // The seat's first child is where a passenger sits: from the seat's foot to its cushion, so that its back
         // stays there to tap with someone sitting in it; a passenger let go above the seat finds it straight below
         // its feet. The passenger's hips go onto the cushion, its legs hang in front.
         var placeObject = AirplanePrefabs.Point(host, $"Seat {n} Place", x, SeatY, seat.Transform);
-        var place = AirplanePrefabs.Area(placeObject, new[] { (x, SeatHipsY) }, (x, -1.55f, 1.5f, 1.7f), 0, picture);
+        // The seat's cushion front and armrests, just above its back: a passenger sits in front of both, its legs
+        // hanging over the cushion and its hands, with whatever they hold, in sight.
+        var front = AirplanePrefabs.Picture(host, $"Seat {n} Front", "cabin_seat_front", x, SeatY, 21, seat.Transform);
+        var place = AirplanePrefabs.Area(placeObject, new[] { (x, SeatHipsY) }, (x, -1.55f, 1.5f, 1.7f), 0,
+            front.GetComponent<SpriteRenderer>());
         place.arrayOfObjectPlacedSounds.Add(Clip("seatbelt_click"));
         // Every passenger has its own sitting clip by this name: it brings the hips down onto the seat.
         place.clipToPlay = CharacterAnimations.SeatClip();
         seatAreas.Add(place);
-        // In front of whoever sits there, with everything they hold: only the upper body shows above it.
-        AirplanePrefabs.Picture(host, $"Seat {n} Front", "cabin_seat_front", x, SeatY, 60, seat.Transform);
 
         var chair = seat.AddComponent<AirplaneChairHandler>();
         stateChangers.Add(seat.AddComponent<StateChangerObject>(s =>
