@@ -69,8 +69,10 @@ sealed class AirplaneCabin
     readonly List<PlacingObjectData> faces = new();
     PlacingObjectData cupboard = null!, ovenArea = null!, trolleyTop = null!, basket = null!, shelf = null!;
 
-    // The tap-cycled props the saver keeps, in the order they are made.
-    readonly List<StateChangerObject> stateChangers = new();
+    // The tap-cycled props the saver keeps.
+    readonly List<StateChangerObject> seatChangers = new();
+    readonly List<StateChangerObject> shadeChangers = new();
+    StateChangerObject cockpitDoor = null!, cupboardDoor = null!;
     readonly List<GameObject> switches = new();
     GameObject cabinLight = null!;
 
@@ -205,13 +207,13 @@ sealed class AirplaneCabin
         var door = AirplanePrefabs.Picture(host, "Cockpit Door", "cabin_cockpit_closed", -19.85f, -2.26f, 5, cabin);
         // The closed door's picture, which the open one stands within.
         AirplanePrefabs.Box(door, -19.85f, -0.73f, 1.82f, 3.06f);
-        stateChangers.Add(door.AddComponent<StateChangerObject>(s =>
+        cockpitDoor = door.AddComponent<StateChangerObject>(s =>
         {
             s.isSpriteBased = true;
             s.arrayOfSpritesToChangeWith.Add(AirplanePrefabs.Sprite(host, "cabin_cockpit_open"));
             s.arrayOfSpritesToChangeWith.Add(AirplanePrefabs.Sprite(host, "cabin_cockpit_closed"));
             s.tappingSound = Clip("door_open");
-        }));
+        });
         frame.TapObjects.Add(door);
     }
 
@@ -273,13 +275,12 @@ sealed class AirplaneCabin
             a.openSlidingDoorSound = openSound;
             a.closeSlidingDoorSound = closeSound;
         });
-        var changer = door.AddComponent<StateChangerObject>(s =>
+        cupboardDoor = door.AddComponent<StateChangerObject>(s =>
         {
             s.arrayOfAnimatioinClips.Add(opening);
             s.arrayOfAnimatioinClips.Add(closing);
         });
-        stateChangers.Add(changer);
-        area.AddComponent<AirplaneCupboardCloser>(c => c.door = changer);
+        area.AddComponent<AirplaneCupboardCloser>(c => c.door = cupboardDoor);
         frame.TapObjects.Add(door);
     }
 
@@ -366,7 +367,7 @@ sealed class AirplaneCabin
         seatAreas.Add(place);
 
         var chair = seat.AddComponent<AirplaneChairHandler>();
-        stateChangers.Add(seat.AddComponent<StateChangerObject>(s =>
+        seatChangers.Add(seat.AddComponent<StateChangerObject>(s =>
         {
             s.isSpriteBased = true;
             s.arrayOfSpritesToChangeWith.Add(AirplanePrefabs.Sprite(host, AirplaneChairHandler.LockedPicture));
@@ -385,7 +386,7 @@ sealed class AirplaneCabin
     {
         var shade = AirplanePrefabs.Picture(host, $"Window Shade {n}", "cabin_shade_up", x, ShadeY, 2, cabin);
         AirplanePrefabs.Box(shade, x, ShadeY, 0.7f, 1.5f);
-        stateChangers.Add(shade.AddComponent<StateChangerObject>(s =>
+        shadeChangers.Add(shade.AddComponent<StateChangerObject>(s =>
         {
             s.isSpriteBased = true;
             s.arrayOfSpritesToChangeWith.Add(AirplanePrefabs.Sprite(host, "cabin_shade_down"));
@@ -632,7 +633,10 @@ sealed class AirplaneCabin
         }
         saved.AddRange(people);
         saver.arrayOfObjectStateToSave.AddRange(saved);
-        saver.arrayOfStateChangerObjects.AddRange(stateChangers);
+        saver.arrayOfStateChangerObjects.AddRange(seatChangers);
+        saver.arrayOfStateChangerObjects.AddRange(shadeChangers);
+        saver.arrayOfStateChangerObjects.Add(cockpitDoor);
+        saver.arrayOfStateChangerObjects.Add(cupboardDoor);
 
         var links = new List<Transform>();
         var listed = new HashSet<Transform>();
