@@ -427,6 +427,11 @@ sealed class AirplaneCabin
             luggage.Add(thing);
             things.Add(thing);
         }
+        // The seatbelt sign over the bin, drawn on the cabin's ceiling.
+        var sign = AirplanePrefabs.Point(host, $"Seatbelt Sign {n}", x, 4.25f, bin.Transform);
+        AirplanePrefabs.Box(sign, x, 4.25f, 1f, 0.6f);
+        sign.AddComponent<AirplaneChime>(c => c.chime = Clip("cabin_ding"));
+        frame.TapObjects.Add(sign);
         // Not the area's parent: the area would turn with it.
         var door = AirplanePrefabs.Picture(host, $"Bin {n} Door", "cabin_bin_door", doorX, BinBoxY, 17, bin.Transform);
         // Its tap area: the shut door, taken once before it first swings.
