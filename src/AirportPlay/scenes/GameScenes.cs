@@ -15,6 +15,7 @@ public static class GameScenes
     {
         DumpWriter.SharedSettings.Register(nameof(GameManager), GameManager.Snapshot);
         return new SceneRegistry()
-            .Add(MainMenu, PlaceholderMainMenuScene.Build);
+            .Add(MainMenu, PlaceholderMainMenuScene.Build)
+            .Add(WaitingRoomScene.Name, WaitingRoomScene.Build);
     }
 }

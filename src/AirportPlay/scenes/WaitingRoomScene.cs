@@ -1,0 +1,120 @@
+using AirportPlay.Interactables;
+using AirportPlay.Persistence;
+using AirportPlay.Platform;
+using AirportPlay.Scenes.Prefabs;
+using static AirportPlay.Scenes.Prefabs.WaitingRoomPrefabs;
+
+namespace AirportPlay.Scenes;
+
+/// <summary>
+/// The first play scene: a bright terminal hall with big windows onto the apron, the baggage-claim belt and the
+/// check-in desk on the left, rows of seats, the flight board, the wall clock and the electric box in the middle,
+/// the snack cart, the phone, the water cooler and the toy corner on the right, and the sliding doors that lead on
+/// to the shops.
+/// </summary>
+public static class WaitingRoomScene
+{
+    public const string Name = "2. Airport Waiting Room Scene";
+    /// <summary>The loading screen's number of the shopping scene, where the sliding doors lead.</summary>
+    public const int NextSceneNumber = 2;
+
+    public static void Build(GameHost host)
+    {
+        var frame = PlaySceneFrame.Create(host, new PlaySceneFrameSettings
+        {
+            BackgroundSprite = "waiting_hall",
+            BackgroundOrder = WaitingRoomSky.HallOrder,
+            CameraStartX = -4f,
+            NextSceneNumber = NextSceneNumber,
+            NextButtonShownAtStart = false,
+        });
+        // The floor: things stand anywhere on it and fall onto its middle line.
+        frame.AddGround("Floor", 0f, -2.95f, 44f, 3.3f);
+
+        var room = new WaitingRoomParts(host, frame);
+        WaitingRoomSky.Build(host, frame.Camera);
+        WaitingRoomBaggage.Build(room);
+        WaitingRoomThings.Build(room);
+        WaitingRoomFixtures.Build(room);
+        WaitingRoomCast.Build(room);
+        AllowDrops(room);
+
+        var saver = frame.Finish(room.NotGated);
+        Register(saver, room);
+    }
+
+    /// <summary>Where each kind of thing may be put down (besides standing on the floor and the counters).</summary>
+    static void AllowDrops(WaitingRoomParts room)
+    {
+        var hands = room.Hands.Select(ColliderOf).ToList();
+        var mouths = room.Mouths.Select(ColliderOf).ToList();
+        var scale = ColliderOf(room.Scale);
+        var checkIn = ColliderOf(room.CheckInBelt);
+        var table = ColliderOf(room.SideTable);
+        var cart = ColliderOf(room.SnackCart);
+        var chest = ColliderOf(room.ToyChestInside);
+        var tray = ColliderOf(room.WaterTray);
+
+        foreach (var bag in room.ClaimBags.Concat(room.Suitcases)) AllowOnto(bag, hands.Append(scale).Append(checkIn));
+        foreach (var box in room.Boxes) AllowOnto(box, hands.Append(scale));
+        foreach (var thing in room.Things) AllowOnto(thing, hands.Append(table).Append(cart));
+        foreach (var food in room.Food) AllowOnto(food, mouths.Concat(hands).Append(cart).Append(table));
+        foreach (var cup in room.Cups) AllowOnto(cup, mouths.Concat(hands).Append(tray).Append(cart).Append(table));
+        foreach (var toy in room.Toys) AllowOnto(toy, hands.Append(chest).Append(table));
+        AllowOnto(room.Receiver, hands);
+        var seats = room.Seats.Select(ColliderOf).ToList();
+        foreach (var character in room.Characters) AllowOnto(character, seats);
+    }
+
+    /// <summary>
+    /// The saver's lists. Their order is the meaning of the scene's save file: new entries go at the end of a list,
+    /// nothing is ever reordered or removed.
+    /// <list type="bullet">
+    /// <item>Saved objects: Bag 1–6, Suitcase 1–4, Box 1–4, Ticket, Camera, Headphones, Backpack, Umbrella, Sun Hat,
+    /// Neck Pillow, Book, Juice Box, Water Bottle, Milk, Lemonade, Donut, Muffin, Cupcake, Cookie, Banana, Apple,
+    /// Sandwich, Ball, Blocks, Toy Plane, Spinning Top, Balloon, Teddy, Duck, Toy Car, Drum, Cup 1–4, receiver, then
+    /// the characters in cast order.</item>
+    /// <item>Parent links: the saved objects in the same order, then the other places they can be put: the claim
+    /// belt, the phone, the cup tube; then the points of the scale, the check-in belt, seat rows 1–3, the side
+    /// table, the snack cart, the toy chest and the water tray; the bar's standing points; then each character's
+    /// hand, mouth and face points in cast order.</item>
+    /// <item>Generators: the cup tube. Switchers: the hall's lights (the box's lever), the table lamp, the
+    /// television, the water tap. State changers: the box's door, the lever, the check-in screen, the water tap's
+    /// picture.</item>
+    /// <item>Areas settled again after a load: the scale (a bag left on it is weighed again) and the water tray (a
+    /// cup left there fills again).</item>
+    /// <item>No first-visit height sorting: every thing is built with its depth order already, on the same 35 steps a
+    /// hundredth of a unit as a drop gives it; the first-visit sorting uses one step and would put the listed
+    /// things behind the furniture.</item>
+    /// </list>
+    /// </summary>
+    static void Register(StateSaverAndLoader saver, WaitingRoomParts room)
+    {
+        var saved = new List<Interactable>();
+        saved.AddRange(room.ClaimBags);
+        saved.AddRange(room.Suitcases);
+        saved.AddRange(room.Boxes);
+        saved.AddRange(room.Things);
+        saved.AddRange(room.Food);
+        saved.AddRange(room.Toys);
+        saved.AddRange(room.Cups);
+        saved.Add(room.Receiver);
+        saved.AddRange(room.Characters);
+        saver.arrayOfObjectStateToSave.AddRange(saved);
+
+        var all = saver.arrayOfAllObjects;
+        all.AddRange(saved.Select(s => s.Transform));
+        all.AddRange(room.OtherParents);
+        foreach (var area in new[] { room.Scale, room.CheckInBelt }.Concat(room.Seats)
+                     .Concat(new[] { room.SideTable, room.SnackCart, room.ToyChestInside, room.WaterTray }))
+            all.AddRange(area.arrayOfPoints);
+        all.AddRange(room.Frame.StandingPoints);
+        foreach (var area in room.CharacterAreas) all.AddRange(area.arrayOfPoints);
+
+        saver.arrayOfGeneratorsObjects.Add(room.CupDispenser);
+        saver.arrayOfSwitcherObjects.AddRange(new[] { room.HallLights, room.TableLamp, room.Television, room.WaterTap });
+        saver.arrayOfStateChangerObjects.AddRange(new[] { room.BoxCover, room.Lever, room.CheckInScreen, room.WaterTapPicture });
+        saver.arrayOfPlacingObjectsToRefresh.Add(room.Scale);
+        saver.arrayOfPlacingObjectsToRefresh.Add(room.WaterTray);
+    }
+}
