@@ -1,6 +1,8 @@
+using AirportPlay.Characters;
 using AirportPlay.Interactables;
 using AirportPlay.Persistence;
 using AirportPlay.Platform;
+using AirportPlay.Props;
 using AirportPlay.Scenes.Prefabs;
 using static AirportPlay.Scenes.Prefabs.WaitingRoomPrefabs;
 
@@ -20,18 +22,20 @@ public static class WaitingRoomScene
 
     public static void Build(GameHost host)
     {
-        var frame = PlaySceneFrame.Create(host, new PlaySceneFrameSettings
+        var frame = PlaySceneFrame.Build(host, new PlaySceneFrameSettings
         {
             BackgroundSprite = "waiting_hall",
-            BackgroundOrder = WaitingRoomSky.HallOrder,
             CameraStartX = -4f,
             NextSceneNumber = NextSceneNumber,
-            NextButtonShownAtStart = false,
+            StandingPoints = WaitingRoomCast.InBar,
         });
-        // The floor: things stand anywhere on it and fall onto its middle line.
-        frame.AddGround("Floor", 0f, -2.95f, 44f, 3.3f);
+        // The way on shows only while the sliding doors stand open; the gate would show it at once.
+        frame.NextButton.SetActive(false);
+        frame.Buttons.Remove(frame.NextButton);
 
-        var room = new WaitingRoomParts(host, frame);
+        var room = new WaitingRoomParts(host, frame, host.CreateObject("Hall").Transform);
+        // The floor: things stand anywhere on it and fall onto its middle line.
+        Ground(host, "Floor", frame.Background.Transform, new WorldRect(0f, -2.95f, 44f, 3.3f));
         WaitingRoomSky.Build(host, frame.Camera);
         WaitingRoomBaggage.Build(room);
         WaitingRoomThings.Build(room);
@@ -39,8 +43,36 @@ public static class WaitingRoomScene
         WaitingRoomCast.Build(room);
         AllowDrops(room);
 
-        var saver = frame.Finish(room.NotGated);
-        Register(saver, room);
+        Gate(frame, room);
+        Register(frame.Finish(), room);
+    }
+
+    /// <summary>
+    /// Everything the player can tap or drag is held still by the gate while the rate-us prompt may show: every
+    /// draggable, character and locker, and every object whose collider answers a press, except those whose
+    /// collider a prop of their own switches (the gate would switch them all back on).
+    /// </summary>
+    static void Gate(PlaySceneFrame frame, WaitingRoomParts room)
+    {
+        var skip = new HashSet<GameObject>(room.NotGated);
+        foreach (var go in room.Hall.GameObject.GetComponentsInChildren<Transform>(includeInactive: true).Select(t => t.GameObject))
+        {
+            if (skip.Contains(go)) continue;
+            if (go.GetComponent<CharacterManager>() != null) frame.Characters.Add(go);
+            if (go.GetComponent<Interactable>() != null) frame.DragObjects.Add(go);
+            if (go.GetComponent<LockerObject>() != null) frame.Lockers.Add(go);
+            else if (go.GetComponent<Collider2D>() != null && AnswersPresses(go)) frame.TapObjects.Add(go);
+        }
+    }
+
+    static bool AnswersPresses(GameObject go)
+    {
+        foreach (var c in go.Components)
+        {
+            var method = c.GetType().GetMethod(nameof(Component.OnPressed));
+            if (method != null && method.DeclaringType != typeof(Component)) return true;
+        }
+        return false;
     }
 
     /// <summary>Where each kind of thing may be put down (besides standing on the floor and the counters).</summary>
@@ -70,9 +102,9 @@ public static class WaitingRoomScene
     /// The saver's lists. Their order is the meaning of the scene's save file: new entries go at the end of a list,
     /// nothing is ever reordered or removed.
     /// <list type="bullet">
-    /// <item>Saved objects: Bag 1–6, Suitcase 1–4, Box 1–4, Ticket, Camera, Headphones, Backpack, Umbrella, Sun Hat,
+    /// <item>Saved objects: Bag 1–6, Suitcase 1–4, Box 1–5, Ticket, Camera, Headphones, Backpack, Umbrella, Sun Hat,
     /// Neck Pillow, Book, Juice Box, Water Bottle, Milk, Lemonade, Donut, Muffin, Cupcake, Cookie, Banana, Apple,
-    /// Sandwich, Ball, Blocks, Toy Plane, Spinning Top, Balloon, Teddy, Duck, Toy Car, Drum, Cup 1–4, receiver, then
+    /// Sandwich, Ball, Blocks, Toy Plane, Spinning Top, Balloon, Kite, Teddy, Duck, Toy Car, Drum, Cup 1–3, receiver, then
     /// the characters in cast order.</item>
     /// <item>Parent links: the saved objects in the same order, then the other places they can be put: the claim
     /// belt, the phone, the cup tube; then the points of the scale, the check-in belt, seat rows 1–3, the side

@@ -9,57 +9,45 @@ using AirportPlay.Shell;
 
 namespace AirportPlay.Scenes.Prefabs;
 
-/// <summary>What a play scene asks of its frame.</summary>
+/// <summary>What one play scene asks of its frame.</summary>
 public sealed class PlaySceneFrameSettings
 {
-    /// <summary>The background picture; its half-height is the scene's reference line.</summary>
+    /// <summary>The background picture; the scene's reference height is half its height.</summary>
     public string BackgroundSprite = "";
-    /// <summary>Used when the picture is missing, so the frame still measures right.</summary>
-    public Vector2 BackgroundSize = new(44f, 9.6f);
-    public int BackgroundOrder;
-    public Color SkyColour = Color.FromHex("#bfe8ff");
-    /// <summary>Where the camera starts (its x); the saved scene puts it back where the player left it.</summary>
-    public float CameraStartX;
+    /// <summary>The background's size in world units, kept by a stand-in picture while the art is missing.</summary>
+    public float BackgroundWidth = 44f;
+    public float BackgroundHeight = 9.6f;
+    public Color SkyColor = Color.FromHex("#bfe8ff");
+    /// <summary>Standing points in the character bar: at least as many as the scene has characters.</summary>
+    public int StandingPoints = 6;
     /// <summary>The loading screen's number of the play scene the next-scene button leads to.</summary>
     public int NextSceneNumber = 1;
-    /// <summary>False: the scene shows the next-scene button itself (a door that opens, say).</summary>
-    public bool NextButtonShownAtStart = true;
-    /// <summary>Where the next-scene button sits, from the screen's centre in reference pixels.</summary>
-    public Vector2 NextButtonPosition = new(760f, 380f);
-    /// <summary>The height-to-scale rule of the drag controller.</summary>
-    public float BottomYLimit = -2f;
-    public float MinScaling = 0.4f;
-    public float MaxScaling = 1f;
-    /// <summary>At least as many as the scene has characters.</summary>
-    public int StandingPoints = 8;
-    public float StandingPointSpacing = 2.1f;
+    /// <summary>The height rule: the world height at which things reach full size, and the sizes at the top and bottom.</summary>
+    public float DepthBottomY = -2f;
+    public float MinScale = 0.4f;
+    public float MaxScale = 1f;
+    /// <summary>Where the camera starts, along x.</summary>
+    public float CameraStartX;
     public bool ShowBannerAd;
     public bool ShowInterstitialAd = true;
 }
 
 /// <summary>
-/// The frame every play scene shares: the camera with its controller, the background with its grounds, the touch
-/// dispatcher and the drag controller, the sound player, the saver and its cover, the fader, the curtain, the
-/// character bar under the camera with its button, the home and next-scene buttons, the back key, the rate-us
-/// prompt and, once the scene's own things are built, the interaction gate. A scene builds the frame first, adds
-/// its things, and calls <see cref="Finish"/> last.
+/// The frame every play scene shares: the camera with its pan controller, the background, the touch dispatcher,
+/// the drag controller, the sound player, the saver and its cover, the fader, the curtain, the character bar
+/// with its standing points and panel button, the home and next-scene buttons, the back key, the rate-us prompt
+/// and, built last by <see cref="Finish"/>, the interaction gate over everything the scene registered and the
+/// saver, whose lists the scene fills once <see cref="Finish"/> has made it.
 /// </summary>
 public sealed class PlaySceneFrame
 {
-    public const string SelectionScene = "2. Selection Scene";
-    public const string SoundManagerName = "SoundManager";
-    public const string MusicName = "BGMusic";
-    public const string HomeButtonName = "Home Button";
-    public const string NextButtonName = "Next Button";
-    public const string PanelButtonName = "Character Panel Button";
+    public const float CameraZ = -10f;
+    /// <summary>Half the view's height in world units: 100 pixels a unit at 960 pixels.</summary>
     public const float OrthographicSize = 4.8f;
-    /// <summary>The strip of the character bar: its height, in world units.</summary>
-    public const float BarHeight = 2.4f;
-    const float ButtonSize = 130f;
-    const int SceneCanvasOrder = 100;
-    const int CoverCanvasOrder = 20000;
-    const int CurtainCanvasOrder = 20100;
-    const int PromptCanvasOrder = 20200;
+    const float BarHeight = 2.4f;
+    const float PointSpacing = 2.4f;
+    const float PanelButtonHiddenY = -400f;
+    const float ButtonSize = 150f;
 
     PlaySceneFrame(GameHost host) => Host = host;
 
@@ -70,232 +58,268 @@ public sealed class PlaySceneFrame
     public MainScript Main { get; private set; } = null!;
     public ItemMover Mover { get; private set; } = null!;
     public SoundManager Sound { get; private set; } = null!;
-    /// <summary>Made by <see cref="Finish"/>; the scene fills its lists right after.</summary>
+    /// <summary>Made by <see cref="Finish"/>, last in the scene, so that it starts after everything it saves.</summary>
     public StateSaverAndLoader Saver { get; private set; } = null!;
-    /// <summary>The picture the saver shows while it puts a saved scene back.</summary>
+    /// <summary>The picture that covers the view while a saved state is put back.</summary>
     public GameObject SaverCover { get; private set; } = null!;
     public ScreenFader Fader { get; private set; } = null!;
     public SplashController Curtain { get; private set; } = null!;
-    public Transform Canvas { get; private set; } = null!;
     public CharacterBarController Bar { get; private set; } = null!;
     public Transform[] StandingPoints { get; private set; } = Array.Empty<Transform>();
-    public GameObject PanelButton { get; private set; } = null!;
+    public Transform Canvas { get; private set; } = null!;
     public GameObject HomeButton { get; private set; } = null!;
     public GameObject NextButton { get; private set; } = null!;
+    public GameObject PanelButton { get; private set; } = null!;
     public RateUsScript RateUs { get; private set; } = null!;
     public EnableDisableItems? Gate { get; private set; }
-    /// <summary>Parent of the scene's own things, so the frame's singletons come first in hierarchy order.</summary>
-    public Transform Scene { get; private set; } = null!;
 
-    /// <summary>Builds the frame; call inside the scene's build.</summary>
-    public static PlaySceneFrame Create(GameHost host, PlaySceneFrameSettings settings)
+    /// <summary>What the interaction gate holds still while the rate-us prompt may show; the scene adds to these.</summary>
+    public List<GameObject> TapObjects { get; } = new();
+    public List<GameObject> DragObjects { get; } = new();
+    public List<GameObject> Characters { get; } = new();
+    public List<GameObject> Lockers { get; } = new();
+    public List<GameObject> Buttons { get; } = new();
+
+    /// <summary>Builds the frame; call while the scene is being built, before the scene's own content.</summary>
+    public static PlaySceneFrame Build(GameHost host, PlaySceneFrameSettings settings)
     {
         var frame = new PlaySceneFrame(host);
-        frame.Build(settings);
+        frame.BuildCamera(settings);
+        frame.BuildBackground(settings);
+        frame.BuildInput(settings);
+        frame.BuildSound();
+        frame.BuildSaverCover();
+        frame.BuildCanvas(settings);
+        frame.BuildBar(settings);
         return frame;
     }
 
-    void Build(PlaySceneFrameSettings s)
+    // ---------------------------------------------------------------- helpers for the scene's content
+
+    /// <summary>
+    /// A surface tagged "Ground". Things that fall onto it come to rest at its object's height, so the object
+    /// sits on the surface line and its collider reaches <paramref name="depth"/> below it.
+    /// </summary>
+    public GameObject Ground(string name, float centerX, float surfaceY, float width, float depth = 0.2f, Transform? parent = null)
     {
-        BuildCamera(s);
-        BuildBackground(s);
-        var input = Host.CreateObject("Input");
-        Main = input.AddComponent<MainScript>(m => m.bgTransform = Background.Transform);
-        Mover = input.AddComponent<ItemMover>(m =>
-        {
-            m.BottomYLimit = s.BottomYLimit;
-            m.minScaling = s.MinScaling;
-            m.maxScaling = s.MaxScaling;
-        });
-        BuildSound();
-        BuildMusic();
-        Canvas = NewCanvas("Interface", SceneCanvasOrder);
-        BuildBar(s);
-        BuildNavigation(s);
-        BuildSaverCover();
-        BuildFaderAndCurtain();
-        BuildRateUs();
-        var settingsObject = Host.CreateObject("Scene Settings");
-        settingsObject.AddComponent<GoToSceneScript>(g =>
-        {
-            g.showBannerAd = s.ShowBannerAd;
-            g.showInterstitialAd = s.ShowInterstitialAd;
-        });
-        Scene = Host.CreateObject("Scene").Transform;
+        var go = Host.CreateObject(name, parent ?? Background.Transform);
+        go.Tag = GameTags.Ground;
+        go.Transform.Position = new Vector3(centerX, surfaceY, 0f);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(width, depth);
+        box.Offset = new Vector2(0f, -0.5f * depth);
+        return go;
     }
 
-    void BuildCamera(PlaySceneFrameSettings s)
+    /// <summary>Stands a character on a standing point of the bar, drawn on the bar's layer.</summary>
+    public void PutInBar(GameObject character, int point)
+    {
+        if (point < 0 || point >= StandingPoints.Length)
+        {
+            Host.Log.Write($"PlaySceneFrame: the bar has no standing point {point}; '{character.Name}' stays where it is");
+            return;
+        }
+        character.Transform.SetParent(StandingPoints[point], false);
+        character.Transform.LocalPosition = Vector3.Zero;
+        foreach (var r in character.GetComponentsInChildren<SpriteRenderer>(true)) r.SortingLayerName = SortingLayers.CharacterLayer;
+        var manager = character.GetComponent<CharacterManager>();
+        if (manager != null) manager.isInCharacterBar = true;
+    }
+
+    /// <summary>
+    /// Builds the interaction gate over everything registered and then the saver; call after the scene's content,
+    /// so that both start after the lockers and generators have set their contents' drag flags and after every
+    /// interactable and placing area has started. Fill the saver's lists afterwards.
+    /// </summary>
+    public StateSaverAndLoader Finish()
+    {
+        var go = Host.CreateObject("Interaction Gate");
+        Gate = go.AddComponent<EnableDisableItems>(g =>
+        {
+            g.tapObject.AddRange(TapObjects);
+            g.dragObject.AddRange(DragObjects);
+            g.characterObject.AddRange(Characters);
+            g.lockers.AddRange(Lockers);
+            g.buttons.AddRange(Buttons);
+        });
+        Saver = Host.CreateObject("State Saver").AddComponent<StateSaverAndLoader>(s => s.splash = SaverCover);
+        return Saver;
+    }
+
+    // ---------------------------------------------------------------- the parts
+
+    void BuildCamera(PlaySceneFrameSettings settings)
     {
         var go = Host.CreateObject("Main Camera");
         go.Tag = "MainCamera";
-        go.Transform.Position = new Vector3(s.CameraStartX, 0f, -10f);
+        go.Transform.Position = new Vector3(settings.CameraStartX, 0f, CameraZ);
         Camera = go.AddComponent<Camera>();
         Camera.OrthographicSize = OrthographicSize;
-        Camera.BackgroundColor = s.SkyColour;
+        Camera.BackgroundColor = settings.SkyColor;
         CameraController = go.AddComponent<CameraController>();
     }
 
-    void BuildBackground(PlaySceneFrameSettings s)
+    void BuildBackground(PlaySceneFrameSettings settings)
     {
         Background = Host.CreateObject("Background");
         var picture = Background.AddComponent<SpriteRenderer>();
-        picture.Sprite = SpriteOr(Host, s.BackgroundSprite, s.BackgroundSize, Color.FromHex("#f4ead8"));
-        picture.SortingOrder = s.BackgroundOrder;
+        if (Host.Assets.HasSprite(settings.BackgroundSprite))
+        {
+            picture.Sprite = Host.Assets.GetSprite(settings.BackgroundSprite);
+        }
+        else
+        {
+            // The background's size is the scene's frame (reference height, pan limits): keep it without the art.
+            Host.Log.Write($"PlaySceneFrame: background '{settings.BackgroundSprite}' is missing; a plain {settings.BackgroundWidth} x {settings.BackgroundHeight} picture stands in");
+            picture.Sprite = Sprite.Solid(settings.BackgroundSprite, settings.BackgroundWidth, settings.BackgroundHeight, Color.FromHex("#fff0d6"));
+        }
+        picture.SortingLayerName = SortingLayers.DefaultLayer;
+        picture.SortingOrder = 0;
     }
 
-    /// <summary>A surface tagged "Ground" under the background: things stand on it and fall onto its centre line.</summary>
-    public GameObject AddGround(string name, float x, float y, float width, float height)
+    void BuildInput(PlaySceneFrameSettings settings)
     {
-        var go = Host.CreateObject(name, Background.Transform);
-        go.Tag = GameTags.Ground;
-        go.Transform.Position = new Vector3(x, y, 0f);
-        go.AddComponent<BoxCollider2D>().Size = new Vector2(width, height);
-        return go;
+        var go = Host.CreateObject("Input");
+        Main = go.AddComponent<MainScript>(m => m.bgTransform = Background.Transform);
+        Mover = go.AddComponent<ItemMover>(m =>
+        {
+            m.BottomYLimit = settings.DepthBottomY;
+            m.minScaling = settings.MinScale;
+            m.maxScaling = settings.MaxScale;
+        });
     }
 
     void BuildSound()
     {
-        var go = Host.CreateObject(SoundManagerName);
-        Sound = go.AddComponent<SoundManager>();
-        Sound.effectSource = Host.CreateObject("Effects", go).AddComponent<AudioSource>();
-        Sound.loopSource = Host.CreateObject("Loop", go).AddComponent<AudioSource>(a => a.Loop = true);
-        Sound.buttonClick = Host.Assets.GetClip("button_click");
-    }
-
-    /// <summary>The menu's music carries on through the play scenes; a scene entered without it plays its own.</summary>
-    void BuildMusic()
-    {
-        if (Host.Find(MusicName) != null) return;
-        var music = Host.CreateObject(MusicName);
-        music.AddComponent<AudioSource>(a =>
+        var go = Host.CreateObject(GoToSceneScript.SoundManagerName);
+        var effects = Host.CreateObject("Effects", go).AddComponent<AudioSource>(s => s.PlayOnAwake = false);
+        var loop = Host.CreateObject("Loop", go).AddComponent<AudioSource>(s =>
         {
-            a.Clip = Host.Assets.GetClip("music_play");
-            a.Loop = true;
-            a.PlayOnAwake = true;
-            a.Volume = GameManager.bgMusicVolume;
+            s.PlayOnAwake = false;
+            s.Loop = true;
         });
-    }
-
-    void BuildBar(PlaySceneFrameSettings s)
-    {
-        int count = Math.Max(1, s.StandingPoints);
-        float width = Math.Max(2f * Camera.HalfWidth, count * s.StandingPointSpacing + 1f);
-        var strip = Host.CreateObject("Character Bar", Camera.Transform);
-        // The camera stands at z = -10; the strip must be at world z = 0 to take touches and characters.
-        strip.Transform.LocalPosition = new Vector3(0f, -OrthographicSize - 0.5f * BarHeight, 10f);
-        var picture = strip.AddComponent<SpriteRenderer>();
-        picture.Sprite = SpriteOr(Host, "bar_strip", new Vector2(width, BarHeight), Color.FromHex("#ffe9b8"));
-        picture.DrawMode = SpriteDrawMode.Sliced;
-        picture.Size = new Vector2(width, BarHeight);
-        picture.SortingLayerName = SortingLayers.CharacterLayer;
-        picture.SortingOrder = -10;
-        StandingPoints = new Transform[count];
-        for (int i = 0; i < count; i++)
+        Sound = go.AddComponent<SoundManager>(s =>
         {
-            var point = Host.CreateObject($"Standing Point {i + 1}", strip);
-            // Feet a little above the strip's lower edge, so a character stands in it.
-            point.Transform.LocalPosition = new Vector3((i - (count - 1) * 0.5f) * s.StandingPointSpacing, -0.5f * BarHeight + 0.25f, 0f);
-            StandingPoints[i] = point.Transform;
-        }
-
-        float hiddenY = -480f + 0.5f * ButtonSize + 10f;
-        PanelButton = NewButton(PanelButtonName, Canvas, new Vector2(-760f, hiddenY), "bar_button", Color.FromHex("#ffb347"));
-        Bar = strip.AddComponent<CharacterBarController>(b =>
-        {
-            b.arrayOfStandingPoints = StandingPoints;
-            b.characterPanelTransform = PanelButton.Transform;
-            b.ButtonYPositionWithHiddenPanel = hiddenY;
-            b.ButtonYPositionWithShowingPanel = hiddenY + BarHeight * 100f;
+            s.effectSource = effects;
+            s.loopSource = loop;
+            s.buttonClick = Host.Assets.GetClip("button_click");
         });
-    }
-
-    void BuildNavigation(PlaySceneFrameSettings s)
-    {
-        HomeButton = NewButton(HomeButtonName, Canvas, new Vector2(-760f, 400f), "home_button", Color.FromHex("#7fc8f8"));
-        NextButton = NewButton(NextButtonName, Canvas, s.NextButtonPosition, "next_button", Color.FromHex("#8bd17c"));
-        NextButton.AddComponent<GoToNextSceneScript>().sceneNumber = s.NextSceneNumber;
-        HomeButton.AddComponent<GoToNextSceneDirect>(d =>
-        {
-            d.nextSceneName = SelectionScene;
-            d.arrayOfButtonsToHide.Add(HomeButton);
-            d.arrayOfButtonsToHide.Add(NextButton);
-            d.arrayOfButtonsToHide.Add(PanelButton);
-        });
-        if (!s.NextButtonShownAtStart) NextButton.SetActive(false);
-        Host.CreateObject("Back Key").AddComponent<BackButtonScript>().goToSceneName = SelectionScene;
     }
 
     void BuildSaverCover()
     {
-        var coverCanvas = NewCanvas("Saver Cover", CoverCanvasOrder);
-        var cover = Host.CreateObject("Splash Cover", coverCanvas);
-        cover.AddComponent<UiRect>().Stretch();
-        // A raycast target: nothing under the cover can be touched while the scene is put back.
-        cover.AddComponent<UiImage>(i =>
-        {
-            i.Sprite = SpriteOr(Host, "splash_cover", new Vector2(17f, 9.6f), Color.FromHex("#fff3d6"));
-            i.Color = Color.White;
-        });
-        cover.SetActive(false);
-        SaverCover = cover;
+        // The cover hangs in front of the camera, above everything in the world, until the saved state is back.
+        SaverCover = Host.CreateObject("Saver Cover", Camera.Transform);
+        SaverCover.Transform.LocalPosition = new Vector3(0f, 0f, -CameraZ);
+        var cover = SaverCover.AddComponent<SpriteRenderer>();
+        cover.Sprite = Sprite.Solid("Saver Cover", 2f * OrthographicSize * Host.Screen.Aspect + 1f, 2f * OrthographicSize + 1f, Color.FromHex("#fff3d6"));
+        cover.SortingLayerName = SortingLayers.DragLayer;
+        cover.SortingOrder = short.MaxValue;
+        SaverCover.SetActive(false);
     }
 
-    void BuildFaderAndCurtain()
+    void BuildCanvas(PlaySceneFrameSettings settings)
     {
-        Fader = Host.CreateObject("Screen Fader").AddComponent<ScreenFader>(f =>
-            f.FadingTexture = Sprite.Solid("Fader Cover", 1f, 1f, Color.FromHex("#fff6e6")));
+        var canvas = Host.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+        Canvas = canvas.Transform;
 
-        var curtainCanvas = NewCanvas("Curtain", CurtainCanvasOrder);
-        var left = CurtainHalf(curtainCanvas, "Curtain Left", -425f);
-        var right = CurtainHalf(curtainCanvas, "Curtain Right", 425f);
-        var open = new AnimationClip("Curtain Open", 0.8f)
-            .Position(left.Name, (0f, new Vector2(-425f, 0f)), (0.8f, new Vector2(-1300f, 0f)))
-            .Position(right.Name, (0f, new Vector2(425f, 0f)), (0.8f, new Vector2(1300f, 0f)));
-        var close = new AnimationClip("Curtain Close", 0.8f)
-            .Position(left.Name, (0f, new Vector2(-1300f, 0f)), (0.8f, new Vector2(-425f, 0f)))
-            .Position(right.Name, (0f, new Vector2(1300f, 0f)), (0.8f, new Vector2(425f, 0f)));
-        var animator = curtainCanvas.GameObject.AddComponent<Animator>();
-        animator.Controller = new AnimatorController().AddState(open).AddState(close);
-        Curtain = curtainCanvas.GameObject.AddComponent<SplashController>(c =>
-        {
-            c.openingAnimation = open;
-            c.closingAnimation = close;
-        });
+        Fader = Host.CreateObject("Screen Fader").AddComponent<ScreenFader>();
+        BuildCurtain();
+
+        HomeButton = Button("Home Button", new Vector2(-760f, 390f), Color.FromHex("#ff9f43"));
+        var home = HomeButton.AddComponent<GoToNextSceneDirect>();
+        home.nextSceneName = SceneNames.Selection;
+
+        NextButton = Button("Next Scene Button", new Vector2(760f, 390f), Color.FromHex("#4cd137"));
+        NextButton.AddComponent<GoToNextSceneScript>().sceneNumber = settings.NextSceneNumber;
+
+        PanelButton = Button("Character Panel Button", new Vector2(0f, PanelButtonHiddenY), Color.FromHex("#48dbfb"));
+        home.arrayOfButtonsToHide.AddRange(new[] { NextButton, PanelButton });
+        Buttons.AddRange(new[] { HomeButton, NextButton, PanelButton });
+
+        Host.CreateObject("Back Key").AddComponent<BackButtonScript>().goToSceneName = SceneNames.Selection;
+
+        var ads = Host.CreateObject("Scene Settings").AddComponent<GoToSceneScript>();
+        ads.showBannerAd = settings.ShowBannerAd;
+        ads.showInterstitialAd = settings.ShowInterstitialAd;
+
+        BuildRateUs();
     }
 
-    GameObject CurtainHalf(Transform canvas, string name, float x)
+    GameObject Button(string name, Vector2 position, Color color)
     {
-        var go = Host.CreateObject(name, canvas);
-        go.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(x, 0f), new Vector2(850f, 960f));
-        go.AddComponent<UiImage>(i =>
-        {
-            i.Sprite = SpriteOr(Host, "curtain", new Vector2(8.5f, 9.6f), Color.FromHex("#ff8a7a"));
-            i.RaycastTarget = false;
-        });
+        var go = Host.CreateObject(name, Canvas);
+        go.AddComponent<UiRect>().Place(new Vector2(0.5f), position, new Vector2(ButtonSize, ButtonSize));
+        go.AddComponent<UiImage>(i => i.Sprite = IconSprite(name, color));
+        go.AddComponent<UiButton>();
         return go;
+    }
+
+    /// <summary>The shell's drawn icon when the art has one, else a plain coloured tile of the same name.</summary>
+    Sprite IconSprite(string name, Color color)
+    {
+        var artName = "ui_" + name.ToLowerInvariant().Replace(' ', '_');
+        return Host.Assets.HasSprite(artName) ? Host.Assets.GetSprite(artName) : Sprite.Solid(name, 1.5f, 1.5f, color);
+    }
+
+    void BuildCurtain()
+    {
+        // Two drapes in front of the camera: they part as the scene opens and close before a direct change.
+        var go = Host.CreateObject("Curtain", Camera.Transform);
+        go.Transform.LocalPosition = new Vector3(0f, 0f, -CameraZ);
+        float halfView = OrthographicSize * Host.Screen.Aspect;
+        float drapeWidth = halfView + 0.5f;
+        var shut = (Left: new Vector2(-0.5f * drapeWidth, 0f), Right: new Vector2(0.5f * drapeWidth, 0f));
+        var open = (Left: new Vector2(-halfView - drapeWidth, 0f), Right: new Vector2(halfView + drapeWidth, 0f));
+        Drape(go, "Left Drape", drapeWidth, open.Left);
+        Drape(go, "Right Drape", drapeWidth, open.Right);
+
+        var opening = new AnimationClip("Curtain Open", 1f)
+            .Position("Left Drape", (0f, shut.Left), (1f, open.Left))
+            .Position("Right Drape", (0f, shut.Right), (1f, open.Right));
+        var closing = new AnimationClip("Curtain Close", 1f)
+            .Position("Left Drape", (0f, open.Left), (1f, shut.Left))
+            .Position("Right Drape", (0f, open.Right), (1f, shut.Right));
+        go.AddComponent<Animator>().Controller = new AnimatorController().AddState(opening).AddState(closing);
+        Curtain = go.AddComponent<SplashController>(s =>
+        {
+            s.openingAnimation = opening;
+            s.closingAnimation = closing;
+        });
+    }
+
+    void Drape(GameObject curtain, string name, float width, Vector2 at)
+    {
+        var go = Host.CreateObject(name, curtain);
+        go.Transform.LocalPosition = new Vector3(at, 0f);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite.Solid(name, width, 2f * OrthographicSize + 0.2f, Color.FromHex("#e55d87"));
+        r.SortingLayerName = SortingLayers.DragLayer;
+        r.SortingOrder = short.MaxValue - 1;
     }
 
     void BuildRateUs()
     {
-        var canvas = NewCanvas("Rate Us", PromptCanvasOrder);
-        var backdrop = Host.CreateObject("Rate Us Backdrop", canvas);
+        var backdrop = Host.CreateObject("Rate Us Backdrop", Canvas);
         backdrop.AddComponent<UiRect>().Stretch();
         var backdropImage = backdrop.AddComponent<UiImage>(i =>
         {
-            i.Sprite = Sprite.Solid("Rate Us Backdrop", 1f, 1f, Color.White);
             i.Color = new Color(1f, 1f, 1f, 0f);
             i.RaycastTarget = false;
         });
-        var panel = Host.CreateObject("Rate Us Pop Up", canvas);
-        panel.AddComponent<UiRect>().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(720f, 420f));
-        panel.AddComponent<UiImage>(i => i.Sprite = SpriteOr(Host, "rate_panel", new Vector2(7.2f, 4.2f), Color.FromHex("#fff8e1")));
-        var title = Host.CreateObject("Rate Us Title", panel);
-        title.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0f, 110f), new Vector2(640f, 90f));
-        title.AddComponent<UiText>(t => { t.Text = "Do you like playing?"; t.FontSize = 48f; t.Color = Color.FromHex("#5a4a3a"); });
-        var rate = NewButton("Rate Button", panel.Transform, new Vector2(-140f, -80f), "rate_yes", Color.FromHex("#ffd54f"));
-        var later = NewButton("Later Button", panel.Transform, new Vector2(140f, -80f), "rate_later", Color.FromHex("#b0bec5"));
+
+        var panel = Host.CreateObject("Rate Us Panel", Canvas);
+        panel.AddComponent<UiRect>().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(760f, 440f));
+        panel.AddComponent<UiImage>(i => i.Sprite = Sprite.Solid("Rate Us Panel", 7.6f, 4.4f, Color.FromHex("#fff3d6")));
+        var question = Host.CreateObject("Rate Us Question", panel);
+        question.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0f, 90f), new Vector2(680f, 120f));
+        question.AddComponent<UiText>(t => { t.Text = "Do you like Airport Play?"; t.FontSize = 44f; t.Color = Color.FromHex("#5a3b7a"); });
+        var rate = PanelButtonOf(panel, "Rate Button", new Vector2(-150f, -110f), Color.FromHex("#ffd32a"));
+        var later = PanelButtonOf(panel, "Later Button", new Vector2(150f, -110f), Color.FromHex("#c8d6e5"));
         panel.SetActive(false);
-        RateUs = canvas.GameObject.AddComponent<RateUsScript>(r =>
+
+        RateUs = Host.CreateObject("Rate Us").AddComponent<RateUsScript>(r =>
         {
             r.blackTexture = backdropImage;
             r.rateUsPopUp = panel;
@@ -305,67 +329,49 @@ public sealed class PlaySceneFrame
         later.GetComponent<UiButton>()!.AddListener(RateUs.WillRateUsLaterButton);
     }
 
-    Transform NewCanvas(string name, int order)
+    GameObject PanelButtonOf(GameObject panel, string name, Vector2 position, Color color)
     {
-        var go = Host.CreateObject(name);
-        go.AddComponent<Canvas>(c =>
-        {
-            c.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
-            c.SortOrder = order;
-        });
-        return go.Transform;
-    }
-
-    /// <summary>A round interface button; its picture, or a plain disc when the picture is not drawn yet.</summary>
-    public GameObject NewButton(string name, Transform parent, Vector2 position, string sprite, Color fallback, float size = ButtonSize)
-    {
-        var go = Host.CreateObject(name, parent);
-        go.AddComponent<UiRect>().Place(new Vector2(0.5f), position, new Vector2(size, size));
-        go.AddComponent<UiImage>(i => i.Sprite = SpriteOr(Host, sprite, new Vector2(size / 100f, size / 100f), fallback));
+        var go = Host.CreateObject(name, panel);
+        go.AddComponent<UiRect>().Place(new Vector2(0.5f), position, new Vector2(200f, 120f));
+        go.AddComponent<UiImage>(i => i.Sprite = IconSprite(name, color));
         go.AddComponent<UiButton>();
         return go;
     }
 
-    /// <summary>The named picture, or a plain one of the given size and colour when it is not drawn yet.</summary>
-    public static Sprite SpriteOr(GameHost host, string name, Vector2 size, Color colour) =>
-        name.Length > 0 && host.Assets.HasSprite(name) ? host.Assets.GetSprite(name) : Sprite.Solid(name.Length > 0 ? name : "Plain", size.X, size.Y, colour);
-
-    /// <summary>
-    /// Builds the saver and the interaction gate after the scene's own things, so that they start after
-    /// everything they settle or hold still, and returns the saver for the scene to fill its lists. The gate holds
-    /// every draggable, character, locker and tap object of the scene, and the frame's buttons;
-    /// <paramref name="notGated"/> are tap objects whose collider a prop of their own switches (the gate would
-    /// switch them all back on).
-    /// </summary>
-    public StateSaverAndLoader Finish(IEnumerable<GameObject>? notGated = null)
+    void BuildBar(PlaySceneFrameSettings settings)
     {
-        Saver = Host.CreateObject("State Saver").AddComponent<StateSaverAndLoader>(x => x.splash = SaverCover);
-        var skip = new HashSet<GameObject>(notGated ?? Array.Empty<GameObject>());
-        Gate = Host.CreateObject("Interaction Gate").AddComponent<EnableDisableItems>(g =>
-        {
-            foreach (var go in Host.AllObjects())
-            {
-                if (skip.Contains(go)) continue;
-                if (go.GetComponent<CharacterManager>() != null) g.characterObject.Add(go);
-                if (go.GetComponent<Interactable>() != null) g.dragObject.Add(go);
-                if (go.GetComponent<LockerObject>() != null) g.lockers.Add(go);
-                if (go.GetComponent<Collider2D>() != null && AnswersPresses(go)) g.tapObject.Add(go);
-            }
-            // The next-scene button is not gated when the scene shows it itself: the gate shows every button it holds.
-            g.buttons.Add(HomeButton);
-            g.buttons.Add(PanelButton);
-            if (NextButton.ActiveSelf) g.buttons.Add(NextButton);
-        });
-        return Saver;
-    }
+        int points = Math.Max(1, settings.StandingPoints);
+        float viewWidth = 2f * OrthographicSize * Host.Screen.Aspect;
+        float width = Math.Max(viewWidth, points * PointSpacing + PointSpacing);
 
-    static bool AnswersPresses(GameObject go)
-    {
-        foreach (var c in go.Components)
+        // Under the camera, at world z = 0 where touches and characters are; its start-up puts it just below the view.
+        var strip = Host.CreateObject("Character Bar", Camera.Transform);
+        strip.Transform.LocalPosition = new Vector3(0f, -OrthographicSize - 0.5f * BarHeight, -CameraZ);
+        var picture = strip.AddComponent<SpriteRenderer>();
+        picture.Sprite = Host.Assets.HasSprite("ui_character_bar")
+            ? Host.Assets.GetSprite("ui_character_bar")
+            : Sprite.Solid("Character Bar", width, BarHeight, Color.FromHex("#ffe8a3"));
+        picture.SortingLayerName = SortingLayers.CharacterLayer;
+        picture.SortingOrder = -100;
+
+        StandingPoints = new Transform[points];
+        for (int i = 0; i < points; i++)
         {
-            var method = c.GetType().GetMethod(nameof(Component.OnPressed));
-            if (method != null && method.DeclaringType != typeof(Component)) return true;
+            var point = Host.CreateObject($"Standing Point {i + 1}", strip);
+            // Feet a little above the strip's lower edge, the points spread evenly around its centre.
+            point.Transform.LocalPosition = new Vector3((i - 0.5f * (points - 1)) * PointSpacing, -0.45f * BarHeight, 0f);
+            StandingPoints[i] = point.Transform;
         }
-        return false;
+
+        // The interface works in reference pixels: 960 of them over the view's height.
+        const float pixelsPerUnit = 960f / (2f * OrthographicSize);
+        Bar = strip.AddComponent<CharacterBarController>(b =>
+        {
+            b.arrayOfStandingPoints = StandingPoints;
+            b.characterPanelTransform = PanelButton.Transform;
+            b.ButtonYPositionWithHiddenPanel = PanelButtonHiddenY;
+            b.ButtonYPositionWithShowingPanel = PanelButtonHiddenY + BarHeight * pixelsPerUnit;
+            b.CharacterScalingUpFactor = 0.7f;
+        });
     }
 }

@@ -31,7 +31,7 @@ public static class WaitingRoomBaggage
         var host = room.Host;
         Picture(host, "Claim Hatch", "waiting_claim_hatch_back", room.Hall, -19.9f, -2.7f, 26245);
         var belt = Picture(host, ClaimBelt, "waiting_claim_belt", room.Hall, -16.4f, -2.7f, 26250).GameObject;
-        room.Frame.AddGround("Claim Belt Top", -16.4f, -1.8f, 8.4f, 0.1f);
+        CounterTop(room, "Claim Belt Top", -16.4f, -1.8f, 8.4f);
         Picture(host, "Claim Hatch Front", "waiting_claim_hatch_front", room.Hall, -19.9f, -2.7f, 26280);
         var mask = Marker(host, "Claim Mask", room.Hall, -19.9f, -0.95f).GameObject;
         mask.AddComponent<SpriteMask>().Sprite = host.Assets.GetSprite("waiting_claim_mask");
@@ -63,9 +63,9 @@ public static class WaitingRoomBaggage
         var host = room.Host;
         const float s = 0.835f;
         Picture(host, "Check-in Desk", "waiting_checkin_desk", room.Hall, -9.3f, -1.45f, 21875, s);
-        room.Frame.AddGround("Check-in Desk Top", -9.3f, 0.0698f, 2.672f, 0.1f);
+        CounterTop(room, "Check-in Desk Top", -9.3f, 0.2702f, 2.9225f);
 
-        var screen = Picture(host, "Check-in Screen", "waiting_checkin_screen_1", room.Hall, -10.135f, 0.1198f, 21878, s);
+        var screen = Picture(host, "Check-in Screen", "waiting_checkin_screen_1", room.Hall, -10.2352f, 0.3202f, 21878, s);
         FitCollider(screen.GameObject, screen.Sprite);
         room.CheckInScreen = screen.GameObject.AddComponent<StateChangerObject>(c =>
         {
@@ -75,11 +75,11 @@ public static class WaitingRoomBaggage
                 c.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite(name));
         });
 
-        var clock = Picture(host, "Desk Clock", "waiting_desk_clock", room.Hall, -8.3648f, 0.1198f, 21878, s);
+        var clock = Picture(host, "Desk Clock", "waiting_desk_clock", room.Hall, -8.2646f, 0.3202f, 21878, s);
         FitCollider(clock.GameObject, clock.Sprite);
         clock.GameObject.AddComponent<ClockHandler>().clockSound = host.Assets.GetClip("clock_tick");
 
-        room.Things.Add(Item(host, "Ticket", "waiting_ticket", room.Hall, -9.2165f, 0.3703f, 21881, s));
+        room.Things.Add(Item(host, "Ticket", "waiting_ticket", room.Hall, -9.2165f, 0.5707f, 21881, s));
     }
 
     static void ScaleAndBelt(WaitingRoomParts room)
@@ -148,7 +148,7 @@ public static class WaitingRoomBaggage
             Airport.PropObjects.SetMaskInteraction(suitcase.GameObject, SpriteMaskInteraction.VisibleOutsideMask);
             room.Suitcases.Add(suitcase);
         }
-        var boxes = new (float X, float Y, int Order)[] { (-12.7f, -3.75f, 29925), (-11.45f, -3.95f, 30625), (-12.15f, -3.05f, 27475), (-10.55f, -3.35f, 28525) };
+        var boxes = new (float X, float Y, int Order)[] { (-12.7f, -3.75f, 29925), (-11.45f, -3.95f, 30625), (-12.15f, -3.05f, 27475), (-10.55f, -3.35f, 28525), (-9.35f, -3.95f, 30625) };
         for (int i = 0; i < boxes.Length; i++)
         {
             var (x, y, order) = boxes[i];

@@ -5,6 +5,8 @@ public static class WaitingRoomCast
 {
     /// <summary>The characters' sitting state, which a seat plays on whoever sits down on it.</summary>
     public const string SitState = "Sit";
+    /// <summary>How many travellers wait in the character bar at the start, one on each standing point.</summary>
+    public const int InBar = 6;
 
     public static void Build(WaitingRoomParts room)
     {

@@ -10,16 +10,17 @@ namespace AirportPlay.Scenes.Prefabs;
 /// </summary>
 public sealed class WaitingRoomParts
 {
-    public WaitingRoomParts(GameHost host, PlaySceneFrame frame)
+    public WaitingRoomParts(GameHost host, PlaySceneFrame frame, Transform hall)
     {
         Host = host;
         Frame = frame;
+        Hall = hall;
     }
 
     public GameHost Host { get; }
     public PlaySceneFrame Frame { get; }
     /// <summary>The parent of the hall's own things.</summary>
-    public Transform Hall => Frame.Scene;
+    public Transform Hall { get; }
 
     // ---- places
     public PlacingObjectData Scale = null!;

@@ -18,7 +18,7 @@ public static class WaitingRoomPrefabs
 
     /// <summary>A picture at a world position; <paramref name="scale"/> is its scale in the world.</summary>
     public static SpriteRenderer Picture(GameHost host, string name, string sprite, Transform? parent, float x, float y, int order,
-        float scale = 1f, float degrees = 0f)
+        float scale = 1f, float degrees = 0f, string layer = SortingLayers.Default)
     {
         var go = host.CreateObject(name, parent);
         go.Transform.Position = new Vector3(x, y, 0f);
@@ -27,8 +27,22 @@ public static class WaitingRoomPrefabs
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.Sprite = host.Assets.GetSprite(sprite);
         renderer.SortingOrder = order;
+        renderer.SortingLayerName = layer;
         return renderer;
     }
+
+    /// <summary>A surface tagged "Ground" over a rectangle: things stand anywhere on it and fall onto its middle line.</summary>
+    public static GameObject Ground(GameHost host, string name, Transform? parent, WorldRect rect)
+    {
+        var go = Marker(host, name, parent, rect.X, rect.Y).GameObject;
+        go.Tag = GameTags.Ground;
+        WorldBox(go, rect);
+        return go;
+    }
+
+    /// <summary>A counter's top: things stand on it and fall onto it.</summary>
+    public static GameObject CounterTop(WaitingRoomParts room, string name, float x, float surfaceY, float width) =>
+        room.Frame.Ground(name, x, surfaceY, width, parent: room.Hall);
 
     /// <summary>An empty object at a world position (a point, an anchor, a group).</summary>
     public static Transform Marker(GameHost host, string name, Transform? parent, float x, float y)

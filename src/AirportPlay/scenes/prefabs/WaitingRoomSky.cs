@@ -7,18 +7,19 @@ namespace AirportPlay.Scenes.Prefabs;
 
 /// <summary>
 /// What moves beyond the windows: the sky picture, drifting clouds, three planes that fly round and round, a plane
-/// rolling along the runway, and the apron traffic. All of it is drawn behind the hall (orders below the hall's),
-/// so it shows only through the glass. The big window spans about x −0.7 … 12, the upper windows x −21 … −3.
+/// rolling along the runway, and the apron traffic. All of it is drawn on the hall's own layer below the hall's
+/// picture, so it shows only through the glass. The big window spans about x −0.7 … 12, the upper windows x −21 … −3.
 /// </summary>
 public static class WaitingRoomSky
 {
-    public const int HallOrder = 10;
+    const string Layer = SortingLayers.DefaultLayer;
+    const int SkyOrder = -100, FarOrder = -90, CloudOrder = -80, PlaneOrder = -70, TaxiOrder = -65, VehicleOrder = -60;
     const float CloudSpeed = 0.25f;
     const float VehicleSpeed = 1.2f;
 
     public static void Build(GameHost host, Camera camera)
     {
-        Picture(host, "Sky", "waiting_sky", null, 0f, 0f, 0);
+        Picture(host, "Sky", "waiting_sky", null, 0f, 0f, SkyOrder, layer: Layer);
         var sky = Marker(host, "Beyond The Windows", null, 0f, 0f);
         Clouds(host, camera, sky);
         PlaneLoops(host, sky);
@@ -55,7 +56,7 @@ public static class WaitingRoomSky
 
     static GameObject Cloud(GameHost host, string name, string sprite, Transform parent, float x, float y)
     {
-        var picture = Picture(host, name, sprite, parent, x, y, 2);
+        var picture = Picture(host, name, sprite, parent, x, y, CloudOrder, layer: Layer);
         picture.GameObject.Tag = DestroyCloudsScript.CloudTag;
         FitCollider(picture.GameObject, picture.Sprite).IsTrigger = true;
         return picture.GameObject;
@@ -74,7 +75,7 @@ public static class WaitingRoomSky
     static void PlaneLoops(GameHost host, Transform sky)
     {
         // A jet climbing away through the big window.
-        var jet = Flyer(host, "Plane 1", "waiting_plane_jet", sky, 4, new AnimationClip("Plane 1 Flight", 12f)
+        var jet = Flyer(host, "Plane 1", "waiting_plane_jet", sky, PlaneOrder, new AnimationClip("Plane 1 Flight", 12f)
             .Position("", (0f, new Vector2(-3.5f, 0.4f)), (12f, new Vector2(14.5f, 4.2f)))
             .RotationZ("", (0f, 6f), (12f, 12f))
             .Scale("", (0f, new Vector2(0.9f, 0.9f)), (12f, new Vector2(0.55f, 0.55f)))
@@ -82,13 +83,13 @@ public static class WaitingRoomSky
         Loop<PlaneAnimationScript>(jet, 5f, 11f);
 
         // A little propeller plane crossing the upper windows.
-        var prop = Flyer(host, "Plane 2", "waiting_plane_prop", sky, 4, new AnimationClip("Plane 2 Flight", 16f)
+        var prop = Flyer(host, "Plane 2", "waiting_plane_prop", sky, PlaneOrder, new AnimationClip("Plane 2 Flight", 16f)
             .Position("", (0f, new Vector2(-23.5f, 2.8f)), (8f, new Vector2(-12.5f, 3.05f)), (16f, new Vector2(-1.5f, 2.85f)))
             .Event(16f, nameof(AnimationScript.OnAnimationComplete1)));
         Loop<PlaneAnimationScript1>(prop, 4f, 9f);
 
         // Far away and high, slowly.
-        var far = Flyer(host, "Plane 3", "waiting_plane_far", sky, 1, new AnimationClip("Plane 3 Flight", 24f)
+        var far = Flyer(host, "Plane 3", "waiting_plane_far", sky, FarOrder, new AnimationClip("Plane 3 Flight", 24f)
             .Position("", (0f, new Vector2(13f, 3.2f)), (24f, new Vector2(-1.5f, 3.45f)))
             .Event(24f, nameof(AnimationScript.OnAnimationComplete2)));
         far.GetComponent<SpriteRenderer>()!.FlipX = true;
@@ -97,7 +98,7 @@ public static class WaitingRoomSky
 
     static GameObject Flyer(GameHost host, string name, string sprite, Transform parent, int order, AnimationClip flight)
     {
-        var picture = Picture(host, name, sprite, parent, -30f, 0f, order);
+        var picture = Picture(host, name, sprite, parent, -30f, 0f, order, layer: Layer);
         var go = picture.GameObject;
         var animator = go.AddComponent<Animator>();
         animator.Controller = new AnimatorController().AddState(flight);
@@ -122,7 +123,7 @@ public static class WaitingRoomSky
     /// <summary>The big plane rolls along the runway behind the big window, says so as it comes, and comes round again.</summary>
     static void TaxiingPlane(GameHost host, Transform sky)
     {
-        var picture = Picture(host, "Plane", "waiting_plane_big", sky, -9f, 0.55f, 5);
+        var picture = Picture(host, "Plane", "waiting_plane_big", sky, -9f, 0.55f, TaxiOrder, layer: Layer);
         var go = picture.GameObject;
         var roll = new AnimationClip(AnimationScript.PlaneState, 22f)
             .Position("", (0f, new Vector2(-9f, 0.55f)), (22f, new Vector2(19.5f, 0.55f)))
@@ -142,8 +143,8 @@ public static class WaitingRoomSky
     {
         // The end zones stand beyond where the vehicles are copied, behind the walls, so a new vehicle never
         // starts inside one.
-        var left = EndZone(host, "Vehicle End Left", sky, new WorldRect(-8f, -0.3f, 0.6f, 1.6f));
-        var right = EndZone(host, "Vehicle End Right", sky, new WorldRect(18f, -0.3f, 0.6f, 1.6f));
+        var left = EndZone(host, "Vehicle End Left", sky, new WorldRect(-6.5f, -0.3f, 0.6f, 1.2f));
+        var right = EndZone(host, "Vehicle End Right", sky, new WorldRect(16.5f, -0.3f, 0.6f, 1.2f));
         var traffic = camera.GameObject.AddComponent<VehicleAnimation>(v =>
         {
             v.box = left;
@@ -152,20 +153,20 @@ public static class WaitingRoomSky
             v.minDelay = 5f;
             v.maxDelay = 12f;
         });
-        traffic.vehiclesToInstantiate.Add(Vehicle(host, "Baggage Tug", "waiting_vehicle_tug", sky, -4.6f, -0.42f, VehicleAnimation.RightTag, false,
-            "waiting_tyre_small", -0.28f, -6.54f, -6.06f, -5.64f, -5.16f, -4.76f, -4.12f));
-        traffic.vehiclesToInstantiate.Add(Vehicle(host, "Fuel Truck", "waiting_vehicle_fuel", sky, 14.6f, -0.18f, VehicleAnimation.LeftTag, true,
-            "waiting_tyre_big", 0f, 15.5f, 15f, 13.7f));
-        traffic.vehiclesToInstantiate.Add(Vehicle(host, "Apron Bus", "waiting_vehicle_bus", sky, -4.6f, -0.42f, VehicleAnimation.RightTag, false,
-            "waiting_tyre_big", -0.24f, -5.56f, -3.64f));
-        traffic.vehiclesToInstantiate.Add(Vehicle(host, "Follow Car", "waiting_vehicle_car", sky, 14.6f, -0.18f, VehicleAnimation.LeftTag, true,
-            "waiting_tyre_small", -0.04f, 15f, 14.18f));
+        traffic.vehiclesToInstantiate.Add(Vehicle(host, "Baggage Tug", "waiting_vehicle_tug", sky, -3.6f, -0.42f, VehicleAnimation.RightTag, false,
+            "waiting_tyre_small", -0.28f, -5.54f, -5.06f, -4.64f, -4.16f, -3.76f, -3.12f));
+        traffic.vehiclesToInstantiate.Add(Vehicle(host, "Fuel Truck", "waiting_vehicle_fuel", sky, 13.8f, -0.18f, VehicleAnimation.LeftTag, true,
+            "waiting_tyre_big", 0f, 14.7f, 14.2f, 12.9f));
+        traffic.vehiclesToInstantiate.Add(Vehicle(host, "Apron Bus", "waiting_vehicle_bus", sky, -3.6f, -0.42f, VehicleAnimation.RightTag, false,
+            "waiting_tyre_big", -0.24f, -4.56f, -2.64f));
+        traffic.vehiclesToInstantiate.Add(Vehicle(host, "Follow Car", "waiting_vehicle_car", sky, 13.8f, -0.18f, VehicleAnimation.LeftTag, true,
+            "waiting_tyre_small", -0.04f, 14.2f, 13.38f));
     }
 
     static GameObject Vehicle(GameHost host, string name, string sprite, Transform parent, float x, float y, string direction, bool flip,
         string tyre, float tyreY, params float[] tyreXs)
     {
-        var body = Picture(host, name, sprite, parent, x, y, 3);
+        var body = Picture(host, name, sprite, parent, x, y, VehicleOrder, layer: Layer);
         body.FlipX = flip;
         var go = body.GameObject;
         go.Tag = direction;
@@ -174,7 +175,7 @@ public static class WaitingRoomSky
         Source(go, "car_pass", volume: 0.12f);
         for (int i = 0; i < tyreXs.Length; i++)
         {
-            var wheel = Picture(host, $"{name} Tyre {i + 1}", tyre, go.Transform, tyreXs[i], tyreY, 4);
+            var wheel = Picture(host, $"{name} Tyre {i + 1}", tyre, go.Transform, tyreXs[i], tyreY, VehicleOrder + 1, layer: Layer);
             wheel.GameObject.Tag = VehicleAnimation.TyreTag;
             wheel.GameObject.AddComponent<Rigidbody2D>(r => r.BodyType = RigidbodyType2D.Kinematic);
         }
