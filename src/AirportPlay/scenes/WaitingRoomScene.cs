@@ -34,6 +34,7 @@ public static class WaitingRoomScene
         frame.Buttons.Remove(frame.NextButton);
 
         var room = new WaitingRoomParts(host, frame, host.CreateObject("Hall").Transform);
+        room.OtherParents.Add(room.Hall);
         // The floor: things stand anywhere on it and fall onto its middle line.
         Ground(host, "Floor", frame.Background.Transform, new WorldRect(0f, -2.95f, 44f, 3.3f));
         WaitingRoomSky.Build(host, frame.Camera);
@@ -106,8 +107,8 @@ public static class WaitingRoomScene
     /// Neck Pillow, Book, Juice Box, Water Bottle, Milk, Lemonade, Donut, Muffin, Cupcake, Cookie, Banana, Apple,
     /// Sandwich, Ball, Blocks, Toy Plane, Spinning Top, Balloon, Kite, Teddy, Duck, Toy Car, Drum, Cup 1–3, receiver, then
     /// the characters in cast order.</item>
-    /// <item>Parent links: the saved objects in the same order, then the other places they can be put: the claim
-    /// belt, the phone, the cup tube; then the points of the scale, the check-in belt, seat rows 1–3, the side
+    /// <item>Parent links: the saved objects in the same order, then the other places they can be put: the hall
+    /// itself, the claim belt, the phone, the cup tube; then the points of the scale, the check-in belt, seat rows 1–3, the side
     /// table, the snack cart, the toy chest and the water tray; the bar's standing points; then each character's
     /// hand, mouth and face points in cast order.</item>
     /// <item>Generators: the cup tube. Switchers: the hall's lights (the box's lever), the table lamp, the

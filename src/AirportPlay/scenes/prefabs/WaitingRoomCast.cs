@@ -1,15 +1,53 @@
+using System.Numerics;
+using AirportPlay.Characters;
+using AirportPlay.Interactables;
+using AirportPlay.Platform;
+
 namespace AirportPlay.Scenes.Prefabs;
 
-/// <summary>The travellers of the waiting room: a few waiting in their seats, the rest in the character bar.</summary>
+/// <summary>The travellers of the waiting room: two waiting in their seats, the rest in the character bar.</summary>
 public static class WaitingRoomCast
 {
     /// <summary>The characters' sitting state, which a seat plays on whoever sits down on it.</summary>
     public const string SitState = "Sit";
-    /// <summary>How many travellers wait in the character bar at the start, one on each standing point.</summary>
-    public const int InBar = 6;
+    /// <summary>Who waits in the character bar at the start, one on each standing point.</summary>
+    public static readonly IReadOnlyList<string> Travellers = new[] { "girl", "boy", "mum", "toddler", "pilot", "attendant" };
+    public static int InBar => Travellers.Count;
+    /// <summary>Who sits in the hall at the start, and where: seat row, seat.</summary>
+    static readonly (string Id, int Row, int Seat)[] Seated = { ("grandpa", 0, 0), ("dad", 1, 3) };
 
     public static void Build(WaitingRoomParts room)
     {
-        _ = room;
+        foreach (var (id, row, seat) in Seated)
+        {
+            var seats = room.Seats[row];
+            var point = seats.arrayOfPoints[seat];
+            var person = Character(room, id, point);
+            if (person == null) continue;
+            person.Transform.LocalPosition = Vector3.Zero;
+            person.isInCharacterBar = false;
+            // As if it had sat down there: drawn just in front of the seats.
+            person.ChangeMySortingOrderAccordingToPlace(seats.getSortingOrderToPlace, SortingLayers.Default);
+            person.lastInteractedWithObject = seats.GameObject;
+        }
+        for (int i = 0; i < Travellers.Count; i++)
+        {
+            var person = Character(room, Travellers[i], null);
+            if (person != null) room.Frame.PutInBar(person.GameObject, i);
+        }
+    }
+
+    static CharacterManager? Character(WaitingRoomParts room, string id, Transform? parent)
+    {
+        var hands = new List<PlacingObjectData>();
+        var mouths = new List<PlacingObjectData>();
+        var person = SecurityCast.Character(room.Host, id, parent, parent?.Position ?? Vector3.Zero, 0, hands, mouths);
+        if (person == null) return null;
+        room.Characters.Add(person);
+        room.Hands.AddRange(hands);
+        room.Mouths.AddRange(mouths);
+        room.CharacterAreas.AddRange(hands);
+        room.CharacterAreas.AddRange(mouths);
+        return person;
     }
 }
