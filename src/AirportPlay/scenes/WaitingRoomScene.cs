@@ -55,15 +55,27 @@ public static class WaitingRoomScene
     /// </summary>
     static void Gate(PlaySceneFrame frame, WaitingRoomParts room)
     {
-        var skip = new HashSet<GameObject>(room.NotGated);
-        foreach (var go in room.Hall.GameObject.GetComponentsInChildren<Transform>(includeInactive: true).Select(t => t.GameObject))
+        // The travellers, wherever they start (some in the bar, under the camera).
+        foreach (var person in room.Characters)
         {
-            if (skip.Contains(go)) continue;
-            if (go.GetComponent<CharacterManager>() != null) frame.Characters.Add(go);
+            frame.Characters.Add(person.GameObject);
+            frame.DragObjects.Add(person.GameObject);
+        }
+        var skip = new HashSet<GameObject>(room.NotGated);
+        foreach (var go in Descendants(room.Hall))
+        {
+            if (skip.Contains(go) || go.GetComponent<CharacterManager>() != null) continue;
             if (go.GetComponent<Interactable>() != null) frame.DragObjects.Add(go);
             if (go.GetComponent<LockerObject>() != null) frame.Lockers.Add(go);
             else if (go.GetComponent<Collider2D>() != null && AnswersPresses(go)) frame.TapObjects.Add(go);
         }
+    }
+
+    static IEnumerable<GameObject> Descendants(Transform root)
+    {
+        yield return root.GameObject;
+        foreach (var child in root.Children)
+            foreach (var go in Descendants(child)) yield return go;
     }
 
     static bool AnswersPresses(GameObject go)
