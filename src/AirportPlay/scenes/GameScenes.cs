@@ -17,6 +17,9 @@ public static class GameScenes
         return new SceneRegistry()
             .Add(MainMenu, PlaceholderMainMenuScene.Build)
             .Add(WaitingRoomScene.Name, WaitingRoomScene.Build)
-            .Add(SecurityRoomScene.Name, SecurityRoomScene.Build);
+            .Add(SecurityRoomScene.Name, SecurityRoomScene.Build)
+            // For looking at the cast; no scene leads to it.
+            .Add(CastGalleryScene.Name, CastGalleryScene.Build)
+            .Add(ShoppingScene.Name, ShoppingScene.Build);
     }
 }

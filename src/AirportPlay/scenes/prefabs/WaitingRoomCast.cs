@@ -9,7 +9,7 @@ namespace AirportPlay.Scenes.Prefabs;
 public static class WaitingRoomCast
 {
     /// <summary>The characters' sitting state, which a seat plays on whoever sits down on it.</summary>
-    public const string SitState = "Sit";
+    public const string SitState = CharacterAnimations.Sit;
     /// <summary>Who waits in the character bar at the start, one on each standing point.</summary>
     public static readonly IReadOnlyList<string> Travellers = new[] { "girl", "boy", "mum", "toddler", "pilot", "attendant" };
     public static int InBar => Travellers.Count;
@@ -29,6 +29,9 @@ public static class WaitingRoomCast
             // As if it had sat down there: drawn just in front of the seats.
             person.ChangeMySortingOrderAccordingToPlace(seats.getSortingOrderToPlace, SortingLayers.Default);
             person.lastInteractedWithObject = seats.GameObject;
+            // Seated from the start, not standing on the cushion until first picked up.
+            var poses = person.GetComponent<Animator>()?.Controller;
+            if (poses != null) poses.DefaultState = SitState;
         }
         for (int i = 0; i < Travellers.Count; i++)
         {
@@ -39,15 +42,18 @@ public static class WaitingRoomCast
 
     static CharacterManager? Character(WaitingRoomParts room, string id, Transform? parent)
     {
-        var hands = new List<PlacingObjectData>();
-        var mouths = new List<PlacingObjectData>();
-        var person = SecurityCast.Character(room.Host, id, parent, parent?.Position ?? Vector3.Zero, 0, hands, mouths);
-        if (person == null) return null;
+        var root = CastPrefabs.Create(room.Host, id, parent, parent?.Position ?? Vector3.Zero);
+        var person = root?.GetComponent<CharacterManager>();
+        if (root == null || person == null) return null;
         room.Characters.Add(person);
+        var hands = CastParts.Hands(root);
+        var mouth = CastParts.Mouth(root);
+        var face = CastParts.Face(root);
         room.Hands.AddRange(hands);
-        room.Mouths.AddRange(mouths);
+        if (mouth != null) room.Mouths.Add(mouth);
         room.CharacterAreas.AddRange(hands);
-        room.CharacterAreas.AddRange(mouths);
+        if (mouth != null) room.CharacterAreas.Add(mouth);
+        if (face != null) room.CharacterAreas.Add(face);
         return person;
     }
 }

@@ -44,7 +44,7 @@ public static class WaitingRoomThings
         var seats = Area(row, area, points, order + 1, "Seat");
         seats.isManualMode = false;
         seats.objectForReference_SP = row.GetComponent<SpriteRenderer>();
-        seats.clipToPlay = new AnimationClip(WaitingRoomCast.SitState, 0f);
+        seats.clipToPlay = CharacterAnimations.SeatClip();
         return seats;
     }
 
