@@ -119,10 +119,11 @@ public static class WaitingRoomScene
     /// Neck Pillow, Book, Juice Box, Water Bottle, Milk, Lemonade, Donut, Muffin, Cupcake, Cookie, Banana, Apple,
     /// Sandwich, Ball, Blocks, Toy Plane, Spinning Top, Balloon, Kite, Teddy, Duck, Toy Car, Drum, Cup 1–3, receiver, then
     /// the characters in cast order.</item>
-    /// <item>Parent links: the saved objects in the same order, then the other places they can be put: the hall
-    /// itself, the claim belt, the phone, the cup tube; then the points of the scale, the check-in belt, seat rows 1–3, the side
-    /// table, the snack cart, the toy chest and the water tray; the bar's standing points; then each character's
-    /// hand, mouth and face points in cast order.</item>
+    /// <item>Parent links: the saved objects in the same order, then every other place they can be put, each with
+    /// its parents up to the top of the scene (outermost first, each object listed once): the hall itself, the
+    /// claim belt, the phone, the cup tube; the points of the scale, the check-in belt, seat rows 1–3, the side
+    /// table, the snack cart, the toy chest and the water tray; the bar's standing points (with the bar and the
+    /// camera); then each character's hand, mouth and face points in cast order.</item>
     /// <item>Generators: the cup tube. Switchers: the hall's lights (the box's lever), the table lamp, the
     /// television, the water tap. State changers: the box's door, the lever, the check-in screen, the water tap's
     /// picture.</item>
@@ -148,13 +149,26 @@ public static class WaitingRoomScene
         saver.arrayOfObjectStateToSave.AddRange(saved);
 
         var all = saver.arrayOfAllObjects;
-        all.AddRange(saved.Select(s => s.Transform));
-        all.AddRange(room.OtherParents);
+        void Link(Transform t)
+        {
+            if (!all.Contains(t)) all.Add(t);
+        }
+        // A listed object whose parent is not listed comes back at the top level: every place is listed with
+        // its parents up to the top of the scene, outermost first.
+        void LinkWithParents(Transform t)
+        {
+            var chain = new List<Transform>();
+            for (var p = t; p != null && !all.Contains(p); p = p.Parent) chain.Add(p);
+            for (int i = chain.Count - 1; i >= 0; i--) Link(chain[i]);
+        }
+        foreach (var s in saved) Link(s.Transform);
+        foreach (var parent in room.OtherParents) LinkWithParents(parent);
         foreach (var area in new[] { room.Scale, room.CheckInBelt }.Concat(room.Seats)
                      .Concat(new[] { room.SideTable, room.SnackCart, room.ToyChestInside, room.WaterTray }))
-            all.AddRange(area.arrayOfPoints);
-        all.AddRange(room.Frame.StandingPoints);
-        foreach (var area in room.CharacterAreas) all.AddRange(area.arrayOfPoints);
+            foreach (var point in area.arrayOfPoints) LinkWithParents(point);
+        foreach (var point in room.Frame.StandingPoints) LinkWithParents(point);
+        foreach (var area in room.CharacterAreas)
+            foreach (var point in area.arrayOfPoints) LinkWithParents(point);
 
         saver.arrayOfGeneratorsObjects.Add(room.CupDispenser);
         saver.arrayOfSwitcherObjects.AddRange(new[] { room.HallLights, room.TableLamp, room.Television, room.WaterTap });

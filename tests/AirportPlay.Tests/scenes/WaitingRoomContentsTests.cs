@@ -104,8 +104,10 @@ public sealed class WaitingRoomContentsTests
 
         var all = saver.arrayOfAllObjects.Select(t => t!.Name).ToList();
         Assert.Equal(saved, all.Take(saved.Count));
-        Assert.Equal(new[] { "Hall", WaitingRoomBaggage.ClaimBelt, WaitingRoomFixtures.PhoneName, "Cup Dispenser", "Scale Point", "Check-in Belt Point" },
-            all.Skip(saved.Count).Take(6));
+        Assert.Equal(new[] { "Hall", WaitingRoomBaggage.ClaimBelt, WaitingRoomFixtures.PhoneName, "Cup Dispenser", "Scale", "Scale Point", "Check-in Belt", "Check-in Belt Point" },
+            all.Skip(saved.Count).Take(8));
+        // Every listed object's parent is listed too (or it stands at the top): nothing comes back torn off its parent.
+        foreach (var t in saver.arrayOfAllObjects) Assert.True(t!.Parent == null || saver.arrayOfAllObjects.Contains(t.Parent), $"'{t.Name}' is listed without its parent");
         Assert.Equal(all.Count, saver.arrayOfAllObjects.Distinct().Count());
 
         Assert.Equal(new[] { "Cup Dispenser" }, saver.arrayOfGeneratorsObjects.Select(g => g!.Name));

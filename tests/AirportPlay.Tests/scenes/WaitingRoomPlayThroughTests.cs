@@ -29,7 +29,8 @@ public sealed class WaitingRoomRun : IDisposable
         DataFolder = dataFolder ?? owned!.Path;
         var registry = GameScenes.CreateRegistry()
             .Add(SceneNames.Loading, host => host.CreateObject("Loading Screen").AddComponent<LoadingScene>())
-            .Add(SceneNames.Shopping, Stub);
+            .Add(SceneNames.Shopping, Stub)
+            .Add(SceneNames.Selection, Stub);
         Host = new GameHost(new HostOptions { Scenes = registry, DataFolder = DataFolder, NetworkOverride = false, LogToFile = false });
         Driver = new SceneDriver(Host);
         Host.Scenes.LoadImmediately(WaitingRoomScene.Name);
@@ -148,7 +149,8 @@ public sealed class WaitingRoomPlayThroughTests
     public void A_played_hall_comes_back_as_it_was_left_in_this_run_and_after_a_restart()
     {
         using var run = WaitingRoomRun.Start();
-        var played = Play(run);
+        var places = PlaceParents(run);
+        var played = Play(run) with { PlaceParents = places };
 
         run.PanTo(13.5f);
         var doors = run.Object(WaitingRoomFixtures.DoorsName);
@@ -171,8 +173,43 @@ public sealed class WaitingRoomPlayThroughTests
         AssertAsLeft(later, record!, played);
     }
 
+    [Fact]
+    public void A_thing_left_on_the_scale_is_weighed_again_when_the_hall_comes_back()
+    {
+        using var run = WaitingRoomRun.Start();
+        run.Wait(1.5f);
+        run.PanTo(-8f);
+        var point = run.Get<PlacingObjectData>("Scale").arrayOfPoints[0];
+        run.DragTo(run.Thing("Box 4").GameObject, Xy(point.Position));
+        run.Wait(0.5f);
+        int full = run.Get<WeightHandler>("Scale").maxCounter;
+        Assert.Equal(full, run.Get<WeightHandler>("Scale").counter);
+
+        run.Driver.ClickButton("Home Button");
+        run.RunUntilScene(SceneNames.Selection);
+        run.Host.Scenes.LoadScene(WaitingRoomScene.Name);
+        run.Driver.Frames(1);
+        // The cover second, the box set down on the scale again, then a kilogram a frame.
+        run.Wait(2f);
+
+        var scale = run.Get<PlacingObjectData>("Scale");
+        Assert.Same(scale.Transform.GetChild(0), run.Thing("Box 4").Transform.Parent);
+        Assert.Equal(full, run.Get<WeightHandler>("Scale").counter);
+        Assert.Equal($"{full} Kg", run.Get<UiText>("weighText").Text);
+    }
+
     /// <summary>What the play-through did, by name, to check after coming back.</summary>
-    sealed record Played(string CheckedInBag, string[] Seated, string[] SeatPoints, string HandPoint);
+    sealed record Played(string CheckedInBag, string[] Seated, string[] SeatPoints, string HandPoint)
+    {
+        /// <summary>The parent of every listed place (not the saved things): places never move.</summary>
+        public string?[] PlaceParents { get; init; } = Array.Empty<string?>();
+    }
+
+    static string?[] PlaceParents(WaitingRoomRun run)
+    {
+        var saver = run.Saver;
+        return saver.arrayOfAllObjects.Skip(saver.arrayOfObjectStateToSave.Count).Select(t => t!.Parent?.Name).ToArray();
+    }
 
     static Played Play(WaitingRoomRun run)
     {
@@ -274,6 +311,8 @@ public sealed class WaitingRoomPlayThroughTests
                 $"'{item.Name}' is at ({local.X}, {local.Y}), saved at ({record.arrayOfPositionsX[i]}, {record.arrayOfPositionsY[i]})");
         }
         Assert.Equal(record.CameraX, run.Camera.Transform.Position.X, 3);
+        // The places keep their own parents: points under their areas, hands' points under the hands.
+        Assert.Equal(played.PlaceParents, PlaceParents(run));
 
         // The belt gathers only the bags still on it; the checked-in bag stays behind the wall, hidden.
         var onBelt = run.Host.FindObjectsOfType<BagHandler>(includeInactive: true)

@@ -22,6 +22,8 @@ public static class WaitingRoomFixtures
     public const string PhoneRingingState = "Phone Ringing";
     /// <summary>How long the phone waits before it rings by itself, and how long one round lasts.</summary>
     public const float PhoneRingAt = 8f, PhoneRound = 16f;
+    /// <summary>The box's pictures have names other scenes' folders use too; they are asked for by folder.</summary>
+    const string Art = "waiting-room/";
 
     public static void Build(WaitingRoomParts room)
     {
@@ -49,14 +51,14 @@ public static class WaitingRoomFixtures
 
         var box = Picture(host, "Electric Box", "waiting_electric_box", room.Hall, -1.305f, 0.45f, 21001, 1.5f).GameObject;
 
-        var lever = Picture(host, ElectricBoxHandler.LeverName, "up", box.Transform, -1.8f, 0.45f, 21002, 1.5f).GameObject;
+        var lever = Picture(host, ElectricBoxHandler.LeverName, Art + "up", box.Transform, -1.8f, 0.45f, 21002, 1.5f).GameObject;
         lever.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(0.4f, 0.36f); c.Offset = new Vector2(0f, 0.2f); });
         lever.AddComponent<ElectricBoxHandler>(e => e.leverSound = host.Assets.GetClip("lever_pull"));
         room.Lever = lever.AddComponent<StateChangerObject>(c =>
         {
             c.isSpriteBased = true;
-            c.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite("down"));
-            c.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite("up"));
+            c.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite(Art + "down"));
+            c.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite(Art + "up"));
         });
         room.HallLights = lever.AddComponent<SwitcherObject>(s =>
         {
@@ -66,7 +68,7 @@ public static class WaitingRoomFixtures
         // The box's door switches the lever's collider itself: the gate must not switch it back on.
         room.NotGated.Add(lever);
 
-        var cover = Picture(host, ElectricBoxHandler.DoorName, "Close", box.Transform, -1.305f, 0.45f, 21003, 1.5f).GameObject;
+        var cover = Picture(host, ElectricBoxHandler.DoorName, Art + "Close", box.Transform, -1.305f, 0.45f, 21003, 1.5f).GameObject;
         cover.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(0.72f, 1f); c.Offset = new Vector2(-0.33f, 0f); });
         cover.AddComponent<ElectricBoxHandler>(e =>
         {
@@ -77,8 +79,8 @@ public static class WaitingRoomFixtures
         room.BoxCover = cover.AddComponent<StateChangerObject>(c =>
         {
             c.isSpriteBased = true;
-            c.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite("Open"));
-            c.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite("Close"));
+            c.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite(Art + "Open"));
+            c.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite(Art + "Close"));
         });
     }
 
