@@ -14,7 +14,7 @@ public static class WaitingRoomCast
     public static readonly IReadOnlyList<string> Travellers = new[] { "girl", "boy", "mum", "toddler", "pilot", "attendant" };
     public static int InBar => Travellers.Count;
     /// <summary>Who sits in the hall at the start, and where: seat row, seat.</summary>
-    static readonly (string Id, int Row, int Seat)[] Seated = { ("grandpa", 0, 0), ("dad", 1, 3) };
+    static readonly (string Id, int Row, int Seat)[] Seated = { ("grandpa", 0, 0), ("dad", 1, 0) };
 
     public static void Build(WaitingRoomParts room)
     {
