@@ -30,7 +30,7 @@ public static class ShoppingCafe
         t.AddPlace(area, ShoppingKind.Cup);
         var stream = s.Entry("Urn Stream");
         var pour = ShoppingPrefabs.Pour(s, "Urn Pour", new Vector3(tap.Transform.Position.X, (stream?.Y ?? 0.9f) + 0.15f, 0f),
-            "shop_coffee_drop", SortingLayers.DefaultLayer, 22059, 0.35f);
+            "shop_coffee_drop", SortingLayers.DefaultLayer, 22059, 0.35f, stream?.Name);
         tap.AddComponent<CoffeePlacingAreaHandler>(h =>
         {
             h.pouringSound = s.Host.Assets.GetClip("cup_fill");
@@ -53,9 +53,12 @@ public static class ShoppingCafe
         leverBox.Offset = new Vector2(0.082f, leverBox.Offset.Y);
         var stream = s.Entry("Espresso Stream");
         var pour = ShoppingPrefabs.Pour(s, "Espresso Pour", new Vector3(stream?.X ?? machine.Transform.Position.X, (stream?.Y ?? 0.8f) + 0.15f, 0f),
-            "shop_coffee_drop", SortingLayers.DefaultLayer, 22059, 0.3f);
+            "shop_coffee_drop", SortingLayers.DefaultLayer, 22059, 0.3f, stream?.Name);
         lever.AddComponent<LeverHandler>(l => l.teaPS = pour);
         lever.AddComponent<ShoppingTapSound>(c => c.clip = s.Host.Assets.GetClip("lever_pull"));
+        var states = s.Entry(lever.Name)?.States ?? Array.Empty<string>();
+        if (states.Count >= 2)
+            lever.AddComponent<ShoppingLeverPicture>(p => { p.open = s.Sprite(states[0]); p.closed = s.Sprite(states[1]); });
         t.TapObjects.Add(lever);
         machine.AddComponent<CafeCoffeeMachineHandler>(h =>
         {

@@ -89,6 +89,7 @@ public static class ShoppingMachines
         var chute = Tray(s, t, "Candy Chute", 0.8f, 0.5f, 2, 23808, "candy_drop");
         foreach (var candy in handleEntry.LinkList("arrayOfObjectsHolding")) ShoppingPrefabs.Draggable(s, t, candy, ShoppingKind.Food);
         handle.AddComponent<CandyGeneratorHandler>(h => h.coinArea = slot.GameObject);
+        slot.GameObject.AddComponent<ShoppingCoinLamp>(l => { l.slot = slot; l.unlit = LampOff(s, s.Entry(slot.Name)?.Link("indicator")); });
         // The sweets come round again: a sweet eaten long ago rolls out once more.
         return Generator(s, handle, handleEntry, chute.Transform, infinite: true, "candy_crank");
     }
@@ -156,8 +157,9 @@ public static class ShoppingMachines
             cup.arrayOfAreasToCollideWith.Add(placeCollider);
         }
 
-        var pour = ShoppingPrefabs.Pour(s, "Coffee Pour", spout.Position + new Vector3(0f, 0.55f, 0f), "shop_coffee_drop",
-            SortingLayers.DefaultLayer, 21884, 0.45f);
+        var stream = s.Entry(entry.Link("coffeePS") ?? "Coffee Stream");
+        var pour = ShoppingPrefabs.Pour(s, "Coffee Pour", new Vector3(spout.Position.X, (stream?.Y ?? spout.Position.Y + 0.4f) + 0.15f, 0f),
+            "shop_coffee_drop", SortingLayers.DefaultLayer, 21884, 0.45f, stream?.Name);
         button.AddComponent<CoffeeMachineHandler>(h =>
         {
             h.point = spout.GameObject;

@@ -138,11 +138,12 @@ public static class ShoppingPrefabs
     }
 
     /// <summary>A little stream of drops for a pour, from the spout downwards; it runs only while played.</summary>
-    public static ParticleSystem Pour(ShoppingStreet s, string name, Vector3 spout, string dropSprite, string layer, int order, float length = 0.5f)
+    public static ParticleSystem Pour(ShoppingStreet s, string name, Vector3 spout, string dropSprite, string layer, int order, float length = 0.5f,
+        string? streamPicture = null)
     {
         var go = s.Host.CreateObject(name, s.Root);
         go.Transform.Position = spout;
-        return go.AddComponent<ParticleSystem>(p =>
+        var drops = go.AddComponent<ParticleSystem>(p =>
         {
             p.Sprite = s.Host.Assets.GetSprite(dropSprite);
             p.Loop = true;
@@ -158,5 +159,11 @@ public static class ShoppingPrefabs
             p.SortingLayerName = layer;
             p.SortingOrder = order;
         });
+        if (streamPicture != null)
+        {
+            var picture = s.Get(streamPicture);
+            if (picture != null) go.AddComponent<ShoppingPourPicture>(w => { w.drops = drops; w.picture = picture; });
+        }
+        return drops;
     }
 }
