@@ -139,6 +139,60 @@ public sealed class ShoppingPropsTests
     }
 
     [Fact]
+    public void The_sugar_shaker_tilts_and_sprinkles_while_held_and_stops_when_let_go()
+    {
+        using var run = Started();
+        run.LookAt(-5f);
+        var shaker = run.Thing("Sugar Shaker");
+        var grains = shaker.GetComponent<ParticleSystem>()!;
+
+        run.Driver.Press(shaker.GetComponent<Collider2D>()!.Bounds.Center);
+        run.Wait(0.6f);
+        Assert.True(grains.IsEmitting, $"sel {ItemMover.selectedItem?.Name} ps on {grains.GameObject.Name} enabled {grains.Enabled} emitting {grains.IsEmitting} playing {grains.IsPlaying}");
+        Assert.Equal("brush", run.Host.FindByPath("SoundManager/Loop")!.GetComponent<AudioSource>()!.Clip?.Name);
+        Assert.NotEqual(0f, shaker.Transform.EulerAngles.Z, 1);
+
+        run.Driver.Release();
+        run.Wait(0.5f);
+        Assert.False(grains.IsEmitting);
+        Assert.Null(run.Host.FindByPath("SoundManager/Loop")!.GetComponent<AudioSource>()!.Clip);
+    }
+
+    [Fact]
+    public void The_radio_quietens_the_street_music_while_it_plays_its_own()
+    {
+        using var run = Started();
+        run.LookAt(18f);
+        var music = run.Object("BGMusic").GetComponent<AudioSource>()!;
+        float volume = music.Volume;
+        Assert.True(volume > 0f);
+
+        run.Tap("Radio");
+        Assert.Equal(0f, music.Volume);
+        Assert.True(run.Object("Radio Notes").ActiveSelf);
+
+        run.Tap("Radio");
+        Assert.Equal(volume, music.Volume);
+        Assert.False(run.Object("Radio Notes").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_cup_under_the_open_espresso_lever_loops_the_pouring_sound_until_it_is_taken_away()
+    {
+        using var run = Started();
+        run.LookAt(-4f);
+        var loop = run.Host.FindByPath("SoundManager/Loop")!.GetComponent<AudioSource>()!;
+        run.Carry("Mug 3", new Vector2(-4.048f, 0.574f));
+        Assert.StartsWith("Cafe Machine Point", run.Object("Mug 3").Transform.Parent!.Name);
+        run.Tap("lever");
+        run.Wait(0.1f);
+        Assert.Equal("coffee_pour", loop.Clip?.Name);
+
+        run.Carry("Mug 3", new Vector2(-2.592f, 0.775f));
+        Assert.Null(loop.Clip);
+    }
+
+    [Fact]
     public void The_lid_set_aside_beside_the_jar_is_picked_before_the_mug_it_lies_on()
     {
         using var run = Started();

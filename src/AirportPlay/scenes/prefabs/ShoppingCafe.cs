@@ -88,9 +88,7 @@ public static class ShoppingCafe
         var thing = ShoppingPrefabs.Draggable(s, t, lid.Name, ShoppingKind.Lid);
         if (thing == null) return;
         // Lifted off, the lid is set down beside the jar, over the first mug: it must be drawn, and picked, above it.
-        var picture = lid.GetComponent<SpriteRenderer>();
-        var mug = s.Layout.WithRole("cup-drink").Select(o => o.Order).DefaultIfEmpty(0).Max();
-        if (picture != null) picture.SortingOrder = Math.Max(picture.SortingOrder, mug + 2);
+        AboveTheMugs(s, lid);
         // The lid stays on until a tap lifts it; the jar's mouth takes it back by touching it.
         thing.isAllowToDrag = false;
         lid.AddComponent<LidHandler>(l =>
@@ -106,6 +104,8 @@ public static class ShoppingCafe
     {
         var shaker = ShoppingPrefabs.Draggable(s, t, "Sugar Shaker", ShoppingKind.Shaker);
         if (shaker == null) return;
+        // It stands against the second mug's handle; a finger on the shaker takes the shaker.
+        AboveTheMugs(s, shaker.GameObject);
         var grains = shaker.GameObject.AddComponent<ParticleSystem>(p =>
         {
             p.Sprite = s.Host.Assets.GetSprite("shop_sugar_grain");
@@ -126,6 +126,14 @@ public static class ShoppingCafe
             h.grainPS = grains;
             h.soundToPlay = s.Host.Assets.GetClip("brush");
         });
+    }
+
+    /// <summary>Draws the thing above every mug and its cocoa: the drag controller takes the highest-ordered thing under a finger.</summary>
+    static void AboveTheMugs(ShoppingStreet s, GameObject thing)
+    {
+        var picture = thing.GetComponent<SpriteRenderer>();
+        int mugs = s.Layout.WithRole("cup-drink").Select(o => o.Order).DefaultIfEmpty(0).Max();
+        if (picture != null) picture.SortingOrder = Math.Max(picture.SortingOrder, mugs + 2);
     }
 
     static void Mugs(ShoppingStreet s, ShoppingThings t)
