@@ -7,6 +7,7 @@ using AirportPlay.Platform;
 using AirportPlay.Props;
 using AirportPlay.Scenes;
 using AirportPlay.Scenes.Prefabs;
+using AirportPlay.Shell;
 using AirportPlay.Tests.Fixtures;
 
 namespace AirportPlay.Tests.Scenes;
@@ -204,6 +205,46 @@ public sealed class ShoppingPropsTests
         run.Driver.Press(lid.GetComponent<Collider2D>()!.Bounds.Center);
         Assert.Same(lid.GameObject, ItemMover.selectedItem);
         run.Driver.Release();
+    }
+
+    [Fact]
+    public void A_jar_left_open_is_open_again_when_the_player_comes_back_and_its_lid_closes_it()
+    {
+        using var run = Started();
+        run.LookAt(-6f);
+        run.Tap("Jar Lid");
+        run.Wait(1.7f);
+        run.LeaveUntilSaved();
+        Assert.True(run.RunUntilScene(AirportPlay.Shell.SceneNames.SecurityRoom));
+        // The security room, like any scene, may leave the shared flag as it likes.
+        GameManager.lidOff = false;
+
+        LoadingScene.LoadScene(run.Host, 2);
+        Assert.True(run.RunUntilScene(ShoppingScene.Name));
+        run.Wait(1.3f);
+        Assert.True(GameManager.lidOff);
+        Assert.True(run.Object("Jar Mouth").ActiveSelf);
+
+        run.Carry("Jar Lid", new Vector2(-7.125f, 1.2f));
+        run.Wait(1.2f);
+        Assert.False(GameManager.lidOff);
+        Assert.Same(run.Object("Coin Jar").Transform, run.Object("Jar Lid").Transform.Parent);
+    }
+
+    [Fact]
+    public void A_tap_lifts_the_lid_of_a_fresh_street_even_when_an_earlier_scene_left_the_shared_flag_raised()
+    {
+        using var run = Started();
+        GameManager.lidOff = true;
+        run.Host.Scenes.LoadImmediately(ShoppingScene.Name);
+        run.Wait(1.5f);
+        Assert.False(GameManager.lidOff);
+
+        run.LookAt(-6f);
+        run.Tap("Jar Lid");
+        run.Wait(1.7f);
+        Assert.True(GameManager.lidOff);
+        Assert.True(run.Object("Jar Mouth").ActiveSelf);
     }
 
     [Fact]

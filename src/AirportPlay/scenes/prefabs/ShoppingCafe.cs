@@ -98,6 +98,12 @@ public static class ShoppingCafe
             l.lidSound = lidSound;
         });
         t.TapObjects.Add(lid);
+        mouth.Transform.Parent?.GameObject.AddComponent<ShoppingJarRestore>(r =>
+        {
+            r.lid = lid;
+            r.mouth = mouth;
+            r.jar = mouth.Transform.Parent;
+        });
     }
 
     static void SugarShaker(ShoppingStreet s, ShoppingThings t)
