@@ -193,6 +193,27 @@ public sealed class ShoppingPropsTests
         Assert.Null(loop.Clip);
     }
 
+    [Theory]
+    [InlineData("Croissant", "eat_munch")]
+    [InlineData("Milk", "drink_gulp")]
+    public void A_character_eats_food_and_drinks_drinks(string thing, string sound)
+    {
+        using var run = Started();
+        var food = run.Thing(thing);
+        var mouth = run.PointOf("Mum", "Mouth");
+        // Mum comes to the thing, so that both are in view.
+        run.Character("Mum").Transform.Position = new System.Numerics.Vector3(food.Transform.Position.X + 1.2f, -2.3f, 0f);
+        run.LookAt(food.Transform.Position.X);
+        if (thing == "Milk") { run.Driver.Tap(new Vector2(12.5f, -1.0f)); run.Wait(1.2f); }
+
+        run.Carry(food, Xy(mouth.Position));
+
+        Assert.Same(mouth, food.Transform.Parent);
+        Assert.Contains(sound, run.Sounds);
+    }
+
+    static Vector2 Xy(System.Numerics.Vector3 v) => new(v.X, v.Y);
+
     [Fact]
     public void The_lid_set_aside_beside_the_jar_is_picked_before_the_mug_it_lies_on()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using AirportPlay.Characters;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Props;
@@ -83,6 +84,12 @@ public static class ShoppingPrefabs
             go.Tag = Airport.CandyMachineHandler.CoinTag;
             // Coin slots and the jar take a coin when it touches them; a contact needs a body on one side.
             go.AddComponent<Rigidbody2D>(b => b.Constraints = RigidbodyConstraints2D.FreezeAll);
+        }
+        if (kind == ShoppingKind.Drink && go.Transform.ChildCount == 0)
+        {
+            // A mouth drinks what is tagged as a drink, and empties its first child; a bottle's is what is in it.
+            go.Tag = EatingHandler.LiquidTag;
+            host.CreateObject("Drink", go);
         }
         t.Draggables.Add((thing, kind));
         return thing;
