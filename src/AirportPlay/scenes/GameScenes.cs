@@ -17,6 +17,7 @@ public static class GameScenes
         return new SceneRegistry()
             .Add(MainMenu, MainMenuScene.Build)
             .Add(SelectionScene.Name, SelectionScene.Build)
-            .Add(LoadingScreenScene.Name, LoadingScreenScene.Build);
+            .Add(LoadingScreenScene.Name, LoadingScreenScene.Build)
+            .Add(SecurityRoomScene.Name, SecurityRoomScene.Build);
     }
 }

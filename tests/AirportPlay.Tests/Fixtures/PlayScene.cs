@@ -37,6 +37,19 @@ public sealed class PlayScene
         return scene;
     }
 
+    /// <summary>
+    /// The same frame and content built into a host that is building a scene, for scenes registered by name and
+    /// loaded through the host's scene manager. The game's process-wide values are left as they are, as when a
+    /// running game changes scene.
+    /// </summary>
+    public static PlayScene BuildInto(GameHost host, SceneDriver driver, Action<PlayScene>? content = null, float backgroundWidth = 40f, float backgroundHeight = 10f, float backgroundX = 0f)
+    {
+        var scene = new PlayScene { Host = host, Driver = driver };
+        scene.CreateFrame(backgroundWidth, backgroundHeight, backgroundX);
+        content?.Invoke(scene);
+        return scene;
+    }
+
     void CreateFrame(float backgroundWidth, float backgroundHeight, float backgroundX)
     {
         Interface = Host.CreateObject("Interface Hook").AddComponent<InterfaceHook>();

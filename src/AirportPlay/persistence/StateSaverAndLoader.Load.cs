@@ -1,0 +1,169 @@
+using System.Collections;
+using System.Numerics;
+using AirportPlay.Characters;
+using AirportPlay.Interactables;
+using AirportPlay.Platform;
+
+namespace AirportPlay.Persistence;
+
+/// <summary>
+/// Putting a saved scene back: a second under the cover while the rest of the scene starts, then parents,
+/// camera, prop counters, poses and flags in one frame, and the saved drawing order once more the frame after,
+/// so that it wins over whatever the objects' own drop resolution did in the loading frame.
+/// </summary>
+public sealed partial class StateSaverAndLoader
+{
+    /// <summary>Started by start-up when the scene has a save file.</summary>
+    public IEnumerator LoadTheState()
+    {
+        Log("State is Loading,...");
+        SetCoverShown(true);
+        yield return new WaitForSeconds(CoverSeconds);
+        SetCoverShown(false);
+
+        var record = ReadFittingRecord();
+        if (record == null)
+        {
+            GiveFirstVisitOrder();
+            yield break;
+        }
+        RestoreState(record);
+    }
+
+    /// <summary>Gives <paramref name="temp"/> the stored order once more, one frame after the load.</summary>
+    public IEnumerator ChangeSortingOrder(Interactable temp, int x, string y)
+    {
+        yield return null;
+        if (temp == null || temp.IsDestroyed) yield break;
+        temp.ChangeMySortingOrderAccordingToPlace(RestoredOrder(x), y);
+    }
+
+    void SetCoverShown(bool shown)
+    {
+        if (splash == null || splash.IsDestroyed)
+        {
+            if (shown) Log($"StateSaverAndLoader '{Name}' has no splash picture; the scene is restored uncovered");
+            return;
+        }
+        splash.SetActive(shown);
+    }
+
+    /// <summary>The record in the file when it is whole and fits this scene; otherwise one line saying why, and null.</summary>
+    internal MyLevelData? ReadFittingRecord()
+    {
+        var record = SaveFile.Read(pathName, out string? failure);
+        failure ??= record == null ? "it holds no record" : FindFitProblem(record);
+        if (failure == null) return record;
+        Log($"Save file {pathName} is not restored: {failure}; the scene starts as on a first visit");
+        return null;
+    }
+
+    /// <summary>Applies a record that fits (see <see cref="FindFitProblem"/>) in one go.</summary>
+    internal void RestoreState(MyLevelData record)
+    {
+        RestoreParents(record.arrayOfStructure);
+        RestoreCamera(record.CameraX);
+        for (int g = 0; g < arrayOfGeneratorsObjects.Count; g++)
+            arrayOfGeneratorsObjects[g]?.RestoreSavedIndex(record.arrayOfGeneratorObjectUsed[g]);
+        // Replays are real taps, sounds and all, so the props come back with their pictures and loops.
+        for (int s = 0; s < arrayOfSwitcherObjects.Count; s++)
+            arrayOfSwitcherObjects[s]?.ReplaySavedState(record.arrayOfSwitcherObjectsUsed[s]);
+        for (int c = 0; c < arrayOfStateChangerObjects.Count; c++)
+            arrayOfStateChangerObjects[c]?.ReplaySavedCount(record.arrayOfStateChangerObjectsUsed[c]);
+        RestoreObjects(record);
+        SettleAreasAfterLoad();
+    }
+
+    void RestoreParents(serializationInfo[] structure)
+    {
+        foreach (var link in structure)
+        {
+            var child = arrayOfAllObjects[link.childIndex];
+            if (IsGone(child))
+            {
+                Log($"StateSaverAndLoader: object {link.childIndex} of arrayOfAllObjects is missing; its parent is not restored");
+                continue;
+            }
+            if (link.parentIndex == -1)
+            {
+                Log(child.Name + " Loading");
+                child.SetParent(null, true);
+                continue;
+            }
+            var parent = arrayOfAllObjects[link.parentIndex];
+            if (IsGone(parent))
+            {
+                Log($"StateSaverAndLoader: object {link.parentIndex} of arrayOfAllObjects is missing; '{child.Name}' keeps its parent");
+                continue;
+            }
+            child.SetParent(parent, true);
+        }
+    }
+
+    void RestoreCamera(float x)
+    {
+        var camera = Host.MainCamera;
+        if (camera == null)
+        {
+            Log("StateSaverAndLoader: the scene has no main camera; the saved camera position is not restored");
+            return;
+        }
+        var p = camera.Transform.Position;
+        camera.Transform.Position = new Vector3(x, p.Y, p.Z);
+    }
+
+    void RestoreObjects(MyLevelData record)
+    {
+        int count = arrayOfObjectStateToSave.Count;
+        if (count == 0) return;
+
+        // Poses first for all, so that a drop resolved in the second pass sees every object in its place.
+        for (int i = 0; i < count; i++)
+        {
+            var item = arrayOfObjectStateToSave[i];
+            if (item == null || item.IsDestroyed) continue;
+            float s = record.arrayOfLocalScaleX[i];
+            item.Transform.LocalPosition = new Vector3(record.arrayOfPositionsX[i], record.arrayOfPositionsY[i], 0f);
+            item.Transform.LocalScale = new Vector3(s, s, 1f);
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            var item = arrayOfObjectStateToSave[i];
+            if (item == null || item.IsDestroyed) continue;
+            item.isAllowToDrag = record.arrayOfIsAllowToDrag[i];
+            item.GameObject.SetActive(record.arrayOfActiveStatus[i]);
+            if (item.isAllowToDrag && IsCharacter(item))
+            {
+                Log(item.Name + " Interacted With Called");
+                item.InteractedWith();
+            }
+            int order = record.arrayOfBaseSortingOrder[i];
+            // Files from elsewhere may hold no layer name; such objects go back to the scene's own layer.
+            string layer = record.arrayOfSortingLayerName[i] ?? SortingLayers.Default;
+            StartCoroutine(ChangeSortingOrder(item, order, layer));
+            item.ChangeMySortingOrderAccordingToPlace(RestoredOrder(order), layer);
+        }
+    }
+
+    static bool IsCharacter(Interactable item) => item is CharacterManager || item.GetComponent<CharacterManager>() != null;
+
+    /// <summary>
+    /// The stored lowest order plus one: a save and reload raises each saved object's order by one, which
+    /// keeps it in front of an object the scene placed on the same order.
+    /// </summary>
+    static int RestoredOrder(int stored) => stored == int.MaxValue ? stored : stored + 1;
+
+    void SettleAreasAfterLoad()
+    {
+        foreach (var area in arrayOfPlacingObjectsToRefresh)
+        {
+            if (area == null || area.IsDestroyed) continue;
+            foreach (var item in ObjectsIn(area))
+            {
+                Log($"StateSaverAndLoader: '{item.Name}' in '{area.Name}' settles again after the load");
+                item.InteractedWith();
+            }
+        }
+    }
+}

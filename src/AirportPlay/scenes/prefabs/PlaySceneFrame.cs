@@ -1,0 +1,377 @@
+using System.Numerics;
+using AirportPlay.Characters;
+using AirportPlay.Input;
+using AirportPlay.Interactables;
+using AirportPlay.Persistence;
+using AirportPlay.Platform;
+using AirportPlay.Props;
+using AirportPlay.Shell;
+
+namespace AirportPlay.Scenes.Prefabs;
+
+/// <summary>What one play scene asks of its frame.</summary>
+public sealed class PlaySceneFrameSettings
+{
+    /// <summary>The background picture; the scene's reference height is half its height.</summary>
+    public string BackgroundSprite = "";
+    /// <summary>The background's size in world units, kept by a stand-in picture while the art is missing.</summary>
+    public float BackgroundWidth = 44f;
+    public float BackgroundHeight = 9.6f;
+    public Color SkyColor = Color.FromHex("#bfe8ff");
+    /// <summary>Standing points in the character bar: at least as many as the scene has characters.</summary>
+    public int StandingPoints = 6;
+    /// <summary>The loading screen's number of the play scene the next-scene button leads to.</summary>
+    public int NextSceneNumber = 1;
+    /// <summary>The height rule: the world height at which things reach full size, and the sizes at the top and bottom.</summary>
+    public float DepthBottomY = -2f;
+    public float MinScale = 0.4f;
+    public float MaxScale = 1f;
+    /// <summary>Where the camera starts, along x.</summary>
+    public float CameraStartX;
+    public bool ShowBannerAd;
+    public bool ShowInterstitialAd = true;
+}
+
+/// <summary>
+/// The frame every play scene shares: the camera with its pan controller, the background, the touch dispatcher,
+/// the drag controller, the sound player, the saver and its cover, the fader, the curtain, the character bar
+/// with its standing points and panel button, the home and next-scene buttons, the back key, the rate-us prompt
+/// and, built last by <see cref="Finish"/>, the interaction gate over everything the scene registered and the
+/// saver, whose lists the scene fills once <see cref="Finish"/> has made it.
+/// </summary>
+public sealed class PlaySceneFrame
+{
+    public const float CameraZ = -10f;
+    /// <summary>Half the view's height in world units: 100 pixels a unit at 960 pixels.</summary>
+    public const float OrthographicSize = 4.8f;
+    const float BarHeight = 2.4f;
+    const float PointSpacing = 2.4f;
+    const float PanelButtonHiddenY = -400f;
+    const float ButtonSize = 150f;
+
+    PlaySceneFrame(GameHost host) => Host = host;
+
+    public GameHost Host { get; }
+    public Camera Camera { get; private set; } = null!;
+    public CameraController CameraController { get; private set; } = null!;
+    public GameObject Background { get; private set; } = null!;
+    public MainScript Main { get; private set; } = null!;
+    public ItemMover Mover { get; private set; } = null!;
+    public SoundManager Sound { get; private set; } = null!;
+    /// <summary>Made by <see cref="Finish"/>, last in the scene, so that it starts after everything it saves.</summary>
+    public StateSaverAndLoader Saver { get; private set; } = null!;
+    /// <summary>The picture that covers the view while a saved state is put back.</summary>
+    public GameObject SaverCover { get; private set; } = null!;
+    public ScreenFader Fader { get; private set; } = null!;
+    public SplashController Curtain { get; private set; } = null!;
+    public CharacterBarController Bar { get; private set; } = null!;
+    public Transform[] StandingPoints { get; private set; } = Array.Empty<Transform>();
+    public Transform Canvas { get; private set; } = null!;
+    public GameObject HomeButton { get; private set; } = null!;
+    public GameObject NextButton { get; private set; } = null!;
+    public GameObject PanelButton { get; private set; } = null!;
+    public RateUsScript RateUs { get; private set; } = null!;
+    public EnableDisableItems? Gate { get; private set; }
+
+    /// <summary>What the interaction gate holds still while the rate-us prompt may show; the scene adds to these.</summary>
+    public List<GameObject> TapObjects { get; } = new();
+    public List<GameObject> DragObjects { get; } = new();
+    public List<GameObject> Characters { get; } = new();
+    public List<GameObject> Lockers { get; } = new();
+    public List<GameObject> Buttons { get; } = new();
+
+    /// <summary>Builds the frame; call while the scene is being built, before the scene's own content.</summary>
+    public static PlaySceneFrame Build(GameHost host, PlaySceneFrameSettings settings)
+    {
+        var frame = new PlaySceneFrame(host);
+        frame.BuildCamera(settings);
+        frame.BuildBackground(settings);
+        frame.BuildInput(settings);
+        frame.BuildSound();
+        frame.BuildSaverCover();
+        frame.BuildCanvas(settings);
+        frame.BuildBar(settings);
+        return frame;
+    }
+
+    // ---------------------------------------------------------------- helpers for the scene's content
+
+    /// <summary>
+    /// A surface tagged "Ground". Things that fall onto it come to rest at its object's height, so the object
+    /// sits on the surface line and its collider reaches <paramref name="depth"/> below it.
+    /// </summary>
+    public GameObject Ground(string name, float centerX, float surfaceY, float width, float depth = 0.2f, Transform? parent = null)
+    {
+        var go = Host.CreateObject(name, parent ?? Background.Transform);
+        go.Tag = GameTags.Ground;
+        go.Transform.Position = new Vector3(centerX, surfaceY, 0f);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(width, depth);
+        box.Offset = new Vector2(0f, -0.5f * depth);
+        return go;
+    }
+
+    /// <summary>Stands a character on a standing point of the bar, drawn on the bar's layer.</summary>
+    public void PutInBar(GameObject character, int point)
+    {
+        if (point < 0 || point >= StandingPoints.Length)
+        {
+            Host.Log.Write($"PlaySceneFrame: the bar has no standing point {point}; '{character.Name}' stays where it is");
+            return;
+        }
+        character.Transform.SetParent(StandingPoints[point], false);
+        character.Transform.LocalPosition = Vector3.Zero;
+        foreach (var r in character.GetComponentsInChildren<SpriteRenderer>(true)) r.SortingLayerName = SortingLayers.CharacterLayer;
+        var manager = character.GetComponent<CharacterManager>();
+        if (manager != null) manager.isInCharacterBar = true;
+    }
+
+    /// <summary>
+    /// Builds the interaction gate over everything registered and then the saver; call after the scene's content,
+    /// so that both start after the lockers and generators have set their contents' drag flags and after every
+    /// interactable and placing area has started. Fill the saver's lists afterwards.
+    /// </summary>
+    public StateSaverAndLoader Finish()
+    {
+        var go = Host.CreateObject("Interaction Gate");
+        Gate = go.AddComponent<EnableDisableItems>(g =>
+        {
+            g.tapObject.AddRange(TapObjects);
+            g.dragObject.AddRange(DragObjects);
+            g.characterObject.AddRange(Characters);
+            g.lockers.AddRange(Lockers);
+            g.buttons.AddRange(Buttons);
+        });
+        Saver = Host.CreateObject("State Saver").AddComponent<StateSaverAndLoader>(s => s.splash = SaverCover);
+        return Saver;
+    }
+
+    // ---------------------------------------------------------------- the parts
+
+    void BuildCamera(PlaySceneFrameSettings settings)
+    {
+        var go = Host.CreateObject("Main Camera");
+        go.Tag = "MainCamera";
+        go.Transform.Position = new Vector3(settings.CameraStartX, 0f, CameraZ);
+        Camera = go.AddComponent<Camera>();
+        Camera.OrthographicSize = OrthographicSize;
+        Camera.BackgroundColor = settings.SkyColor;
+        CameraController = go.AddComponent<CameraController>();
+    }
+
+    void BuildBackground(PlaySceneFrameSettings settings)
+    {
+        Background = Host.CreateObject("Background");
+        var picture = Background.AddComponent<SpriteRenderer>();
+        if (Host.Assets.HasSprite(settings.BackgroundSprite))
+        {
+            picture.Sprite = Host.Assets.GetSprite(settings.BackgroundSprite);
+        }
+        else
+        {
+            // The background's size is the scene's frame (reference height, pan limits): keep it without the art.
+            Host.Log.Write($"PlaySceneFrame: background '{settings.BackgroundSprite}' is missing; a plain {settings.BackgroundWidth} x {settings.BackgroundHeight} picture stands in");
+            picture.Sprite = Sprite.Solid(settings.BackgroundSprite, settings.BackgroundWidth, settings.BackgroundHeight, Color.FromHex("#fff0d6"));
+        }
+        picture.SortingLayerName = SortingLayers.DefaultLayer;
+        picture.SortingOrder = 0;
+    }
+
+    void BuildInput(PlaySceneFrameSettings settings)
+    {
+        var go = Host.CreateObject("Input");
+        Main = go.AddComponent<MainScript>(m => m.bgTransform = Background.Transform);
+        Mover = go.AddComponent<ItemMover>(m =>
+        {
+            m.BottomYLimit = settings.DepthBottomY;
+            m.minScaling = settings.MinScale;
+            m.maxScaling = settings.MaxScale;
+        });
+    }
+
+    void BuildSound()
+    {
+        var go = Host.CreateObject(GoToSceneScript.SoundManagerName);
+        var effects = Host.CreateObject("Effects", go).AddComponent<AudioSource>(s => s.PlayOnAwake = false);
+        var loop = Host.CreateObject("Loop", go).AddComponent<AudioSource>(s =>
+        {
+            s.PlayOnAwake = false;
+            s.Loop = true;
+        });
+        Sound = go.AddComponent<SoundManager>(s =>
+        {
+            s.effectSource = effects;
+            s.loopSource = loop;
+            s.buttonClick = Host.Assets.GetClip("button_click");
+        });
+    }
+
+    void BuildSaverCover()
+    {
+        // The cover hangs in front of the camera, above everything in the world, until the saved state is back.
+        SaverCover = Host.CreateObject("Saver Cover", Camera.Transform);
+        SaverCover.Transform.LocalPosition = new Vector3(0f, 0f, -CameraZ);
+        var cover = SaverCover.AddComponent<SpriteRenderer>();
+        cover.Sprite = Sprite.Solid("Saver Cover", 2f * OrthographicSize * Host.Screen.Aspect + 1f, 2f * OrthographicSize + 1f, Color.FromHex("#fff3d6"));
+        cover.SortingLayerName = SortingLayers.DragLayer;
+        cover.SortingOrder = short.MaxValue;
+        SaverCover.SetActive(false);
+    }
+
+    void BuildCanvas(PlaySceneFrameSettings settings)
+    {
+        var canvas = Host.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+        Canvas = canvas.Transform;
+
+        Fader = Host.CreateObject("Screen Fader").AddComponent<ScreenFader>();
+        BuildCurtain();
+
+        HomeButton = Button("Home Button", new Vector2(-760f, 390f), Color.FromHex("#ff9f43"));
+        var home = HomeButton.AddComponent<GoToNextSceneDirect>();
+        home.nextSceneName = SceneNames.Selection;
+
+        NextButton = Button("Next Scene Button", new Vector2(760f, 390f), Color.FromHex("#4cd137"));
+        NextButton.AddComponent<GoToNextSceneScript>().sceneNumber = settings.NextSceneNumber;
+
+        PanelButton = Button("Character Panel Button", new Vector2(0f, PanelButtonHiddenY), Color.FromHex("#48dbfb"));
+        home.arrayOfButtonsToHide.AddRange(new[] { NextButton, PanelButton });
+        Buttons.AddRange(new[] { HomeButton, NextButton, PanelButton });
+
+        Host.CreateObject("Back Key").AddComponent<BackButtonScript>().goToSceneName = SceneNames.Selection;
+
+        var ads = Host.CreateObject("Scene Settings").AddComponent<GoToSceneScript>();
+        ads.showBannerAd = settings.ShowBannerAd;
+        ads.showInterstitialAd = settings.ShowInterstitialAd;
+
+        BuildRateUs();
+    }
+
+    GameObject Button(string name, Vector2 position, Color color)
+    {
+        var go = Host.CreateObject(name, Canvas);
+        go.AddComponent<UiRect>().Place(new Vector2(0.5f), position, new Vector2(ButtonSize, ButtonSize));
+        go.AddComponent<UiImage>(i => i.Sprite = IconSprite(name, color));
+        go.AddComponent<UiButton>();
+        return go;
+    }
+
+    /// <summary>The shell's drawn icon when the art has one, else a plain coloured tile of the same name.</summary>
+    Sprite IconSprite(string name, Color color)
+    {
+        var artName = "ui_" + name.ToLowerInvariant().Replace(' ', '_');
+        return Host.Assets.HasSprite(artName) ? Host.Assets.GetSprite(artName) : Sprite.Solid(name, 1.5f, 1.5f, color);
+    }
+
+    void BuildCurtain()
+    {
+        // Two drapes in front of the camera: they part as the scene opens and close before a direct change.
+        var go = Host.CreateObject("Curtain", Camera.Transform);
+        go.Transform.LocalPosition = new Vector3(0f, 0f, -CameraZ);
+        float halfView = OrthographicSize * Host.Screen.Aspect;
+        float drapeWidth = halfView + 0.5f;
+        var shut = (Left: new Vector2(-0.5f * drapeWidth, 0f), Right: new Vector2(0.5f * drapeWidth, 0f));
+        var open = (Left: new Vector2(-halfView - drapeWidth, 0f), Right: new Vector2(halfView + drapeWidth, 0f));
+        Drape(go, "Left Drape", drapeWidth, open.Left);
+        Drape(go, "Right Drape", drapeWidth, open.Right);
+
+        var opening = new AnimationClip("Curtain Open", 1f)
+            .Position("Left Drape", (0f, shut.Left), (1f, open.Left))
+            .Position("Right Drape", (0f, shut.Right), (1f, open.Right));
+        var closing = new AnimationClip("Curtain Close", 1f)
+            .Position("Left Drape", (0f, open.Left), (1f, shut.Left))
+            .Position("Right Drape", (0f, open.Right), (1f, shut.Right));
+        go.AddComponent<Animator>().Controller = new AnimatorController().AddState(opening).AddState(closing);
+        Curtain = go.AddComponent<SplashController>(s =>
+        {
+            s.openingAnimation = opening;
+            s.closingAnimation = closing;
+        });
+    }
+
+    void Drape(GameObject curtain, string name, float width, Vector2 at)
+    {
+        var go = Host.CreateObject(name, curtain);
+        go.Transform.LocalPosition = new Vector3(at, 0f);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite.Solid(name, width, 2f * OrthographicSize + 0.2f, Color.FromHex("#e55d87"));
+        r.SortingLayerName = SortingLayers.DragLayer;
+        r.SortingOrder = short.MaxValue - 1;
+    }
+
+    void BuildRateUs()
+    {
+        var backdrop = Host.CreateObject("Rate Us Backdrop", Canvas);
+        backdrop.AddComponent<UiRect>().Stretch();
+        var backdropImage = backdrop.AddComponent<UiImage>(i =>
+        {
+            i.Color = new Color(1f, 1f, 1f, 0f);
+            i.RaycastTarget = false;
+        });
+
+        var panel = Host.CreateObject("Rate Us Panel", Canvas);
+        panel.AddComponent<UiRect>().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(760f, 440f));
+        panel.AddComponent<UiImage>(i => i.Sprite = Sprite.Solid("Rate Us Panel", 7.6f, 4.4f, Color.FromHex("#fff3d6")));
+        var question = Host.CreateObject("Rate Us Question", panel);
+        question.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0f, 90f), new Vector2(680f, 120f));
+        question.AddComponent<UiText>(t => { t.Text = "Do you like Airport Play?"; t.FontSize = 44f; t.Color = Color.FromHex("#5a3b7a"); });
+        var rate = PanelButtonOf(panel, "Rate Button", new Vector2(-150f, -110f), Color.FromHex("#ffd32a"));
+        var later = PanelButtonOf(panel, "Later Button", new Vector2(150f, -110f), Color.FromHex("#c8d6e5"));
+        panel.SetActive(false);
+
+        RateUs = Host.CreateObject("Rate Us").AddComponent<RateUsScript>(r =>
+        {
+            r.blackTexture = backdropImage;
+            r.rateUsPopUp = panel;
+            r.isCounterBased = true;
+        });
+        rate.GetComponent<UiButton>()!.AddListener(RateUs.rateUsButton);
+        later.GetComponent<UiButton>()!.AddListener(RateUs.WillRateUsLaterButton);
+    }
+
+    GameObject PanelButtonOf(GameObject panel, string name, Vector2 position, Color color)
+    {
+        var go = Host.CreateObject(name, panel);
+        go.AddComponent<UiRect>().Place(new Vector2(0.5f), position, new Vector2(200f, 120f));
+        go.AddComponent<UiImage>(i => i.Sprite = IconSprite(name, color));
+        go.AddComponent<UiButton>();
+        return go;
+    }
+
+    void BuildBar(PlaySceneFrameSettings settings)
+    {
+        int points = Math.Max(1, settings.StandingPoints);
+        float viewWidth = 2f * OrthographicSize * Host.Screen.Aspect;
+        float width = Math.Max(viewWidth, points * PointSpacing + PointSpacing);
+
+        // Under the camera, at world z = 0 where touches and characters are; its start-up puts it just below the view.
+        var strip = Host.CreateObject("Character Bar", Camera.Transform);
+        strip.Transform.LocalPosition = new Vector3(0f, -OrthographicSize - 0.5f * BarHeight, -CameraZ);
+        var picture = strip.AddComponent<SpriteRenderer>();
+        picture.Sprite = Host.Assets.HasSprite("ui_character_bar")
+            ? Host.Assets.GetSprite("ui_character_bar")
+            : Sprite.Solid("Character Bar", width, BarHeight, Color.FromHex("#ffe8a3"));
+        picture.SortingLayerName = SortingLayers.CharacterLayer;
+        picture.SortingOrder = -100;
+
+        StandingPoints = new Transform[points];
+        for (int i = 0; i < points; i++)
+        {
+            var point = Host.CreateObject($"Standing Point {i + 1}", strip);
+            // Feet a little above the strip's lower edge, the points spread evenly around its centre.
+            point.Transform.LocalPosition = new Vector3((i - 0.5f * (points - 1)) * PointSpacing, -0.45f * BarHeight, 0f);
+            StandingPoints[i] = point.Transform;
+        }
+
+        // The interface works in reference pixels: 960 of them over the view's height.
+        const float pixelsPerUnit = 960f / (2f * OrthographicSize);
+        Bar = strip.AddComponent<CharacterBarController>(b =>
+        {
+            b.arrayOfStandingPoints = StandingPoints;
+            b.characterPanelTransform = PanelButton.Transform;
+            b.ButtonYPositionWithHiddenPanel = PanelButtonHiddenY;
+            b.ButtonYPositionWithShowingPanel = PanelButtonHiddenY + BarHeight * pixelsPerUnit;
+            b.CharacterScalingUpFactor = 0.7f;
+        });
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using AirportPlay.Airport;
+using AirportPlay.Interactables;
+using AirportPlay.Platform;
+
+namespace AirportPlay.Scenes.Prefabs;
+
+/// <summary>
+/// The repeated things of the security room: pictures, things to pick up, trays, bags, cups and placing
+/// areas. Positions are world positions from the room's layout; a collider's box is given as its world
+/// rectangle (centre and size) and turned into the object's own offset here.
+/// </summary>
+public static class SecurityPrefabs
+{
+    public const string BagTag = "bag";
+    public const string LiquidTag = "liquid";
+
+    /// <summary>A picture at a world position with a sorting order.</summary>
+    public static GameObject Picture(GameHost host, string name, string sprite, float x, float y, int order,
+        Transform? parent = null, string layer = SortingLayers.Default)
+    {
+        var go = host.CreateObject(name, parent);
+        go.Transform.Position = new Vector3(x, y, 0f);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = host.Assets.GetSprite(sprite);
+        r.SortingLayerName = layer;
+        r.SortingOrder = order;
+        return go;
+    }
+
+    /// <summary>An empty object at a world position: a point, a group, a trigger holder.</summary>
+    public static GameObject Point(GameHost host, string name, float x, float y, Transform? parent = null)
+    {
+        var go = host.CreateObject(name, parent);
+        go.Transform.Position = new Vector3(x, y, 0f);
+        return go;
+    }
+
+    /// <summary>A box collider covering the world rectangle centred at (cx, cy), on an object that may stand elsewhere.</summary>
+    public static BoxCollider2D Box(GameObject go, float cx, float cy, float width, float height, bool trigger = false)
+    {
+        var p = go.Transform.Position;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(width, height);
+        box.Offset = new Vector2(cx - p.X, cy - p.Y);
+        box.IsTrigger = trigger;
+        return box;
+    }
+
+    /// <summary>A box collider fitted to the object's own picture.</summary>
+    public static BoxCollider2D FitBox(GameObject go)
+    {
+        var box = go.AddComponent<BoxCollider2D>();
+        var sprite = go.GetComponent<SpriteRenderer>()?.Sprite;
+        if (sprite == null) return box;
+        box.Size = sprite.Size;
+        box.Offset = (sprite.LocalMin + sprite.LocalMax) * 0.5f;
+        return box;
+    }
+
+    /// <summary>
+    /// Something to pick up: its picture, a box fitted to it and its interactable with the pick-up and
+    /// placement sounds. The areas it may go into are filled in once every area exists.
+    /// </summary>
+    public static Interactable Item(GameHost host, string name, string sprite, float x, float y, int order,
+        Transform? parent = null, string? tag = null)
+    {
+        var go = Picture(host, name, sprite, x, y, order, parent);
+        if (tag != null) go.Tag = tag;
+        FitBox(go);
+        return go.AddComponent<Interactable>(i =>
+        {
+            i.tappingSound = host.Assets.GetClip("pick_up");
+            i.arrayOfObjectPlacedSounds.Add(host.Assets.GetClip("place_pop"));
+            i.arrayOfObjectPlacedSounds.Add(host.Assets.GetClip("place_pop_2"));
+        });
+    }
+
+    /// <summary>A bag: picked up with a zip, set down with a thud.</summary>
+    public static Interactable Bag(GameHost host, string name, string sprite, float x, float y, int order, string tag)
+    {
+        var bag = Item(host, name, sprite, x, y, order, tag: tag);
+        bag.tappingSound = host.Assets.GetClip("zipper");
+        bag.arrayOfObjectPlacedSounds.Clear();
+        bag.arrayOfObjectPlacedSounds.Add(host.Assets.GetClip("place_thud"));
+        return bag;
+    }
+
+    /// <summary>
+    /// A placing area: its box over the world rectangle and one point at each world position, the points
+    /// being the area's first children in order. Objects dropped in take <paramref name="order"/>, or the order
+    /// just above <paramref name="reference"/> when one is given.
+    /// </summary>
+    public static PlacingObjectData Area(GameObject go, (float X, float Y)[] points, (float X, float Y, float W, float H) box,
+        int order, SpriteRenderer? reference = null, string pointName = "Point")
+    {
+        var host = go.Host;
+        Box(go, box.X, box.Y, box.W, box.H, trigger: true);
+        var area = go.AddComponent<PlacingObjectData>(a =>
+        {
+            if (reference != null) a.objectForReference_SP = reference;
+            else
+            {
+                a.isManualMode = true;
+                a.sortingOrderOfPlacingObject = order;
+            }
+        });
+        for (int i = 0; i < points.Length; i++)
+        {
+            var name = points.Length == 1 ? $"{go.Name} {pointName}" : $"{go.Name} {pointName} {i + 1}";
+            area.arrayOfPoints.Add(Point(host, name, points[i].X, points[i].Y, go.Transform).Transform);
+        }
+        return area;
+    }
+
+    /// <summary>A tray to carry about, with two places for small things or a bag; what lies on it is drawn just above it.</summary>
+    public static (Interactable Tray, PlacingObjectData Area) Tray(GameHost host, string name, string sprite, float x, float y,
+        (float X, float Y)[] points, int order)
+    {
+        var tray = Item(host, name, sprite, x, y, order);
+        tray.tappingSound = host.Assets.GetClip("pick_up");
+        tray.arrayOfObjectPlacedSounds.Clear();
+        tray.arrayOfObjectPlacedSounds.Add(host.Assets.GetClip("place_thud"));
+        var picture = tray.GetComponent<SpriteRenderer>()!;
+        var b = picture.Bounds;
+        // The tray's own box is its picking box; its area is a second object, so the two never disagree on size.
+        var areaObject = Point(host, name + " Area", x, y, tray.Transform);
+        var area = Area(areaObject, points, (b.Center.X, b.Center.Y + 0.2f, b.Size.X, b.Size.Y + 0.4f), order + 1, picture, "Place");
+        area.arrayOfObjectPlacedSounds.Add(host.Assets.GetClip("place_pop"));
+        return (tray, area);
+    }
+
+    /// <summary>A cup whose first child is the water in it, nearly empty to begin with; it can be drunk from.</summary>
+    public static Interactable Cup(GameHost host, string name, float x, float y, int order, float waterY)
+    {
+        var cup = Item(host, name, "sec_cup", x, y, order, tag: LiquidTag);
+        var water = Picture(host, name + " Water", "sec_cup_water", x, waterY, order + 1, cup.Transform);
+        water.Transform.LocalScale = new Vector3(1f, SecuritySink.EmptyLevel, 1f);
+        cup.GameObject.AddComponent<CupHandler>();
+        return cup;
+    }
+
+    /// <summary>A looping audio source of the object's own, silent until played.</summary>
+    public static AudioSource OwnSound(GameObject go, string clip, bool loop = true, float volume = 1f) =>
+        go.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = go.Host.Assets.GetClip(clip);
+            s.Loop = loop;
+            s.PlayOnAwake = false;
+            s.Volume = volume;
+        });
+
+    /// <summary>An animator that shows the pictures one after another, round and round, while it is switched on.</summary>
+    public static Animator Flipbook(GameObject go, string clipName, float secondsEach, params string[] sprites)
+    {
+        var host = go.Host;
+        var keys = new (float, Sprite?)[sprites.Length + 1];
+        for (int i = 0; i < sprites.Length; i++) keys[i] = (i * secondsEach, host.Assets.GetSprite(sprites[i]));
+        // The last key holds the first picture again at the loop's end, so each picture shows for the same time.
+        keys[^1] = (sprites.Length * secondsEach, host.Assets.GetSprite(sprites[0]));
+        var clip = new AnimationClip(clipName, sprites.Length * secondsEach, loop: true).Sprites("", keys);
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = new AnimatorController().AddDefaultState(clip);
+        animator.Enabled = false;
+        return animator;
+    }
+}
