@@ -253,9 +253,9 @@ public static class MainMenuScene
         var (panel, card) = ShellPopUps.Build(host, holder.Transform, "Ads Consent Panel", new Vector2(1180f, 720f), "A question about adverts",
             "Airport Play shows a few gentle adverts between scenes. May they be chosen to suit you? " +
             "Either way the game plays just the same.");
-        ShellPopUps.Button(host, card, "Yes Please Button", "Yes, please", new Vector2(-190f, -200f), ShellArt.Leaf, policy.Accept);
-        ShellPopUps.Button(host, card, "No Thanks Button", "No, thanks", new Vector2(190f, -200f), ShellArt.Ocean, policy.Decline);
-        ShellPopUps.Button(host, card, "Ads Privacy Button", "What does this mean?", new Vector2(0f, -305f), new Vector2(520f, 76f), 34f,
+        ShellPopUps.Button(host, card, "Yes Please Button", "Yes, please", new Vector2(-190f, -170f), ShellArt.Leaf, policy.Accept);
+        ShellPopUps.Button(host, card, "No Thanks Button", "No, thanks", new Vector2(190f, -170f), ShellArt.Ocean, policy.Decline);
+        ShellPopUps.Button(host, card, "Ads Privacy Button", "What does this mean?", new Vector2(0f, -285f), new Vector2(520f, 76f), 34f,
             ShellArt.Teal, policy.ShowPrivacy);
         panel.SetActive(false);
 

@@ -14,10 +14,11 @@ public static class ShellFrame
     /// <summary>Half the picture's height in world units: 960 reference pixels at 100 pixels a unit.</summary>
     public const float CameraHalfHeight = 4.8f;
     /// <summary>
-    /// The cover fades at this many opacity steps a second. It is fully away (or fully back) after 0.8 s, before
-    /// the consent pop-up pauses the menu at 1 s and well within the real-time wait before a scene change.
+    /// Opacity per second of the cover. The scene exits wait this many seconds of real time for the cover to come
+    /// back, so at 1 it is exactly full when the next scene takes over, and a new scene is clear after one second,
+    /// as the consent pop-up comes up.
     /// </summary>
-    public const float FaderSpeed = 1.25f;
+    public const float FaderSpeed = 1f;
     /// <summary>The curtain is drawn above every scene canvas and below the house adverts.</summary>
     public const int CurtainCanvasOrder = 20000;
     public const string OpeningClipName = "Curtain Open";

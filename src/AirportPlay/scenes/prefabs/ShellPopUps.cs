@@ -37,8 +37,8 @@ public static class ShellPopUps
         }
         ShellInterface.Caption(host, card.Transform, "Heading", heading, 64f, new Vector2(0f, size.Y * 0.5f - 110f),
             new Vector2(size.X - 80f, 90f), ShellArt.Ink);
-        ShellInterface.Caption(host, card.Transform, "Text", body, 36f, new Vector2(0f, 20f),
-            new Vector2(size.X - 140f, size.Y - 360f), ShellArt.Ink);
+        ShellInterface.Caption(host, card.Transform, "Text", body, 38f, new Vector2(0f, size.Y * 0.5f - 290f),
+            new Vector2(size.X - 140f, 220f), ShellArt.Ink);
         return card.Transform;
     }
 
