@@ -38,9 +38,9 @@ public static class MainMenuScene
 
     public static void Build(GameHost host)
     {
-        // The music first: it is found by name and kept alive through every later scene.
-        var music = Music(host);
         ShellFrame.Camera(host, ShellArt.Sky);
+        // The music is a top-level object: it is found by name and kept alive through every later scene.
+        var music = Music(host);
         var sound = ShellFrame.SoundManager(host);
         host.CreateObject("Ads").AddComponent<MobAdsNetwork>();
 

@@ -18,7 +18,7 @@ public class ShellMainMenuTests
     {
         using var run = ShellRun.Start();
 
-        Assert.Equal(GoToSceneScript.BackgroundMusicName, run.Host.Roots[0].Name);
+        Assert.Contains(run.Host.Roots, r => r.Name == GoToSceneScript.BackgroundMusicName);
         Assert.NotNull(run.Host.Find(GoToSceneScript.SoundManagerName));
         var play = run.Object(GoToSceneScript.PlayButtonName);
         Assert.Equal(GoToSceneScript.MainMenuButtonTag, play.Tag);
