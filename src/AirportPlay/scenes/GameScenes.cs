@@ -18,6 +18,8 @@ public static class GameScenes
             .Add(MainMenu, MainMenuScene.Build)
             .Add(SelectionScene.Name, SelectionScene.Build)
             .Add(LoadingScreenScene.Name, LoadingScreenScene.Build)
-            .Add(SecurityRoomScene.Name, SecurityRoomScene.Build);
+            .Add(SecurityRoomScene.Name, SecurityRoomScene.Build)
+            // For looking at the cast; no scene leads to it.
+            .Add(CastGalleryScene.Name, CastGalleryScene.Build);
     }
 }

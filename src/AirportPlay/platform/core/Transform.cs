@@ -77,10 +77,18 @@ public sealed class Transform
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorldMatrix, out var inverse);
-            return inverse;
+            var m = LocalToWorldMatrix;
+            if (Matrix4x4.Invert(m, out var inverse)) return inverse;
+            // An axis scaled to 0 (a holding point flattened in z) has no inverse. It is taken as unscaled, so that
+            // points still convert along the other axes instead of all becoming NaN.
+            if (IsFlat(m.M11, m.M12, m.M13)) (m.M11, m.M12, m.M13) = (1f, 0f, 0f);
+            if (IsFlat(m.M21, m.M22, m.M23)) (m.M21, m.M22, m.M23) = (0f, 1f, 0f);
+            if (IsFlat(m.M31, m.M32, m.M33)) (m.M31, m.M32, m.M33) = (0f, 0f, 1f);
+            return Matrix4x4.Invert(m, out inverse) ? inverse : Matrix4x4.CreateTranslation(-m.Translation);
         }
     }
+
+    static bool IsFlat(float x, float y, float z) => x * x + y * y + z * z < 1e-12f;
 
     public Vector3 Position
     {

@@ -87,6 +87,27 @@ public class TransformTests
         Assert.Equal(z, e.Z, 2);
     }
 
+    [Theory]
+    [InlineData(0.6f, 0.6f, 0f)]
+    [InlineData(0f, 1f, 1f)]
+    public void A_parent_flattened_on_one_axis_still_places_its_children_along_the_others(float sx, float sy, float sz)
+    {
+        var host = new GameHost();
+        Transform parent = null!, child = null!;
+        host.Build(() =>
+        {
+            parent = host.CreateObject("Point").Transform;
+            child = host.CreateObject("Cup", parent).Transform;
+        });
+        parent.Position = new Vector3(1f, 2f, 0f);
+        parent.LocalScale = new Vector3(sx, sy, sz);
+
+        child.Position = new Vector3(1.3f, 2.6f, 0f);
+
+        var expected = new Vector3(sx == 0 ? 1f : 1.3f, sy == 0 ? 2f : 2.6f, 0f);
+        AssertClose(expected, child.Position);
+    }
+
     static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 
     static void AssertClose(Vector3 expected, Vector3 actual)
