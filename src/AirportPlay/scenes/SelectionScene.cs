@@ -13,22 +13,20 @@ namespace AirportPlay.Scenes;
 public static class SelectionScene
 {
     public const string Name = SceneNames.Selection;
+    public const string LayoutName = "selection";
     public const string HomeButtonName = "Home Button";
 
     public static readonly Vector2 CardSize = new(340f, 470f);
-    public const float CardSpacing = 375f;
-    public const float CardsY = -40f;
-    public const string Heading = "Where shall we play?";
 
     /// <summary>A card for each play scene, in the loading screen's numbering (1 to 4).</summary>
-    public sealed record Card(string Name, int SceneNumber, string Caption, Color Colour, string Art, string StandIn);
+    public sealed record Card(string Name, int SceneNumber, string Caption, Color Colour, string Art, string StandIn, Vector2 Position);
 
     public static readonly IReadOnlyList<Card> Cards = new Card[]
     {
-        new("Waiting Room Card", 1, "Waiting Room", ShellArt.Orange, "shell_card_waiting_room", "suitcase"),
-        new("Shopping Card", 2, "Shops", ShellArt.Berry, "shell_card_shopping", "star"),
-        new("Security Room Card", 3, "Security", ShellArt.Teal, "shell_card_security_room", "door"),
-        new("Airplane Card", 4, "Airplane", ShellArt.Ocean, "shell_card_airplane", "plane"),
+        new("Scene Card 1", 1, "Waiting Room", ShellArt.Orange, "ui_card_waiting_room", "suitcase", new(-600f, -50f)),
+        new("Scene Card 2", 2, "Shops", ShellArt.Berry, "ui_card_shops", "star", new(-200f, -50f)),
+        new("Scene Card 3", 3, "Security", ShellArt.Teal, "ui_card_security", "door", new(200f, -50f)),
+        new("Scene Card 4", 4, "Airplane", ShellArt.Ocean, "ui_card_airplane", "plane", new(600f, -50f)),
     };
 
     static readonly ShellSky.CloudPlace[] Clouds =
@@ -38,28 +36,26 @@ public static class SelectionScene
 
     public static void Build(GameHost host)
     {
+        var layout = ShellLayout.Load(host, LayoutName);
         ShellFrame.Camera(host, ShellArt.Sky);
         ShellFrame.SoundManager(host);
-        ShellSky.Build(host, groundTop: -3.2f, Clouds);
+        ShellSky.Build(host, layout.SpriteOf("Background", "ui_selection_background"), groundTop: -3.2f, Clouds);
         var bursts = ShellBursts.Build(host);
 
         var canvas = ShellInterface.Canvas(host, "Selection Canvas", 0, followsCamera: true);
-        ShellInterface.Outlined(host, canvas, "Heading", Heading, 84f, new Vector2(0f, 300f), new Vector2(1100f, 110f),
-            Color.White, ShellArt.Ocean, 5f);
         var cards = new List<GameObject>();
         var pictures = new List<GameObject>();
-        float left = -CardSpacing * (Cards.Count - 1) * 0.5f;
         for (int i = 0; i < Cards.Count; i++)
         {
-            var (card, picture) = SceneCard(host, canvas, Cards[i], new Vector2(left + CardSpacing * i, CardsY));
+            var (card, picture) = SceneCard(host, canvas, layout, Cards[i]);
             // Out of step, so the four do not wiggle as one.
             card.GetComponent<Animator>()!.Play(ShellAnimations.CardWiggle, -1, i * 0.27f);
             cards.Add(card);
             pictures.Add(picture);
         }
 
-        var home = ShellInterface.Button(host, canvas, HomeButtonName, new Vector2(-760f, 320f), new Vector2(130f, 130f), ShellArt.Coral,
-            "<", 90f, GoToSceneScript.IgnoreTag, "shell_button_home");
+        var home = ShellInterface.Button(host, canvas, HomeButtonName, layout.Position(HomeButtonName, new Vector2(-740f, 310f)),
+            new Vector2(130f, 130f), ShellArt.Coral, "<", 90f, GoToSceneScript.IgnoreTag, layout.SpriteOf(HomeButtonName, "ui_button_home"));
         var direct = home.AddComponent<GoToNextSceneDirect>();
         direct.nextSceneName = SceneNames.MainMenu;
         // The selection screen has nothing of its own to save.
@@ -91,25 +87,21 @@ public static class SelectionScene
         ShellFrame.Curtain(host);
     }
 
-    static (GameObject Card, GameObject Picture) SceneCard(GameHost host, Transform canvas, Card data, Vector2 position)
+    static (GameObject Card, GameObject Picture) SceneCard(GameHost host, Transform canvas, ShellLayout layout, Card data)
     {
-        var card = ShellInterface.Element(host, canvas, data.Name, position, CardSize);
+        var face = ShellInterface.Picture(host, canvas, data.Name, layout.Position(data.Name, data.Position), CardSize, data.Colour,
+            catchesTouches: true, art: layout.SpriteOf(data.Name, data.Art));
+        var card = face.GameObject;
         card.Tag = GoToSceneScript.SelectionButtonTag;
-        var face = card.AddComponent<UiImage>();
-        ShellArt.Paint(host, face, data.Colour, data.Art);
-        GameObject picture;
-        if (face.Sprite != null)
+        var picture = card;
+        if (face.Sprite == null)
         {
-            picture = card;
-        }
-        else
-        {
-            // Without the card's picture: a coloured card with a window of sky, the stand-in picture in it and the name below.
+            // Without the card's picture: a coloured card with a window of sky, a stand-in picture in it and the name below.
             ShellInterface.Block(host, card.Transform, "Lip", new Vector2(0f, -CardSize.Y * 0.5f + 14f), new Vector2(CardSize.X, 28f),
                 ShellInterface.Darker(data.Colour, 0.75f));
             ShellInterface.Block(host, card.Transform, "Window", new Vector2(0f, 55f), new Vector2(284f, 284f), ShellArt.SkyLow);
             picture = ShellInterface.Picture(host, card.Transform, "Picture", new Vector2(0f, 55f), new Vector2(230f, 190f), Color.White,
-                false, data.StandIn).GameObject;
+                false, new Vector2(230f, 190f), data.StandIn).GameObject;
             ShellInterface.Caption(host, card.Transform, "Name", data.Caption, 46f, new Vector2(0f, -158f), new Vector2(330f, 80f),
                 Color.White, ShellInterface.Darker(data.Colour, 0.55f));
         }

@@ -23,9 +23,9 @@ public class ShellFlowTests
         var script = Script.Parse($"""
             # the adverts question is up once the curtain has opened, the privacy terms a second after the start
             wait 0.9
-            button Yes Please Button
+            button Ads Accept
             wait 0.3
-            button Agree Button
+            button Consent Accept
             # the title glides in and the play button grows
             wait 1.6
             dump {menuDump}
@@ -61,10 +61,10 @@ public class ShellFlowTests
     }
 
     [Theory]
-    [InlineData("Waiting Room Card", SceneNames.WaitingRoom)]
-    [InlineData("Shopping Card", SceneNames.Shopping)]
-    [InlineData("Security Room Card", SceneNames.SecurityRoom)]
-    [InlineData("Airplane Card", SceneNames.Airplane)]
+    [InlineData("Scene Card 1", SceneNames.WaitingRoom)]
+    [InlineData("Scene Card 2", SceneNames.Shopping)]
+    [InlineData("Scene Card 3", SceneNames.SecurityRoom)]
+    [InlineData("Scene Card 4", SceneNames.Airplane)]
     public void A_card_leads_through_the_loading_screen_to_its_scene(string card, string scene)
     {
         GameStatics.Reset();

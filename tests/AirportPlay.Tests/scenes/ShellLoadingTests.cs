@@ -15,7 +15,7 @@ public class ShellLoadingTests
         using var run = ShellRun.Start(SceneNames.Selection);
         LoadingScene.LoadScene(run.Host, 0);
         Assert.True(run.RunUntil(SceneNames.Loading));
-        var text = run.Get<UiText>("Percentage");
+        var text = run.Get<UiText>("numText");
         var bar = run.Get<LoadingScene>("Loading Screen").LoadingBar!;
 
         var shown = new List<string>();
@@ -44,21 +44,21 @@ public class ShellLoadingTests
         LoadingScene.LoadScene(run.Host, 0);
         Assert.True(run.RunUntil(SceneNames.Loading));
 
-        Assert.Equal(!advertDue, run.Shown("Num Text"));
-        Assert.Equal(advertDue, run.Shown("Ads Text"));
+        Assert.Equal(!advertDue, run.Shown("numText"));
+        Assert.Equal(advertDue, run.Shown("adsText"));
         Assert.True(run.RunUntil(SceneNames.MainMenu));
         Assert.False(GameManager.showAds);
     }
 
     [Fact]
-    public void A_plane_rides_the_air_over_clouds_that_stream_past()
+    public void The_picture_rides_the_air_over_clouds_that_stream_past()
     {
         using var run = ShellRun.Start(SceneNames.Loading);
         var cloud = run.Object("Cloud 1");
         float before = cloud.Transform.Position.X;
         run.Frames(30);
         Assert.True(cloud.Transform.Position.X < before);
-        Assert.True(run.Get<Animator>("Plane").IsPlaying());
+        Assert.True(run.Get<Animator>("Loading Picture").IsPlaying());
     }
 
     static int Percent(string text) =>

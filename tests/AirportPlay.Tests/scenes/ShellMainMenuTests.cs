@@ -11,7 +11,7 @@ namespace AirportPlay.Tests.Scenes;
 [Collection(GameStaticsCollection.Name)]
 public class ShellMainMenuTests
 {
-    static readonly string[] MenuButtons = { GoToSceneScript.PlayButtonName, "Rate Button", "Privacy Button", "Exit Button" };
+    static readonly string[] MenuButtons = MainMenuScene.MenuButtons;
 
     [Fact]
     public void The_menu_holds_what_the_shell_looks_up_by_name()
@@ -79,28 +79,28 @@ public class ShellMainMenuTests
     }
 
     [Theory]
-    [InlineData("Yes Please Button", 1)]
-    [InlineData("No Thanks Button", 0)]
+    [InlineData("Ads Accept", 1)]
+    [InlineData("Ads Decline", 0)]
     public void A_first_start_asks_about_adverts_then_the_privacy_terms_with_the_game_paused(string answer, int consentSet)
     {
         using var run = ShellRun.Start(answered: false);
         run.Frames(1);
-        Assert.True(run.Shown("Ads Consent Panel"));
+        Assert.True(run.Shown("Ads Consent"));
         Assert.All(MenuButtons, name => Assert.False(run.Shown(name)));
 
         // The curtain takes touches until it has opened.
         run.Wait(ShellFrame.CurtainOpenSeconds);
         run.Tap(answer);
-        Assert.False(run.Shown("Ads Consent Panel"));
+        Assert.False(run.Shown("Ads Consent"));
         Assert.Equal(consentSet, run.Host.Services.GetInt(GoToSceneScript.ConsentSetKey));
 
         run.Wait(0.2f);
-        Assert.True(run.Shown("Privacy Pop Up"));
+        Assert.True(run.Shown("Consent Pop-Up"));
         Assert.Equal(0f, run.Host.Time.TimeScale);
         Assert.False(run.Shown("Exit Pop Up"));
 
-        run.Tap("Agree Button");
-        Assert.False(run.Shown("Privacy Pop Up"));
+        run.Tap("Consent Accept");
+        Assert.False(run.Shown("Consent Pop-Up"));
         Assert.Equal(1f, run.Host.Time.TimeScale);
         Assert.Equal(1, run.Host.Services.GetInt(GoToSceneScript.ConsentKey));
         Assert.Equal(consentSet, run.Host.Services.GetInt(GoToSceneScript.ConsentSetKey));
@@ -110,8 +110,8 @@ public class ShellMainMenuTests
         // A later start asks nothing.
         run.Host.Scenes.LoadImmediately(SceneNames.MainMenu);
         run.Wait(1.5f);
-        Assert.False(run.Shown("Ads Consent Panel"));
-        Assert.False(run.Shown("Privacy Pop Up"));
+        Assert.False(run.Shown("Ads Consent"));
+        Assert.False(run.Shown("Consent Pop-Up"));
         Assert.All(MenuButtons, name => Assert.True(run.Shown(name)));
     }
 
@@ -120,11 +120,11 @@ public class ShellMainMenuTests
     {
         using var run = ShellRun.Start(answered: false);
         run.Wait(ShellFrame.CurtainOpenSeconds);
-        run.Tap("Ads Privacy Button");
+        run.Tap("Ads Privacy");
         Assert.True(run.Shown("Ads Privacy Panel"));
-        run.Tap("Ads Privacy OK Button");
+        run.Tap("Ads Privacy Okay");
         Assert.False(run.Shown("Ads Privacy Panel"));
-        Assert.True(run.Shown("Ads Consent Panel"));
+        Assert.True(run.Shown("Ads Consent"));
     }
 
     [Theory]
@@ -168,14 +168,30 @@ public class ShellMainMenuTests
         run.Wait(2f);
         run.Tap("Privacy Button");
         Assert.True(run.Shown("Privacy Policy"));
-        Assert.All(MenuButtons, name => Assert.False(run.Shown(name)));
+        // The globe that leads to the whole policy stays beside the panel; the rest of the menu steps aside.
+        Assert.All(MenuButtons.Where(n => n != MainMenuScene.WebsiteButtonName), name => Assert.False(run.Shown(name)));
 
-        run.Tap("Website Button");
+        run.Tap(MainMenuScene.WebsiteButtonName);
         Assert.Contains(MainMenuScene.WebsiteLink, run.Host.Services.OpenedLinks);
 
-        run.Tap("Close Privacy Button");
+        run.Tap("Privacy Close");
         Assert.False(run.Shown("Privacy Policy"));
         Assert.All(MenuButtons, name => Assert.True(run.Shown(name)));
+    }
+
+    [Fact]
+    public void The_advert_question_can_be_answered_again_from_the_privacy_panel()
+    {
+        using var run = ShellRun.Start();
+        run.Wait(2f);
+        run.Tap("Privacy Button");
+        run.Tap("Advert Choices");
+        Assert.True(run.Shown("Ads Consent"));
+
+        run.Tap("Ads Decline");
+        Assert.False(run.Shown("Ads Consent"));
+        Assert.Equal(0, run.Host.Services.GetInt(GoToSceneScript.ConsentSetKey));
+        Assert.True(run.Shown("Privacy Policy"));
     }
 
     [Fact]

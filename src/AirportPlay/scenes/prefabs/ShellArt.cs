@@ -30,7 +30,7 @@ public static class ShellArt
     public static readonly Color Orange = Color.FromHex("#ffa94d");
     public static readonly Color Ocean = Color.FromHex("#3b7dd8");
     public static readonly Color Night = Color.FromHex("#23406e");
-    public static readonly Color Dim = new(0.09f, 0.13f, 0.25f, 0.45f);
+    public static readonly Color Dim = new(0.09f, 0.13f, 0.25f, 1f);
 
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameHost, HashSet<string>> reported = new();
 

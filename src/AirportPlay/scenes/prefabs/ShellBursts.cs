@@ -2,7 +2,7 @@ using AirportPlay.Platform;
 
 namespace AirportPlay.Scenes.Prefabs;
 
-/// <summary>The bursts the menu buttons set off where they are pressed: gold stars and a puff of bright confetti.</summary>
+/// <summary>The bursts the menu buttons set off where they are pressed: stars, hearts or a puff of confetti, one picked each time.</summary>
 public static class ShellBursts
 {
     public static List<ParticleSystem> Build(GameHost host)
@@ -10,8 +10,9 @@ public static class ShellBursts
         var holder = host.CreateObject("Button Bursts");
         return new List<ParticleSystem>
         {
-            Burst(host, holder.Transform, "Star Burst", ShellArt.Find(host, "shell_star", "star"), ShellArt.Sun, 0.42f, 16),
-            Burst(host, holder.Transform, "Confetti Burst", null, ShellArt.Berry, 0.22f, 28),
+            Burst(host, holder.Transform, "Star Burst", ShellArt.Find(host, "ui_burst_star", "star"), Color.White, 0.42f, 16),
+            Burst(host, holder.Transform, "Heart Burst", ShellArt.Find(host, "ui_burst_heart"), ShellArt.Berry, 0.4f, 14),
+            Burst(host, holder.Transform, "Confetti Burst", ShellArt.Find(host, "ui_burst_confetti_blue", "ui_burst_dot"), ShellArt.Ocean, 0.3f, 26),
         };
     }
 
@@ -19,8 +20,10 @@ public static class ShellBursts
     {
         var p = host.CreateObject(name, parent).AddComponent<ParticleSystem>();
         p.Sprite = sprite;
-        p.StartColor = colour;
-        p.EndColor = colour.WithAlpha(0f);
+        // A picture keeps its own colours; without one the pieces are soft dots of the colour given.
+        var tint = sprite != null ? Color.White : colour;
+        p.StartColor = tint;
+        p.EndColor = tint.WithAlpha(0f);
         p.StartSize = size;
         p.StartSizeSpread = size * 0.3f;
         p.Loop = false;

@@ -26,7 +26,7 @@ public static class ShellFrame
     public const float CurtainOpenSeconds = 0.9f;
     public const float CurtainCloseSeconds = 1.0f;
     /// <summary>Where each half of the curtain rests when closed (reference pixels from the centre), and when open.</summary>
-    public const float CurtainClosedX = 440f, CurtainOpenX = 1400f;
+    public const float CurtainClosedX = 400f, CurtainOpenX = 1300f;
 
     public static Camera Camera(GameHost host, Color background)
     {
@@ -55,7 +55,7 @@ public static class ShellFrame
     public static ScreenFader Fader(GameHost host)
     {
         var fader = host.CreateObject("Fader").AddComponent<ScreenFader>();
-        fader.FadingTexture = ShellArt.World(host, 17f, 9.6f, ShellArt.Night, "shell_fader");
+        fader.FadingTexture = ShellArt.World(host, 17f, 9.6f, ShellArt.Night, "ui_fader");
         fader.FadingSpeed = FaderSpeed;
         return fader;
     }
@@ -93,19 +93,16 @@ public static class ShellFrame
     static void CurtainHalf(GameHost host, Transform parent, string name, float x, bool flip)
     {
         // Each half is wider than half the screen, so the two overlap in the middle and no gap shows.
-        var half = ShellInterface.Element(host, parent, name, new Vector2(x, 0f), new Vector2(960f, 1000f));
-        var image = half.AddComponent<UiImage>();
-        ShellArt.Paint(host, image, ShellArt.SkyLow, flip ? "shell_curtain_right" : "shell_curtain_left");
-        if (image.Sprite == null)
+        var half = ShellInterface.Picture(host, parent, name, new Vector2(x, 0f), new Vector2(960f, 1000f), ShellArt.SkyLow,
+            catchesTouches: true, art: flip ? "ui_curtain_right" : "ui_curtain_left");
+        if (half.Sprite != null) return;
+        // Without the picture: a soft sky wall with a fringe of clouds along the edge that meets the other half.
+        float edge = flip ? -440f : 440f;
+        for (int i = 0; i < 6; i++)
         {
-            // A soft sky wall with a fringe of clouds along the edge that meets the other half.
-            float edge = flip ? -440f : 440f;
-            for (int i = 0; i < 6; i++)
-            {
-                float y = -420f + i * 168f;
-                ShellInterface.Picture(host, half.Transform, $"Puff {i + 1}", new Vector2(edge + (i % 2 == 0 ? 10f : -30f), y),
-                    new Vector2(300f, 170f), ShellArt.Cloud, false, "shell_cloud", "cloud");
-            }
+            float y = -420f + i * 168f;
+            ShellInterface.Picture(host, half.Transform, $"Puff {i + 1}", new Vector2(edge + (i % 2 == 0 ? 10f : -30f), y),
+                new Vector2(300f, 170f), ShellArt.Cloud, false, new Vector2(300f, 170f), "cloud");
         }
     }
 }

@@ -5,7 +5,9 @@ namespace AirportPlay.Scenes.Prefabs;
 
 /// <summary>
 /// The pieces the menu screens are made of: canvases, pictures, captions, buttons and cards, laid out in
-/// reference pixels of the 1700 × 960 picture (the centre is 0, 0; y grows upwards).
+/// reference pixels of the 1700 × 960 picture (the centre is 0, 0; y grows upwards). A piece drawn by the art
+/// keeps the picture's own size and pivot unless the layout asks for a size; a piece whose picture is missing
+/// gets the size offered and a plain look that still reads as what it is.
 /// </summary>
 public static class ShellInterface
 {
@@ -24,11 +26,11 @@ public static class ShellInterface
         return go.Transform;
     }
 
-    /// <summary>An empty element pinned to the centre of its parent.</summary>
-    public static GameObject Element(GameHost host, Transform parent, string name, Vector2 position, Vector2 size)
+    /// <summary>An empty element pinned to the centre of its parent, its pivot at <paramref name="pivot"/> (the centre by default).</summary>
+    public static GameObject Element(GameHost host, Transform parent, string name, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var go = host.CreateObject(name, parent);
-        go.AddComponent<UiRect>().Place(Centre, position, size);
+        go.AddComponent<UiRect>().Place(Centre, position, size, pivot);
         return go;
     }
 
@@ -40,13 +42,25 @@ public static class ShellInterface
         return go;
     }
 
-    /// <summary>A picture; <paramref name="catchesTouches"/> makes it take the pointer (backdrops, cards).</summary>
-    public static UiImage Picture(GameHost host, Transform parent, string name, Vector2 position, Vector2 size, Color fallback,
-        bool catchesTouches = false, params string[] art)
+    /// <summary>The size to draw a picture at: the layout's, else the picture's own, else the stand-in's.</summary>
+    public static Vector2 SizeOf(Sprite? sprite, Vector2? layoutSize, Vector2 standIn) =>
+        layoutSize ?? (sprite != null && sprite.SolidColor == null ? new Vector2(sprite.WidthPixels, sprite.HeightPixels) : standIn);
+
+    /// <summary>
+    /// An element showing the first of the named pictures that exists, at its own size and pivot (or the
+    /// layout's size, sliced when the picture has borders); without any, a block of the fallback colour.
+    /// </summary>
+    public static UiImage Picture(GameHost host, Transform parent, string name, Vector2 position, Vector2 standInSize, Color fallback,
+        bool catchesTouches = false, Vector2? layoutSize = null, params string[] art)
     {
-        var image = Element(host, parent, name, position, size).AddComponent<UiImage>();
+        var sprite = ShellArt.Find(host, art);
+        var go = Element(host, parent, name, position, SizeOf(sprite, layoutSize, standInSize), sprite?.Pivot);
+        var image = go.AddComponent<UiImage>();
         image.RaycastTarget = catchesTouches;
-        return ShellArt.Paint(host, image, fallback, art);
+        image.Sprite = sprite;
+        image.Color = sprite != null ? Color.White : fallback;
+        image.Sliced = sprite != null && sprite.Border != Vector4.Zero;
+        return image;
     }
 
     /// <summary>A plain coloured rectangle.</summary>
@@ -58,11 +72,16 @@ public static class ShellInterface
         return image;
     }
 
-    /// <summary>A full-screen backdrop that dims the screen and takes every touch, so nothing below it reacts.</summary>
-    public static UiImage Backdrop(GameHost host, Transform parent, string name, Color colour)
+    /// <summary>
+    /// A full-screen backdrop that dims the screen and takes every touch, so nothing below it reacts: the art's
+    /// plain dark picture at the strength given (half by default), or the dimming colour.
+    /// </summary>
+    public static UiImage Backdrop(GameHost host, Transform parent, string name, float strength = 0.5f)
     {
         var image = Stretched(host, parent, name).AddComponent<UiImage>();
-        image.Color = colour;
+        var sprite = ShellArt.Find(host, "ui_dim");
+        image.Sprite = sprite;
+        image.Color = sprite != null ? Color.White.WithAlpha(strength) : ShellArt.Dim.WithAlpha(strength);
         image.RaycastTarget = true;
         return image;
     }
@@ -109,24 +128,23 @@ public static class ShellInterface
     }
 
     /// <summary>
-    /// A pressable button: its face (the picture, or a coloured block with a darker lip while the picture is
-    /// missing), an optional symbol or word on it, a tag, and the listeners given, in order.
+    /// A pressable button with a tag. With its picture it is just the picture (a round button with one symbol);
+    /// while the picture is missing it is a coloured block with a darker lip, a shine and the word or symbol
+    /// given, at the stand-in size.
     /// </summary>
-    public static GameObject Button(GameHost host, Transform parent, string name, Vector2 position, Vector2 size, Color colour,
+    public static GameObject Button(GameHost host, Transform parent, string name, Vector2 position, Vector2 standInSize, Color colour,
         string? label = null, float labelSize = 56f, string tag = "Untagged", params string[] art)
     {
-        var go = Element(host, parent, name, position, size);
+        var face = Picture(host, parent, name, position, standInSize, colour, catchesTouches: true, art: art);
+        var go = face.GameObject;
         go.Tag = tag;
-        var face = go.AddComponent<UiImage>();
-        ShellArt.Paint(host, face, colour, art);
         if (face.Sprite == null)
         {
-            // Without its picture the block gets a lip along the bottom and a shine along the top, so it still reads as a button.
+            var size = standInSize;
             Block(host, go.Transform, "Lip", new Vector2(0f, -size.Y * 0.5f + size.Y * 0.06f), new Vector2(size.X, size.Y * 0.12f), Darker(colour, 0.75f));
             Block(host, go.Transform, "Shine", new Vector2(0f, size.Y * 0.5f - size.Y * 0.1f), new Vector2(size.X * 0.86f, size.Y * 0.08f), Color.White.WithAlpha(0.35f));
+            if (label != null) Caption(host, go.Transform, "Label", label, labelSize, Vector2.Zero, size, Color.White, Darker(colour, 0.55f));
         }
-        if (label != null)
-            Caption(host, go.Transform, "Label", label, labelSize, Vector2.Zero, size, Color.White, Darker(colour, 0.55f));
         go.AddComponent<UiButton>();
         return go;
     }
@@ -135,7 +153,4 @@ public static class ShellInterface
         ?? throw new InvalidOperationException($"'{go.Path}' is not a button");
 
     public static Color Darker(Color c, float factor) => new(c.R * factor, c.G * factor, c.B * factor, c.A);
-
-    public static Color Lighter(Color c, float amount) =>
-        new(c.R + (1f - c.R) * amount, c.G + (1f - c.G) * amount, c.B + (1f - c.B) * amount, c.A);
 }

@@ -18,18 +18,28 @@ public static class ShellSky
 
     public readonly record struct CloudPlace(float X, float Y, float Scale, float Seconds);
 
-    /// <summary>The sky's objects under one root named "Background"; <paramref name="groundTop"/> null leaves out the ground.</summary>
-    public static GameObject Build(GameHost host, float? groundTop, IReadOnlyList<CloudPlace> clouds, bool cloudsDriftLeft = false)
+    /// <summary>
+    /// The sky's objects under one root named "Background". With the screen's own picture (<paramref name="picture"/>)
+    /// that picture is the sky, and the drifting clouds are added only when <paramref name="cloudsOverPicture"/>;
+    /// without it the sky is drawn from shapes: a gradient, the sun, the clouds and, unless
+    /// <paramref name="groundTop"/> is null, grass and a runway.
+    /// </summary>
+    public static GameObject Build(GameHost host, string picture, float? groundTop, IReadOnlyList<CloudPlace> clouds,
+        bool cloudsDriftLeft = false, bool cloudsOverPicture = false)
     {
         var root = host.CreateObject("Background");
-        var picture = ShellArt.Find(host, "shell_sky");
-        if (picture != null) Shape(host, root.Transform, "Sky", picture, Vector3.Zero, 0);
-        else Gradient(host, root.Transform);
+        var sky = ShellArt.Find(host, picture);
+        if (sky != null)
+        {
+            Shape(host, root.Transform, "Sky", sky, Vector3.Zero, 0);
+            if (cloudsOverPicture)
+                for (int i = 0; i < clouds.Count; i++) Cloud(host, root.Transform, i, clouds[i], cloudsDriftLeft);
+            return root;
+        }
 
-        Shape(host, root.Transform, "Sun", ShellArt.World(host, 1.8f, 1.8f, ShellArt.Sun, "shell_sun", "sun"), new Vector3(6.9f, 2.9f, 0f), 2);
-
+        Gradient(host, root.Transform);
+        Shape(host, root.Transform, "Sun", ShellArt.World(host, 1.8f, 1.8f, ShellArt.Sun, "sun"), new Vector3(6.9f, 2.9f, 0f), 2);
         for (int i = 0; i < clouds.Count; i++) Cloud(host, root.Transform, i, clouds[i], cloudsDriftLeft);
-
         if (groundTop is float top) Ground(host, root.Transform, top);
         return root;
     }
@@ -53,7 +63,8 @@ public static class ShellSky
         go.Transform.LocalPosition = new Vector3(place.X, place.Y, 0f);
         go.Transform.LocalScale = new Vector3(place.Scale, place.Scale, 1f);
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.Sprite = ShellArt.World(host, 2.6f, 1.4f, ShellArt.Cloud, $"shell_cloud_{index % 3 + 1}", "shell_cloud", "cloud");
+        // The clouds of the shops' sky are drawn in the game's style; the plain cloud stands in without them.
+        renderer.Sprite = ShellArt.World(host, 2.6f, 1.4f, ShellArt.Cloud, $"shop_cloud_{index % 3 + 1}", "cloud");
         renderer.SortingLayerName = SortingLayers.DefaultLayer;
         renderer.SortingOrder = 3;
         renderer.FlipX = index % 2 == 1;
@@ -72,7 +83,7 @@ public static class ShellSky
     {
         float bottom = -Height * 0.5f;
         float height = top - bottom;
-        Shape(host, parent, "Grass", ShellArt.World(host, Width, height, ShellArt.Grass, "shell_grass"),
+        Shape(host, parent, "Grass", Sprite.Solid("Grass", Width, height, ShellArt.Grass),
             new Vector3(0f, (top + bottom) * 0.5f, 0f), 5);
         Shape(host, parent, "Far Grass", Sprite.Solid("Far Grass", Width, 0.18f, ShellArt.GrassDark), new Vector3(0f, top - 0.09f, 0f), 6);
         float runwayY = top - 0.75f;
