@@ -17,6 +17,7 @@ public static class SelectionScene
     public const string HomeButtonName = "Home Button";
 
     public static readonly Vector2 CardSize = new(340f, 470f);
+    public const float ChosenCardScale = 1.12f;
 
     /// <summary>A card for each play scene, in the loading screen's numbering (1 to 4).</summary>
     public sealed record Card(string Name, int SceneNumber, string Caption, Color Colour, string Art, string StandIn, Vector2 Position);
@@ -77,7 +78,10 @@ public static class SelectionScene
         for (int i = 0; i < cards.Count; i++)
         {
             int index = i;
-            ShellInterface.ButtonOf(cards[i]).AddListener(() => script.PlaySound(index));
+            var card = cards[i];
+            ShellInterface.ButtonOf(card).AddListener(() => script.PlaySound(index));
+            // The chosen card hops once after the others have settled, so the child sees which one they picked.
+            ShellInterface.ButtonOf(card).AddListener(() => card.Transform.TweenScale(ChosenCardScale, 0.18f).SetLoops(2, LoopType.Yoyo));
         }
 
         // The back key goes home at once; this screen has no saver, so nothing is written.
@@ -105,7 +109,8 @@ public static class SelectionScene
             ShellInterface.Caption(host, card.Transform, "Name", data.Caption, 46f, new Vector2(0f, -158f), new Vector2(330f, 80f),
                 Color.White, ShellInterface.Darker(data.Colour, 0.55f));
         }
-        card.AddComponent<UiButton>();
+        // Settled cards keep their colours while the chosen one leads on.
+        card.AddComponent<UiButton>().DisabledColor = Color.White;
         card.AddComponent<GoToNextSceneScript>().sceneNumber = data.SceneNumber;
         ShellAnimations.Loop(card, ShellAnimations.Wiggle());
         return (card, picture);

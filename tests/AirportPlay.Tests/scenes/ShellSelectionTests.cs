@@ -42,8 +42,11 @@ public class ShellSelectionTests
         Assert.All(SelectionScene.Cards, c => Assert.False(run.Tappable(c.Name)));
         Assert.All(SelectionScene.Cards, c => Assert.Equal(Quaternion.Identity, run.Object(c.Name).Transform.Rotation));
         Assert.False(run.Tappable(SelectionScene.HomeButtonName));
+        run.Wait(0.15f);
+        Assert.True(run.Object(card.Name).Transform.LocalScale.X > 1.05f);
+        Assert.All(SelectionScene.Cards.Where(c => c != card), c => Assert.Equal(Vector3.One, run.Object(c.Name).Transform.LocalScale));
 
-        run.Wait(GoToSceneScript.CheerDelaySeconds + 0.1f);
+        run.Wait(GoToSceneScript.CheerDelaySeconds);
         Assert.Contains(run.Sounds, s => ShellSounds.Cheers.Contains(s));
         Assert.True(run.RunUntil(SceneNames.Loading));
         Assert.Equal(card.SceneNumber, LoadingScene.SceneNumber);

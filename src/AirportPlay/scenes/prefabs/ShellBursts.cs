@@ -10,9 +10,9 @@ public static class ShellBursts
         var holder = host.CreateObject("Button Bursts");
         return new List<ParticleSystem>
         {
-            Burst(host, holder.Transform, "Star Burst", ShellArt.Find(host, "ui_burst_star", "star"), Color.White, 0.42f, 16),
-            Burst(host, holder.Transform, "Heart Burst", ShellArt.Find(host, "ui_burst_heart"), ShellArt.Berry, 0.4f, 14),
-            Burst(host, holder.Transform, "Confetti Burst", ShellArt.Find(host, "ui_burst_confetti_blue", "ui_burst_dot"), ShellArt.Ocean, 0.3f, 26),
+            Burst(host, holder.Transform, "Star Burst", ShellArt.Find(host, "ui_burst_star", "star"), Color.White, 0.5f, 26),
+            Burst(host, holder.Transform, "Heart Burst", ShellArt.Find(host, "ui_burst_heart"), ShellArt.Berry, 0.48f, 22),
+            Burst(host, holder.Transform, "Confetti Burst", ShellArt.Find(host, "ui_burst_confetti_blue", "ui_burst_dot"), ShellArt.Ocean, 0.36f, 34),
         };
     }
 
@@ -30,13 +30,14 @@ public static class ShellBursts
         p.Duration = 0.2f;
         p.RateOverTime = 0f;
         p.BurstCount = count;
-        p.Lifetime = 1.1f;
+        // The interface draws over the scene, so the pieces fly fast enough to leave a big card behind them.
+        p.Lifetime = 1.2f;
         p.LifetimeSpread = 0.3f;
-        p.StartSpeed = 4.2f;
-        p.StartSpeedSpread = 1.6f;
+        p.StartSpeed = 8f;
+        p.StartSpeedSpread = 2f;
         p.SpreadAngle = 360f;
-        p.ShapeRadius = 0.6f;
-        p.Gravity = 3f;
+        p.ShapeRadius = 1f;
+        p.Gravity = 4f;
         p.PlayOnAwake = false;
         p.SortingLayerName = SortingLayers.DragLayer;
         p.SortingOrder = 50;

@@ -145,7 +145,10 @@ public static class ShellInterface
             Block(host, go.Transform, "Shine", new Vector2(0f, size.Y * 0.5f - size.Y * 0.1f), new Vector2(size.X * 0.86f, size.Y * 0.08f), Color.White.WithAlpha(0.35f));
             if (label != null) Caption(host, go.Transform, "Label", label, labelSize, Vector2.Zero, size, Color.White, Darker(colour, 0.55f));
         }
-        go.AddComponent<UiButton>();
+        var button = go.AddComponent<UiButton>();
+        // A button that waits (growing in, or settled after a press) keeps its colours: greyed, see-through
+        // pictures would look broken to a child.
+        button.DisabledColor = Color.White;
         return go;
     }
 

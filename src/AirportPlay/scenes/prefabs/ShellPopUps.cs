@@ -53,10 +53,12 @@ public static class ShellPopUps
         }
         if (ShellArt.Find(host, panel.Badge) != null)
             ShellInterface.Picture(host, card, "Badge", new Vector2(0f, size.Y * 0.5f), Vector2.Zero, Color.White, art: panel.Badge);
-        ShellInterface.Caption(host, card, "Heading", panel.Heading, 60f, new Vector2(0f, size.Y * 0.5f - 150f),
-            new Vector2(size.X - 120f, 90f), ShellArt.Ink);
-        ShellInterface.Caption(host, card, "Text", panel.Body, 36f, new Vector2(0f, size.Y * 0.5f - 150f - 175f),
-            new Vector2(size.X - 160f, 240f), ShellArt.Ink);
+        float headingY = size.Y * 0.5f - 150f;
+        ShellInterface.Caption(host, card, "Heading", panel.Heading, 60f, new Vector2(0f, headingY), new Vector2(size.X - 120f, 90f), ShellArt.Ink);
+        // The text fills the room between the heading and the buttons along the lower edge, centred in it.
+        float top = headingY - 60f, bottom = -size.Y * 0.5f + 110f;
+        ShellInterface.Caption(host, card, "Text", panel.Body, 38f, new Vector2(0f, (top + bottom) * 0.5f),
+            new Vector2(size.X - 160f, top - bottom), ShellArt.Ink);
         return card;
     }
 
