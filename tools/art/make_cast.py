@@ -1261,13 +1261,18 @@ def check_rig(rig, folder):
         raise SystemExit(f"{rig['id']}: " + "; ".join(problems))
 
 
+# Names the game compares exactly; each scene's folder has its own, found by "folder/name".
+SHARED_STATE_NAMES = {"Close.svg", "Open.svg", "up.svg", "down.svg", "Chair (1).svg", "Chair (2).svg"}
+
+
 def check_unique_names():
-    """Sprites are found by name alone, so no two pictures anywhere in the art folder may share one."""
+    """Sprites are found by name alone, so no two pictures anywhere in the art folder may share one
+    (apart from the state names the game compares, which each scene keeps in its own folder)."""
     seen = {}
     art = os.path.dirname(OUT)
     for folder, _, files in sorted(os.walk(art)):
         for f in sorted(files):
-            if f.endswith(".svg"):
+            if f.endswith(".svg") and f not in SHARED_STATE_NAMES:
                 if f in seen:
                     raise SystemExit(f"picture name {f} used twice: {seen[f]} and {folder}")
                 seen[f] = folder

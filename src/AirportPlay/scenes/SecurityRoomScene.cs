@@ -35,6 +35,11 @@ sealed class SecurityRoom
     const float BenchY = -1.96f;
     const float DeskY = -1.48f;
     const float VanityY = -1.5f;
+    const float OfficerY = -2.15f;
+    // The height rule: full size at the floor line, 0.4 at the reference line and above.
+    const float DepthBottomY = -3.2f;
+    const float MinScale = 0.4f;
+    const float MaxScale = 1f;
 
     readonly GameHost host;
     PlaySceneFrame frame = null!;
@@ -74,9 +79,9 @@ sealed class SecurityRoom
             StandingPoints = 8,
             // Next: the airplane, through the loading screen.
             NextSceneNumber = 4,
-            DepthBottomY = -3.2f,
-            MinScale = 0.4f,
-            MaxScale = 1f,
+            DepthBottomY = DepthBottomY,
+            MinScale = MinScale,
+            MaxScale = MaxScale,
             CameraStartX = -8f,
         });
         room = host.CreateObject("Security Room").Transform;
@@ -287,6 +292,8 @@ sealed class SecurityRoom
 
         SecurityPrefabs.Picture(host, "Desk", "sec_desk", 0f, 0f, 11, room);
         frame.Ground("Desk Top", 6.1f, DeskY, 6.1f, parent: room);
+        // Where the officer works: someone let go there stays behind the desk instead of dropping to the floor.
+        frame.Ground("Behind the Desk", 6f, OfficerY, 1.2f, 0.1f, room);
         var stamp = SmallThing("Stamp", "sec_stamp", 3.4f, DeskY, 32);
         stamp.tappingSound = Clip("stamp");
 
@@ -543,7 +550,14 @@ sealed class SecurityRoom
         SecurityPrefabs.Picture(host, "Cubicle", "sec_cubicle", 0f, 0f, 8, room);
 
         // The door turns on its hinge at the right; its collider follows the leaf, its picture is the state changer's.
-        var door = SecurityPrefabs.Picture(host, BathroomDoorHandler.DoorName, "security/Close", 21.35f, -0.8f, 9, room);
+        var closedDoor = SecurityPrefabs.ComparedSprite(host, "security", "Close", new Vector2(1.55f, 2.96f));
+        var openDoor = SecurityPrefabs.ComparedSprite(host, "security", "Open", new Vector2(0.35f, 3.36f));
+        var door = SecurityPrefabs.Point(host, BathroomDoorHandler.DoorName, 21.35f, -0.8f, room);
+        door.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = closedDoor;
+            r.SortingOrder = 9;
+        });
         var box = door.AddComponent<BoxCollider2D>();
         box.Offset = new Vector2(-0.775f, 0f);
         box.Size = new Vector2(1.55f, 2.96f);
@@ -555,8 +569,8 @@ sealed class SecurityRoom
         stateChangers.Add(door.AddComponent<StateChangerObject>(s =>
         {
             s.isSpriteBased = true;
-            s.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite("security/Open"));
-            s.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite("security/Close"));
+            s.arrayOfSpritesToChangeWith.Add(openDoor);
+            s.arrayOfSpritesToChangeWith.Add(closedDoor);
         }));
         frame.TapObjects.Add(door);
     }
@@ -584,18 +598,32 @@ sealed class SecurityRoom
 
     void BuildPeople()
     {
-        // The officer starts at work behind the desk; the travellers wait in the bar.
-        var officer = SecurityCast.Character(host, "officer", null, new Vector3(6f, -2.15f, 0f), -10, hands, mouths);
-        if (officer != null) people.Add(officer);
+        // The officer starts at work behind the desk, at the size the height rule gives him there (so a restored
+        // room that drops him again finds him unchanged); the travellers wait in the bar.
+        float s = DepthScale(OfficerY);
+        Person("officer", new Vector3(6f, OfficerY, 0f), s, baseOrder: -10);
         var travellers = new[] { "girl", "boy", "mum", "dad", "grandpa", "toddler" };
         for (int i = 0; i < travellers.Length; i++)
         {
-            var person = SecurityCast.Character(host, travellers[i], null, Vector3.Zero, 0, hands, mouths);
-            if (person == null) continue;
-            frame.PutInBar(person.GameObject, i);
-            people.Add(person);
+            var person = Person(travellers[i], Vector3.Zero, 1f, baseOrder: 0);
+            if (person != null) frame.PutInBar(person.GameObject, i);
         }
     }
+
+    CharacterManager? Person(string id, Vector3 feet, float scale, int baseOrder)
+    {
+        var go = CastPrefabs.Create(host, id, null, feet, scale: scale, baseOrder: baseOrder);
+        var person = go?.GetComponent<CharacterManager>();
+        if (go == null || person == null) return null;
+        people.Add(person);
+        hands.AddRange(CastParts.Hands(go));
+        var mouth = CastParts.Mouth(go);
+        if (mouth != null) mouths.Add(mouth);
+        return person;
+    }
+
+    /// <summary>The size the height rule gives a thing standing at y.</summary>
+    static float DepthScale(float y) => MinScale + (MaxScale - MinScale) * Math.Clamp(y / DepthBottomY, 0f, 1f);
 
     // ---------------------------------------------------------------- who goes where
 
@@ -674,7 +702,7 @@ sealed class SecurityRoom
     /// desk bell, the washroom door;</item>
     /// <item>parent links: the camera, the bar and its standing points 1-8; the saved objects in their order; then
     /// every place they can be put and its parents up to the top of the scene: the tray areas and their places
-    /// (tray by tray), the X-ray belt's entry up to the room, the scanner's point, the toy box's places, the water
+    /// (tray by tray), the X-ray belt's entry up to the room and the belt's other points, the scanner's point, the toy box's places, the water
     /// areas' points, the towel rail's hooks and the towel dispenser, and each person's hands and mouth with their
     /// holding points, person by person;</item>
     /// <item>height-sorted on the first visit: the trays, bags and everything standing free on the floor, bench,
@@ -715,7 +743,10 @@ sealed class SecurityRoom
         foreach (var point in frame.StandingPoints) Link(point);
         foreach (var thing in saved) Link(thing.Transform);
         foreach (var area in trayAreas) foreach (var place in area.arrayOfPoints) LinkWithParents(place);
+        // The belt's entry must stay its first child: a restored parent link puts an object last among its
+        // siblings, so the belt's three points are linked in their order and come back in it.
         LinkWithParents(beltArea.arrayOfPoints[0]);
+        foreach (var point in beltArea.Transform.Children) Link(point);
         LinkWithParents(scannerArea.arrayOfPoints[0]);
         foreach (var place in toyBoxArea.arrayOfPoints) LinkWithParents(place);
         foreach (var area in waterAreas) LinkWithParents(area.arrayOfPoints[0]);

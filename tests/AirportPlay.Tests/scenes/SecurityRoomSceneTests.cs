@@ -96,7 +96,12 @@ public sealed class SecurityRoomRun : IDisposable
         Driver.Drag(grip, to + offset, seconds);
     }
 
-    public void Tap(string name) => Driver.Tap(Object(name).GetComponent<Collider2D>()!.Bounds.Center);
+    /// <summary>Taps the middle of the object's box, then lets a moment pass as a finger would before its next touch.</summary>
+    public void Tap(string name)
+    {
+        Driver.Tap(Object(name).GetComponent<Collider2D>()!.Bounds.Center);
+        Wait(0.1f);
+    }
 
     /// <summary>Clicks the interface button and runs frames until the scene is the one named (or the frames run out).</summary>
     public bool LeaveBy(string button, string scene, int maxFrames = 900)

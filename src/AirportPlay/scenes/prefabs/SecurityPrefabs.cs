@@ -28,6 +28,19 @@ public static class SecurityPrefabs
         return go;
     }
 
+    /// <summary>
+    /// A picture whose name the game compares ("Open", "Close"), asked for by its folder so that another room's
+    /// picture of the same name is never taken. Without the art a plain stand-in keeps the bare name, so the logic
+    /// that reads it still works.
+    /// </summary>
+    public static Sprite ComparedSprite(GameHost host, string folder, string name, Vector2 size)
+    {
+        var key = folder + "/" + name;
+        if (host.Assets.HasSprite(key)) return host.Assets.GetSprite(key);
+        host.Log.Write($"Sprite '{key}' is missing from the art folder; a plain '{name}' stands in");
+        return Sprite.Solid(name, size.X, size.Y, AssetCatalog.PlaceholderColor);
+    }
+
     /// <summary>An empty object at a world position: a point, a group, a trigger holder.</summary>
     public static GameObject Point(GameHost host, string name, float x, float y, Transform? parent = null)
     {
