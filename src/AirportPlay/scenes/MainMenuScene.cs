@@ -1,5 +1,6 @@
 using System.Numerics;
 using AirportPlay.Ads;
+using AirportPlay.Characters;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Scenes.Prefabs;
@@ -143,8 +144,10 @@ public static class MainMenuScene
     {
         var plane = host.CreateObject("Plane");
         var body = host.CreateObject("Body", plane);
-        body.Transform.LocalPosition = new Vector3(-11f, 2.1f, 0f);
+        body.Transform.LocalPosition = new Vector3(11f, 2.2f, 0f);
         var renderer = body.AddComponent<SpriteRenderer>();
+        // The picture faces right; the plane crosses from right to left.
+        renderer.FlipX = true;
         renderer.Sprite = ShellArt.World(host, 3.2f, 1.5f, Color.White, layout.SpriteOf("Plane", "ui_menu_plane"), "plane");
         renderer.SortingLayerName = SortingLayers.DefaultLayer;
         renderer.SortingOrder = 4;
@@ -167,7 +170,24 @@ public static class MainMenuScene
             if (character == null) continue;
             character.Transform.LocalPosition = new Vector3(Cast[i].X, -4.35f, 0f);
             character.Transform.LocalScale = new Vector3(CastScale, CastScale, 1f);
+            // They blink now and then, each on its own, the toddler a little more often.
+            var lids = Descendant(character.Transform, "Eyelids");
+            if (lids == null) continue;
+            var eyes = lids.GameObject.AddComponent<EyeScript>();
+            if (Cast[i].Id == "toddler") { eyes.minDelay = 1.5f; eyes.maxDelay = 4f; }
         }
+    }
+
+    static Transform? Descendant(Transform t, string name)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.Name == name) return child;
+            var deeper = Descendant(child, name);
+            if (deeper != null) return deeper;
+        }
+        return null;
     }
 
     static GameObject Title(GameHost host, Transform canvas, ShellLayout layout)

@@ -47,23 +47,23 @@ public static class ShellAnimations
             .Scale("", (0f, Vector2.One), (seconds * 0.2f, new Vector2(1.04f)), (seconds * 0.55f, Vector2.One), (seconds, Vector2.One));
 
     /// <summary>
-    /// The menu plane's "PlaneAnimation": the plane (the child at <paramref name="path"/>) climbs gently across
-    /// the sky from the left to the right, rocking on the air, then waits off screen. A cue at the start of each
-    /// crossing lets the plane's object play its fly-by sound.
+    /// The menu plane's "PlaneAnimation": the plane (the child at <paramref name="path"/>, drawn facing left) comes
+    /// in from the right, glides across the sky rocking on the air and passes behind the title, then waits off
+    /// screen. A cue at the start of each crossing lets the plane's object play its fly-by sound.
     /// </summary>
     public static AnimationClip PlaneCrossing(string path, string cue)
     {
         const float crossing = 10f;
         return new AnimationClip(MainMenuScript.PlaneAnimationState, PlaneLoopSeconds, loop: true)
             .Position(path,
-                (0f, new Vector2(-11f, 2.1f)),
-                (crossing * 0.25f, new Vector2(-5.5f, 2.6f)),
-                (crossing * 0.5f, new Vector2(0f, 2.75f)),
-                (crossing * 0.75f, new Vector2(5.5f, 3.1f)),
-                (crossing, new Vector2(11f, 3.4f)),
-                (PlaneLoopSeconds, new Vector2(11f, 3.4f)))
+                (0f, new Vector2(11f, 2.2f)),
+                (crossing * 0.25f, new Vector2(5.5f, 2.55f)),
+                (crossing * 0.5f, new Vector2(0f, 2.7f)),
+                (crossing * 0.75f, new Vector2(-5.5f, 2.95f)),
+                (crossing, new Vector2(-11f, 3.2f)),
+                (PlaneLoopSeconds, new Vector2(-11f, 3.2f)))
             .RotationZ(path,
-                (0f, 6f), (crossing * 0.2f, 3f), (crossing * 0.4f, 7f), (crossing * 0.6f, 2f), (crossing * 0.8f, 6f), (crossing, 4f))
+                (0f, -5f), (crossing * 0.2f, -2f), (crossing * 0.4f, -6f), (crossing * 0.6f, -2f), (crossing * 0.8f, -5f), (crossing, -3f))
             .Event(0.4f, cue);
     }
 
