@@ -17,13 +17,11 @@ public static class ShellArt
     public static readonly Color Grass = Color.FromHex("#7cc576");
     public static readonly Color GrassDark = Color.FromHex("#5fae5a");
     public static readonly Color Tarmac = Color.FromHex("#6b7780");
-    public static readonly Color Cream = Color.FromHex("#fff3c4");
     public static readonly Color Paper = Color.FromHex("#fffaf0");
     public static readonly Color Ink = Color.FromHex("#2e3a59");
     public static readonly Color Coral = Color.FromHex("#ef5350");
     public static readonly Color CoralDark = Color.FromHex("#c62828");
     public static readonly Color Leaf = Color.FromHex("#43a047");
-    public static readonly Color LeafDark = Color.FromHex("#2e7d32");
     public static readonly Color Berry = Color.FromHex("#ec6fa6");
     public static readonly Color Teal = Color.FromHex("#26a69a");
     public static readonly Color Lilac = Color.FromHex("#9575cd");
@@ -51,13 +49,4 @@ public static class ShellArt
     /// <summary>A world picture: the first of the names that exists, else a plain rectangle of the size (world units) and colour.</summary>
     public static Sprite World(GameHost host, float width, float height, Color fallback, params string[] names) =>
         Find(host, names) ?? Sprite.Solid(names.Length > 0 ? names[0] : "Shape", width, height, fallback);
-
-    /// <summary>Gives an interface image its picture, or the plain colour while the picture is missing.</summary>
-    public static UiImage Paint(GameHost host, UiImage image, Color fallback, params string[] names)
-    {
-        var sprite = Find(host, names);
-        image.Sprite = sprite;
-        image.Color = sprite != null ? Color.White : fallback;
-        return image;
-    }
 }

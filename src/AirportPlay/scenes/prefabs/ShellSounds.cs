@@ -7,8 +7,6 @@ public static class ShellSounds
 {
     public const string MenuMusic = "music_menu";
     public const string ButtonClick = "button_click";
-    public const string PopIn = "pop_in";
-    public const string Sparkle = "sparkle";
     public const string PlaneFlyby = "plane_flyby";
     public static readonly string[] Cheers = { "cheer", "cheer_2", "cheer_3" };
 
