@@ -18,9 +18,11 @@ public static class GameScenes
             .Add(MainMenu, MainMenuScene.Build)
             .Add(SelectionScene.Name, SelectionScene.Build)
             .Add(LoadingScreenScene.Name, LoadingScreenScene.Build)
+            .Add(WaitingRoomScene.Name, WaitingRoomScene.Build)
             .Add(SecurityRoomScene.Name, SecurityRoomScene.Build)
             // For looking at the cast; no scene leads to it.
             .Add(CastGalleryScene.Name, CastGalleryScene.Build)
-            .Add(ShoppingScene.Name, ShoppingScene.Build);
+            .Add(ShoppingScene.Name, ShoppingScene.Build)
+            .Add(AirplaneScene.Name, AirplaneScene.Build);
     }
 }

@@ -256,10 +256,20 @@ public sealed class PlaySceneFrame
         return go;
     }
 
+    /// <summary>The shell's pictures of the frame's buttons (assets/art/shell/layout-play-interface.json).</summary>
+    static readonly Dictionary<string, string> ShellIcons = new(StringComparer.Ordinal)
+    {
+        ["Home Button"] = "ui_button_home",
+        ["Next Scene Button"] = "ui_button_next",
+        ["Character Panel Button"] = "ui_button_bar",
+        ["Rate Button"] = "ui_button_rate",
+        ["Later Button"] = "ui_button_later",
+    };
+
     /// <summary>The shell's drawn icon when the art has one, else a plain coloured tile of the same name.</summary>
     Sprite IconSprite(string name, Color color)
     {
-        var artName = "ui_" + name.ToLowerInvariant().Replace(' ', '_');
+        var artName = ShellIcons.TryGetValue(name, out var drawn) ? drawn : "ui_" + name.ToLowerInvariant().Replace(' ', '_');
         return Host.Assets.HasSprite(artName) ? Host.Assets.GetSprite(artName) : Sprite.Solid(name, 1.5f, 1.5f, color);
     }
 
@@ -348,9 +358,14 @@ public sealed class PlaySceneFrame
         var strip = Host.CreateObject("Character Bar", Camera.Transform);
         strip.Transform.LocalPosition = new Vector3(0f, -OrthographicSize - 0.5f * BarHeight, -CameraZ);
         var picture = strip.AddComponent<SpriteRenderer>();
-        picture.Sprite = Host.Assets.HasSprite("ui_character_bar")
-            ? Host.Assets.GetSprite("ui_character_bar")
-            : Sprite.Solid("Character Bar", width, BarHeight, Color.FromHex("#ffe8a3"));
+        if (Host.Assets.HasSprite("ui_bar_panel"))
+        {
+            // The shell's panel has rounded borders: it is stretched to the strip's size in its middle only.
+            picture.Sprite = Host.Assets.GetSprite("ui_bar_panel");
+            picture.DrawMode = SpriteDrawMode.Sliced;
+            picture.Size = new Vector2(width, BarHeight);
+        }
+        else picture.Sprite = Sprite.Solid("Character Bar", width, BarHeight, Color.FromHex("#ffe8a3"));
         picture.SortingLayerName = SortingLayers.CharacterLayer;
         picture.SortingOrder = -100;
 
