@@ -90,6 +90,32 @@ public class ShellFlowTests
     }
 
     [Fact]
+    public void The_security_room_left_through_its_next_button_is_saved_and_marked_and_the_airplanes_home_button_leads_back_here()
+    {
+        GameStatics.Reset();
+        using var folder = new TempFolder();
+        var nextDump = folder.File("next.json");
+        // Offline, so no rate-us prompt holds the play scenes still.
+        var options = ShellRun.Options(folder.Path, network: false);
+        var script = Script.Parse($"""
+            wait 1
+            button Scene Card 3
+            wait 6
+            button Next Scene Button
+            wait 6
+            dump {nextDump}
+            button Home Button
+            wait 3
+            """);
+        var host = HeadlessRun.Run(new HeadlessRunOptions { Host = options, Scene = SceneNames.Selection, Script = script });
+        using var next = JsonDocument.Parse(File.ReadAllText(nextDump));
+        Assert.Equal(SceneNames.Airplane, next.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(1, next.RootElement.GetProperty("preferences").GetProperty(SceneNames.StateSavedKeyFor(SceneNames.SecurityRoom)!).GetInt32());
+        Assert.Contains($"Leaving '{SceneNames.SecurityRoom}': saving its state", host.Log.Lines);
+        Assert.Equal(SceneNames.Selection, host.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void The_home_button_the_back_key_and_no_take_the_player_round_the_menu_screens()
     {
         GameStatics.Reset();
