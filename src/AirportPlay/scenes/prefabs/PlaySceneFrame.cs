@@ -212,7 +212,7 @@ public sealed class PlaySceneFrame
         SaverCover = Host.CreateObject("Saver Cover", Camera.Transform);
         SaverCover.Transform.LocalPosition = new Vector3(0f, 0f, -CameraZ);
         var cover = SaverCover.AddComponent<SpriteRenderer>();
-        cover.Sprite = Sprite.Solid("Saver Cover", 2f * OrthographicSize * Host.Screen.Aspect + 1f, 2f * OrthographicSize + 1f, Color.FromHex("#fff3d6"));
+        cover.Sprite = Art("ui_splash") ?? Sprite.Solid("Saver Cover", 2f * OrthographicSize * Host.Screen.Aspect + 1f, 2f * OrthographicSize + 1f, Color.FromHex("#fff3d6"));
         cover.SortingLayerName = SortingLayers.DragLayer;
         cover.SortingOrder = short.MaxValue;
         SaverCover.SetActive(false);
@@ -256,12 +256,24 @@ public sealed class PlaySceneFrame
         return go;
     }
 
+    /// <summary>The shell's pictures of the frame's buttons (assets/art/shell/layout-play-interface.json).</summary>
+    static readonly Dictionary<string, string> ShellIcons = new(StringComparer.Ordinal)
+    {
+        ["Home Button"] = "ui_button_home",
+        ["Next Scene Button"] = "ui_button_next",
+        ["Character Panel Button"] = "ui_button_bar",
+        ["Rate Button"] = "ui_button_rate",
+        ["Later Button"] = "ui_button_later",
+    };
+
     /// <summary>The shell's drawn icon when the art has one, else a plain coloured tile of the same name.</summary>
     Sprite IconSprite(string name, Color color)
     {
-        var artName = "ui_" + name.ToLowerInvariant().Replace(' ', '_');
-        return Host.Assets.HasSprite(artName) ? Host.Assets.GetSprite(artName) : Sprite.Solid(name, 1.5f, 1.5f, color);
+        var artName = ShellIcons.TryGetValue(name, out var drawn) ? drawn : "ui_" + name.ToLowerInvariant().Replace(' ', '_');
+        return Art(artName) ?? Sprite.Solid(name, 1.5f, 1.5f, color);
     }
+
+    Sprite? Art(string name) => Host.Assets.HasSprite(name) ? Host.Assets.GetSprite(name) : null;
 
     void BuildCurtain()
     {
@@ -272,8 +284,8 @@ public sealed class PlaySceneFrame
         float drapeWidth = halfView + 0.5f;
         var shut = (Left: new Vector2(-0.5f * drapeWidth, 0f), Right: new Vector2(0.5f * drapeWidth, 0f));
         var open = (Left: new Vector2(-halfView - drapeWidth, 0f), Right: new Vector2(halfView + drapeWidth, 0f));
-        Drape(go, "Left Drape", drapeWidth, open.Left);
-        Drape(go, "Right Drape", drapeWidth, open.Right);
+        Drape(go, "Left Drape", "ui_curtain_left", drapeWidth, open.Left);
+        Drape(go, "Right Drape", "ui_curtain_right", drapeWidth, open.Right);
 
         var opening = new AnimationClip("Curtain Open", 1f)
             .Position("Left Drape", (0f, shut.Left), (1f, open.Left))
@@ -289,12 +301,19 @@ public sealed class PlaySceneFrame
         });
     }
 
-    void Drape(GameObject curtain, string name, float width, Vector2 at)
+    void Drape(GameObject curtain, string name, string artName, float width, Vector2 at)
     {
         var go = Host.CreateObject(name, curtain);
         go.Transform.LocalPosition = new Vector3(at, 0f);
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = Sprite.Solid(name, width, 2f * OrthographicSize + 0.2f, Color.FromHex("#e55d87"));
+        float height = 2f * OrthographicSize + 0.2f;
+        if (Art(artName) is { } drawn)
+        {
+            // The drawn drape is stretched to cover its half of the view whatever the screen's shape.
+            r.Sprite = drawn;
+            go.Transform.LocalScale = new Vector3(width / drawn.Size.X, height / drawn.Size.Y, 1f);
+        }
+        else r.Sprite = Sprite.Solid(name, width, height, Color.FromHex("#e55d87"));
         r.SortingLayerName = SortingLayers.DragLayer;
         r.SortingOrder = short.MaxValue - 1;
     }
@@ -311,9 +330,20 @@ public sealed class PlaySceneFrame
 
         var panel = Host.CreateObject("Rate Us Panel", Canvas);
         panel.AddComponent<UiRect>().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(760f, 440f));
-        panel.AddComponent<UiImage>(i => i.Sprite = Sprite.Solid("Rate Us Panel", 7.6f, 4.4f, Color.FromHex("#fff3d6")));
+        var panelArt = Art("ui_panel_warm");
+        panel.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = panelArt ?? Sprite.Solid("Rate Us Panel", 7.6f, 4.4f, Color.FromHex("#fff3d6"));
+            i.Sliced = panelArt != null;
+        });
+        if (Art("ui_rate_stars") is { } stars)
+        {
+            var row = Host.CreateObject("Rate Us Stars", panel);
+            row.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(stars.WidthPixels, stars.HeightPixels));
+            row.AddComponent<UiImage>(i => { i.Sprite = stars; i.RaycastTarget = false; });
+        }
         var question = Host.CreateObject("Rate Us Question", panel);
-        question.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0f, 90f), new Vector2(680f, 120f));
+        question.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0f, 140f), new Vector2(680f, 100f));
         question.AddComponent<UiText>(t => { t.Text = "Do you like Airport Play?"; t.FontSize = 44f; t.Color = Color.FromHex("#5a3b7a"); });
         var rate = PanelButtonOf(panel, "Rate Button", new Vector2(-150f, -110f), Color.FromHex("#ffd32a"));
         var later = PanelButtonOf(panel, "Later Button", new Vector2(150f, -110f), Color.FromHex("#c8d6e5"));
@@ -332,7 +362,7 @@ public sealed class PlaySceneFrame
     GameObject PanelButtonOf(GameObject panel, string name, Vector2 position, Color color)
     {
         var go = Host.CreateObject(name, panel);
-        go.AddComponent<UiRect>().Place(new Vector2(0.5f), position, new Vector2(200f, 120f));
+        go.AddComponent<UiRect>().Place(new Vector2(0.5f), position, new Vector2(140f, 140f));
         go.AddComponent<UiImage>(i => i.Sprite = IconSprite(name, color));
         go.AddComponent<UiButton>();
         return go;
@@ -348,9 +378,14 @@ public sealed class PlaySceneFrame
         var strip = Host.CreateObject("Character Bar", Camera.Transform);
         strip.Transform.LocalPosition = new Vector3(0f, -OrthographicSize - 0.5f * BarHeight, -CameraZ);
         var picture = strip.AddComponent<SpriteRenderer>();
-        picture.Sprite = Host.Assets.HasSprite("ui_character_bar")
-            ? Host.Assets.GetSprite("ui_character_bar")
-            : Sprite.Solid("Character Bar", width, BarHeight, Color.FromHex("#ffe8a3"));
+        if (Host.Assets.HasSprite("ui_bar_panel"))
+        {
+            // The shell's panel has rounded borders: it is stretched to the strip's size in its middle only.
+            picture.Sprite = Host.Assets.GetSprite("ui_bar_panel");
+            picture.DrawMode = SpriteDrawMode.Sliced;
+            picture.Size = new Vector2(width, BarHeight);
+        }
+        else picture.Sprite = Sprite.Solid("Character Bar", width, BarHeight, Color.FromHex("#ffe8a3"));
         picture.SortingLayerName = SortingLayers.CharacterLayer;
         picture.SortingOrder = -100;
 
