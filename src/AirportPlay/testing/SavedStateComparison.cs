@@ -14,6 +14,8 @@ public sealed class RestoreAllowances
     public HashSet<int> Poses { get; } = new();
     /// <summary>Saved objects whose drawing order is not compared.</summary>
     public HashSet<int> Orders { get; } = new();
+    /// <summary>Saved objects whose scale is not compared.</summary>
+    public HashSet<int> Scales { get; } = new();
     /// <summary>Parent links that are not compared.</summary>
     public HashSet<int> Links { get; } = new();
 }
@@ -24,7 +26,8 @@ public sealed class RestoreAllowances
 /// z is not restored; every restore raises a saved object's drawing order by one (so that it stays in front of
 /// an object the scene placed on the same order); an object saved in the hand (on the drag layer) is let go
 /// after the restore, so its pose, layer, order and parent link are its drop's; a draggable character shown in
-/// the scene is dropped again by the restore and takes that drop's order; an object saved on its way onto a
+/// the scene is dropped again by the restore and takes that drop's order; what lies in an area the saver settles
+/// again after a load takes that settling's pose, scale and order; an object saved on its way onto a
 /// point (the save came mid-move) may be finished onto it by the restore's settling; and an object the scene
 /// moves by itself (a bag on a belt) moves on.
 /// </summary>
@@ -41,6 +44,7 @@ public static class SavedStateComparison
         var allowed = new RestoreAllowances();
         AllowDropsOfHeldObjects(saver, expected, allowed);
         AllowRedroppedCharacters(saver, allowed);
+        AllowSettledAgain(saver, allowed);
         AllowObjectsOnPoints(saver, allowed);
         AllowObjectsMovingOnTheirOwn(driver, saver, allowed);
         return FindDifference(expected, saver.CaptureState(), allowed);
@@ -70,6 +74,25 @@ public static class SavedStateComparison
             var item = saver.arrayOfObjectStateToSave[i];
             if (item == null || item.IsDestroyed || !item.GameObject.ActiveInHierarchy) continue;
             if (item is CharacterManager || item.GetComponent<CharacterManager>() != null) allowed.Orders.Add(i);
+        }
+    }
+
+    /// <summary>The contents of the areas the saver settles again after a load (as on a first visit).</summary>
+    static void AllowSettledAgain(StateSaverAndLoader saver, RestoreAllowances allowed)
+    {
+        var settled = new HashSet<Interactable>();
+        foreach (var area in saver.arrayOfPlacingObjectsToRefresh)
+        {
+            if (area == null || area.IsDestroyed) continue;
+            foreach (var item in area.GameObject.GetComponentsInChildren<Interactable>(includeInactive: false)) settled.Add(item);
+        }
+        for (int i = 0; i < saver.arrayOfObjectStateToSave.Count; i++)
+        {
+            var item = saver.arrayOfObjectStateToSave[i];
+            if (item == null || !settled.Contains(item)) continue;
+            allowed.Poses.Add(i);
+            allowed.Scales.Add(i);
+            allowed.Orders.Add(i);
         }
     }
 
@@ -128,7 +151,7 @@ public static class SavedStateComparison
                 && (MathF.Abs(saved.arrayOfPositionsX[i] - restored.arrayOfPositionsX[i]) > PositionTolerance
                     || MathF.Abs(saved.arrayOfPositionsY[i] - restored.arrayOfPositionsY[i]) > PositionTolerance))
                 return $"saved object {i} was at ({F(saved.arrayOfPositionsX[i])}, {F(saved.arrayOfPositionsY[i])}) and is at ({F(restored.arrayOfPositionsX[i])}, {F(restored.arrayOfPositionsY[i])})";
-            if (MathF.Abs(saved.arrayOfLocalScaleX[i] - restored.arrayOfLocalScaleX[i]) > PositionTolerance)
+            if (!allowed.Scales.Contains(i) && MathF.Abs(saved.arrayOfLocalScaleX[i] - restored.arrayOfLocalScaleX[i]) > PositionTolerance)
                 return $"saved object {i} had scale {F(saved.arrayOfLocalScaleX[i])} and has {F(restored.arrayOfLocalScaleX[i])}";
             string savedLayer = saved.arrayOfSortingLayerName[i] ?? SortingLayers.Default;
             if (savedLayer != restored.arrayOfSortingLayerName[i])
