@@ -32,7 +32,7 @@ public sealed class RestoreAllowances
 /// (it may sit down on a seat that is free now); what lies in an area the saver settles again after a load takes
 /// that settling's pose, scale, order and drag flag; an object saved on its way onto a
 /// point (the save came mid-move) may be finished onto it by the restore's settling; and an object the scene
-/// moves by itself (a bag on a belt) moves on.
+/// moves by itself (a bag on a belt) moves on, and the belt decides when it may be picked up.
 /// </summary>
 public static class SavedStateComparison
 {
@@ -128,7 +128,11 @@ public static class SavedStateComparison
         {
             var item = saver.arrayOfObjectStateToSave[i];
             if (item == null || before[i] is not { } was || item.IsDestroyed) continue;
-            if (Vector3.DistanceSquared(was, item.Transform.Position) > 1e-8f) allowed.Poses.Add(i);
+            if (Vector3.DistanceSquared(was, item.Transform.Position) <= 1e-8f) continue;
+            // A belt also decides when what it carries may be picked up, and how it is drawn as it goes.
+            allowed.Poses.Add(i);
+            allowed.DragFlags.Add(i);
+            allowed.Orders.Add(i);
         }
     }
 
