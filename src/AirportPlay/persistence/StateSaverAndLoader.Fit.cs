@@ -56,6 +56,9 @@ public sealed partial class StateSaverAndLoader
 
             var child = arrayOfAllObjects[childIndex];
             if (IsGone(child)) continue;
+            // The game never puts the view under a thing; a file that does is damaged, and the view would go with it.
+            if (parentIndex != -1 && child == Host.MainCamera?.Transform)
+                return $"parent link {k} would put the main camera '{child.Name}' under another object";
             if (parentIndex == -1)
             {
                 parentAfterLinks[child] = null;

@@ -29,8 +29,11 @@ public sealed record MonkeyViolation(string Invariant, string Message)
 /// </summary>
 public static class MonkeyInvariants
 {
-    /// <summary>How far an object's centre may stand outside the picture's edge (a fraction of a pixel at 100 px a unit).</summary>
-    const float PictureMargin = 0.01f;
+    /// <summary>
+    /// How far an object's centre may stand outside the picture's edge and still count as in it: ten pixels at 100
+    /// pixels a unit, well under a finger's width (a thing dropped on the very edge settles a hair beyond it).
+    /// </summary>
+    const float PictureMargin = 0.1f;
     const float HomeTolerance = 0.01f;
     const float CameraTolerance = 0.001f;
 

@@ -22,7 +22,8 @@ public sealed class FuzzFoundSaveFaultTests : IDisposable
         s.Saver(saver =>
         {
             saver.arrayOfObjectStateToSave.Add(cup);
-            saver.arrayOfAllObjects.AddRange(new[] { s.Props, cup.Transform });
+            // The camera is listed as a parent can be (the character bar hangs under it).
+            saver.arrayOfAllObjects.AddRange(new[] { s.Props, cup.Transform, s.Camera.Transform });
         });
     });
 
@@ -66,5 +67,17 @@ public sealed class FuzzFoundSaveFaultTests : IDisposable
         ComeBackTo(record => record.CameraX = savedX);
 
         Assert.Equal(expectedX, game.Scene.Camera.Transform.Position.X, 2);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_file_that_hangs_the_camera_under_a_thing_is_refused(int parent)
+    {
+        ComeBackTo(record => record.arrayOfStructure[2] = new serializationInfo(2, parent));
+
+        Assert.Null(game.Scene.Camera.Transform.Parent);
+        Assert.Single(game.LogLines, l => l.Contains("is not restored", StringComparison.Ordinal) && l.Contains("camera", StringComparison.Ordinal));
+        Assert.Equal(new Vector3(-2f, -4f, 0f), cup.Transform.Position);
     }
 }
