@@ -194,7 +194,8 @@ sealed class SecurityRoom
         {
             float x = trayX[k];
             (float X, float Y)[] places = { (x - 0.352f, -1.343f), (x + 0.352f, -1.343f) };
-            var (tray, area) = SecurityPrefabs.Tray(host, $"Tray {k + 1}", k % 2 == 0 ? "sec_tray_blue" : "sec_tray_grey", x, TrayTableY, places, 30);
+            var (tray, area) = SecurityPrefabs.Tray(host, $"Tray {k + 1}", k % 2 == 0 ? "sec_tray_blue" : "sec_tray_grey", x, TrayTableY, places, 30,
+                DepthScale(TrayTableY));
             trays.Add(tray);
             things.Add(tray);
             trayAreas.Add(area);
@@ -204,9 +205,13 @@ sealed class SecurityRoom
         }
     }
 
+    /// <summary>
+    /// A small thing at the size the height rule gives it where it lies; on a tray it simply takes the tray's size.
+    /// </summary>
     Interactable SmallThing(string name, string sprite, float x, float y, int order, Transform? parent = null)
     {
-        var item = SecurityPrefabs.Item(host, name, sprite, x, y, order, parent);
+        float scale = parent != null && parent.LossyScale.X != 1f ? 1f : DepthScale(y);
+        var item = SecurityPrefabs.Item(host, name, sprite, x, y, order, parent, scale: scale);
         smallThings.Add(item);
         things.Add(item);
         return item;
@@ -434,7 +439,7 @@ sealed class SecurityRoom
 
         foreach (var (name, x) in new[] { ("Cup 1", 13.75f), ("Cup 2", 16.1f), ("Cup 3", 18.35f) })
         {
-            var cup = SecurityPrefabs.Cup(host, name, x, VanityY, 35, -1.466f);
+            var cup = SecurityPrefabs.Cup(host, name, x, VanityY, 35, -1.466f, DepthScale(VanityY));
             cups.Add(cup);
             things.Add(cup);
         }
@@ -511,7 +516,8 @@ sealed class SecurityRoom
         towelRail.arrayOfObjectPlacedSounds.Add(Clip("cloth_rustle"));
         foreach (var (name, sprite, point) in new[] { ("Lilac Towel", "sec_towel_lilac", 0), ("Mint Towel", "sec_towel_mint", 1) })
         {
-            var towel = SecurityPrefabs.Item(host, name, sprite, hooks[point].Item1, hooks[point].Item2, 9, towelRail.arrayOfPoints[point]);
+            var towel = SecurityPrefabs.Item(host, name, sprite, hooks[point].Item1, hooks[point].Item2, 9, towelRail.arrayOfPoints[point],
+                scale: DepthScale(hooks[point].Item2));
             towel.tappingSound = Clip("cloth_rustle");
             towels.Add(towel);
             things.Add(towel);
@@ -523,7 +529,8 @@ sealed class SecurityRoom
         var paper = new List<GameObject?>();
         for (int k = 1; k <= 3; k++)
         {
-            var towel = SecurityPrefabs.Item(host, $"Paper Towel {k}", "sec_paper_towel", 18.65f, -1.2f, 9, dispenser.Transform);
+            var towel = SecurityPrefabs.Item(host, $"Paper Towel {k}", "sec_paper_towel", 18.65f, -1.2f, 9, dispenser.Transform,
+                scale: DepthScale(-1.2f));
             towel.tappingSound = Clip("cloth_rustle");
             towels.Add(towel);
             things.Add(towel);
@@ -584,7 +591,8 @@ sealed class SecurityRoom
         {
             // Bag 3 holds a toy water squirter: the X-ray sends it back.
             var tag = n == 3 ? BagScanningHandler.WeaponTag : SecurityPrefabs.BagTag;
-            var bag = SecurityPrefabs.Bag(host, $"Bag {n}", $"sec_bag_{n}", bagsAt[n - 1].Item1, bagsAt[n - 1].Item2, 40, tag);
+            var (x, y) = bagsAt[n - 1];
+            var bag = SecurityPrefabs.Bag(host, $"Bag {n}", $"sec_bag_{n}", x, y, 40, tag, DepthScale(y));
             bags.Add(bag);
             things.Add(bag);
         }
