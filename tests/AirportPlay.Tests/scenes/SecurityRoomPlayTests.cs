@@ -47,7 +47,7 @@ public sealed class SecurityRoomPlayTests
         AssertRestored(later, before, cameraX, beforeCounts);
     }
 
-    static void PlayTheRound(SecurityRoomRun run)
+    internal static void PlayTheRound(SecurityRoomRun run)
     {
         // A clean bag: into the tunnel, a happy beep, on to the exit, free to take again.
         run.LookAt(-12f);
