@@ -18,6 +18,7 @@ public static class GameScenes
             .Add(MainMenu, PlaceholderMainMenuScene.Build)
             .Add(SecurityRoomScene.Name, SecurityRoomScene.Build)
             // For looking at the cast; no scene leads to it.
-            .Add(CastGalleryScene.Name, CastGalleryScene.Build);
+            .Add(CastGalleryScene.Name, CastGalleryScene.Build)
+            .Add(ShoppingScene.Name, ShoppingScene.Build);
     }
 }

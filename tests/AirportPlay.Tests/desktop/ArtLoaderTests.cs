@@ -4,6 +4,7 @@ using AirportPlay.Tests.Fixtures;
 
 namespace AirportPlay.Tests.Desktop;
 
+[Collection(AirportPlay.Tests.Fixtures.SkiaCollection.Name)]
 public class ArtLoaderTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using AirportPlay.Tests.Fixtures;
 
 namespace AirportPlay.Tests.Desktop;
 
+[Collection(AirportPlay.Tests.Fixtures.SkiaCollection.Name)]
 public class RasterCacheTests
 {
     static readonly byte[] Document = Encoding.UTF8.GetBytes(SvgFixtures.HalfAndHalf);

@@ -3,6 +3,7 @@ using AirportPlay.Desktop.Art;
 
 namespace AirportPlay.Tests.Desktop;
 
+[Collection(AirportPlay.Tests.Fixtures.SkiaCollection.Name)]
 public class SvgRasterizerTests
 {
     static readonly byte[] HalfAndHalf = Encoding.UTF8.GetBytes(SvgFixtures.HalfAndHalf);

@@ -119,6 +119,18 @@ public class CastArmAndPoseTests
         Assert.Equal(rest, BothArms());
     }
 
+    [Fact]
+    public void A_hug_started_part_of_the_way_in_has_the_arms_in_front_within_half_a_loop()
+    {
+        Build("girl");
+        var animator = character.GetComponent<Animator>()!;
+
+        animator.Play(CharacterAnimations.Hug, 0, 0.3f);
+        scene.Driver.Wait(0.25f * animator.CurrentClip!.Length);
+
+        Assert.True(ArmOrders("Left")[0] > HighestOutsideArms() && ArmOrders("Right")[0] > HighestOutsideArms());
+    }
+
     // ---------------------------------------------------------------- poses from the hands
 
     Interactable Give(int hand, string tag = "")

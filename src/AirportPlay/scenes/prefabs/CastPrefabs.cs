@@ -7,9 +7,12 @@ namespace AirportPlay.Scenes.Prefabs;
 
 /// <summary>
 /// The cast: a playable character made from its rig. The root stands at the feet and carries the character's
-/// manager, its picking box, its animator and the helpers that keep arms and poses right; below it the rig's
+/// manager, its picking boxes, its animator and the helpers that keep arms and poses right; below it the rig's
 /// picture tree, with the eyes blinking, the mouth taking food, the face taking glasses and masks, and each hand
-/// a placing area with one holding point.
+/// a placing area with one holding point. Whatever a hand, the face or the mouth is given is drawn just above
+/// the topmost part of the character. Scenes list the seats a character may sit on in its
+/// <c>arrayOfAreasToCollideWith</c> and give seats <see cref="CharacterAnimations.SeatClip"/>; things are let
+/// onto hands, faces and mouths with <see cref="CastParts.AllowOnto"/>.
 /// </summary>
 public static class CastPrefabs
 {
@@ -49,7 +52,8 @@ public static class CastPrefabs
         var leftHand = build.Hand(rig.LeftHand, rig.LeftHoldPoint, top);
         var rightHand = build.Hand(rig.RightHand, rig.RightHoldPoint, top);
 
-        var manager = root.AddComponent<CharacterManager>(m =>
+        // The manager comes before the arm follower: animation events reach the root's components in order.
+        root.AddComponent<CharacterManager>(m =>
         {
             m.arrayOfDress = dresses;
             m.arrayOfPants = trousers;

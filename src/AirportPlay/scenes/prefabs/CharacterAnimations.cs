@@ -48,14 +48,25 @@ public static class CharacterAnimations
         float loop = 2f * m.BreathSeconds;
 
         var controller = new AnimatorController()
-            .AddState(ArmsBehind(Bake(Idle, loop, true, s, t => Standing(s, m, t)), 0f))
-            .AddState(ArmsBehind(Bake(Sit, loop, true, s, t => Seated(s, m, t)), 0f))
-            .AddState(ArmsBehind(Bake(HoldRight, loop, true, s, t => Holding(s, m, t, left: false, right: true)), 0f))
-            .AddState(ArmsBehind(Bake(HoldLeft, loop, true, s, t => Holding(s, m, t, left: true, right: false)), 0f))
-            .AddState(ArmsBehind(Bake(HoldBoth, loop, true, s, t => Holding(s, m, t, left: true, right: true)), 0f))
-            .AddState(ArmsInFront(Bake(Hug, loop, true, s, t => Hugging(s, m, t)), 0f))
+            .AddState(Looping(Idle, loop, s, t => Standing(s, m, t), inFront: false))
+            .AddState(Looping(Sit, loop, s, t => Seated(s, m, t), inFront: false))
+            .AddState(Looping(HoldRight, loop, s, t => Holding(s, m, t, left: false, right: true), inFront: false))
+            .AddState(Looping(HoldLeft, loop, s, t => Holding(s, m, t, left: true, right: false), inFront: false))
+            .AddState(Looping(HoldBoth, loop, s, t => Holding(s, m, t, left: true, right: true), inFront: false))
+            .AddState(Looping(Hug, loop, s, t => Hugging(s, m, t), inFront: true))
             .AddState(Clapping(s, m));
         return controller;
+    }
+
+    /// <summary>
+    /// A looping clip that puts the arms on their side of the body as it starts, and again halfway through, so
+    /// that one started part of the way in has them right before long.
+    /// </summary>
+    static AnimationClip Looping(string name, float length, CharacterSkeleton s, Func<float, CharacterPose> poseAt, bool inFront)
+    {
+        var clip = Bake(name, length, true, s, poseAt);
+        ArmEvents(clip, 0f, inFront ? 1 : 0);
+        return ArmEvents(clip, length / 2f, inFront ? 1 : 0);
     }
 
     // ---------------------------------------------------------------- poses
