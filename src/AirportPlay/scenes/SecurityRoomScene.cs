@@ -59,7 +59,7 @@ sealed class SecurityRoom
     readonly List<PlacingObjectData> trayAreas = new();
     readonly List<PlacingObjectData> hands = new();
     readonly List<PlacingObjectData> mouths = new();
-    PlacingObjectData beltArea = null!, scannerArea = null!, toyBoxArea = null!, towelRail = null!;
+    PlacingObjectData beltArea = null!, scannerArea = null!, toyBoxArea = null!, towelRail = null!, benchSeat = null!;
     readonly List<PlacingObjectData> waterAreas = new();
 
     // The tap-cycled props the saver keeps, by kind.
@@ -292,6 +292,7 @@ sealed class SecurityRoom
     {
         SecurityPrefabs.Picture(host, "Bench", "sec_bench", 0f, 0f, 11, room);
         frame.Ground("Bench Seat", 1.5f, BenchY, 2.8f, parent: room);
+        BuildBenchSeat();
         SmallThing("Sun Hat", "sec_hat", 0.85f, BenchY, 32);
         SmallThing("Sneakers", "sec_shoes", 2.1f, BenchY, 32);
 
@@ -341,6 +342,20 @@ sealed class SecurityRoom
             s.tappingSound = Clip("light_switch");
             s.arrayOfToTurnOn.Add(glow);
         }));
+    }
+
+    /// <summary>
+    /// A place to sit between the hat and the shoes: the point is where a sitter's hips go, sized for someone that
+    /// far back, and the sitter is drawn in front of the bench and what lies on it.
+    /// </summary>
+    void BuildBenchSeat()
+    {
+        var seat = SecurityPrefabs.Point(host, "Bench Place", 1.5f, BenchY, room);
+        benchSeat = SecurityPrefabs.Area(seat, new[] { (1.5f, BenchY) }, (1.5f, -1.7f, 2.8f, 0.9f), 700, pointName: "Seat");
+        float s = DepthScale(BenchY);
+        benchSeat.arrayOfPoints[0].LocalScale = new Vector3(s, s, 1f);
+        benchSeat.clipToPlay = CharacterAnimations.SeatClip();
+        benchSeat.arrayOfObjectPlacedSounds.Add(Clip("place_thud"));
     }
 
     void BuildHandDetector()
@@ -666,7 +681,11 @@ sealed class SecurityRoom
             towel.arrayOfAreasToCollideWith.AddRange(handColliders);
         }
         foreach (var tray in trays) tray.arrayOfAreasToCollideWith.AddRange(handColliders);
-        foreach (var person in people) person.arrayOfAreasToCollideWith.Add(Collider(scannerArea));
+        foreach (var person in people)
+        {
+            person.arrayOfAreasToCollideWith.Add(Collider(scannerArea));
+            person.arrayOfAreasToCollideWith.Add(Collider(benchSeat));
+        }
     }
 
     static bool IsToy(string name) => name is "Ball" or "Teddy Bear" or "Toy Plane" or "Toy Car" or "Rubber Duck";
@@ -710,7 +729,7 @@ sealed class SecurityRoom
     /// desk bell, the washroom door;</item>
     /// <item>parent links: the camera, the bar and its standing points 1-8; the saved objects in their order; then
     /// every place they can be put and its parents up to the top of the scene: the tray areas and their places
-    /// (tray by tray), the X-ray belt's entry up to the room and the belt's other points, the scanner's point, the toy box's places, the water
+    /// (tray by tray), the X-ray belt's entry up to the room and the belt's other points, the scanner's point, the bench's seat, the toy box's places, the water
     /// areas' points, the towel rail's hooks and the towel dispenser, and each person's hands and mouth with their
     /// holding points, person by person;</item>
     /// <item>height-sorted on the first visit: the trays, bags and everything standing free on the floor, bench,
@@ -756,6 +775,7 @@ sealed class SecurityRoom
         LinkWithParents(beltArea.arrayOfPoints[0]);
         foreach (var point in beltArea.Transform.Children) Link(point);
         LinkWithParents(scannerArea.arrayOfPoints[0]);
+        LinkWithParents(benchSeat.arrayOfPoints[0]);
         foreach (var place in toyBoxArea.arrayOfPoints) LinkWithParents(place);
         foreach (var area in waterAreas) LinkWithParents(area.arrayOfPoints[0]);
         foreach (var hook in towelRail.arrayOfPoints) LinkWithParents(hook);
