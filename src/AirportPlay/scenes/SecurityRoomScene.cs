@@ -35,6 +35,9 @@ sealed class SecurityRoom
     const float BenchY = -1.96f;
     const float DeskY = -1.48f;
     const float VanityY = -1.5f;
+    // The officer stands behind the desk's left end, by the stamp: a body behind the computer, the radio or the
+    // bell would be taken up by the drag controller whenever one of them is tapped, and come out in front of the desk.
+    const float OfficerX = 3.33f;
     const float OfficerY = -2.15f;
     // The height rule: full size at the floor line, 0.4 at the reference line and above.
     const float DepthBottomY = -3.2f;
@@ -299,7 +302,7 @@ sealed class SecurityRoom
         SecurityPrefabs.Picture(host, "Desk", "sec_desk", 0f, 0f, 11, room);
         frame.Ground("Desk Top", 6.1f, DeskY, 6.1f, parent: room);
         // Where the officer works: someone let go there stays behind the desk instead of dropping to the floor.
-        frame.Ground("Behind the Desk", 6f, OfficerY, 1.2f, 0.1f, room);
+        frame.Ground("Behind the Desk", OfficerX, OfficerY, 0.8f, 0.1f, room);
         var stamp = SmallThing("Stamp", "sec_stamp", 3.4f, DeskY, 32);
         stamp.tappingSound = Clip("stamp");
 
@@ -624,7 +627,7 @@ sealed class SecurityRoom
         // The officer starts at work behind the desk, at the size the height rule gives him there (so a restored
         // room that drops him again finds him unchanged); the travellers wait in the bar.
         float s = DepthScale(OfficerY);
-        Person("officer", new Vector3(6f, OfficerY, 0f), s, baseOrder: -10);
+        Person("officer", new Vector3(OfficerX, OfficerY, 0f), s, baseOrder: -10);
         var travellers = new[] { "girl", "boy", "mum", "dad", "grandpa", "toddler" };
         for (int i = 0; i < travellers.Length; i++)
         {

@@ -112,7 +112,7 @@ public sealed class SecurityRoomPlayTests
         run.Wait(0.2f);
         Assert.True(remote.isPlaying);
         Assert.Equal("detector_beep", SoundManager.instance!.loopSource!.Clip?.Name);
-        run.Driver.Move(new Vector2(3.5f, 0.5f), 0.4f);
+        run.Driver.Move(new Vector2(1.5f, 2f), 0.4f);
         Assert.False(remote.isPlaying);
         run.Driver.Release();
         run.Wait(0.8f);

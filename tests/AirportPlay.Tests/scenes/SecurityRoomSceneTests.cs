@@ -166,12 +166,18 @@ public sealed class SecurityRoomSceneTests
         if (name == "Toilet Flush") { run.LookAt(20f); run.Tap(BathroomDoorHandler.DoorName); run.Wait(0.2f); }
         run.LookAt(target.Transform.Position.X);
         int before = run.Host.Audio.Played.Count;
+        var officer = run.Thing("Security Officer");
+        int officerOrder = officer.GetLowesetSortingOrder();
 
-        run.Tap(name);
+        run.Driver.Press(target.GetComponent<Collider2D>()!.Bounds.Center);
+        // A tap on a prop is not a pick-up of whoever stands behind it.
+        Assert.Null(ItemMover.selectedItem);
+        run.Driver.Release();
         run.Wait(0.3f);
 
         Assert.True(run.Host.Audio.Played.Count > before, $"tapping '{name}' played nothing");
         Assert.False(CameraController.stop);
+        Assert.Equal(officerOrder, officer.GetLowesetSortingOrder());
     }
 
     [Fact]
