@@ -16,9 +16,11 @@ public static class GameScenes
         DumpWriter.SharedSettings.Register(nameof(GameManager), GameManager.Snapshot);
         return new SceneRegistry()
             .Add(MainMenu, PlaceholderMainMenuScene.Build)
+            .Add(WaitingRoomScene.Name, WaitingRoomScene.Build)
             .Add(SecurityRoomScene.Name, SecurityRoomScene.Build)
             // For looking at the cast; no scene leads to it.
             .Add(CastGalleryScene.Name, CastGalleryScene.Build)
-            .Add(ShoppingScene.Name, ShoppingScene.Build);
+            .Add(ShoppingScene.Name, ShoppingScene.Build)
+            .Add(AirplaneScene.Name, AirplaneScene.Build);
     }
 }

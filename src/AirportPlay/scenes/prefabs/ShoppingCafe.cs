@@ -30,7 +30,7 @@ public static class ShoppingCafe
         t.AddPlace(area, ShoppingKind.Cup);
         var stream = s.Entry("Urn Stream");
         var pour = ShoppingPrefabs.Pour(s, "Urn Pour", new Vector3(tap.Transform.Position.X, (stream?.Y ?? 0.9f) + 0.15f, 0f),
-            "shop_coffee_drop", SortingLayers.DefaultLayer, 22059, 0.35f);
+            "shop_coffee_drop", SortingLayers.DefaultLayer, 22059, 0.35f, stream?.Name);
         tap.AddComponent<CoffeePlacingAreaHandler>(h =>
         {
             h.pouringSound = s.Host.Assets.GetClip("cup_fill");
@@ -53,9 +53,12 @@ public static class ShoppingCafe
         leverBox.Offset = new Vector2(0.082f, leverBox.Offset.Y);
         var stream = s.Entry("Espresso Stream");
         var pour = ShoppingPrefabs.Pour(s, "Espresso Pour", new Vector3(stream?.X ?? machine.Transform.Position.X, (stream?.Y ?? 0.8f) + 0.15f, 0f),
-            "shop_coffee_drop", SortingLayers.DefaultLayer, 22059, 0.3f);
+            "shop_coffee_drop", SortingLayers.DefaultLayer, 22059, 0.3f, stream?.Name);
         lever.AddComponent<LeverHandler>(l => l.teaPS = pour);
         lever.AddComponent<ShoppingTapSound>(c => c.clip = s.Host.Assets.GetClip("lever_pull"));
+        var states = s.Entry(lever.Name)?.States ?? Array.Empty<string>();
+        if (states.Count >= 2)
+            lever.AddComponent<ShoppingLeverPicture>(p => { p.open = s.Sprite(states[0]); p.closed = s.Sprite(states[1]); });
         t.TapObjects.Add(lever);
         machine.AddComponent<CafeCoffeeMachineHandler>(h =>
         {
@@ -85,9 +88,7 @@ public static class ShoppingCafe
         var thing = ShoppingPrefabs.Draggable(s, t, lid.Name, ShoppingKind.Lid);
         if (thing == null) return;
         // Lifted off, the lid is set down beside the jar, over the first mug: it must be drawn, and picked, above it.
-        var picture = lid.GetComponent<SpriteRenderer>();
-        var mug = s.Layout.WithRole("cup-drink").Select(o => o.Order).DefaultIfEmpty(0).Max();
-        if (picture != null) picture.SortingOrder = Math.Max(picture.SortingOrder, mug + 2);
+        AboveTheMugs(s, lid);
         // The lid stays on until a tap lifts it; the jar's mouth takes it back by touching it.
         thing.isAllowToDrag = false;
         lid.AddComponent<LidHandler>(l =>
@@ -97,12 +98,20 @@ public static class ShoppingCafe
             l.lidSound = lidSound;
         });
         t.TapObjects.Add(lid);
+        mouth.Transform.Parent?.GameObject.AddComponent<ShoppingJarRestore>(r =>
+        {
+            r.lid = lid;
+            r.mouth = mouth;
+            r.jar = mouth.Transform.Parent;
+        });
     }
 
     static void SugarShaker(ShoppingStreet s, ShoppingThings t)
     {
         var shaker = ShoppingPrefabs.Draggable(s, t, "Sugar Shaker", ShoppingKind.Shaker);
         if (shaker == null) return;
+        // It stands against the second mug's handle; a finger on the shaker takes the shaker.
+        AboveTheMugs(s, shaker.GameObject);
         var grains = shaker.GameObject.AddComponent<ParticleSystem>(p =>
         {
             p.Sprite = s.Host.Assets.GetSprite("shop_sugar_grain");
@@ -123,6 +132,14 @@ public static class ShoppingCafe
             h.grainPS = grains;
             h.soundToPlay = s.Host.Assets.GetClip("brush");
         });
+    }
+
+    /// <summary>Draws the thing above every mug and its cocoa: the drag controller takes the highest-ordered thing under a finger.</summary>
+    static void AboveTheMugs(ShoppingStreet s, GameObject thing)
+    {
+        var picture = thing.GetComponent<SpriteRenderer>();
+        int mugs = s.Layout.WithRole("cup-drink").Select(o => o.Order).DefaultIfEmpty(0).Max();
+        if (picture != null) picture.SortingOrder = Math.Max(picture.SortingOrder, mugs + 2);
     }
 
     static void Mugs(ShoppingStreet s, ShoppingThings t)

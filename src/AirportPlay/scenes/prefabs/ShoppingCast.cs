@@ -71,7 +71,7 @@ public static class ShoppingCast
             if (inStreet)
             {
                 character.Root.Transform.Position = new Vector3(feet, 0f);
-                float scale = frame.Mover.minScaling + (frame.Mover.maxScaling - frame.Mover.minScaling) * Math.Clamp(feet.Y / frame.Mover.BottomYLimit, 0f, 1f);
+                float scale = s.ScaleAt(feet.Y);
                 character.Root.Transform.LocalScale = new Vector3(scale, scale, 1f);
                 character.Manager.isInCharacterBar = false;
             }

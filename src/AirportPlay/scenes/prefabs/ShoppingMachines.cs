@@ -53,6 +53,8 @@ public static class ShoppingMachines
         });
     }
 
+    static float ParentScale(Transform t) => t.Parent?.LossyScale.X is { } x && MathF.Abs(x) > 1e-6f ? x : 1f;
+
     /// <summary>The lamp's unlit picture, shown again when the coin is spent.</summary>
     static Sprite? LampOff(ShoppingStreet s, string? lamp)
     {
@@ -87,8 +89,14 @@ public static class ShoppingMachines
         var slot = Slot(s, t, "Candy Coin Slot", new[] { "Candy Handle" });
         if (handle == null || handleEntry == null || slot == null) return null;
         var chute = Tray(s, t, "Candy Chute", 0.8f, 0.5f, 2, 23808, "candy_drop");
-        foreach (var candy in handleEntry.LinkList("arrayOfObjectsHolding")) ShoppingPrefabs.Draggable(s, t, candy, ShoppingKind.Food);
+        foreach (var name in handleEntry.LinkList("arrayOfObjectsHolding"))
+        {
+            var candy = ShoppingPrefabs.Draggable(s, t, name, ShoppingKind.Food);
+            // Drawn at the size of a sweet at the front of the street; in the chute it is as far back as the machine.
+            if (candy != null) candy.Transform.LocalScale = new Vector3(s.ScaleAt(chute.Transform.Position.Y) / ParentScale(candy.Transform));
+        }
         handle.AddComponent<CandyGeneratorHandler>(h => h.coinArea = slot.GameObject);
+        slot.GameObject.AddComponent<ShoppingCoinLamp>(l => { l.slot = slot; l.unlit = LampOff(s, s.Entry(slot.Name)?.Link("indicator")); });
         // The sweets come round again: a sweet eaten long ago rolls out once more.
         return Generator(s, handle, handleEntry, chute.Transform, infinite: true, "candy_crank");
     }
@@ -156,8 +164,9 @@ public static class ShoppingMachines
             cup.arrayOfAreasToCollideWith.Add(placeCollider);
         }
 
-        var pour = ShoppingPrefabs.Pour(s, "Coffee Pour", spout.Position + new Vector3(0f, 0.55f, 0f), "shop_coffee_drop",
-            SortingLayers.DefaultLayer, 21884, 0.45f);
+        var stream = s.Entry(entry.Link("coffeePS") ?? "Coffee Stream");
+        var pour = ShoppingPrefabs.Pour(s, "Coffee Pour", new Vector3(spout.Position.X, (stream?.Y ?? spout.Position.Y + 0.4f) + 0.15f, 0f),
+            "shop_coffee_drop", SortingLayers.DefaultLayer, 21884, 0.45f, stream?.Name);
         button.AddComponent<CoffeeMachineHandler>(h =>
         {
             h.point = spout.GameObject;

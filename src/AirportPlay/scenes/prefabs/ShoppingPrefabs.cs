@@ -1,4 +1,5 @@
 using System.Numerics;
+using AirportPlay.Characters;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Props;
@@ -84,6 +85,12 @@ public static class ShoppingPrefabs
             // Coin slots and the jar take a coin when it touches them; a contact needs a body on one side.
             go.AddComponent<Rigidbody2D>(b => b.Constraints = RigidbodyConstraints2D.FreezeAll);
         }
+        if (kind == ShoppingKind.Drink && go.Transform.ChildCount == 0)
+        {
+            // A mouth drinks what is tagged as a drink, and empties its first child; a bottle's is what is in it.
+            go.Tag = EatingHandler.LiquidTag;
+            host.CreateObject("Drink", go);
+        }
         t.Draggables.Add((thing, kind));
         return thing;
     }
@@ -138,11 +145,12 @@ public static class ShoppingPrefabs
     }
 
     /// <summary>A little stream of drops for a pour, from the spout downwards; it runs only while played.</summary>
-    public static ParticleSystem Pour(ShoppingStreet s, string name, Vector3 spout, string dropSprite, string layer, int order, float length = 0.5f)
+    public static ParticleSystem Pour(ShoppingStreet s, string name, Vector3 spout, string dropSprite, string layer, int order, float length = 0.5f,
+        string? streamPicture = null)
     {
         var go = s.Host.CreateObject(name, s.Root);
         go.Transform.Position = spout;
-        return go.AddComponent<ParticleSystem>(p =>
+        var drops = go.AddComponent<ParticleSystem>(p =>
         {
             p.Sprite = s.Host.Assets.GetSprite(dropSprite);
             p.Loop = true;
@@ -158,5 +166,11 @@ public static class ShoppingPrefabs
             p.SortingLayerName = layer;
             p.SortingOrder = order;
         });
+        if (streamPicture != null)
+        {
+            var picture = s.Get(streamPicture);
+            if (picture != null) go.AddComponent<ShoppingPourPicture>(w => { w.drops = drops; w.picture = picture; });
+        }
+        return drops;
     }
 }

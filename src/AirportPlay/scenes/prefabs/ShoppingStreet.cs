@@ -74,6 +74,14 @@ public sealed class ShoppingStreet
 
     public SpriteRenderer? PictureOf(string? name) => Get(name)?.GetComponent<SpriteRenderer>();
 
+    /// <summary>The scale the drag controller's height rule gives a thing standing at <paramref name="y"/>.</summary>
+    public float ScaleAt(float y)
+    {
+        var mover = Frame.Mover;
+        float t = mover.BottomYLimit == 0f ? 1f : Math.Clamp(y / mover.BottomYLimit, 0f, 1f);
+        return mover.minScaling + (mover.maxScaling - mover.minScaling) * t;
+    }
+
     /// <summary>The sprite of that name, for state pictures that no placed object shows yet.</summary>
     public Sprite Sprite(string name) => Host.Assets.GetSprite(name);
 

@@ -1,0 +1,192 @@
+using System.Numerics;
+using AirportPlay.Interactables;
+using AirportPlay.Platform;
+
+namespace AirportPlay.Scenes.Prefabs;
+
+/// <summary>
+/// The repeated things of the airplane cabin: pictures, empties, boxes, things to pick up, placing areas and
+/// cups. Positions are world positions from the cabin's art layout (assets/art/airplane/layout.json): where the
+/// object's pivot is when the scene starts, with the height rule already applied. A collider's box is given as
+/// its world rectangle (centre and size) and turned into the object's own offset here.
+/// </summary>
+public static class AirplanePrefabs
+{
+    /// <summary>The height rule of the cabin: full size on the floor line and below, 0.4 at y = 0 and above.</summary>
+    public const float DepthBottomY = -3.2f;
+    public const float MinScale = 0.4f;
+    public const float MaxScale = 1f;
+    /// <summary>Half the background's height: the line the depth orders count down from.</summary>
+    public const float ReferenceHeight = 4.8f;
+
+    public const string PickUpSound = "pick_up";
+    public const string PlacedSound = "place_pop";
+    public const string PlacedSound2 = "place_pop_2";
+
+    /// <summary>The scale the drag controller gives a thing at this height.</summary>
+    public static float DepthScale(float y)
+    {
+        float t = Math.Clamp(y / DepthBottomY, 0f, 1f);
+        return MinScale + (MaxScale - MinScale) * t;
+    }
+
+    /// <summary>
+    /// The order a thing standing free at this height gets when it is dropped there: the scene gives it at the
+    /// start too, so that what starts on the floor and what is put there later agree on who is in front.
+    /// </summary>
+    public static int DepthOrder(float y) => Interactable.DepthStepsPerCentiUnit * Depth(y);
+
+    /// <summary>The order a character standing free (alone) at this height gets from its own drop.</summary>
+    public static int CharacterOrder(float y) =>
+        Characters.CharacterManager.CharacterDepthSteps * Depth(y) + Characters.CharacterManager.CharacterRankSteps;
+
+    static int Depth(float y) => Math.Abs((int)(ReferenceHeight * 100f) - (int)(y * 100f));
+
+    /// <summary>A picture at a world position with a sorting order.</summary>
+    public static GameObject Picture(GameHost host, string name, string sprite, float x, float y, int order,
+        Transform? parent = null, string layer = SortingLayers.Default)
+    {
+        var go = Point(host, name, x, y, parent);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite(host, sprite);
+        r.SortingLayerName = layer;
+        r.SortingOrder = order;
+        return go;
+    }
+
+    /// <summary>The cabin's picture of this name; asked for by folder, since other scenes draw seats and cups too.</summary>
+    public static Sprite Sprite(GameHost host, string name) =>
+        host.Assets.HasSprite("airplane/" + name) ? host.Assets.GetSprite("airplane/" + name) : host.Assets.GetSprite(name);
+
+    /// <summary>An empty object at a world position: a point, a group, a trigger holder.</summary>
+    public static GameObject Point(GameHost host, string name, float x, float y, Transform? parent = null)
+    {
+        var go = host.CreateObject(name, parent);
+        go.Transform.Position = new Vector3(x, y, 0f);
+        return go;
+    }
+
+    /// <summary>A box collider covering the world rectangle centred at (cx, cy), on an object that may stand elsewhere.</summary>
+    public static BoxCollider2D Box(GameObject go, float cx, float cy, float width, float height, bool trigger = false)
+    {
+        var p = go.Transform.Position;
+        var s = go.Transform.LossyScale;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(width / s.X, height / s.Y);
+        box.Offset = new Vector2((cx - p.X) / s.X, (cy - p.Y) / s.Y);
+        box.IsTrigger = trigger;
+        return box;
+    }
+
+    /// <summary>A box collider fitted to the object's own picture, wherever its pivot is.</summary>
+    public static BoxCollider2D FitBox(GameObject go)
+    {
+        var box = go.AddComponent<BoxCollider2D>();
+        var sprite = go.GetComponent<SpriteRenderer>()?.Sprite;
+        if (sprite == null) return box;
+        box.Size = sprite.Size;
+        box.Offset = (sprite.LocalMin + sprite.LocalMax) * 0.5f;
+        return box;
+    }
+
+    /// <summary>
+    /// Something to pick up, at the height rule's scale for where it stands (or at its parent's scale when it
+    /// rides on something that is itself picked up): its picture, a box fitted to it and its interactable with
+    /// the pick-up and placement sounds. Standing free it takes the depth order of its height; on a placing
+    /// point it takes <paramref name="order"/>. The areas it may go into are filled in once every area exists.
+    /// </summary>
+    public static Interactable Item(GameHost host, string name, string sprite, float x, float y, int order, Transform? point = null,
+        string? tag = null, bool ridesOnAThing = false)
+    {
+        var go = Picture(host, name, sprite, x, y, point == null ? DepthOrder(y) : order);
+        if (tag != null) go.Tag = tag;
+        float s = ridesOnAThing ? 1f : DepthScale(y);
+        if (ridesOnAThing && point != null) s = point.LossyScale.X;
+        go.Transform.LocalScale = new Vector3(s, s, 1f);
+        FitBox(go);
+        if (point != null) go.Transform.SetParent(point, true);
+        return go.AddComponent<Interactable>(i =>
+        {
+            i.tappingSound = host.Assets.GetClip(PickUpSound);
+            i.arrayOfObjectPlacedSounds.Add(host.Assets.GetClip(PlacedSound));
+            i.arrayOfObjectPlacedSounds.Add(host.Assets.GetClip(PlacedSound2));
+        });
+    }
+
+    /// <summary>Gives a thing its own pick-up and placement sounds instead of the common ones.</summary>
+    public static Interactable Sounds(this Interactable thing, string pickUp, params string[] placed)
+    {
+        var host = thing.Host;
+        thing.tappingSound = host.Assets.GetClip(pickUp);
+        thing.arrayOfObjectPlacedSounds.Clear();
+        foreach (var clip in placed) thing.arrayOfObjectPlacedSounds.Add(host.Assets.GetClip(clip));
+        return thing;
+    }
+
+    /// <summary>
+    /// A placing area on <paramref name="go"/>: its box over the world rectangle and one point at each world
+    /// position, the points being the area's first children in order. Objects dropped in take
+    /// <paramref name="order"/>, or the order just above <paramref name="reference"/> when one is given.
+    /// </summary>
+    public static PlacingObjectData Area(GameObject go, (float X, float Y)[] points, (float X, float Y, float W, float H) box,
+        int order, SpriteRenderer? reference = null, string pointName = "Point")
+    {
+        var host = go.Host;
+        var area = go.AddComponent<PlacingObjectData>(a =>
+        {
+            if (reference != null) a.objectForReference_SP = reference;
+            else
+            {
+                a.isManualMode = true;
+                a.sortingOrderOfPlacingObject = order;
+            }
+        });
+        for (int i = 0; i < points.Length; i++)
+        {
+            var name = points.Length == 1 ? $"{go.Name} {pointName}" : $"{go.Name} {pointName} {i + 1}";
+            area.arrayOfPoints.Add(Point(host, name, points[i].X, points[i].Y, go.Transform).Transform);
+        }
+        // After the points, so that they are the area's first children, as the lockers expect.
+        Box(go, box.X, box.Y, box.W, box.H, trigger: true);
+        return area;
+    }
+
+    /// <summary>
+    /// A cup whose first child is the drink in it: full (the drink at its cup's scale) or empty (at 0). The drink
+    /// is kept by the saver, so a cup drunk empty stays empty; the cup's flag follows it after a restore.
+    /// </summary>
+    public static Interactable Cup(GameHost host, string name, string drinkSprite, float x, float y, float drinkY, int order,
+        Transform? point, bool full, bool ridesOnAThing = false)
+    {
+        var cup = Item(host, name, "cabin_cup", x, y, order, point, Characters.EatingHandler.LiquidTag, ridesOnAThing);
+        var drink = host.CreateObject(name + " Drink", cup.Transform);
+        // The drink sits over the cup's base in the cup's own units.
+        float s = cup.Transform.LossyScale.X;
+        drink.Transform.LocalPosition = new Vector3(0f, (drinkY - y) / s, 0f);
+        var picture = drink.AddComponent<SpriteRenderer>();
+        picture.Sprite = Sprite(host, drinkSprite);
+        picture.SortingOrder = cup.GetComponent<SpriteRenderer>()!.SortingOrder + 1;
+        drink.Transform.LocalScale = full ? Vector3.One : new Vector3(0f, 0f, 1f);
+        drink.AddComponent<AirplaneDrink>();
+        cup.GameObject.AddComponent<Airport.CupHandler>(c => c.isCupFull = full);
+        return cup;
+    }
+
+    /// <summary>A drink that is not in a cup: a mouth takes it with a gulp, but there is nothing to empty.</summary>
+    public static Interactable Carton(GameHost host, string name, string sprite, float x, float y, int order, Transform? point)
+    {
+        var carton = Item(host, name, sprite, x, y, order, point, Characters.EatingHandler.LiquidTag);
+        carton.GameObject.AddComponent<Airport.CupHandler>(c => c.isCupFull = true);
+        return carton;
+    }
+
+    /// <summary>An audio source of the object's own, silent until played.</summary>
+    public static AudioSource OwnSound(GameObject go, string clip, bool loop = false, float volume = 1f) =>
+        go.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = go.Host.Assets.GetClip(clip);
+            s.Loop = loop;
+            s.PlayOnAwake = false;
+            s.Volume = volume;
+        });
+}
