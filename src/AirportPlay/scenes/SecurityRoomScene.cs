@@ -35,9 +35,10 @@ sealed class SecurityRoom
     const float BenchY = -1.96f;
     const float DeskY = -1.48f;
     const float VanityY = -1.5f;
-    // The officer stands behind the desk's left end, by the stamp: a body behind the computer, the radio or the
-    // bell would be taken up by the drag controller whenever one of them is tapped, and come out in front of the desk.
-    const float OfficerX = 3.33f;
+    // The officer stands behind the desk between the bell and the lamp, behind the passports: a body behind the
+    // computer, the radio or the bell would be taken up by the drag controller whenever one of them is tapped,
+    // and come out in front of the desk.
+    const float OfficerX = 7.63f;
     const float OfficerY = -2.15f;
     // The height rule: full size at the floor line, 0.4 at the reference line and above.
     const float DepthBottomY = -3.2f;
