@@ -515,7 +515,8 @@ sealed class SecurityRoom
             p.StartSize = 0.25f;
             p.StartSizeSpread = 0.12f;
             p.Gravity = 0.6f;
-            p.SortingOrder = 40;
+            // In front of the soaps and cups standing by height on the vanity.
+            p.SortingOrder = 2000;
         });
         dispenser.AddComponent<SwitcherObject>(s =>
         {
