@@ -27,7 +27,7 @@ public static class WaitingRoomScene
             BackgroundSprite = "waiting_hall",
             CameraStartX = -4f,
             NextSceneNumber = NextSceneNumber,
-            StandingPoints = WaitingRoomCast.InBar,
+            StandingPoints = WaitingRoomCast.StandingPoints,
         });
         // The way on shows only while the sliding doors stand open; the gate would show it at once.
         frame.NextButton.SetActive(false);

@@ -26,6 +26,7 @@ public sealed class WaitingRoomContentsTests
         Assert.Contains(gate.lockers, l => l.Name == "Toy Chest");
         Assert.DoesNotContain(gate.tapObject, t => t.Name == ElectricBoxHandler.LeverName);
         Assert.Equal(WaitingRoomCast.InBar + 2, gate.characterObject.Count);
+        Assert.True(run.StandingPoints.Length >= gate.characterObject.Count, "every traveller can stand in the bar at once");
     }
 
     /// <summary>Every tap object, the sound it answers with, and a camera spot that shows it.</summary>

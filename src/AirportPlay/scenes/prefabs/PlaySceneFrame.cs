@@ -213,8 +213,7 @@ public sealed class PlaySceneFrame
         SaverCover = Host.CreateObject("Saver Cover", Camera.Transform);
         SaverCover.Transform.LocalPosition = new Vector3(0f, 0f, -CameraZ);
         var cover = SaverCover.AddComponent<SpriteRenderer>();
-        // The sky picture is exactly the view's size (1700 x 960 pixels at 100 a unit).
-        cover.Sprite = Art("ui_splash", 2f * OrthographicSize * Host.Screen.Aspect, 2f * OrthographicSize, Color.FromHex("#bfe8ff"));
+        cover.Sprite = Art("ui_splash") ?? Sprite.Solid("Saver Cover", 2f * OrthographicSize * Host.Screen.Aspect + 1f, 2f * OrthographicSize + 1f, Color.FromHex("#fff3d6"));
         cover.SortingLayerName = SortingLayers.DragLayer;
         cover.SortingOrder = short.MaxValue;
         SaverCover.SetActive(false);
@@ -226,19 +225,19 @@ public sealed class PlaySceneFrame
         canvas.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
         Canvas = canvas.Transform;
 
-        var fade = Art("ui_fader", 0.16f, 0.16f, Color.FromHex("#1b2a4a"));
+        var fade = Art("ui_fader");
         Fader = Host.CreateObject("Screen Fader").AddComponent<ScreenFader>(f => f.FadingTexture = fade);
         BuildCurtain();
 
-        // Places of the play interface's layout (shell art), from the screen's centre in reference pixels.
-        HomeButton = Button("Home Button", "ui_button_home", new Vector2(-750f, 380f), Color.FromHex("#ff9f43"));
+        HomeButton = Button("Home Button", new Vector2(-760f, 390f), Color.FromHex("#ff9f43"));
         var home = HomeButton.AddComponent<GoToNextSceneDirect>();
         home.nextSceneName = SceneNames.Selection;
 
-        NextButton = Button("Next Scene Button", "ui_button_next", new Vector2(750f, 380f), Color.FromHex("#4cd137"));
+        NextButton = Button("Next Scene Button", new Vector2(760f, 390f), Color.FromHex("#4cd137"));
         NextButton.AddComponent<GoToNextSceneScript>().sceneNumber = settings.NextSceneNumber;
 
-        PanelButton = Button("Character Panel Button", "ui_button_bar", new Vector2(PanelButtonX, PanelButtonHiddenY), Color.FromHex("#48dbfb"));
+        // Bottom left, as the play interface's layout places it, clear of the room's middle.
+        PanelButton = Button("Character Panel Button", new Vector2(PanelButtonX, PanelButtonHiddenY), Color.FromHex("#48dbfb"));
         home.arrayOfButtonsToHide.AddRange(new[] { NextButton, PanelButton });
         Buttons.AddRange(new[] { HomeButton, NextButton, PanelButton });
 
@@ -251,41 +250,52 @@ public sealed class PlaySceneFrame
         BuildRateUs();
     }
 
-    GameObject Button(string name, string sprite, Vector2 position, Color color, Transform? parent = null)
+    GameObject Button(string name, Vector2 position, Color color)
     {
-        var picture = Art(sprite, ButtonSize / 100f, ButtonSize / 100f, color);
-        var go = Host.CreateObject(name, parent ?? Canvas);
-        go.AddComponent<UiRect>().Place(new Vector2(0.5f), position, new Vector2(picture.WidthPixels, picture.HeightPixels));
-        go.AddComponent<UiImage>(i => i.Sprite = picture);
+        var go = Host.CreateObject(name, Canvas);
+        go.AddComponent<UiRect>().Place(new Vector2(0.5f), position, new Vector2(ButtonSize, ButtonSize));
+        go.AddComponent<UiImage>(i => i.Sprite = IconSprite(name, color));
         go.AddComponent<UiButton>();
         return go;
     }
 
-    /// <summary>The shell's picture, or, while the art is missing, a plain one of the given size (world units).</summary>
-    Sprite Art(string sprite, float width, float height, Color color)
+    /// <summary>The shell's pictures of the frame's buttons (assets/art/shell/layout-play-interface.json).</summary>
+    static readonly Dictionary<string, string> ShellIcons = new(StringComparer.Ordinal)
     {
-        if (Host.Assets.HasSprite(sprite)) return Host.Assets.GetSprite(sprite);
-        Host.Log.Write($"PlaySceneFrame: '{sprite}' is missing from the art folder; a plain picture stands in");
-        return Sprite.Solid(sprite, width, height, color);
+        ["Home Button"] = "ui_button_home",
+        ["Next Scene Button"] = "ui_button_next",
+        ["Character Panel Button"] = "ui_button_bar",
+        ["Rate Button"] = "ui_button_rate",
+        ["Later Button"] = "ui_button_later",
+    };
+
+    /// <summary>The shell's drawn icon when the art has one, else a plain coloured tile of the same name.</summary>
+    Sprite IconSprite(string name, Color color)
+    {
+        var artName = ShellIcons.TryGetValue(name, out var drawn) ? drawn : "ui_" + name.ToLowerInvariant().Replace(' ', '_');
+        return Art(artName) ?? Sprite.Solid(name, 1.5f, 1.5f, color);
     }
+
+    Sprite? Art(string name) => Host.Assets.HasSprite(name) ? Host.Assets.GetSprite(name) : null;
 
     void BuildCurtain()
     {
-        // Two walls of cloud in front of the camera: they part as the scene opens and close before a direct change.
-        // Closed, their centres are 4 units either side of the middle (they overlap); open, 13 units out.
+        // Two drapes in front of the camera: they part as the scene opens and close before a direct change.
         var go = Host.CreateObject("Curtain", Camera.Transform);
         go.Transform.LocalPosition = new Vector3(0f, 0f, -CameraZ);
-        var shut = (Left: new Vector2(-4f, 0f), Right: new Vector2(4f, 0f));
-        var open = (Left: new Vector2(-13f, 0f), Right: new Vector2(13f, 0f));
-        Drape(go, "Curtain Left", "ui_curtain_left", open.Left);
-        Drape(go, "Curtain Right", "ui_curtain_right", open.Right);
+        float halfView = OrthographicSize * Host.Screen.Aspect;
+        float drapeWidth = halfView + 0.5f;
+        var shut = (Left: new Vector2(-0.5f * drapeWidth, 0f), Right: new Vector2(0.5f * drapeWidth, 0f));
+        var open = (Left: new Vector2(-halfView - drapeWidth, 0f), Right: new Vector2(halfView + drapeWidth, 0f));
+        Drape(go, "Left Drape", "ui_curtain_left", drapeWidth, open.Left);
+        Drape(go, "Right Drape", "ui_curtain_right", drapeWidth, open.Right);
 
         var opening = new AnimationClip("Curtain Open", 1f)
-            .Position("Curtain Left", (0f, shut.Left), (1f, open.Left))
-            .Position("Curtain Right", (0f, shut.Right), (1f, open.Right));
+            .Position("Left Drape", (0f, shut.Left), (1f, open.Left))
+            .Position("Right Drape", (0f, shut.Right), (1f, open.Right));
         var closing = new AnimationClip("Curtain Close", 1f)
-            .Position("Curtain Left", (0f, open.Left), (1f, shut.Left))
-            .Position("Curtain Right", (0f, open.Right), (1f, shut.Right));
+            .Position("Left Drape", (0f, open.Left), (1f, shut.Left))
+            .Position("Right Drape", (0f, open.Right), (1f, shut.Right));
         go.AddComponent<Animator>().Controller = new AnimatorController().AddState(opening).AddState(closing);
         Curtain = go.AddComponent<SplashController>(s =>
         {
@@ -294,12 +304,19 @@ public sealed class PlaySceneFrame
         });
     }
 
-    void Drape(GameObject curtain, string name, string sprite, Vector2 at)
+    void Drape(GameObject curtain, string name, string artName, float width, Vector2 at)
     {
         var go = Host.CreateObject(name, curtain);
         go.Transform.LocalPosition = new Vector3(at, 0f);
         var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = Art(sprite, 9f, 2f * OrthographicSize, Color.FromHex("#e8f4ff"));
+        float height = 2f * OrthographicSize + 0.2f;
+        if (Art(artName) is { } drawn)
+        {
+            // The drawn drape is stretched to cover its half of the view whatever the screen's shape.
+            r.Sprite = drawn;
+            go.Transform.LocalScale = new Vector3(width / drawn.Size.X, height / drawn.Size.Y, 1f);
+        }
+        else r.Sprite = Sprite.Solid(name, width, height, Color.FromHex("#e55d87"));
         r.SortingLayerName = SortingLayers.DragLayer;
         r.SortingOrder = short.MaxValue - 1;
     }
@@ -308,22 +325,31 @@ public sealed class PlaySceneFrame
     {
         var backdrop = Host.CreateObject("Rate Us Backdrop", Canvas);
         backdrop.AddComponent<UiRect>().Stretch();
-        var dim = Art("ui_dim", 0.16f, 0.16f, Color.FromHex("#2d2040"));
         var backdropImage = backdrop.AddComponent<UiImage>(i =>
         {
-            i.Sprite = dim;
             i.Color = new Color(1f, 1f, 1f, 0f);
             i.RaycastTarget = false;
         });
 
         var panel = Host.CreateObject("Rate Us Panel", Canvas);
-        panel.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(900f, 560f));
-        var warm = Art("ui_panel_warm", 4f, 3f, Color.FromHex("#fff3d6"));
-        panel.AddComponent<UiImage>(i => { i.Sprite = warm; i.Sliced = true; });
-        Picture(panel, "Rate Us Badge", "ui_badge_rate", new Vector2(0f, 270f), 1.7f);
-        Picture(panel, "Rate Us Stars", "ui_rate_stars", new Vector2(0f, 40f), 5f);
-        var rate = Button("Rate Button", "ui_button_rate", new Vector2(160f, -250f), Color.FromHex("#ffd32a"), panel.Transform);
-        var later = Button("Later Button", "ui_button_later", new Vector2(-160f, -250f), Color.FromHex("#c8d6e5"), panel.Transform);
+        panel.AddComponent<UiRect>().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(760f, 440f));
+        var panelArt = Art("ui_panel_warm");
+        panel.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = panelArt ?? Sprite.Solid("Rate Us Panel", 7.6f, 4.4f, Color.FromHex("#fff3d6"));
+            i.Sliced = panelArt != null;
+        });
+        if (Art("ui_rate_stars") is { } stars)
+        {
+            var row = Host.CreateObject("Rate Us Stars", panel);
+            row.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(stars.WidthPixels, stars.HeightPixels));
+            row.AddComponent<UiImage>(i => { i.Sprite = stars; i.RaycastTarget = false; });
+        }
+        var question = Host.CreateObject("Rate Us Question", panel);
+        question.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0f, 140f), new Vector2(680f, 100f));
+        question.AddComponent<UiText>(t => { t.Text = "Do you like Airport Play?"; t.FontSize = 44f; t.Color = Color.FromHex("#5a3b7a"); });
+        var rate = PanelButtonOf(panel, "Rate Button", new Vector2(-150f, -110f), Color.FromHex("#ffd32a"));
+        var later = PanelButtonOf(panel, "Later Button", new Vector2(150f, -110f), Color.FromHex("#c8d6e5"));
         panel.SetActive(false);
 
         RateUs = Host.CreateObject("Rate Us").AddComponent<RateUsScript>(r =>
@@ -336,13 +362,13 @@ public sealed class PlaySceneFrame
         later.GetComponent<UiButton>()!.AddListener(RateUs.WillRateUsLaterButton);
     }
 
-    /// <summary>A picture of the interface at its own size, centred at a place of its parent.</summary>
-    void Picture(GameObject parent, string name, string sprite, Vector2 position, float fallbackSize)
+    GameObject PanelButtonOf(GameObject panel, string name, Vector2 position, Color color)
     {
-        var picture = Art(sprite, fallbackSize, fallbackSize, Color.FromHex("#ffd32a"));
-        var go = Host.CreateObject(name, parent);
-        go.AddComponent<UiRect>().Place(new Vector2(0.5f), position, new Vector2(picture.WidthPixels, picture.HeightPixels));
-        go.AddComponent<UiImage>(i => { i.Sprite = picture; i.RaycastTarget = false; });
+        var go = Host.CreateObject(name, panel);
+        go.AddComponent<UiRect>().Place(new Vector2(0.5f), position, new Vector2(140f, 140f));
+        go.AddComponent<UiImage>(i => i.Sprite = IconSprite(name, color));
+        go.AddComponent<UiButton>();
+        return go;
     }
 
     void BuildBar(PlaySceneFrameSettings settings)
@@ -355,10 +381,14 @@ public sealed class PlaySceneFrame
         var strip = Host.CreateObject("Character Bar", Camera.Transform);
         strip.Transform.LocalPosition = new Vector3(0f, -OrthographicSize - 0.5f * BarHeight, -CameraZ);
         var picture = strip.AddComponent<SpriteRenderer>();
-        picture.Sprite = Art("ui_bar_panel", width, BarHeight, Color.FromHex("#ffe8a3"));
-        // The panel picture has round borders that keep their size however long the strip is.
-        picture.DrawMode = SpriteDrawMode.Sliced;
-        picture.Size = new Vector2(width, BarHeight);
+        if (Host.Assets.HasSprite("ui_bar_panel"))
+        {
+            // The shell's panel has rounded borders: it is stretched to the strip's size in its middle only.
+            picture.Sprite = Host.Assets.GetSprite("ui_bar_panel");
+            picture.DrawMode = SpriteDrawMode.Sliced;
+            picture.Size = new Vector2(width, BarHeight);
+        }
+        else picture.Sprite = Sprite.Solid("Character Bar", width, BarHeight, Color.FromHex("#ffe8a3"));
         picture.SortingLayerName = SortingLayers.CharacterLayer;
         picture.SortingOrder = -100;
 

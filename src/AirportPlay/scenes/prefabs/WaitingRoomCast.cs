@@ -13,6 +13,8 @@ public static class WaitingRoomCast
     /// <summary>Who waits in the character bar at the start, one on each standing point.</summary>
     public static readonly IReadOnlyList<string> Travellers = new[] { "girl", "boy", "mum", "toddler", "pilot", "attendant" };
     public static int InBar => Travellers.Count;
+    /// <summary>Everyone fits in the bar at once: the seated ones may be sent there too.</summary>
+    public static int StandingPoints => Travellers.Count + Seated.Length;
     /// <summary>Who sits in the hall at the start, and where: seat row, seat.</summary>
     static readonly (string Id, int Row, int Seat)[] Seated = { ("grandpa", 0, 0), ("dad", 1, 0) };
 
