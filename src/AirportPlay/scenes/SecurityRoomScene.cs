@@ -86,7 +86,7 @@ sealed class SecurityRoom
             DepthBottomY = DepthBottomY,
             MinScale = MinScale,
             MaxScale = MaxScale,
-            CameraStartX = -8f,
+            CameraStartX = -10f,
         });
         room = host.CreateObject("Security Room").Transform;
 
@@ -279,6 +279,9 @@ sealed class SecurityRoom
         var scanner = SecurityPrefabs.Picture(host, "Walk-Through Scanner", "sec_scanner_back", -2.2f, -3f, 20, room);
         // A character stands in the arch between its back (20) and its front (48).
         scannerArea = SecurityPrefabs.Area(scanner, new[] { (-2.2f, -2.75f) }, (-2.2f, -1.1f, 1.9f, 3.6f), 21);
+        // Someone walking through is as big as the height rule makes them there, so a grown-up fits the arch.
+        float s = DepthScale(-2.75f);
+        scannerArea.arrayOfPoints[0].LocalScale = new Vector3(s, s, 1f);
         SecurityPrefabs.Picture(host, "Scanner Front", "sec_scanner_front", -2.2f, -3f, 48, room);
         var light = SecurityPrefabs.Picture(host, "Scanner Light", "sec_scanner_light_off", -2.2f, 1.14f, 49, room);
         SecurityPrefabs.Flipbook(light, "Scanner Lights", 0.3f, "sec_scanner_light_off", "sec_scanner_light_on");
