@@ -240,7 +240,7 @@ sealed class AirplaneCabin
         const float y = -2.78f, drinkY = -2.725f, order = 5;
         var area = AirplanePrefabs.Point(host, "Cupboard", -11.375f, -2.21f, cabin);
         cupboard = AirplanePrefabs.Area(area, new[] { (-12.86f, y), (-12.26f, y), (-11.66f, y), (-11.06f, y), (-10.46f, y), (-9.86f, y) },
-            (-11.375f, -2.21f, 3.85f, 1.42f), (int)order);
+            (-11.375f, -2.21f, 3.85f, 1.42f), (int)order, pointsByHeight: true);
         cupboard.arrayOfObjectPlacedSounds.Add(Clip("place_pop"));
         area.AddComponent<CupBoardHandler>();
         // Shut: the door's clips switch the area on and off.
@@ -293,7 +293,7 @@ sealed class AirplaneCabin
         AirplanePrefabs.Box(closed, -15.225f, -2.21f, 3.55f, 1.42f);
         AirplanePrefabs.Box(open, -15.225f, -2.45f, 3.87f, 1.9f);
         var areaObject = AirplanePrefabs.Point(host, "Oven Area", -15.225f, -2.68f, oven.Transform);
-        ovenArea = AirplanePrefabs.Area(areaObject, new[] { (-16.08f, -2.68f), (-14.37f, -2.68f) }, (-15.225f, -2.3f, 3.3f, 1.1f), 13);
+        ovenArea = AirplanePrefabs.Area(areaObject, new[] { (-16.08f, -2.68f), (-14.37f, -2.68f) }, (-15.225f, -2.3f, 3.3f, 1.1f), 13, pointsByHeight: true);
         ovenArea.arrayOfObjectPlacedSounds.Add(Clip("place_thud"));
         for (int n = 0; n < 2; n++)
         {
@@ -330,9 +330,9 @@ sealed class AirplaneCabin
         trolleyTop = AirplanePrefabs.Area(top, new[] { (-9.15f, -1.192f), (-8.35f, -1.192f) }, (-8.75f, -0.95f, 1.6f, 0.8f), 0, picture, "Place");
         trolleyTop.arrayOfObjectPlacedSounds.Add(Clip("place_pop"));
         int onTop = picture.SortingOrder + 1;
-        Food(AirplanePrefabs.Item(host, "Lollipop", "cabin_lollipop", -9.15f, -1.192f, onTop, trolleyTop.arrayOfPoints[0], ridesOnAThing: true));
+        Food(AirplanePrefabs.Item(host, "Lollipop", "cabin_lollipop", -9.15f, -1.192f, onTop, trolleyTop.arrayOfPoints[0]));
         Drink(AirplanePrefabs.Cup(host, "Spare Cup", "cabin_drink_orange", -8.35f, -1.192f, -1.132f, onTop, trolleyTop.arrayOfPoints[1],
-            full: false, ridesOnAThing: true));
+            full: false));
     }
 
     // ---------------------------------------------------------------- seats and windows
@@ -412,7 +412,7 @@ sealed class AirplaneCabin
         var areaObject = AirplanePrefabs.Point(host, $"Bin {n} Area", x, BinPointY, bin.Transform);
         var points = new (float, float)[contents.Length];
         for (int i = 0; i < points.Length; i++) points[i] = (x - 2.25f + 1.5f * i, BinPointY);
-        var area = AirplanePrefabs.Area(areaObject, points, (x, BinBoxY, 6f, 1.2f), 15);
+        var area = AirplanePrefabs.Area(areaObject, points, (x, BinBoxY, 6f, 1.2f), 15, pointsByHeight: true);
         area.arrayOfObjectPlacedSounds.Add(Clip("place_thud"));
         binAreas.Add(area);
         for (int i = 0; i < contents.Length; i++)
@@ -427,6 +427,11 @@ sealed class AirplaneCabin
             luggage.Add(thing);
             things.Add(thing);
         }
+        // The seatbelt sign over the bin, drawn on the cabin's ceiling.
+        var sign = AirplanePrefabs.Point(host, $"Seatbelt Sign {n}", x, 4.25f, bin.Transform);
+        AirplanePrefabs.Box(sign, x, 4.25f, 1f, 0.6f);
+        sign.AddComponent<AirplaneChime>(c => c.chime = Clip("cabin_ding"));
+        frame.TapObjects.Add(sign);
         // Not the area's parent: the area would turn with it.
         var door = AirplanePrefabs.Picture(host, $"Bin {n} Door", "cabin_bin_door", doorX, BinBoxY, 17, bin.Transform);
         // Its tap area: the shut door, taken once before it first swings.
@@ -448,7 +453,7 @@ sealed class AirplaneCabin
     {
         var shelfObject = AirplanePrefabs.Picture(host, "Toy Shelf", "cabin_shelf", 0f, 0f, 10, cabin);
         shelf = AirplanePrefabs.Area(shelfObject, new[] { (17.7f, ShelfY), (18.75f, ShelfY), (19.8f, ShelfY), (20.85f, ShelfY) },
-            (19.3f, -0.8f, 4.4f, 0.9f), 31);
+            (19.3f, -0.8f, 4.4f, 0.9f), 31, pointsByHeight: true);
         shelf.arrayOfObjectPlacedSounds.Add(Clip("place_pop"));
         (string Name, string Sprite)[] onTheShelf = { ("Picture Book", "cabin_picture_book"), ("Crayons", "cabin_crayons"), ("Tablet", "cabin_tablet"), ("Toy Plane", "cabin_toy_plane") };
         for (int i = 0; i < onTheShelf.Length; i++)
@@ -460,7 +465,7 @@ sealed class AirplaneCabin
         // The basket stands on the floor, so it is drawn by its height like anything standing there.
         var basketObject = AirplanePrefabs.Picture(host, "Headphone Basket", "cabin_basket", 18.2f, -3.45f, AirplanePrefabs.DepthOrder(-3.45f), cabin);
         basket = AirplanePrefabs.Area(basketObject, new[] { (17.45f, -3f), (18.2f, -2.95f), (18.95f, -3f) }, (18.2f, -3.05f, 2.7f, 1f), 0,
-            basketObject.GetComponent<SpriteRenderer>());
+            basketObject.GetComponent<SpriteRenderer>(), pointsByHeight: true);
         basket.arrayOfObjectPlacedSounds.Add(Clip("place_pop"));
         int inBasket = basketObject.GetComponent<SpriteRenderer>()!.SortingOrder + 1;
         (string Name, string Sprite)[] inTheBasket = { ("Red Headphones", "cabin_headphones_red"), ("Teal Headphones", "cabin_headphones_teal"), ("Yellow Headphones", "cabin_headphones_yellow") };

@@ -6,7 +6,7 @@ namespace AirportPlay.Scenes;
 /// <summary>The game's scenes by their names, and the one it starts in.</summary>
 public static class GameScenes
 {
-    public const string MainMenu = "1. Main Menu Scene";
+    public const string MainMenu = SceneNames.MainMenu;
 
     /// <summary>The scene a run starts in when none is named.</summary>
     public const string StartScene = MainMenu;
@@ -15,7 +15,9 @@ public static class GameScenes
     {
         DumpWriter.SharedSettings.Register(nameof(GameManager), GameManager.Snapshot);
         return new SceneRegistry()
-            .Add(MainMenu, PlaceholderMainMenuScene.Build)
+            .Add(MainMenu, MainMenuScene.Build)
+            .Add(SelectionScene.Name, SelectionScene.Build)
+            .Add(LoadingScreenScene.Name, LoadingScreenScene.Build)
             .Add(WaitingRoomScene.Name, WaitingRoomScene.Build)
             .Add(SecurityRoomScene.Name, SecurityRoomScene.Build)
             // For looking at the cast; no scene leads to it.

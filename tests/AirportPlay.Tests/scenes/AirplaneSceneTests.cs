@@ -35,7 +35,7 @@ public sealed class AirplaneSceneTests
     /// <summary>Objects with a component that answers a press of its own collider, and the lockers.</summary>
     static List<string> TapThings(GameHost host)
     {
-        var kinds = new[] { typeof(StateChangerObject), typeof(SwitchHandler), typeof(AirplaneChairHandler), typeof(LockerObject) };
+        var kinds = new[] { typeof(StateChangerObject), typeof(SwitchHandler), typeof(AirplaneChairHandler), typeof(LockerObject), typeof(AirplaneChime) };
         return host.AllObjects().Where(o => kinds.Any(k => o.GetComponents<Component>().Any(k.IsInstanceOfType))).Select(o => o.Name).Distinct().ToList();
     }
 
@@ -44,7 +44,7 @@ public sealed class AirplaneSceneTests
     {
         { "Seat 5", float.NaN, 0f }, { "Window Shade 7", float.NaN, 0f }, { "Light Switch 1", float.NaN, 0f },
         { "Light Switch 2", float.NaN, 0f }, { "Cockpit Door", float.NaN, 0f }, { "Cupboard Door", float.NaN, 0f },
-        { "Bin 3 Door", 12f, 3.75f }, { "Oven", -15.225f, -2.21f },
+        { "Bin 3 Door", 12f, 3.75f }, { "Oven", -15.225f, -2.21f }, { "Seatbelt Sign 2", float.NaN, 0f },
     };
 
     [Theory]

@@ -90,20 +90,21 @@ public static class AirplanePrefabs
     }
 
     /// <summary>
-    /// Something to pick up, at the height rule's scale for where it stands (or at its parent's scale when it
-    /// rides on something that is itself picked up): its picture, a box fitted to it and its interactable with
-    /// the pick-up and placement sounds. Standing free it takes the depth order of its height; on a placing
-    /// point it takes <paramref name="order"/>. The areas it may go into are filled in once every area exists.
+    /// Something to pick up: its picture, a box fitted to it and its interactable with the pick-up and placement
+    /// sounds. Standing free it takes the height rule's scale and the depth order of where it stands; on a placing
+    /// point it takes the point's scale (the point carries the size of its place, see <see cref="Area"/>) and
+    /// <paramref name="order"/>. The areas it may go into are filled in once every area exists.
     /// </summary>
     public static Interactable Item(GameHost host, string name, string sprite, float x, float y, int order, Transform? point = null,
-        string? tag = null, bool ridesOnAThing = false)
+        string? tag = null)
     {
         var go = Picture(host, name, sprite, x, y, point == null ? DepthOrder(y) : order);
         if (tag != null) go.Tag = tag;
-        float s = ridesOnAThing ? 1f : DepthScale(y);
-        if (ridesOnAThing && point != null) s = point.LossyScale.X;
+        float s = point == null ? DepthScale(y) : point.LossyScale.X;
         go.Transform.LocalScale = new Vector3(s, s, 1f);
         FitBox(go);
+        // Kept in the point's own units: a thing keeps its size wherever it is put back onto a point, and a bag
+        // hangs from a hand by its full height.
         if (point != null) go.Transform.SetParent(point, true);
         return go.AddComponent<Interactable>(i =>
         {
@@ -126,10 +127,13 @@ public static class AirplanePrefabs
     /// <summary>
     /// A placing area on <paramref name="go"/>: its box over the world rectangle and one point at each world
     /// position, the points being the area's first children in order. Objects dropped in take
-    /// <paramref name="order"/>, or the order just above <paramref name="reference"/> when one is given.
+    /// <paramref name="order"/>, or the order just above <paramref name="reference"/> when one is given. With
+    /// <paramref name="pointsByHeight"/> each point is scaled by the height rule for where it is, so that what is
+    /// put on it shows at the size of its place (a bin high up, a shelf, a cupboard near the floor) and keeps its
+    /// own scale of 1 under it.
     /// </summary>
     public static PlacingObjectData Area(GameObject go, (float X, float Y)[] points, (float X, float Y, float W, float H) box,
-        int order, SpriteRenderer? reference = null, string pointName = "Point")
+        int order, SpriteRenderer? reference = null, string pointName = "Point", bool pointsByHeight = false)
     {
         var host = go.Host;
         var area = go.AddComponent<PlacingObjectData>(a =>
@@ -144,7 +148,13 @@ public static class AirplanePrefabs
         for (int i = 0; i < points.Length; i++)
         {
             var name = points.Length == 1 ? $"{go.Name} {pointName}" : $"{go.Name} {pointName} {i + 1}";
-            area.arrayOfPoints.Add(Point(host, name, points[i].X, points[i].Y, go.Transform).Transform);
+            var point = Point(host, name, points[i].X, points[i].Y, go.Transform).Transform;
+            if (pointsByHeight)
+            {
+                float s = DepthScale(points[i].Y) / go.Transform.LossyScale.X;
+                point.LocalScale = new Vector3(s, s, 1f);
+            }
+            area.arrayOfPoints.Add(point);
         }
         // After the points, so that they are the area's first children, as the lockers expect.
         Box(go, box.X, box.Y, box.W, box.H, trigger: true);
@@ -156,9 +166,9 @@ public static class AirplanePrefabs
     /// is kept by the saver, so a cup drunk empty stays empty; the cup's flag follows it after a restore.
     /// </summary>
     public static Interactable Cup(GameHost host, string name, string drinkSprite, float x, float y, float drinkY, int order,
-        Transform? point, bool full, bool ridesOnAThing = false)
+        Transform? point, bool full)
     {
-        var cup = Item(host, name, "cabin_cup", x, y, order, point, Characters.EatingHandler.LiquidTag, ridesOnAThing);
+        var cup = Item(host, name, "cabin_cup", x, y, order, point, Characters.EatingHandler.LiquidTag);
         var drink = host.CreateObject(name + " Drink", cup.Transform);
         // The drink sits over the cup's base in the cup's own units.
         float s = cup.Transform.LossyScale.X;
