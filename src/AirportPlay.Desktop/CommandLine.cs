@@ -22,6 +22,7 @@ public static class CommandLine
         Usage:
           AirportPlay.Desktop [options]                       play in a window
           AirportPlay.Desktop --headless [options]            run without a window
+          AirportPlay.Desktop --monkey N [--seed S] [options] a random player plays N actions, headless
           AirportPlay.Desktop save dump FILE.dat              show a scene's save file
           AirportPlay.Desktop save write RECORD.json OUT.dat  write a save file
 
@@ -37,6 +38,8 @@ public static class CommandLine
                               (default $XDG_DATA_HOME/AirportPlay or ~/.local/share/AirportPlay)
           --network on|off    treat the network as reachable or not, instead of checking
           --screenshot FILE   windowed: save the last frame as a PNG
+          --monkey N          play N random actions over all scenes, checking the game after each
+                              (docs/reliability.md); a fresh temporary data folder unless --data-dir
           --help              show this text
 
         Exit codes: 0 done, 1 the run failed, 2 bad arguments, an unknown scene or a bad script line.
@@ -74,6 +77,8 @@ public static class CommandLine
         var scene = parsed.Scene ?? GameScenes.StartScene;
         if (!scenes.Contains(scene))
             return BadInput(stderr, $"unknown scene '{scene}'; the scenes are: {string.Join(", ", scenes.Names.Select(n => $"'{n}'"))}");
+
+        if (parsed.Monkey is int monkeyActions) return RunMonkey(parsed, createScenes, scene, monkeyActions, stdout);
 
         try
         {
@@ -137,6 +142,23 @@ public static class CommandLine
         return ExitOk;
     }
 
+    /// <summary>A seeded random player over the game's scenes; one summary line, and the failure when there is one.</summary>
+    static int RunMonkey(Arguments a, Func<SceneRegistry> createScenes, string scene, int actions, TextWriter stdout)
+    {
+        var report = AirportPlay.Testing.MonkeyPlayer.Run(new AirportPlay.Testing.MonkeyOptions
+        {
+            Scenes = createScenes,
+            StartScene = scene,
+            Seed = a.Seed ?? 1,
+            Actions = actions,
+            DataFolder = a.DataFolder,
+            Progress = r => stdout.WriteLine(r.Summary()),
+        });
+        if (report.Failure != null) stdout.Write(report.Failure.ToString());
+        stdout.WriteLine(report.Summary());
+        return report.Passed ? ExitOk : ExitRunFailed;
+    }
+
     static int RunWindowed(Arguments a, SceneRegistry scenes, string scene, TextWriter stdout, TextWriter stderr) =>
         DesktopRunner.Run(new DesktopRunOptions
         {
@@ -152,7 +174,7 @@ public static class CommandLine
     {
         public bool Help, Headless;
         public string? Scene, ScriptPath, DumpPath, DataFolder, ScreenshotPath;
-        public int? Frames, Seed;
+        public int? Frames, Seed, Monkey;
         public float? Seconds;
         public bool? Network;
 
@@ -197,6 +219,7 @@ public static class CommandLine
                     case "--screenshot": a.ScreenshotPath = NonEmpty(arg, Value()); break;
                     case "--frames": a.Frames = WholeNumber(arg, Value(), min: 0); break;
                     case "--seed": a.Seed = WholeNumber(arg, Value(), min: int.MinValue); break;
+                    case "--monkey": a.Monkey = WholeNumber(arg, Value(), min: 0); break;
                     case "--seconds": a.Seconds = ParseSeconds(arg, Value()); break;
                     case "--network":
                         a.Network = Value() switch
@@ -211,6 +234,9 @@ public static class CommandLine
             }
             if (a.Help) return a;
             if (a.Headless && a.ScreenshotPath != null) throw new ArgumentException("--screenshot needs the window; leave out --headless");
+            if (a.Monkey != null && (a.ScriptPath != null || a.DumpPath != null || a.ScreenshotPath != null || a.Frames != null || a.Seconds != null))
+                throw new ArgumentException("--monkey plays on its own; leave out --script, --dump, --screenshot, --frames and --seconds");
+            if (a.Monkey != null) a.Headless = true;
             if (!a.Headless && a.ScriptPath != null) throw new ArgumentException("--script works only with --headless");
             if (!a.Headless && a.DumpPath != null) throw new ArgumentException("--dump works only with --headless");
             return a;

@@ -113,6 +113,10 @@ public sealed partial class ItemMover : Component
         float cameraY = myCamera.Transform.Position.Y;
         float low = cameraY - screenMaxHeight, high = cameraY + screenMaxHeight;
         curPosition.Y = q.Y < low ? low : q.Y > high ? high : q.Y;
+        // A finger that runs off the side of the screen must not take the object out of sight: the view does not
+        // pan during a drag, and a ground reaching past the picture would keep it there for good.
+        float cameraX = myCamera.Transform.Position.X, halfWidth = myCamera.HalfWidth;
+        curPosition.X = Math.Clamp(q.X, cameraX - halfWidth, cameraX + halfWidth);
         item.Transform.Position = curPosition;
         ChangeMyScaleAccordingToWorld(item.Transform);
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using AirportPlay.Characters;
+using AirportPlay.Input;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 
@@ -17,9 +18,11 @@ public sealed partial class StateSaverAndLoader
     public IEnumerator LoadTheState()
     {
         Log("State is Loading,...");
+        restoring = true;
         SetCoverShown(true);
         yield return new WaitForSeconds(CoverSeconds);
         SetCoverShown(false);
+        restoring = false;
 
         var record = ReadFittingRecord();
         if (record == null)
@@ -72,6 +75,7 @@ public sealed partial class StateSaverAndLoader
             arrayOfStateChangerObjects[c]?.ReplaySavedCount(record.arrayOfStateChangerObjectsUsed[c]);
         RestoreObjects(record);
         SettleAreasAfterLoad();
+        SendHomeWhatLiesOutsideThePicture();
     }
 
     void RestoreParents(serializationInfo[] structure)
@@ -108,6 +112,14 @@ public sealed partial class StateSaverAndLoader
             Log("StateSaverAndLoader: the scene has no main camera; the saved camera position is not restored");
             return;
         }
+        // A damaged file may hold any number; the view must still show the scene.
+        var controller = camera.GameObject.GetComponent<CameraController>();
+        if (controller != null && controller.minimum_CameraX <= controller.maximum_CameraX
+            && (x < controller.minimum_CameraX || x > controller.maximum_CameraX))
+        {
+            Log($"StateSaverAndLoader: the saved camera position {x} is outside the view's range; the view is kept inside it");
+            x = Math.Clamp(x, controller.minimum_CameraX, controller.maximum_CameraX);
+        }
         var p = camera.Transform.Position;
         camera.Transform.Position = new Vector3(x, p.Y, p.Z);
     }
@@ -133,7 +145,8 @@ public sealed partial class StateSaverAndLoader
             if (item == null || item.IsDestroyed) continue;
             item.isAllowToDrag = record.arrayOfIsAllowToDrag[i];
             item.GameObject.SetActive(record.arrayOfActiveStatus[i]);
-            if (item.isAllowToDrag && IsCharacter(item))
+            // A character hidden with the closed bar stays on its standing point; dropping it there would send it to the next one.
+            if (item.isAllowToDrag && IsCharacter(item) && item.GameObject.ActiveInHierarchy)
             {
                 Log(item.Name + " Interacted With Called");
                 item.InteractedWith();
@@ -141,8 +154,16 @@ public sealed partial class StateSaverAndLoader
             int order = record.arrayOfBaseSortingOrder[i];
             // Files from elsewhere may hold no layer name; such objects go back to the scene's own layer.
             string layer = record.arrayOfSortingLayerName[i] ?? SortingLayers.Default;
+            // The scene was left with this object in the hand: it is let go where it was, as a release would.
+            bool wasHeld = layer == SortingLayers.DragLayer;
+            if (wasHeld) layer = SortingLayers.Default;
             StartCoroutine(ChangeSortingOrder(item, order, layer));
             item.ChangeMySortingOrderAccordingToPlace(RestoredOrder(order), layer);
+            if (wasHeld && item.GameObject.ActiveInHierarchy)
+            {
+                Log($"StateSaverAndLoader: '{item.Name}' was saved in the hand; it is let go");
+                item.InteractedWith();
+            }
         }
     }
 
@@ -153,6 +174,28 @@ public sealed partial class StateSaverAndLoader
     /// keeps it in front of an object the scene placed on the same order.
     /// </summary>
     static int RestoredOrder(int stored) => stored == int.MaxValue ? stored : stored + 1;
+
+    /// <summary>
+    /// A damaged file can hold a position that is a number but nowhere in the scene, and an object put there would
+    /// be lost to the player: a shown object that ends outside the background picture, and is neither in the
+    /// character bar nor at its first place, goes back to its first place.
+    /// </summary>
+    void SendHomeWhatLiesOutsideThePicture()
+    {
+        var main = MainScript.instance;
+        var background = main != null && !main.IsDestroyed && main.Host == Host ? main.bgTransform?.GameObject.GetComponent<SpriteRenderer>() : null;
+        if (background == null) return;
+        var picture = background.Bounds;
+        foreach (var item in arrayOfObjectStateToSave)
+        {
+            if (item == null || item.IsDestroyed || !item.GameObject.ActiveInHierarchy) continue;
+            var p = item.Transform.Position;
+            if (picture.Contains(new Vector2(p.X, p.Y)) || item.GetComponentInParent<CharacterBarController>() != null) continue;
+            if (item.Transform.Parent == item.initParent && item.Transform.LocalPosition == item.originalPosition) continue;
+            Log($"StateSaverAndLoader: '{item.Name}' was saved at ({p.X}, {p.Y}), outside the scene's picture; it goes back to its place");
+            item.ResetMe();
+        }
+    }
 
     void SettleAreasAfterLoad()
     {

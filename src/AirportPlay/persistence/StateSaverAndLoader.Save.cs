@@ -26,6 +26,12 @@ public sealed partial class StateSaverAndLoader
             Log($"StateSaverAndLoader '{Name}' was asked to save before its start-up; nothing is saved");
             return;
         }
+        if (restoring)
+        {
+            // Left under the cover (the back key in the first second): nothing was changed, and nothing is put back yet.
+            Log($"StateSaverAndLoader of '{savingFileName}' is still putting the saved scene back; nothing is saved and the file keeps the last save");
+            return;
+        }
         Log("State is Saving,...");
         var record = CaptureState();
         SaveFile.Write(pathName, record, Log);

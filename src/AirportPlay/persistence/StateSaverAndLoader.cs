@@ -40,6 +40,8 @@ public sealed partial class StateSaverAndLoader : Component
     public GameObject? splash;
 
     bool startedUp;
+    /// <summary>The saved state has not been put back yet; a save now would write the scene's first layout over it.</summary>
+    bool restoring;
 
     public override void Awake() => instance = this;
 

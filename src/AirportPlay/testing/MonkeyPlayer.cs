@@ -1,0 +1,203 @@
+using System.Diagnostics;
+using AirportPlay.Platform;
+
+namespace AirportPlay.Testing;
+
+/// <summary>What a monkey run plays.</summary>
+public sealed class MonkeyOptions
+{
+    /// <summary>The game's scenes; called for every run and replay, so each gets a registry of its own.</summary>
+    public required Func<SceneRegistry> Scenes { get; init; }
+    /// <summary>The scene a run starts in, and the one the game starts in again after it quits.</summary>
+    public required string StartScene { get; init; }
+    public int Seed { get; init; } = 1;
+    public int Actions { get; init; } = 1000;
+    /// <summary>The data folder to play on; null: a fresh temporary one, removed at the end.</summary>
+    public string? DataFolder { get; init; }
+    /// <summary>How many replays the shrinker may run to shorten a failing action list.</summary>
+    public int ShrinkReplays { get; init; } = 200;
+    /// <summary>How long the shrinker may take; it reports the shortest list found by then.</summary>
+    public TimeSpan ShrinkTime { get; init; } = TimeSpan.FromSeconds(60);
+    /// <summary>Told every <see cref="ProgressEvery"/> actions how far the run is.</summary>
+    public Action<MonkeyReport>? Progress { get; init; }
+    public int ProgressEvery { get; init; } = 10_000;
+    /// <summary>
+    /// Every this many actions the game is started again straight into the next registered scene, so that every
+    /// scene is played even when no button leads to it yet; 0: never.
+    /// </summary>
+    public int StartNextSceneEvery { get; init; } = 250;
+}
+
+/// <summary>
+/// A seeded random player: it plays the registered scenes, their buttons and transitions, and checks
+/// <see cref="MonkeyInvariants"/> after every action and the restored state after every entry into a saved
+/// scene that it waits out. The first failure stops the run; the actions up to it are then shrunk to a short
+/// list that fails the same way from a fresh start.
+/// </summary>
+public static class MonkeyPlayer
+{
+    public static MonkeyReport Run(MonkeyOptions options)
+    {
+        var report = new MonkeyReport { Seed = options.Seed };
+        var clock = Stopwatch.StartNew();
+        var actions = new List<MonkeyAction>();
+        var scenes = new List<string>();
+        using (var folder = new MonkeyDataFolder(options.DataFolder))
+        {
+            var game = new MonkeyGame(options.Scenes, folder.Path, options.Seed, options.StartScene, options.StartScene);
+            var picker = new MonkeyActionPicker(options.Seed);
+            var registered = game.Host.Scenes.Registry.Names;
+            int nextScene = 0;
+            try
+            {
+                var violation = Guard(game.Begin);
+                for (int i = 0; violation == null && i < options.Actions; i++)
+                {
+                    var scene = game.Host.Scenes.ActiveSceneName;
+                    var action = options.StartNextSceneEvery > 0 && i > 0 && i % options.StartNextSceneEvery == 0 && registered.Count > 0
+                        ? MonkeyAction.Start(registered[nextScene++ % registered.Count])
+                        : picker.Next(game);
+                    actions.Add(action);
+                    scenes.Add(scene);
+                    report.ActionsByScene[scene] = report.ActionsByScene.GetValueOrDefault(scene) + 1;
+                    violation = Step(game, action, report);
+                    report.ActionsRun = i + 1;
+                    if (options.Progress != null && report.ActionsRun % options.ProgressEvery == 0)
+                    {
+                        Fill(report, game, clock);
+                        options.Progress(report);
+                    }
+                }
+                Fill(report, game, clock);
+                if (violation != null)
+                    report.Failure = MonkeyShrinker.Shrink(options, actions, scenes, violation);
+            }
+            finally
+            {
+                game.Close();
+            }
+        }
+        report.Elapsed = clock.Elapsed;
+        return report;
+    }
+
+    /// <summary>
+    /// Plays the actions from a fresh start in <paramref name="startScene"/> on an empty data folder, checking
+    /// as a run does; returns the first failure and the action it followed (counted from 1), or null.
+    /// </summary>
+    public static (MonkeyViolation Violation, int ActionNumber)? Replay(MonkeyOptions options, string startScene, IReadOnlyList<MonkeyAction> actions) =>
+        Replay(options, startScene, actions, out _);
+
+    /// <summary>As <see cref="Replay(MonkeyOptions, string, IReadOnlyList{MonkeyAction})"/>, with the last lines of the game's log.</summary>
+    public static (MonkeyViolation Violation, int ActionNumber)? Replay(MonkeyOptions options, string startScene, IReadOnlyList<MonkeyAction> actions, out IReadOnlyList<string> logTail)
+    {
+        using var folder = new MonkeyDataFolder(null);
+        var game = new MonkeyGame(options.Scenes, folder.Path, options.Seed, startScene, options.StartScene);
+        var report = new MonkeyReport { Seed = options.Seed };
+        try
+        {
+            var begun = Guard(game.Begin);
+            if (begun != null) return (begun, 0);
+            for (int i = 0; i < actions.Count; i++)
+            {
+                var violation = Step(game, actions[i], report);
+                if (violation != null) return (violation, i + 1);
+            }
+            return null;
+        }
+        finally
+        {
+            var lines = game.Host.Log.Lines;
+            logTail = lines.Skip(Math.Max(0, lines.Count - LogTailLines)).ToList();
+            game.Close();
+        }
+    }
+
+    /// <summary>How much of the game's log a failure report keeps.</summary>
+    public const int LogTailLines = 40;
+
+    static MonkeyViolation? Step(MonkeyGame game, MonkeyAction action, MonkeyReport report)
+    {
+        var violation = Guard(() => game.Perform(action));
+        if (violation != null) return violation;
+        if (action.Kind == MonkeyActionKind.AwaitRestore)
+        {
+            violation = Guard(() => CheckRestore(game, report));
+            if (violation != null) return violation;
+        }
+        return Guard(() => MonkeyInvariants.Check(game));
+    }
+
+    /// <summary>The record the saver would write now against the one its file held when the scene was entered.</summary>
+    static MonkeyViolation? CheckRestore(MonkeyGame game, MonkeyReport report)
+    {
+        if (!game.IsRestoreSettled) return null;
+        var (expected, failure) = game.TakePendingRestore();
+        var saver = game.Saver;
+        if (saver == null) return null;
+        report.RestoresChecked++;
+        if (expected == null)
+            return new(MonkeyViolation.RestoreDiffers, $"the save file the game wrote for '{game.Host.Scenes.ActiveSceneName}' does not read back: {failure}");
+        var difference = SavedStateComparison.CompareWithScene(game.Driver, saver, expected);
+        return difference == null ? null : new(MonkeyViolation.RestoreDiffers, $"'{game.Host.Scenes.ActiveSceneName}' put back from its file: {difference}");
+    }
+
+    /// <summary>Runs one step; what it throws becomes the violation.</summary>
+    static MonkeyViolation? Guard(Action step)
+    {
+        try
+        {
+            step();
+            return null;
+        }
+        catch (Exception e)
+        {
+            return new(MonkeyViolation.Exception, Describe(e));
+        }
+    }
+
+    static MonkeyViolation? Guard(Func<MonkeyViolation?> check)
+    {
+        MonkeyViolation? result = null;
+        var thrown = Guard(() => { result = check(); });
+        return thrown ?? result;
+    }
+
+    static string Describe(Exception e)
+    {
+        var inner = e is System.Reflection.TargetInvocationException { InnerException: { } i } ? i : e;
+        var frame = inner.StackTrace?.Split('\n').FirstOrDefault()?.Trim() ?? "";
+        return $"{inner.GetType().Name}: {inner.Message.ReplaceLineEndings(" ")} {frame}".TrimEnd();
+    }
+
+    static void Fill(MonkeyReport report, MonkeyGame game, Stopwatch clock)
+    {
+        report.Frames = game.Frames;
+        report.ScenesEntered = game.ScenesEntered;
+        report.Restarts = game.Restarts;
+        report.Elapsed = clock.Elapsed;
+    }
+}
+
+/// <summary>The run's data folder: the one given, or a fresh temporary one removed at the end.</summary>
+internal sealed class MonkeyDataFolder : IDisposable
+{
+    readonly bool owned;
+
+    public MonkeyDataFolder(string? given)
+    {
+        owned = given == null;
+        Path = given ?? Directory.CreateTempSubdirectory("airportplay-monkey-").FullName;
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; }
+
+    public void Dispose()
+    {
+        if (!owned) return;
+        try { Directory.Delete(Path, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Numerics;
+using AirportPlay.Characters;
+using AirportPlay.Interactables;
+using AirportPlay.Persistence;
+using AirportPlay.Platform;
+
+namespace AirportPlay.Testing;
+
+/// <summary>What a restore may change by the game's own rules, by saved-object and parent-link index.</summary>
+public sealed class RestoreAllowances
+{
+    /// <summary>Saved objects whose pose is not compared.</summary>
+    public HashSet<int> Poses { get; } = new();
+    /// <summary>Saved objects whose drawing order is not compared.</summary>
+    public HashSet<int> Orders { get; } = new();
+    /// <summary>Saved objects whose scale is not compared.</summary>
+    public HashSet<int> Scales { get; } = new();
+    /// <summary>Parent links that are not compared.</summary>
+    public HashSet<int> Links { get; } = new();
+}
+
+/// <summary>
+/// Whether a scene put back from its file holds what the file held: the record the saver would write now,
+/// compared member by member with the one it read. Some differences are the game's own rules and pass:
+/// z is not restored; every restore raises a saved object's drawing order by one (so that it stays in front of
+/// an object the scene placed on the same order); an object saved in the hand (on the drag layer) is let go
+/// after the restore, so its pose, layer, order and parent link are its drop's; a draggable character shown in
+/// the scene is dropped again by the restore and takes that drop's order; what lies in an area the saver settles
+/// again after a load takes that settling's pose, scale and order; an object saved on its way onto a
+/// point (the save came mid-move) may be finished onto it by the restore's settling; and an object the scene
+/// moves by itself (a bag on a belt) moves on.
+/// </summary>
+public static class SavedStateComparison
+{
+    const float PositionTolerance = 0.001f;
+
+    /// <summary>
+    /// The scene as its saver would write it now against <paramref name="expected"/>, with the allowances above
+    /// worked out from the scene itself; runs two frames to see what moves by itself.
+    /// </summary>
+    public static string? CompareWithScene(SceneDriver driver, StateSaverAndLoader saver, MyLevelData expected)
+    {
+        var allowed = new RestoreAllowances();
+        AllowDropsOfHeldObjects(saver, expected, allowed);
+        AllowRedroppedCharacters(saver, allowed);
+        AllowSettledAgain(saver, allowed);
+        AllowObjectsOnPoints(saver, allowed);
+        AllowObjectsMovingOnTheirOwn(driver, saver, allowed);
+        return FindDifference(expected, saver.CaptureState(), allowed);
+    }
+
+    /// <summary>Saved on the drag layer: the scene was left with the object in the hand.</summary>
+    public static bool WasHeld(MyLevelData saved, int i) => saved.arrayOfSortingLayerName[i] == SortingLayers.DragLayer;
+
+    /// <summary>An object the file holds as in the hand is let go: its parent link may change with its drop.</summary>
+    static void AllowDropsOfHeldObjects(StateSaverAndLoader saver, MyLevelData saved, RestoreAllowances allowed)
+    {
+        int count = Math.Min(saver.arrayOfObjectStateToSave.Count, saved.arrayOfSortingLayerName.Length);
+        for (int i = 0; i < count; i++)
+        {
+            var item = saver.arrayOfObjectStateToSave[i];
+            if (item == null || !WasHeld(saved, i)) continue;
+            for (int k = 0; k < saver.arrayOfAllObjects.Count; k++)
+                if (saver.arrayOfAllObjects[k] == item.Transform) allowed.Links.Add(k);
+        }
+    }
+
+    /// <summary>Draggable characters in view are dropped again by the restore, which sorts them by where they stand.</summary>
+    static void AllowRedroppedCharacters(StateSaverAndLoader saver, RestoreAllowances allowed)
+    {
+        for (int i = 0; i < saver.arrayOfObjectStateToSave.Count; i++)
+        {
+            var item = saver.arrayOfObjectStateToSave[i];
+            if (item == null || item.IsDestroyed || !item.GameObject.ActiveInHierarchy) continue;
+            if (item is CharacterManager || item.GetComponent<CharacterManager>() != null) allowed.Orders.Add(i);
+        }
+    }
+
+    /// <summary>The contents of the areas the saver settles again after a load (as on a first visit).</summary>
+    static void AllowSettledAgain(StateSaverAndLoader saver, RestoreAllowances allowed)
+    {
+        var settled = new HashSet<Interactable>();
+        foreach (var area in saver.arrayOfPlacingObjectsToRefresh)
+        {
+            if (area == null || area.IsDestroyed) continue;
+            foreach (var item in area.GameObject.GetComponentsInChildren<Interactable>(includeInactive: false)) settled.Add(item);
+        }
+        for (int i = 0; i < saver.arrayOfObjectStateToSave.Count; i++)
+        {
+            var item = saver.arrayOfObjectStateToSave[i];
+            if (item == null || !settled.Contains(item)) continue;
+            allowed.Poses.Add(i);
+            allowed.Scales.Add(i);
+            allowed.Orders.Add(i);
+        }
+    }
+
+    /// <summary>The saved objects resting exactly on a point of a placing area.</summary>
+    static void AllowObjectsOnPoints(StateSaverAndLoader saver, RestoreAllowances allowed)
+    {
+        for (int i = 0; i < saver.arrayOfObjectStateToSave.Count; i++)
+        {
+            var item = saver.arrayOfObjectStateToSave[i];
+            var point = item?.Transform.Parent;
+            if (item == null || point == null || item.Transform.LocalPosition.LengthSquared() > 1e-6f) continue;
+            var area = point.GameObject.GetComponentInParent<PlacingObjectData>();
+            if (area != null && area.arrayOfPoints.Contains(point)) allowed.Poses.Add(i);
+        }
+    }
+
+    /// <summary>Saved objects that move over two frames in which nothing is touched (a bag riding on a belt).</summary>
+    static void AllowObjectsMovingOnTheirOwn(SceneDriver driver, StateSaverAndLoader saver, RestoreAllowances allowed)
+    {
+        var before = saver.arrayOfObjectStateToSave.Select(item => item?.Transform.Position).ToArray();
+        driver.Frames(2);
+        for (int i = 0; i < before.Length; i++)
+        {
+            var item = saver.arrayOfObjectStateToSave[i];
+            if (item == null || before[i] is not { } was || item.IsDestroyed) continue;
+            if (Vector3.DistanceSquared(was, item.Transform.Position) > 1e-8f) allowed.Poses.Add(i);
+        }
+    }
+
+    /// <summary>The first difference, in one line, or null when the restored record matches the saved one.</summary>
+    public static string? FindDifference(MyLevelData saved, MyLevelData restored, RestoreAllowances? allowed = null)
+    {
+        allowed ??= new RestoreAllowances();
+        string? d = Lengths(nameof(MyLevelData.arrayOfPositionsX), saved.arrayOfPositionsX.Length, restored.arrayOfPositionsX.Length)
+            ?? Lengths(nameof(MyLevelData.arrayOfStructure), saved.arrayOfStructure.Length, restored.arrayOfStructure.Length)
+            ?? Lengths(nameof(MyLevelData.arrayOfGeneratorObjectUsed), saved.arrayOfGeneratorObjectUsed.Length, restored.arrayOfGeneratorObjectUsed.Length)
+            ?? Lengths(nameof(MyLevelData.arrayOfSwitcherObjectsUsed), saved.arrayOfSwitcherObjectsUsed.Length, restored.arrayOfSwitcherObjectsUsed.Length)
+            ?? Lengths(nameof(MyLevelData.arrayOfStateChangerObjectsUsed), saved.arrayOfStateChangerObjectsUsed.Length, restored.arrayOfStateChangerObjectsUsed.Length);
+        if (d != null) return d;
+
+        for (int k = 0; k < saved.arrayOfStructure.Length; k++)
+        {
+            if (allowed.Links.Contains(k)) continue;
+            if (saved.arrayOfStructure[k].childIndex != restored.arrayOfStructure[k].childIndex
+                || saved.arrayOfStructure[k].parentIndex != restored.arrayOfStructure[k].parentIndex)
+                return $"parent link {k} was {Link(saved.arrayOfStructure[k])} and is {Link(restored.arrayOfStructure[k])}";
+        }
+        for (int i = 0; i < saved.arrayOfPositionsX.Length; i++)
+        {
+            if (saved.arrayOfActiveStatus[i] != restored.arrayOfActiveStatus[i])
+                return $"saved object {i} was {(saved.arrayOfActiveStatus[i] ? "shown" : "hidden")} and is {(restored.arrayOfActiveStatus[i] ? "shown" : "hidden")}";
+            if (saved.arrayOfIsAllowToDrag[i] != restored.arrayOfIsAllowToDrag[i])
+                return $"saved object {i} was {(saved.arrayOfIsAllowToDrag[i] ? "" : "not ")}draggable and is {(restored.arrayOfIsAllowToDrag[i] ? "" : "not ")}draggable";
+            if (WasHeld(saved, i)) continue;
+            if (!allowed.Poses.Contains(i)
+                && (MathF.Abs(saved.arrayOfPositionsX[i] - restored.arrayOfPositionsX[i]) > PositionTolerance
+                    || MathF.Abs(saved.arrayOfPositionsY[i] - restored.arrayOfPositionsY[i]) > PositionTolerance))
+                return $"saved object {i} was at ({F(saved.arrayOfPositionsX[i])}, {F(saved.arrayOfPositionsY[i])}) and is at ({F(restored.arrayOfPositionsX[i])}, {F(restored.arrayOfPositionsY[i])})";
+            if (!allowed.Scales.Contains(i) && MathF.Abs(saved.arrayOfLocalScaleX[i] - restored.arrayOfLocalScaleX[i]) > PositionTolerance)
+                return $"saved object {i} had scale {F(saved.arrayOfLocalScaleX[i])} and has {F(restored.arrayOfLocalScaleX[i])}";
+            string savedLayer = saved.arrayOfSortingLayerName[i] ?? SortingLayers.Default;
+            if (savedLayer != restored.arrayOfSortingLayerName[i])
+                return $"saved object {i} was on layer '{savedLayer}' and is on '{restored.arrayOfSortingLayerName[i]}'";
+            long raise = (long)restored.arrayOfBaseSortingOrder[i] - saved.arrayOfBaseSortingOrder[i];
+            if (!allowed.Orders.Contains(i) && raise != 0 && raise != 1)
+                return $"saved object {i} had order {saved.arrayOfBaseSortingOrder[i]} and has {restored.arrayOfBaseSortingOrder[i]}";
+        }
+        for (int g = 0; g < saved.arrayOfGeneratorObjectUsed.Length; g++)
+            if (saved.arrayOfGeneratorObjectUsed[g] != restored.arrayOfGeneratorObjectUsed[g])
+                return $"generator {g} was at {saved.arrayOfGeneratorObjectUsed[g]} and is at {restored.arrayOfGeneratorObjectUsed[g]}";
+        for (int s = 0; s < saved.arrayOfSwitcherObjectsUsed.Length; s++)
+            if (saved.arrayOfSwitcherObjectsUsed[s] != restored.arrayOfSwitcherObjectsUsed[s])
+                return $"switcher {s} was {saved.arrayOfSwitcherObjectsUsed[s]} and is {restored.arrayOfSwitcherObjectsUsed[s]}";
+        for (int c = 0; c < saved.arrayOfStateChangerObjectsUsed.Length; c++)
+            if (saved.arrayOfStateChangerObjectsUsed[c] != restored.arrayOfStateChangerObjectsUsed[c])
+                return $"state changer {c} was at {saved.arrayOfStateChangerObjectsUsed[c]} and is at {restored.arrayOfStateChangerObjectsUsed[c]}";
+        if (MathF.Abs(saved.CameraX - restored.CameraX) > PositionTolerance)
+            return $"the camera was at x {F(saved.CameraX)} and is at {F(restored.CameraX)}";
+        return null;
+    }
+
+    static string? Lengths(string member, int saved, int restored) =>
+        saved == restored ? null : $"{member} had {saved} entries and has {restored}";
+
+    static string Link(serializationInfo link) => $"{link.childIndex} under {link.parentIndex}";
+
+    static string F(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+}
