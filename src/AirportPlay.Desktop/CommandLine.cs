@@ -40,6 +40,8 @@ public static class CommandLine
           --screenshot FILE   windowed: save the last frame as a PNG
           --monkey N          play N random actions over all scenes, checking the game after each
                               (docs/reliability.md); a fresh temporary data folder unless --data-dir
+          --keep-going        with --monkey: count every failure and play on, instead of stopping
+                              at the first and shrinking it to a short action list
           --help              show this text
 
         Exit codes: 0 done, 1 the run failed, 2 bad arguments, an unknown scene or a bad script line.
@@ -152,9 +154,11 @@ public static class CommandLine
             Seed = a.Seed ?? 1,
             Actions = actions,
             DataFolder = a.DataFolder,
+            KeepGoing = a.KeepGoing,
             Progress = r => stdout.WriteLine(r.Summary()),
         });
         if (report.Failure != null) stdout.Write(report.Failure.ToString());
+        stdout.Write(report.FailureDetails());
         stdout.WriteLine(report.Summary());
         return report.Passed ? ExitOk : ExitRunFailed;
     }
@@ -172,7 +176,7 @@ public static class CommandLine
     /// <summary>The parsed options; <see cref="Parse"/> throws <see cref="ArgumentException"/> naming the problem.</summary>
     sealed class Arguments
     {
-        public bool Help, Headless;
+        public bool Help, Headless, KeepGoing;
         public string? Scene, ScriptPath, DumpPath, DataFolder, ScreenshotPath;
         public int? Frames, Seed, Monkey;
         public float? Seconds;
@@ -220,6 +224,7 @@ public static class CommandLine
                     case "--frames": a.Frames = WholeNumber(arg, Value(), min: 0); break;
                     case "--seed": a.Seed = WholeNumber(arg, Value(), min: int.MinValue); break;
                     case "--monkey": a.Monkey = WholeNumber(arg, Value(), min: 0); break;
+                    case "--keep-going": NoValue(); a.KeepGoing = true; break;
                     case "--seconds": a.Seconds = ParseSeconds(arg, Value()); break;
                     case "--network":
                         a.Network = Value() switch
@@ -236,6 +241,7 @@ public static class CommandLine
             if (a.Headless && a.ScreenshotPath != null) throw new ArgumentException("--screenshot needs the window; leave out --headless");
             if (a.Monkey != null && (a.ScriptPath != null || a.DumpPath != null || a.ScreenshotPath != null || a.Frames != null || a.Seconds != null))
                 throw new ArgumentException("--monkey plays on its own; leave out --script, --dump, --screenshot, --frames and --seconds");
+            if (a.KeepGoing && a.Monkey == null) throw new ArgumentException("--keep-going works only with --monkey");
             if (a.Monkey != null) a.Headless = true;
             if (!a.Headless && a.ScriptPath != null) throw new ArgumentException("--script works only with --headless");
             if (!a.Headless && a.DumpPath != null) throw new ArgumentException("--dump works only with --headless");

@@ -113,13 +113,29 @@ public sealed partial class ItemMover : Component
         float cameraY = myCamera.Transform.Position.Y;
         float low = cameraY - screenMaxHeight, high = cameraY + screenMaxHeight;
         curPosition.Y = q.Y < low ? low : q.Y > high ? high : q.Y;
-        // A finger that runs off the side of the screen must not take the object out of sight: the view does not
-        // pan during a drag, and a ground reaching past the picture would keep it there for good.
-        float cameraX = myCamera.Transform.Position.X, halfWidth = myCamera.HalfWidth;
-        curPosition.X = Math.Clamp(q.X, cameraX - halfWidth, cameraX + halfWidth);
+        // A finger that runs off the end of the scene must not take the object past the picture's edge, where a
+        // ground reaching past the picture would keep it out of reach for good.
+        var picture = BackgroundPicture();
+        if (picture != null)
+        {
+            var bounds = picture.Bounds;
+            curPosition.X = Math.Clamp(q.X, bounds.Min.X, bounds.Max.X);
+        }
         item.Transform.Position = curPosition;
         ChangeMyScaleAccordingToWorld(item.Transform);
     }
+
+    SpriteRenderer? BackgroundPicture()
+    {
+        var main = MainScript.instance;
+        if (main == null || main.IsDestroyed || main.Host != Host) return null;
+        var background = main.bgTransform;
+        if (background != pictureOf) { pictureOf = background; picture = background?.GameObject.GetComponent<SpriteRenderer>(); }
+        return picture;
+    }
+
+    Transform? pictureOf;
+    SpriteRenderer? picture;
 
     public void OnTouchEnded() => StartCoroutine(x());
 

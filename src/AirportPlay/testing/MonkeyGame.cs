@@ -256,7 +256,7 @@ public sealed class MonkeyGame
     void RestartAfterQuit() => StartAgainIn(restartScene);
 
     /// <summary>The game is closed and started again in the scene (an unknown one: the game's own start scene).</summary>
-    void StartAgainIn(string scene)
+    public void StartAgainIn(string scene)
     {
         Host.Log.Close();
         framesBeforeThisHost += Host.Time.FrameCount;

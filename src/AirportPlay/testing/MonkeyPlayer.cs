@@ -26,6 +26,11 @@ public sealed class MonkeyOptions
     /// scene is played even when no button leads to it yet; 0: never.
     /// </summary>
     public int StartNextSceneEvery { get; init; } = 250;
+    /// <summary>
+    /// Counts every failure and plays on (after an exception, from the game started again in the same scene),
+    /// instead of stopping at the first and shrinking it; for long runs that measure how often things go wrong.
+    /// </summary>
+    public bool KeepGoing { get; init; }
 }
 
 /// <summary>
@@ -62,6 +67,13 @@ public static class MonkeyPlayer
                     report.ActionsByScene[scene] = report.ActionsByScene.GetValueOrDefault(scene) + 1;
                     violation = Step(game, action, report);
                     report.ActionsRun = i + 1;
+                    if (violation != null && options.KeepGoing)
+                    {
+                        report.Count(violation, i + 1, game.Visit);
+                        // A fault stops a headless host for good; the game is started again where it was, as a parent would.
+                        if (violation.Invariant == MonkeyViolation.Exception) game.StartAgainIn(scene);
+                        violation = null;
+                    }
                     if (options.Progress != null && report.ActionsRun % options.ProgressEvery == 0)
                     {
                         Fill(report, game, clock);

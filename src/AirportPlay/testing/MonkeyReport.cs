@@ -48,15 +48,41 @@ public sealed class MonkeyReport
     public TimeSpan Elapsed { get; internal set; }
     public MonkeyFailure? Failure { get; internal set; }
 
-    public bool Passed => Failure == null;
+    /// <summary>With <see cref="MonkeyOptions.KeepGoing"/>: failures by invariant, each counted once a scene visit.</summary>
+    public Dictionary<string, int> FailuresByInvariant { get; } = new(StringComparer.Ordinal);
+    /// <summary>With <see cref="MonkeyOptions.KeepGoing"/>: the first failures seen, with the action they followed.</summary>
+    public List<(int ActionNumber, MonkeyViolation Violation)> FirstFailures { get; } = new();
+    public const int KeptFailures = 20;
+    readonly HashSet<(int Visit, string Message)> seenThisVisit = new();
+
+    public bool Passed => Failure == null && FailuresByInvariant.Count == 0;
+
+    /// <summary>Counts a failure once for the visit it was seen in (a lost object stays lost for every later action).</summary>
+    internal void Count(MonkeyViolation violation, int actionNumber, int visit)
+    {
+        if (!seenThisVisit.Add((visit, violation.ToString()))) return;
+        FailuresByInvariant[violation.Invariant] = FailuresByInvariant.GetValueOrDefault(violation.Invariant) + 1;
+        if (FirstFailures.Count < KeptFailures) FirstFailures.Add((actionNumber, violation));
+    }
+
+    int Counted(string invariant) => FailuresByInvariant.GetValueOrDefault(invariant)
+        + (Failure?.Violation.Invariant == invariant ? 1 : 0);
+
+    /// <summary>The failures counted, one line each, with the first failures seen.</summary>
+    public string FailureDetails()
+    {
+        var text = new StringBuilder();
+        foreach (var (action, violation) in FirstFailures) text.AppendLine(CultureInfo.InvariantCulture, $"  after action {action}: {violation}");
+        return text.ToString();
+    }
 
     /// <summary>One line for the command line.</summary>
     public string Summary()
     {
-        int exceptions = Failure?.Violation.Invariant == MonkeyViolation.Exception ? 1 : 0;
-        int lost = Failure?.Violation.Invariant is MonkeyViolation.Lost or MonkeyViolation.OutsidePicture ? 1 : 0;
+        int exceptions = Counted(MonkeyViolation.Exception);
+        int lost = Counted(MonkeyViolation.Lost) + Counted(MonkeyViolation.OutsidePicture);
         var scenes = string.Join(", ", ActionsByScene.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"'{p.Key}' {p.Value}"));
         return string.Create(CultureInfo.InvariantCulture,
-            $"monkey seed {Seed}: {(Passed ? "passed" : "FAILED")}, {ActionsRun} actions, {Frames} frames, {ScenesEntered} scenes entered, {RestoresChecked} restores checked, {Restarts} restarts, {exceptions} exceptions, {lost} objects lost, {Elapsed.TotalSeconds:0.0} s; actions by scene: {scenes}");
+            $"monkey seed {Seed}: {(Passed ? "passed" : "FAILED")}, {ActionsRun} actions, {Frames} frames, {ScenesEntered} scenes entered, {RestoresChecked} restores checked, {Restarts} restarts, {exceptions} exceptions, {lost} objects lost, {Counted(MonkeyViolation.RestoreDiffers)} restore differences, {Counted(MonkeyViolation.LeftOnDragLayer)} left on the drag layer, {Counted(MonkeyViolation.CameraOutOfBounds)} camera out of bounds, {Elapsed.TotalSeconds:0.0} s; actions by scene: {scenes}");
     }
 }

@@ -18,6 +18,8 @@ public sealed class RestoreAllowances
     public HashSet<int> Scales { get; } = new();
     /// <summary>Parent links that are not compared.</summary>
     public HashSet<int> Links { get; } = new();
+    /// <summary>Saved objects whose drag flag is not compared.</summary>
+    public HashSet<int> DragFlags { get; } = new();
 }
 
 /// <summary>
@@ -26,10 +28,11 @@ public sealed class RestoreAllowances
 /// z is not restored; every restore raises a saved object's drawing order by one (so that it stays in front of
 /// an object the scene placed on the same order); an object saved in the hand (on the drag layer) is let go
 /// after the restore, so its pose, layer, order and parent link are its drop's; a draggable character shown in
-/// the scene is dropped again by the restore and takes that drop's order; what lies in an area the saver settles
-/// again after a load takes that settling's pose, scale and order; an object saved on its way onto a
+/// the scene is dropped again by the restore and takes that drop's pose, scale, order, parent and drag flag
+/// (it may sit down on a seat that is free now); what lies in an area the saver settles again after a load takes
+/// that settling's pose, scale, order and drag flag; an object saved on its way onto a
 /// point (the save came mid-move) may be finished onto it by the restore's settling; and an object the scene
-/// moves by itself (a bag on a belt) moves on.
+/// moves by itself (a bag on a belt) moves on, and the belt decides when it may be picked up.
 /// </summary>
 public static class SavedStateComparison
 {
@@ -66,14 +69,20 @@ public static class SavedStateComparison
         }
     }
 
-    /// <summary>Draggable characters in view are dropped again by the restore, which sorts them by where they stand.</summary>
+    /// <summary>Characters in view are dropped again by the restore: that drop decides where and how they end up.</summary>
     static void AllowRedroppedCharacters(StateSaverAndLoader saver, RestoreAllowances allowed)
     {
         for (int i = 0; i < saver.arrayOfObjectStateToSave.Count; i++)
         {
             var item = saver.arrayOfObjectStateToSave[i];
             if (item == null || item.IsDestroyed || !item.GameObject.ActiveInHierarchy) continue;
-            if (item is CharacterManager || item.GetComponent<CharacterManager>() != null) allowed.Orders.Add(i);
+            if (item is not CharacterManager && item.GetComponent<CharacterManager>() == null) continue;
+            allowed.Poses.Add(i);
+            allowed.Scales.Add(i);
+            allowed.Orders.Add(i);
+            allowed.DragFlags.Add(i);
+            for (int k = 0; k < saver.arrayOfAllObjects.Count; k++)
+                if (saver.arrayOfAllObjects[k] == item.Transform) allowed.Links.Add(k);
         }
     }
 
@@ -93,6 +102,7 @@ public static class SavedStateComparison
             allowed.Poses.Add(i);
             allowed.Scales.Add(i);
             allowed.Orders.Add(i);
+            allowed.DragFlags.Add(i);
         }
     }
 
@@ -118,7 +128,11 @@ public static class SavedStateComparison
         {
             var item = saver.arrayOfObjectStateToSave[i];
             if (item == null || before[i] is not { } was || item.IsDestroyed) continue;
-            if (Vector3.DistanceSquared(was, item.Transform.Position) > 1e-8f) allowed.Poses.Add(i);
+            if (Vector3.DistanceSquared(was, item.Transform.Position) <= 1e-8f) continue;
+            // A belt also decides when what it carries may be picked up, and how it is drawn as it goes.
+            allowed.Poses.Add(i);
+            allowed.DragFlags.Add(i);
+            allowed.Orders.Add(i);
         }
     }
 
@@ -144,7 +158,7 @@ public static class SavedStateComparison
         {
             if (saved.arrayOfActiveStatus[i] != restored.arrayOfActiveStatus[i])
                 return $"saved object {i} was {(saved.arrayOfActiveStatus[i] ? "shown" : "hidden")} and is {(restored.arrayOfActiveStatus[i] ? "shown" : "hidden")}";
-            if (saved.arrayOfIsAllowToDrag[i] != restored.arrayOfIsAllowToDrag[i])
+            if (!allowed.DragFlags.Contains(i) && saved.arrayOfIsAllowToDrag[i] != restored.arrayOfIsAllowToDrag[i])
                 return $"saved object {i} was {(saved.arrayOfIsAllowToDrag[i] ? "" : "not ")}draggable and is {(restored.arrayOfIsAllowToDrag[i] ? "" : "not ")}draggable";
             if (WasHeld(saved, i)) continue;
             if (!allowed.Poses.Contains(i)

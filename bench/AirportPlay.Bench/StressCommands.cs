@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using AirportPlay.Desktop.Window;
+using AirportPlay.Platform;
+using AirportPlay.Scenes;
+using AirportPlay.Shell;
+using AirportPlay.Testing;
+
+namespace AirportPlay.Bench;
+
+/// <summary>
+/// The long measurements that are not BenchmarkDotNet runs (docs/performance.md, docs/reliability.md):
+///   fuzz [N] [SEED] [SCENE]  N damaged save files (default 10,000) of each play scene, each loaded into its scene
+///   fps [SECONDS]            frames per second of an empty scene and of every scene in the real window, uncapped
+///   fps-one SCENE SECONDS    one scene of that measure (each runs in a process of its own)
+/// </summary>
+public static class StressCommands
+{
+    public const string EmptySceneName = "Empty Scene";
+
+    public static bool TryRun(string[] args, out int exitCode)
+    {
+        exitCode = 0;
+        switch (args.Length > 0 ? args[0] : "")
+        {
+            case "fuzz":
+                exitCode = Fuzz(args[1..]);
+                return true;
+            case "fps":
+                exitCode = FramesPerSecond(args[1..]);
+                return true;
+            case "fps-one":
+                exitCode = FramesPerSecondOfOne(args[1], float.Parse(args[2], CultureInfo.InvariantCulture));
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    static int Fuzz(string[] args)
+    {
+        int mutations = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 10_000;
+        int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
+        var scenes = args.Length > 2 ? new[] { args[2] } : SceneNames.PlayScenes.ToArray();
+        bool passed = true;
+        foreach (var scene in scenes)
+        {
+            var report = SaveFileFuzzer.Run(new SaveFuzzOptions
+            {
+                Scenes = GameScenes.CreateRegistry,
+                Scene = scene,
+                Mutations = mutations,
+                Seed = seed,
+                Progress = r => Console.WriteLine($"  ... {r.Mutations} files, {r.FailureCount} failures, {r.Elapsed.TotalSeconds:0} s"),
+            });
+            Console.WriteLine(report.Summary());
+            foreach (var failure in report.Failures) Console.WriteLine($"  #{failure.Number} {failure.Mutation}: {failure.Problem}");
+            passed &= report.Passed;
+        }
+        return passed ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Each scene in the real window for a few seconds, drawing as fast as it can, after an empty scene (a camera and
+    /// nothing else) as the baseline of what the window itself costs. Every scene gets a process of its own: the
+    /// window library opens one window a process.
+    /// </summary>
+    static int FramesPerSecond(string[] args)
+    {
+        string seconds = args.Length > 0 ? args[0] : "10";
+        var names = new List<string> { EmptySceneName };
+        names.AddRange(GameScenes.CreateRegistry().Names);
+        var line = new Regex(@"Drew (\d+) frames in ([\d.]+) s \(([\d.]+) per second\)");
+        foreach (var scene in names)
+        {
+            var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+            // Run through "dotnet": the program is the bench's own assembly.
+            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(StressCommands).Assembly.Location);
+            start.ArgumentList.Add("fps-one");
+            start.ArgumentList.Add(scene);
+            start.ArgumentList.Add(seconds);
+            using var process = System.Diagnostics.Process.Start(start)!;
+            var stderr = process.StandardError.ReadToEndAsync();
+            string output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            var match = line.Match(output);
+            Console.WriteLine(match.Success
+                ? $"{scene}: {match.Groups[3].Value} frames per second ({match.Groups[1].Value} frames in {match.Groups[2].Value} s)"
+                : $"{scene}: no frame count (exit {process.ExitCode}): {output.ReplaceLineEndings(" ")} {stderr.Result.ReplaceLineEndings(" ")}");
+        }
+        return 0;
+    }
+
+    static int FramesPerSecondOfOne(string scene, float seconds)
+    {
+        var folder = Directory.CreateTempSubdirectory("airportplay-fps-").FullName;
+        try
+        {
+            return DesktopRunner.Run(new DesktopRunOptions
+            {
+                Host = new HostOptions
+                {
+                    Headless = false,
+                    DataFolder = folder,
+                    Scenes = WithEmptyScene(GameScenes.CreateRegistry()),
+                    NetworkOverride = false,
+                    KeepRunningOnComponentFault = true,
+                    LogToFile = false,
+                },
+                StartScene = scene,
+                Seconds = seconds,
+                UncappedFrameRate = true,
+            }, Console.Out, Console.Error);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    static SceneRegistry WithEmptyScene(SceneRegistry registry) => registry.Add(EmptySceneName, host =>
+    {
+        var camera = host.CreateObject("Main Camera");
+        camera.Tag = "MainCamera";
+        camera.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -10f);
+        camera.AddComponent<Camera>().OrthographicSize = 4.8f;
+    });
+}

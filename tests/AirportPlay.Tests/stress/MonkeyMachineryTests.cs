@@ -1,0 +1,143 @@
+using System.Numerics;
+using AirportPlay.Desktop;
+using AirportPlay.Platform;
+using AirportPlay.Shell;
+using AirportPlay.Testing;
+using AirportPlay.Tests.Fixtures;
+
+namespace AirportPlay.Tests.Stress;
+
+/// <summary>
+/// The monkey itself: its action lines, its determinism, and that it finds, shrinks and replays faults planted in
+/// the fixture game: a big box in every play scene that throws on its third press, or that throws itself off
+/// the picture when pressed.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class MonkeyMachineryTests
+{
+    public enum Plant { Throws, LeavesThePicture }
+
+    /// <summary>Counts presses on its object and misbehaves as planted.</summary>
+    sealed class PlantedFault : Component
+    {
+        public Plant plant;
+        int presses;
+
+        public override void OnPressed()
+        {
+            if (plant == Plant.LeavesThePicture) { Transform.Position = new Vector3(100f, 0f, 0f); return; }
+            if (++presses == 3) throw new InvalidOperationException("the planted fault went off");
+        }
+    }
+
+    static MonkeyFixtureGame Planted(Plant plant) => new(s =>
+    {
+        var box = s.Item("Trap Box", 0f, -2.5f, 3f, 3f, order: 50);
+        box.GameObject.AddComponent<PlantedFault>().plant = plant;
+    });
+
+    static MonkeyOptions Options(MonkeyFixtureGame game, int seed, int actions, bool keepGoing = false) => new()
+    {
+        Scenes = game.Scenes,
+        StartScene = SceneNames.WaitingRoom,
+        Seed = seed,
+        Actions = actions,
+        KeepGoing = keepGoing,
+    };
+
+    public static TheoryData<MonkeyAction> Actions() => new()
+    {
+        MonkeyAction.Tap(new Vector2(12f, 950f)),
+        MonkeyAction.DoubleTap(new Vector2(0f, 0f), 3),
+        MonkeyAction.Drag(new Vector2(100f, 200f), new Vector2(-250f, 1300f), 0.45f),
+        MonkeyAction.Hold(new Vector2(850f, 480f), 2.5f),
+        MonkeyAction.Button("Canvas/Pop Ups/Exit Prompt/Yes Button"),
+        MonkeyAction.Back(),
+        MonkeyAction.Wait(1.25f),
+        MonkeyAction.Reload(),
+        MonkeyAction.AwaitRestore(),
+        MonkeyAction.Start("3. Airport Shopping Scene"),
+    };
+
+    [Theory]
+    [MemberData(nameof(Actions))]
+    public void An_action_reads_back_from_its_line(MonkeyAction action) => Assert.Equal(action, MonkeyAction.Parse(action.ToString()));
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("tap 1 2")]
+    [InlineData("drag px 1 2 3 4")]
+    [InlineData("key forward")]
+    public void A_line_that_is_no_action_is_refused(string line) => Assert.Throws<FormatException>(() => MonkeyAction.Parse(line));
+
+    [Fact]
+    public void The_same_seed_plays_the_same_game()
+    {
+        using var game = new MonkeyFixtureGame();
+
+        var first = MonkeyPlayer.Run(Options(game, seed: 8, actions: 200));
+        var second = MonkeyPlayer.Run(Options(game, seed: 8, actions: 200));
+
+        Assert.Equal(first.Frames, second.Frames);
+        Assert.Equal(first.ActionsByScene, second.ActionsByScene);
+        Assert.Equal(first.RestoresChecked, second.RestoresChecked);
+    }
+
+    [Theory]
+    [InlineData(Plant.Throws, MonkeyViolation.Exception)]
+    [InlineData(Plant.LeavesThePicture, MonkeyViolation.OutsidePicture)]
+    public void A_planted_fault_is_found_shrunk_and_replayed(Plant plant, string invariant)
+    {
+        using var game = Planted(plant);
+        var options = Options(game, seed: 2, actions: 2000);
+
+        var report = MonkeyPlayer.Run(options);
+
+        var failure = Assert.IsType<MonkeyFailure>(report.Failure);
+        Assert.Equal(invariant, failure.Violation.Invariant);
+        Assert.True(failure.ReproductionConfirmed);
+        Assert.InRange(failure.Reproduction.Count, 1, 12);
+        var replayed = MonkeyPlayer.Replay(options, failure.ReproductionScene, failure.Reproduction);
+        Assert.Equal(invariant, replayed?.Violation.Invariant);
+        Assert.Contains("monkey seed 2", failure.ToString());
+    }
+
+    [Fact]
+    public void Keeping_going_counts_the_faults_and_plays_every_action()
+    {
+        using var game = Planted(Plant.Throws);
+
+        var report = MonkeyPlayer.Run(Options(game, seed: 2, actions: 3000, keepGoing: true));
+
+        Assert.Equal(3000, report.ActionsRun);
+        Assert.True(report.FailuresByInvariant.GetValueOrDefault(MonkeyViolation.Exception) >= 1, report.Summary());
+        Assert.False(report.Passed);
+    }
+
+    [Fact]
+    public void The_command_line_plays_as_many_actions_as_asked_and_prints_one_summary()
+    {
+        using var game = new MonkeyFixtureGame();
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+
+        int code = CommandLine.Run(new[] { "--monkey", "60", "--seed", "2" }, stdout, stderr, game.Scenes);
+
+        Assert.Equal(CommandLine.ExitOk, code);
+        var line = Assert.Single(stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("monkey seed 2: passed, 60 actions,", line);
+    }
+
+    [Theory]
+    [InlineData("--keep-going")]
+    [InlineData("--monkey", "10", "--script", "walk.txt")]
+    [InlineData("--monkey", "ten")]
+    public void The_command_line_refuses_monkey_options_that_do_not_go_together(params string[] args)
+    {
+        using var game = new MonkeyFixtureGame();
+
+        int code = CommandLine.Run(args, new StringWriter(), new StringWriter(), game.Scenes);
+
+        Assert.Equal(CommandLine.ExitBadInput, code);
+    }
+}
