@@ -35,6 +35,10 @@ sealed class SecurityRoom
     const float BenchY = -1.96f;
     const float DeskY = -1.48f;
     const float VanityY = -1.5f;
+    // The officer stands behind the desk between the bell and the lamp, behind the passports: a body behind the
+    // computer, the radio or the bell would be taken up by the drag controller whenever one of them is tapped,
+    // and come out in front of the desk.
+    const float OfficerX = 7.63f;
     const float OfficerY = -2.15f;
     // The height rule: full size at the floor line, 0.4 at the reference line and above.
     const float DepthBottomY = -3.2f;
@@ -59,7 +63,7 @@ sealed class SecurityRoom
     readonly List<PlacingObjectData> trayAreas = new();
     readonly List<PlacingObjectData> hands = new();
     readonly List<PlacingObjectData> mouths = new();
-    PlacingObjectData beltArea = null!, scannerArea = null!, toyBoxArea = null!, towelRail = null!;
+    PlacingObjectData beltArea = null!, scannerArea = null!, toyBoxArea = null!, towelRail = null!, benchSeat = null!;
     readonly List<PlacingObjectData> waterAreas = new();
 
     // The tap-cycled props the saver keeps, by kind.
@@ -82,7 +86,7 @@ sealed class SecurityRoom
             DepthBottomY = DepthBottomY,
             MinScale = MinScale,
             MaxScale = MaxScale,
-            CameraStartX = -8f,
+            CameraStartX = -10f,
         });
         room = host.CreateObject("Security Room").Transform;
 
@@ -194,7 +198,8 @@ sealed class SecurityRoom
         {
             float x = trayX[k];
             (float X, float Y)[] places = { (x - 0.352f, -1.343f), (x + 0.352f, -1.343f) };
-            var (tray, area) = SecurityPrefabs.Tray(host, $"Tray {k + 1}", k % 2 == 0 ? "sec_tray_blue" : "sec_tray_grey", x, TrayTableY, places, 30);
+            var (tray, area) = SecurityPrefabs.Tray(host, $"Tray {k + 1}", k % 2 == 0 ? "sec_tray_blue" : "sec_tray_grey", x, TrayTableY, places, 30,
+                DepthScale(TrayTableY));
             trays.Add(tray);
             things.Add(tray);
             trayAreas.Add(area);
@@ -204,9 +209,13 @@ sealed class SecurityRoom
         }
     }
 
+    /// <summary>
+    /// A small thing at the size the height rule gives it where it lies; on a tray it simply takes the tray's size.
+    /// </summary>
     Interactable SmallThing(string name, string sprite, float x, float y, int order, Transform? parent = null)
     {
-        var item = SecurityPrefabs.Item(host, name, sprite, x, y, order, parent);
+        float scale = parent != null && parent.LossyScale.X != 1f ? 1f : DepthScale(y);
+        var item = SecurityPrefabs.Item(host, name, sprite, x, y, order, parent, scale: scale);
         smallThings.Add(item);
         things.Add(item);
         return item;
@@ -270,6 +279,9 @@ sealed class SecurityRoom
         var scanner = SecurityPrefabs.Picture(host, "Walk-Through Scanner", "sec_scanner_back", -2.2f, -3f, 20, room);
         // A character stands in the arch between its back (20) and its front (48).
         scannerArea = SecurityPrefabs.Area(scanner, new[] { (-2.2f, -2.75f) }, (-2.2f, -1.1f, 1.9f, 3.6f), 21);
+        // Someone walking through is as big as the height rule makes them there, so a grown-up fits the arch.
+        float s = DepthScale(-2.75f);
+        scannerArea.arrayOfPoints[0].LocalScale = new Vector3(s, s, 1f);
         SecurityPrefabs.Picture(host, "Scanner Front", "sec_scanner_front", -2.2f, -3f, 48, room);
         var light = SecurityPrefabs.Picture(host, "Scanner Light", "sec_scanner_light_off", -2.2f, 1.14f, 49, room);
         SecurityPrefabs.Flipbook(light, "Scanner Lights", 0.3f, "sec_scanner_light_off", "sec_scanner_light_on");
@@ -287,13 +299,14 @@ sealed class SecurityRoom
     {
         SecurityPrefabs.Picture(host, "Bench", "sec_bench", 0f, 0f, 11, room);
         frame.Ground("Bench Seat", 1.5f, BenchY, 2.8f, parent: room);
+        BuildBenchSeat();
         SmallThing("Sun Hat", "sec_hat", 0.85f, BenchY, 32);
         SmallThing("Sneakers", "sec_shoes", 2.1f, BenchY, 32);
 
         SecurityPrefabs.Picture(host, "Desk", "sec_desk", 0f, 0f, 11, room);
         frame.Ground("Desk Top", 6.1f, DeskY, 6.1f, parent: room);
         // Where the officer works: someone let go there stays behind the desk instead of dropping to the floor.
-        frame.Ground("Behind the Desk", 6f, OfficerY, 1.2f, 0.1f, room);
+        frame.Ground("Behind the Desk", OfficerX, OfficerY, 0.8f, 0.1f, room);
         var stamp = SmallThing("Stamp", "sec_stamp", 3.4f, DeskY, 32);
         stamp.tappingSound = Clip("stamp");
 
@@ -336,6 +349,20 @@ sealed class SecurityRoom
             s.tappingSound = Clip("light_switch");
             s.arrayOfToTurnOn.Add(glow);
         }));
+    }
+
+    /// <summary>
+    /// A place to sit between the hat and the shoes: the point is where a sitter's hips go, sized for someone that
+    /// far back, and the sitter is drawn in front of the bench and what lies on it.
+    /// </summary>
+    void BuildBenchSeat()
+    {
+        var seat = SecurityPrefabs.Point(host, "Bench Place", 1.5f, BenchY, room);
+        benchSeat = SecurityPrefabs.Area(seat, new[] { (1.5f, BenchY) }, (1.5f, -1.7f, 2.8f, 0.9f), 700, pointName: "Seat");
+        float s = DepthScale(BenchY);
+        benchSeat.arrayOfPoints[0].LocalScale = new Vector3(s, s, 1f);
+        benchSeat.clipToPlay = CharacterAnimations.SeatClip();
+        benchSeat.arrayOfObjectPlacedSounds.Add(Clip("place_thud"));
     }
 
     void BuildHandDetector()
@@ -434,7 +461,7 @@ sealed class SecurityRoom
 
         foreach (var (name, x) in new[] { ("Cup 1", 13.75f), ("Cup 2", 16.1f), ("Cup 3", 18.35f) })
         {
-            var cup = SecurityPrefabs.Cup(host, name, x, VanityY, 35, -1.466f);
+            var cup = SecurityPrefabs.Cup(host, name, x, VanityY, 35, -1.466f, DepthScale(VanityY));
             cups.Add(cup);
             things.Add(cup);
         }
@@ -491,7 +518,8 @@ sealed class SecurityRoom
             p.StartSize = 0.25f;
             p.StartSizeSpread = 0.12f;
             p.Gravity = 0.6f;
-            p.SortingOrder = 40;
+            // In front of the soaps and cups standing by height on the vanity.
+            p.SortingOrder = 2000;
         });
         dispenser.AddComponent<SwitcherObject>(s =>
         {
@@ -511,7 +539,8 @@ sealed class SecurityRoom
         towelRail.arrayOfObjectPlacedSounds.Add(Clip("cloth_rustle"));
         foreach (var (name, sprite, point) in new[] { ("Lilac Towel", "sec_towel_lilac", 0), ("Mint Towel", "sec_towel_mint", 1) })
         {
-            var towel = SecurityPrefabs.Item(host, name, sprite, hooks[point].Item1, hooks[point].Item2, 9, towelRail.arrayOfPoints[point]);
+            var towel = SecurityPrefabs.Item(host, name, sprite, hooks[point].Item1, hooks[point].Item2, 9, towelRail.arrayOfPoints[point],
+                scale: DepthScale(hooks[point].Item2));
             towel.tappingSound = Clip("cloth_rustle");
             towels.Add(towel);
             things.Add(towel);
@@ -523,7 +552,8 @@ sealed class SecurityRoom
         var paper = new List<GameObject?>();
         for (int k = 1; k <= 3; k++)
         {
-            var towel = SecurityPrefabs.Item(host, $"Paper Towel {k}", "sec_paper_towel", 18.65f, -1.2f, 9, dispenser.Transform);
+            var towel = SecurityPrefabs.Item(host, $"Paper Towel {k}", "sec_paper_towel", 18.65f, -1.2f, 9, dispenser.Transform,
+                scale: DepthScale(-1.2f));
             towel.tappingSound = Clip("cloth_rustle");
             towels.Add(towel);
             things.Add(towel);
@@ -584,7 +614,8 @@ sealed class SecurityRoom
         {
             // Bag 3 holds a toy water squirter: the X-ray sends it back.
             var tag = n == 3 ? BagScanningHandler.WeaponTag : SecurityPrefabs.BagTag;
-            var bag = SecurityPrefabs.Bag(host, $"Bag {n}", $"sec_bag_{n}", bagsAt[n - 1].Item1, bagsAt[n - 1].Item2, 40, tag);
+            var (x, y) = bagsAt[n - 1];
+            var bag = SecurityPrefabs.Bag(host, $"Bag {n}", $"sec_bag_{n}", x, y, 40, tag, DepthScale(y));
             bags.Add(bag);
             things.Add(bag);
         }
@@ -601,7 +632,7 @@ sealed class SecurityRoom
         // The officer starts at work behind the desk, at the size the height rule gives him there (so a restored
         // room that drops him again finds him unchanged); the travellers wait in the bar.
         float s = DepthScale(OfficerY);
-        Person("officer", new Vector3(6f, OfficerY, 0f), s, baseOrder: -10);
+        Person("officer", new Vector3(OfficerX, OfficerY, 0f), s, baseOrder: -10);
         var travellers = new[] { "girl", "boy", "mum", "dad", "grandpa", "toddler" };
         for (int i = 0; i < travellers.Length; i++)
         {
@@ -658,7 +689,11 @@ sealed class SecurityRoom
             towel.arrayOfAreasToCollideWith.AddRange(handColliders);
         }
         foreach (var tray in trays) tray.arrayOfAreasToCollideWith.AddRange(handColliders);
-        foreach (var person in people) person.arrayOfAreasToCollideWith.Add(Collider(scannerArea));
+        foreach (var person in people)
+        {
+            person.arrayOfAreasToCollideWith.Add(Collider(scannerArea));
+            person.arrayOfAreasToCollideWith.Add(Collider(benchSeat));
+        }
     }
 
     static bool IsToy(string name) => name is "Ball" or "Teddy Bear" or "Toy Plane" or "Toy Car" or "Rubber Duck";
@@ -702,7 +737,7 @@ sealed class SecurityRoom
     /// desk bell, the washroom door;</item>
     /// <item>parent links: the camera, the bar and its standing points 1-8; the saved objects in their order; then
     /// every place they can be put and its parents up to the top of the scene: the tray areas and their places
-    /// (tray by tray), the X-ray belt's entry up to the room and the belt's other points, the scanner's point, the toy box's places, the water
+    /// (tray by tray), the X-ray belt's entry up to the room and the belt's other points, the scanner's point, the bench's seat, the toy box's places, the water
     /// areas' points, the towel rail's hooks and the towel dispenser, and each person's hands and mouth with their
     /// holding points, person by person;</item>
     /// <item>height-sorted on the first visit: the trays, bags and everything standing free on the floor, bench,
@@ -748,6 +783,7 @@ sealed class SecurityRoom
         LinkWithParents(beltArea.arrayOfPoints[0]);
         foreach (var point in beltArea.Transform.Children) Link(point);
         LinkWithParents(scannerArea.arrayOfPoints[0]);
+        LinkWithParents(benchSeat.arrayOfPoints[0]);
         foreach (var place in toyBoxArea.arrayOfPoints) LinkWithParents(place);
         foreach (var area in waterAreas) LinkWithParents(area.arrayOfPoints[0]);
         foreach (var hook in towelRail.arrayOfPoints) LinkWithParents(hook);

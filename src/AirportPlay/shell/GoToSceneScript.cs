@@ -75,8 +75,8 @@ public sealed class GoToSceneScript : Component
 
     void StartTheAdsLayer()
     {
-        // Personalised adverts are allowed by default, but a player who declined keeps their answer.
-        if (!Host.Services.HasKey(ConsentSetKey)) Host.Services.SetInt(ConsentSetKey, 1);
+        // Consent to personalised adverts is never assumed: without a stored answer every request asks for
+        // non-personalised adverts, and the consent panel asks a parent.
         var ads = MobAdsNetwork.instance;
         if (ads == null || ads.IsDestroyed) { Log("GoToSceneScript: no ads component; the ads layer is not started"); return; }
         ads.InitializeAds();

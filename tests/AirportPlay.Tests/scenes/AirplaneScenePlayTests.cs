@@ -59,6 +59,8 @@ public sealed class AirplaneScenePlayTests
         {
             var person = run.Person(name);
             var point = run.Get<PlacingObjectData>($"Seat {seat} Place").arrayOfPoints[0];
+            // A finger can't carry past the screen's edge: the view goes along the cabin first.
+            if (seat == 4) run.LookAt(-2f);
             run.Carry(person, AirplaneRun.Xy(point.Position));
             run.Wait(0.5f);
             Assert.Same(point, person.Transform.Parent);

@@ -29,6 +29,12 @@ public sealed class SecurityBeltResumeTests
         Assert.False(bag.isAllowToDrag);
         Assert.Contains($"'{name}' was left on the X-ray belt; it rides on", later.Log);
 
+        // At the scan the bag's X-ray picture is centred on the monitor, straight above the bag.
+        for (int frame = 0; frame < 600 && later.Host.Audio.Played.All(p => p.Clip is not ("xray_beep" or "xray_alarm")); frame++) later.Driver.Frames(1);
+        var picture = bag.Transform.Children.Single(c => c.Name == name);
+        Assert.Equal(-10f, bag.Transform.Position.X, 2);
+        Assert.Equal(-10f, picture.Position.X, 2);
+
         later.Wait(6f);
         Assert.True(bag.isAllowToDrag);
         Assert.Equal(backToEntry ? -13.8f : -6.1f, bag.Transform.Position.X, 2);

@@ -30,7 +30,7 @@ public sealed class SecurityRoomPlayTests
 
         var before = run.SavedState();
         float cameraX = run.Host.MainCamera!.Transform.Position.X;
-        var beforeCounts = run.Saver.arrayOfStateChangerObjects.Select(c => c!.touchCount).ToArray();
+        var beforeCounts = Counters(run);
 
         Assert.True(run.LeaveBy("Next Scene Button", SceneNames.Airplane), "the next-scene button did not lead to the airplane");
         Assert.Equal(1, run.Host.Services.GetInt("StateSaved 3"));
@@ -47,7 +47,7 @@ public sealed class SecurityRoomPlayTests
         AssertRestored(later, before, cameraX, beforeCounts);
     }
 
-    static void PlayTheRound(SecurityRoomRun run)
+    internal static void PlayTheRound(SecurityRoomRun run)
     {
         // A clean bag: into the tunnel, a happy beep, on to the exit, free to take again.
         run.LookAt(-12f);
@@ -112,7 +112,7 @@ public sealed class SecurityRoomPlayTests
         run.Wait(0.2f);
         Assert.True(remote.isPlaying);
         Assert.Equal("detector_beep", SoundManager.instance!.loopSource!.Clip?.Name);
-        run.Driver.Move(new Vector2(3.5f, 0.5f), 0.4f);
+        run.Driver.Move(new Vector2(1.5f, 2f), 0.4f);
         Assert.False(remote.isPlaying);
         run.Driver.Release();
         run.Wait(0.8f);
@@ -140,6 +140,14 @@ public sealed class SecurityRoomPlayTests
         run.Tap("Tap Lever 1");
         run.Wait(0.2f);
         Assert.False(run.Get<WaterAreaHandler>("Security Room/Water Area 1").audioPlaying);
+
+        // A paper towel from the dispenser, and the desk lamp left on.
+        run.Tap("Towel Dispenser");
+        run.Wait(0.8f);
+        Assert.True(run.Thing("Paper Towel 1").GameObject.ActiveSelf);
+        run.LookAt(8f);
+        run.Tap("Desk Lamp");
+        Assert.True(run.Object("Security Room/Desk Lamp/Lamp Light").ActiveSelf);
         run.Wait(0.5f);
     }
 
@@ -149,6 +157,13 @@ public sealed class SecurityRoomPlayTests
             if (child.Name == bag.Name && child.GameObject.ActiveSelf) return child;
         return null;
     }
+
+    /// <summary>The tap-cycled props' saved counters: state changers, then switchers (1 = off), then generators.</summary>
+    static int[] Counters(SecurityRoomRun run) =>
+        run.Saver.arrayOfStateChangerObjects.Select(c => c!.touchCount)
+            .Concat(run.Saver.arrayOfSwitcherObjects.Select(s => s!.touchCount ? 1 : 0))
+            .Concat(run.Saver.arrayOfGeneratorsObjects.Select(g => g!.currentIndexToActive))
+            .ToArray();
 
     static void AssertRestored(SecurityRoomRun run, List<SecurityRoomRun.Kept> before, float cameraX, int[] counts)
     {
@@ -165,7 +180,8 @@ public sealed class SecurityRoomPlayTests
             Assert.True(was.Draggable == now.Draggable, $"{was.Name}: draggable {now.Draggable}, was {was.Draggable}");
         }
         Assert.Equal(cameraX, run.Host.MainCamera!.Transform.Position.X, 3);
-        Assert.Equal(counts, run.Saver.arrayOfStateChangerObjects.Select(c => c!.touchCount).ToArray());
+        Assert.Equal(counts, Counters(run));
+        Assert.True(run.Object("Security Room/Desk Lamp/Lamp Light").ActiveSelf);
 
         // The belt still finds its entry as its first child.
         Assert.Equal("Belt Entry", run.Object("Security Room/X-Ray Station/X-Ray Belt").Transform.GetChild(0).Name);

@@ -6,6 +6,7 @@ using AirportPlay.Interactables;
 using AirportPlay.Persistence;
 using AirportPlay.Platform;
 using AirportPlay.Props;
+using AirportPlay.Scenes.Prefabs;
 using AirportPlay.Scenes;
 using AirportPlay.Shell;
 using AirportPlay.Tests.Fixtures;
@@ -165,12 +166,18 @@ public sealed class SecurityRoomSceneTests
         if (name == "Toilet Flush") { run.LookAt(20f); run.Tap(BathroomDoorHandler.DoorName); run.Wait(0.2f); }
         run.LookAt(target.Transform.Position.X);
         int before = run.Host.Audio.Played.Count;
+        var officer = run.Thing("Security Officer");
+        int officerOrder = officer.GetLowesetSortingOrder();
 
-        run.Tap(name);
+        run.Driver.Press(target.GetComponent<Collider2D>()!.Bounds.Center);
+        // A tap on a prop is not a pick-up of whoever stands behind it.
+        Assert.Null(ItemMover.selectedItem);
+        run.Driver.Release();
         run.Wait(0.3f);
 
         Assert.True(run.Host.Audio.Played.Count > before, $"tapping '{name}' played nothing");
         Assert.False(CameraController.stop);
+        Assert.Equal(officerOrder, officer.GetLowesetSortingOrder());
     }
 
     [Fact]
@@ -189,5 +196,40 @@ public sealed class SecurityRoomSceneTests
         Assert.True(dinosaur.GameObject.ActiveInHierarchy);
         Assert.True(dinosaur.isAllowToDrag);
         Assert.Contains("locker_open", run.Sounds);
+    }
+
+    [Fact]
+    public void A_traveller_sits_down_on_the_bench()
+    {
+        using var run = SecurityRoomRun.Start();
+        run.Wait(1.5f);
+        run.LookAt(1.5f);
+        run.Driver.ClickButton("Character Panel Button");
+        run.Wait(1f);
+        var mum = run.Thing("Mum");
+
+        run.Carry(mum, new Vector2(1.5f, -1.9f), 0.6f);
+        run.Wait(0.5f);
+
+        Assert.Equal("Bench Place Seat", mum.Transform.Parent?.Name);
+        Assert.Equal(CharacterAnimations.Sit, mum.GetComponent<Animator>()!.CurrentState);
+        Assert.Contains("place_thud", run.Sounds);
+    }
+
+    [Fact]
+    public void A_bag_given_to_a_hand_hangs_at_the_rooms_bag_size()
+    {
+        using var run = SecurityRoomRun.Start();
+        run.Wait(1.5f);
+        run.LookAt(5f);
+        var officer = run.Thing("Security Officer");
+        var hand = CastParts.Hands(officer.GameObject)[1];
+        var bag = run.Thing("Bag 5");
+
+        run.Carry(bag, SecurityRoomRun.Xy(hand.arrayOfPoints[0].Position), 0.6f);
+        run.Wait(1f);
+
+        Assert.Equal(hand.arrayOfPoints[0], bag.Transform.Parent);
+        Assert.Equal(0.8f, hand.arrayOfPoints[0].LocalScale.X, 3);
     }
 }

@@ -33,7 +33,7 @@ public class GoToSceneScriptTests
     public void A_first_start_online_starts_the_ads_then_pauses_under_the_consent_pop_up_a_second_later()
     {
         using var game = Menu();
-        Assert.Equal(1, game.Host.Services.GetInt(GoToSceneScript.ConsentSetKey));
+        Assert.False(game.Host.Services.HasKey(GoToSceneScript.ConsentSetKey)); // not assumed before a parent answers
         Assert.True(GameManager.mobAdsInitialized);
         Assert.Single(game.Host.Ads.Starts);
         Assert.All(MenuButtons, b => Assert.False(game.Object(b).ActiveSelf));
@@ -103,13 +103,14 @@ public class GoToSceneScriptTests
     }
 
     [Theory]
-    [InlineData(null, 1)]
+    [InlineData(null, 0)] // never asked: never assumed
     [InlineData(1, 1)]
     [InlineData(0, 0)]
-    public void A_stored_decline_of_personalised_adverts_is_kept(int? stored, int expected)
+    public void Personalised_adverts_only_follow_a_stored_yes(int? stored, int expected)
     {
         using var game = Menu(consent: 1, consentSet: stored);
-        Assert.Equal(expected, game.Host.Services.GetInt(GoToSceneScript.ConsentSetKey));
+        Assert.Equal(stored.HasValue, game.Host.Services.HasKey(GoToSceneScript.ConsentSetKey));
+        Assert.Equal(expected, game.Host.Services.GetInt(GoToSceneScript.ConsentSetKey, 0));
         Assert.Equal(expected == 1, game.Host.Ads.Mediation.GdprConsent);
         game.Wait(1f);
         Assert.NotEmpty(game.Host.Ads.Requests);

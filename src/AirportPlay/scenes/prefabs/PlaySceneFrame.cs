@@ -46,7 +46,8 @@ public sealed class PlaySceneFrame
     public const float OrthographicSize = 4.8f;
     const float BarHeight = 2.4f;
     const float PointSpacing = 2.4f;
-    const float PanelButtonHiddenY = -400f;
+    const float PanelButtonX = -750f;
+    const float PanelButtonHiddenY = -380f;
     const float ButtonSize = 150f;
 
     PlaySceneFrame(GameHost host) => Host = host;
@@ -224,7 +225,8 @@ public sealed class PlaySceneFrame
         canvas.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
         Canvas = canvas.Transform;
 
-        Fader = Host.CreateObject("Screen Fader").AddComponent<ScreenFader>();
+        var fade = Art("ui_fader");
+        Fader = Host.CreateObject("Screen Fader").AddComponent<ScreenFader>(f => f.FadingTexture = fade);
         BuildCurtain();
 
         HomeButton = Button("Home Button", new Vector2(-760f, 390f), Color.FromHex("#ff9f43"));
@@ -234,7 +236,8 @@ public sealed class PlaySceneFrame
         NextButton = Button("Next Scene Button", new Vector2(760f, 390f), Color.FromHex("#4cd137"));
         NextButton.AddComponent<GoToNextSceneScript>().sceneNumber = settings.NextSceneNumber;
 
-        PanelButton = Button("Character Panel Button", new Vector2(0f, PanelButtonHiddenY), Color.FromHex("#48dbfb"));
+        // Bottom left, as the play interface's layout places it, clear of the room's middle.
+        PanelButton = Button("Character Panel Button", new Vector2(PanelButtonX, PanelButtonHiddenY), Color.FromHex("#48dbfb"));
         home.arrayOfButtonsToHide.AddRange(new[] { NextButton, PanelButton });
         Buttons.AddRange(new[] { HomeButton, NextButton, PanelButton });
 

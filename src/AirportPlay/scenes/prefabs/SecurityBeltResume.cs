@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using AirportPlay.Airport;
 using AirportPlay.Interactables;
 using AirportPlay.Persistence;
@@ -24,6 +25,26 @@ public sealed class SecurityBeltResume : Component
         if (SaveFile.Exists(path)) StartCoroutine(ResumeStrandedBags());
     }
 
+    /// <summary>
+    /// The bag's X-ray picture rides above it on the monitor; a bag resuming part-way along the belt takes its
+    /// picture from the park, so the picture is first set straight above the bag, as it would be had it ridden
+    /// there from the entry.
+    /// </summary>
+    void LinePictureUpWith(Transform bag)
+    {
+        var park = belt!.bagPoint;
+        if (park == null) return;
+        foreach (var picture in belt.bagsOnScreen)
+        {
+            if (picture == null || picture.Name != bag.Name) continue;
+            picture.Transform.Position = new Vector3(bag.Position.X + (park.Transform.Position.X - EntryX()), park.Transform.Position.Y, 0f);
+            return;
+        }
+    }
+
+    /// <summary>Where the belt's entry is along x: the park stands straight above it, so this is usually no offset.</summary>
+    float EntryX() => belt!.Transform.GetChild(0).Position.X;
+
     IEnumerator ResumeStrandedBags()
     {
         yield return new WaitForSeconds(ResumeWait);
@@ -38,6 +59,7 @@ public sealed class SecurityBeltResume : Component
         var interactable = bag.GameObject.GetComponent<Interactable>();
         if (interactable == null || interactable.isAllowToDrag || Host.Tweens.IsTweening(bag)) yield break;
         Log($"'{bag.Name}' was left on the X-ray belt; it rides on");
+        LinePictureUpWith(bag);
         belt.OnObjectPlaced(entry);
     }
 }

@@ -49,13 +49,17 @@ public static class SecurityPrefabs
         return go;
     }
 
-    /// <summary>A box collider covering the world rectangle centred at (cx, cy), on an object that may stand elsewhere.</summary>
+    /// <summary>
+    /// A box collider covering the world rectangle centred at (cx, cy), on an object that may stand elsewhere
+    /// and be scaled (a collider's offset and size are in the object's own units).
+    /// </summary>
     public static BoxCollider2D Box(GameObject go, float cx, float cy, float width, float height, bool trigger = false)
     {
         var p = go.Transform.Position;
+        var s = go.Transform.LossyScale;
         var box = go.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(width, height);
-        box.Offset = new Vector2(cx - p.X, cy - p.Y);
+        box.Size = new Vector2(width / s.X, height / s.Y);
+        box.Offset = new Vector2((cx - p.X) / s.X, (cy - p.Y) / s.Y);
         box.IsTrigger = trigger;
         return box;
     }
@@ -76,9 +80,11 @@ public static class SecurityPrefabs
     /// placement sounds. The areas it may go into are filled in once every area exists.
     /// </summary>
     public static Interactable Item(GameHost host, string name, string sprite, float x, float y, int order,
-        Transform? parent = null, string? tag = null)
+        Transform? parent = null, string? tag = null, float scale = 1f)
     {
         var go = Picture(host, name, sprite, x, y, order, parent);
+        // Scaled before anything is put on it or under it, so that their world places come out as given.
+        go.Transform.LocalScale = new Vector3(scale, scale, scale);
         if (tag != null) go.Tag = tag;
         FitBox(go);
         return go.AddComponent<Interactable>(i =>
@@ -90,9 +96,9 @@ public static class SecurityPrefabs
     }
 
     /// <summary>A bag: picked up with a zip, set down with a thud.</summary>
-    public static Interactable Bag(GameHost host, string name, string sprite, float x, float y, int order, string tag)
+    public static Interactable Bag(GameHost host, string name, string sprite, float x, float y, int order, string tag, float scale)
     {
-        var bag = Item(host, name, sprite, x, y, order, tag: tag);
+        var bag = Item(host, name, sprite, x, y, order, tag: tag, scale: scale);
         bag.tappingSound = host.Assets.GetClip("zipper");
         bag.arrayOfObjectPlacedSounds.Clear();
         bag.arrayOfObjectPlacedSounds.Add(host.Assets.GetClip("place_thud"));
@@ -128,9 +134,9 @@ public static class SecurityPrefabs
 
     /// <summary>A tray to carry about, with two places for small things or a bag; what lies on it is drawn just above it.</summary>
     public static (Interactable Tray, PlacingObjectData Area) Tray(GameHost host, string name, string sprite, float x, float y,
-        (float X, float Y)[] points, int order)
+        (float X, float Y)[] points, int order, float scale)
     {
-        var tray = Item(host, name, sprite, x, y, order);
+        var tray = Item(host, name, sprite, x, y, order, scale: scale);
         tray.tappingSound = host.Assets.GetClip("pick_up");
         tray.arrayOfObjectPlacedSounds.Clear();
         tray.arrayOfObjectPlacedSounds.Add(host.Assets.GetClip("place_thud"));
@@ -144,9 +150,9 @@ public static class SecurityPrefabs
     }
 
     /// <summary>A cup whose first child is the water in it, nearly empty to begin with; it can be drunk from.</summary>
-    public static Interactable Cup(GameHost host, string name, float x, float y, int order, float waterY)
+    public static Interactable Cup(GameHost host, string name, float x, float y, int order, float waterY, float scale)
     {
-        var cup = Item(host, name, "sec_cup", x, y, order, tag: LiquidTag);
+        var cup = Item(host, name, "sec_cup", x, y, order, tag: LiquidTag, scale: scale);
         var water = Picture(host, name + " Water", "sec_cup_water", x, waterY, order + 1, cup.Transform);
         water.Transform.LocalScale = new Vector3(1f, SecuritySink.EmptyLevel, 1f);
         cup.GameObject.AddComponent<CupHandler>();
