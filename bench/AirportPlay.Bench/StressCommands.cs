@@ -84,8 +84,9 @@ public static class StressCommands
             string output = process.StandardOutput.ReadToEnd();
             process.WaitForExit();
             var match = line.Match(output);
+            var drew = output.Split('\n').FirstOrDefault(l => l.Contains("Drew ", StringComparison.Ordinal))?.Trim();
             Console.WriteLine(match.Success
-                ? $"{scene}: {match.Groups[3].Value} frames per second ({match.Groups[1].Value} frames in {match.Groups[2].Value} s)"
+                ? $"{scene}: {match.Groups[3].Value} frames per second — {drew}"
                 : $"{scene}: no frame count (exit {process.ExitCode}): {output.ReplaceLineEndings(" ")} {stderr.Result.ReplaceLineEndings(" ")}");
         }
         return 0;
@@ -93,8 +94,11 @@ public static class StressCommands
 
     static int FramesPerSecondOfOne(string scene, float seconds)
     {
-        var folder = Directory.CreateTempSubdirectory("airportplay-fps-").FullName;
-        try
+        // One data folder for every scene of the measure, so that the art is rasterised once and then read from its
+        // cache, as on a player's machine; the saves of earlier runs are removed, so every scene is a first visit.
+        var folder = Path.Combine(Path.GetTempPath(), "airportplay-fps");
+        Directory.CreateDirectory(folder);
+        foreach (var save in Directory.GetFiles(folder, "*" + Persistence.SaveFile.Extension)) File.Delete(save);
         {
             return DesktopRunner.Run(new DesktopRunOptions
             {
@@ -111,10 +115,6 @@ public static class StressCommands
                 Seconds = seconds,
                 UncappedFrameRate = true,
             }, Console.Out, Console.Error);
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
     }
 

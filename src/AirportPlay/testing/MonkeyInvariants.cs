@@ -49,7 +49,7 @@ public static class MonkeyInvariants
         foreach (var item in tracked)
         {
             if (item.IsDestroyed || item.GameObject.IsDestroyed)
-                return new(MonkeyViolation.Lost, $"'{item.Name}' was destroyed");
+                return new(MonkeyViolation.Lost, $"'{host.Scenes.ActiveSceneName}': '{item.Name}' was destroyed");
             var go = item.GameObject;
             // Hidden objects are in a closed locker or used up by a prop; the saver keeps their flags.
             if (!go.ActiveInHierarchy || IsHeld(go) || host.Tweens.IsTweening(go)) continue;
@@ -58,7 +58,7 @@ public static class MonkeyInvariants
             var p = item.Transform.Position;
             var b = picture.Value;
             return new(MonkeyViolation.OutsidePicture,
-                $"'{go.Path}' rests at ({F(p.X)}, {F(p.Y)}), outside the picture x {F(b.Min.X)}..{F(b.Max.X)}, y {F(b.Min.Y)}..{F(b.Max.Y)}, and is in no bar, container or home");
+                $"'{host.Scenes.ActiveSceneName}': '{go.Path}' rests at ({F(p.X)}, {F(p.Y)}), outside the picture x {F(b.Min.X)}..{F(b.Max.X)}, y {F(b.Min.Y)}..{F(b.Max.Y)}, and is in no bar, container or home");
         }
         return null;
     }
@@ -69,7 +69,7 @@ public static class MonkeyInvariants
         {
             var go = item.GameObject;
             if (IsHeld(go) || host.Tweens.IsTweening(go) || !OnDragLayer(item)) continue;
-            return new(MonkeyViolation.LeftOnDragLayer, $"'{go.Path}' rests on '{SortingLayers.DragLayer}' though nothing holds it");
+            return new(MonkeyViolation.LeftOnDragLayer, $"'{host.Scenes.ActiveSceneName}': '{go.Path}' rests on '{SortingLayers.DragLayer}' though nothing holds it");
         }
         return null;
     }
@@ -84,7 +84,7 @@ public static class MonkeyInvariants
         // A picture narrower than the view gives min > max; the controller then holds the view at min.
         if (min > max) max = min;
         if (x < min - CameraTolerance || x > max + CameraTolerance)
-            return new(MonkeyViolation.CameraOutOfBounds, $"the camera stands at x {F(x)}, outside {F(min)}..{F(max)}");
+            return new(MonkeyViolation.CameraOutOfBounds, $"'{host.Scenes.ActiveSceneName}': the camera stands at x {F(x)}, outside {F(min)}..{F(max)}");
         return null;
     }
 
