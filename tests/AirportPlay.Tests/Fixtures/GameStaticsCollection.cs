@@ -1,10 +1,3 @@
-using AirportPlay.Ads;
-using AirportPlay.Airport;
-using AirportPlay.Characters;
-using AirportPlay.Input;
-using AirportPlay.Interactables;
-using AirportPlay.Persistence;
-using AirportPlay.Shell;
 
 namespace AirportPlay.Tests.Fixtures;
 
@@ -21,21 +14,5 @@ public sealed class GameStaticsCollection
 /// <summary>Puts every process-wide value of the game back to how a fresh process starts.</summary>
 public static class GameStatics
 {
-    public static void Reset()
-    {
-        MainScript.ResetStatics();
-        ItemMover.ResetStatics();
-        CameraController.ResetStatics();
-        SoundManager.ResetStatics();
-        GameManager.ResetToInitialValues();
-        CharacterBarController.ResetStatics();
-        BaggageOnConveyer.ResetStatics();
-        StateSaverAndLoader.ResetStatics();
-        ScreenFader.ResetStatics();
-        SplashController.ResetStatics();
-        LoadingScene.ResetStatics();
-        MainMenuScript.ResetStatics();
-        RateUsScript.ResetStatics();
-        MobAdsNetwork.ResetStatics();
-    }
+    public static void Reset() => AirportPlay.Testing.ProcessStatics.Reset();
 }
