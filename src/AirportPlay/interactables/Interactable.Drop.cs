@@ -24,12 +24,15 @@ public partial class Interactable
         var position = Transform.Position;
         var dropPoint = new Vector2(position.X, position.Y);
         var hits = Host.Physics.OverlapCircleAll(dropPoint, boundsArea * 0.25f);
+        // Below the picture is the open character bar: a ground the search circle just reaches from there is
+        // not under the object, and a thing left there would be out of sight once the bar closes.
+        bool belowThePicture = IsBelowThePicture(dropPoint);
 
         if (DetectOnlyGroundWithinSomething)
         {
             foreach (var hit in hits)
             {
-                if (!IsGround(hit)) continue;
+                if (belowThePicture || !IsGround(hit)) continue;
                 ChangeMySortingOrderAccordingToWorld();
                 return;
             }
@@ -44,7 +47,7 @@ public partial class Interactable
                 {
                     if (TryPlaceInArea(hit, area, downward: false)) return;
                 }
-                else if (IsGround(hit))
+                else if (IsGround(hit) && !belowThePicture)
                 {
                     groundSeen = true;
                 }
@@ -55,7 +58,22 @@ public partial class Interactable
                 return;
             }
         }
+        if (belowThePicture)
+        {
+            Log($"'{Name}' was let go below the picture; it goes back to its place");
+            ResetMe();
+            return;
+        }
         SearchDownwards(dropPoint);
+    }
+
+    /// <summary>True when the point lies below the lower edge of the scene's background picture.</summary>
+    bool IsBelowThePicture(Vector2 point)
+    {
+        var main = AirportPlay.Input.MainScript.instance;
+        if (main == null || main.IsDestroyed || main.Host != Host || main.bgTransform == null) return false;
+        var picture = main.bgTransform.GameObject.GetComponent<SpriteRenderer>();
+        return picture != null && point.Y < picture.Bounds.Min.Y;
     }
 
     void SearchDownwards(Vector2 dropPoint)

@@ -34,3 +34,42 @@ public sealed class MonkeyFoundDragFaultTests
         Assert.InRange(ball.Transform.Position.Y, -5f, 5f);
     }
 }
+
+/// <summary>
+/// A thing let go below the picture while the character bar is open (the view lowered onto the bar): a floor
+/// reaching down to the picture's lower edge is within the drop's search there, but not under the thing.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class ThingsLetGoOverTheOpenBarTests
+{
+    [Theory]
+    [InlineData(-5.3f, false, 0f, -4f)]   // just below the picture, the floor's edge within reach: back home
+    [InlineData(-6.8f, false, 0f, -4f)]   // deep in the bar: back home
+    [InlineData(-4.8f, false, 0f, -4.8f)] // on the floor inside the picture: stays where it was let go
+    [InlineData(-6.8f, true, 0f, -6.8f)]  // onto a hand in the bar: the hand takes it
+    public void A_thing_let_go_below_the_picture_goes_home_unless_an_area_there_takes_it(float dropY, bool handInTheBar, float endX, float endY)
+    {
+        Interactable ball = null!;
+        var scene = PlayScene.Build(s =>
+        {
+            s.Ground("Floor", 0f, -4.5f, 40f, 1f);
+            ball = s.Item("Ball", 0f, -4f);
+            if (handInTheBar)
+            {
+                var hand = s.Area("Hand In The Bar", 0f, -6.8f, 1f, 1f);
+                ball.arrayOfAreasToCollideWith.Add(hand.GetComponent<AirportPlay.Platform.Collider2D>()!);
+            }
+        });
+        // The bar's opening lowers the view by the bar's height.
+        scene.Camera.Transform.Position = new Vector3(0f, -2.4f, -10f);
+        scene.Driver.Frames(1);
+
+        scene.Driver.Drag(new Vector2(0f, -4f), new Vector2(0f, dropY), 0.3f);
+        scene.Driver.Wait(1f);
+
+        Assert.Equal(endX, ball.Transform.Position.X, 2);
+        Assert.Equal(endY, ball.Transform.Position.Y, 2);
+        Assert.Equal(dropY < -5f && !handInTheBar,
+            scene.LogLines.Contains("'Ball' was let go below the picture; it goes back to its place"));
+    }
+}

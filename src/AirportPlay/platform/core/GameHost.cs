@@ -365,6 +365,14 @@ public sealed partial class GameHost
         catch (Exception e) { Log.Write($"Fault in {c}: {e.GetType().Name}: {e.Message}"); }
     }
 
+    /// <summary>As <see cref="Invoke(Component, Action{Component})"/>, passing a value along so a static lambda serves and nothing is allocated.</summary>
+    internal void Invoke<TState>(Component c, TState state, Action<Component, TState> step)
+    {
+        if (!Options.KeepRunningOnComponentFault) { step(c, state); return; }
+        try { step(c, state); }
+        catch (Exception e) { Log.Write($"Fault in {c}: {e.GetType().Name}: {e.Message}"); }
+    }
+
     // ---------------------------------------------------------------- the frame
 
     /// <summary>

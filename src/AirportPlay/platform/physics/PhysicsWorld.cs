@@ -23,6 +23,12 @@ public sealed class PhysicsWorld
     readonly List<Collider2D> candidates = new();
     readonly List<Collider2D> contactCandidates = new();
     readonly List<(Collider2D A, Collider2D B, int Kind)> events = new();
+    // A frame with lasting contacts must not allocate: the events and each object's components are copied
+    // into these before callbacks run (a callback may add or remove components), and the solid contacts'
+    // Collision2D records live as long as their contact, one per side.
+    readonly List<(Collider2D A, Collider2D B, int Kind)> dispatching = new();
+    readonly Stack<List<Component>> componentBuffers = new();
+    readonly Dictionary<long, Collision2D> collisions = new();
 
     GameObject? pressedObject;
 
@@ -199,12 +205,15 @@ public sealed class PhysicsWorld
             int d = x.A.GameObject.hierarchyIndex.CompareTo(y.A.GameObject.hierarchyIndex);
             return d != 0 ? d : x.B.GameObject.hierarchyIndex.CompareTo(y.B.GameObject.hierarchyIndex);
         });
-        foreach (var (a, b, kind) in events.ToArray())
+        dispatching.Clear();
+        dispatching.AddRange(events);
+        foreach (var (a, b, kind) in dispatching)
         {
             bool trigger = a.IsTrigger || b.IsTrigger;
             Deliver(a, b, kind, trigger);
             Deliver(b, a, kind, trigger);
         }
+        dispatching.Clear();
     }
 
     static long Key(Collider2D a, Collider2D b)
@@ -215,41 +224,75 @@ public sealed class PhysicsWorld
 
     void Deliver(Collider2D self, Collider2D other, int kind, bool trigger)
     {
+        Collision2D? collision = trigger ? null : CollisionFor(self, other, ended: kind == 2);
         if (self.IsDestroyed) return;
-        DeliverTo(self.GameObject, self, other, kind, trigger);
+        DeliverTo(self.GameObject, other, collision, kind);
         var body = self.AttachedRigidbody;
         if (body != null && body.GameObject != self.GameObject && !body.IsDestroyed)
-            DeliverTo(body.GameObject, self, other, kind, trigger);
+            DeliverTo(body.GameObject, other, collision, kind);
     }
 
-    void DeliverTo(GameObject target, Collider2D self, Collider2D other, int kind, bool trigger)
+    /// <summary>The record <paramref name="self"/>'s side of a solid contact receives; forgotten when the contact ends.</summary>
+    Collision2D CollisionFor(Collider2D self, Collider2D other, bool ended)
+    {
+        long key = ((long)self.id << 32) | (uint)other.id;
+        if (!collisions.TryGetValue(key, out var collision))
+        {
+            collision = new Collision2D(other, self);
+            if (!ended) collisions[key] = collision;
+        }
+        else if (ended) collisions.Remove(key);
+        return collision;
+    }
+
+    /// <summary>Calls the contact callbacks of the object's components; a null collision means a trigger contact.</summary>
+    void DeliverTo(GameObject target, Collider2D other, Collision2D? collision, int kind)
     {
         if (!target.ActiveInHierarchy && kind != 2) return;
-        Collision2D? collision = null;
-        foreach (var c in target.components.ToArray())
+        var components = RentComponents(target);
+        try
         {
-            if (c.destroyRequested || !c.Enabled || !ComponentTypeInfo.Of(c.GetType()).HasContacts) continue;
-            if (trigger)
+            foreach (var c in components)
             {
-                switch (kind)
+                if (c.destroyRequested || !c.Enabled || !ComponentTypeInfo.Of(c.GetType()).HasContacts) continue;
+                if (collision == null)
                 {
-                    case 0: host.Invoke(c, x => x.OnTriggerEnter2D(other)); break;
-                    case 1: host.Invoke(c, x => x.OnTriggerStay2D(other)); break;
-                    default: host.Invoke(c, x => x.OnTriggerExit2D(other)); break;
+                    switch (kind)
+                    {
+                        case 0: host.Invoke(c, other, static (x, o) => x.OnTriggerEnter2D(o)); break;
+                        case 1: host.Invoke(c, other, static (x, o) => x.OnTriggerStay2D(o)); break;
+                        default: host.Invoke(c, other, static (x, o) => x.OnTriggerExit2D(o)); break;
+                    }
                 }
-            }
-            else
-            {
-                collision ??= new Collision2D(other, self);
-                var col = collision;
-                switch (kind)
+                else
                 {
-                    case 0: host.Invoke(c, x => x.OnCollisionEnter2D(col)); break;
-                    case 1: host.Invoke(c, x => x.OnCollisionStay2D(col)); break;
-                    default: host.Invoke(c, x => x.OnCollisionExit2D(col)); break;
+                    switch (kind)
+                    {
+                        case 0: host.Invoke(c, collision, static (x, col) => x.OnCollisionEnter2D(col)); break;
+                        case 1: host.Invoke(c, collision, static (x, col) => x.OnCollisionStay2D(col)); break;
+                        default: host.Invoke(c, collision, static (x, col) => x.OnCollisionExit2D(col)); break;
+                    }
                 }
             }
         }
+        finally
+        {
+            ReturnComponents(components);
+        }
+    }
+
+    /// <summary>A copy of the object's components that callbacks may change under; reused, so copying allocates nothing.</summary>
+    List<Component> RentComponents(GameObject target)
+    {
+        var list = componentBuffers.Count > 0 ? componentBuffers.Pop() : new List<Component>();
+        list.AddRange(target.components);
+        return list;
+    }
+
+    void ReturnComponents(List<Component> list)
+    {
+        list.Clear();
+        componentBuffers.Push(list);
     }
 
     /// <summary>
@@ -284,11 +327,19 @@ public sealed class PhysicsWorld
 
     void Send(GameObject go, bool pressed)
     {
-        foreach (var c in go.components.ToArray())
+        var components = RentComponents(go);
+        try
         {
-            if (c.destroyRequested || !c.IsActiveAndEnabled || !ComponentTypeInfo.Of(c.GetType()).HasPress) continue;
-            if (pressed) host.Invoke(c, static x => x.OnPressed());
-            else host.Invoke(c, static x => x.OnReleased());
+            foreach (var c in components)
+            {
+                if (c.destroyRequested || !c.IsActiveAndEnabled || !ComponentTypeInfo.Of(c.GetType()).HasPress) continue;
+                if (pressed) host.Invoke(c, static x => x.OnPressed());
+                else host.Invoke(c, static x => x.OnReleased());
+            }
+        }
+        finally
+        {
+            ReturnComponents(components);
         }
     }
 }

@@ -106,6 +106,77 @@ public class PhysicsTests
         Assert.DoesNotContain(bag.GetComponent<ContactLog>()!.Seen, l => l.Contains("Wall"));
     }
 
+    sealed class SolidContactLog : Component
+    {
+        public readonly List<(string Kind, Collision2D Record)> Seen = new();
+        public override void OnCollisionEnter2D(Collision2D c) => Seen.Add(("enter", c));
+        public override void OnCollisionStay2D(Collision2D c) => Seen.Add(("stay", c));
+        public override void OnCollisionExit2D(Collision2D c) => Seen.Add(("exit", c));
+    }
+
+    [Fact]
+    public void A_solid_contact_hands_each_side_one_record_for_its_whole_life_and_a_fresh_one_the_next_time()
+    {
+        var host = new GameHost();
+        GameObject bag = null!, post = null!;
+        host.Build(() =>
+        {
+            post = Box(host, "Post", new Vector2(1, 0), new Vector2(0.5f, 2));
+            post.AddComponent<SolidContactLog>();
+            bag = Box(host, "Bag", new Vector2(0, 0), new Vector2(0.5f, 0.5f));
+            bag.AddComponent<Rigidbody2D>().Velocity = new Vector2(6f, 0);
+            bag.AddComponent<SolidContactLog>();
+        });
+        for (int i = 0; i < 30; i++) host.Step(GameTime.HeadlessFrame);
+        bag.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(-6f, 0);
+        for (int i = 0; i < 60; i++) host.Step(GameTime.HeadlessFrame);
+
+        var postSide = post.GetComponent<SolidContactLog>()!.Seen;
+        var bagSide = bag.GetComponent<SolidContactLog>()!.Seen;
+        // Out through the post and back through it: two contacts, each enter … stay … exit.
+        Assert.Equal(2, postSide.Count(e => e.Kind == "enter"));
+        Assert.Equal(2, postSide.Count(e => e.Kind == "exit"));
+        int secondEnter = postSide.FindLastIndex(e => e.Kind == "enter");
+        var first = postSide[..secondEnter];
+        var second = postSide[secondEnter..];
+        Assert.All(first, e => Assert.Same(first[0].Record, e.Record));
+        Assert.All(second, e => Assert.Same(second[0].Record, e.Record));
+        Assert.NotSame(first[0].Record, second[0].Record);
+        Assert.Same(bag, first[0].Record.GameObject);
+        Assert.Same(post, first[0].Record.OtherCollider.GameObject);
+        Assert.Same(post, bagSide[0].Record.GameObject);
+        Assert.NotSame(first[0].Record, bagSide[0].Record);
+    }
+
+    sealed class AddsAndRemovesOnContact : Component
+    {
+        public int Calls;
+        public override void OnTriggerStay2D(Collider2D other)
+        {
+            Calls++;
+            // Changing the object's components from inside a contact callback must not upset the delivery.
+            if (Calls == 1) GameObject.AddComponent<ContactLog>();
+            if (Calls == 3) Destroy(GameObject.GetComponent<ContactLog>()!);
+        }
+    }
+
+    [Fact]
+    public void Components_added_or_removed_inside_a_contact_callback_take_effect_from_the_next_frame()
+    {
+        var host = new GameHost();
+        GameObject gate = null!;
+        host.Build(() =>
+        {
+            gate = Box(host, "Gate", new Vector2(0, 0), new Vector2(2, 2), trigger: true);
+            gate.AddComponent<AddsAndRemovesOnContact>();
+            var bag = Box(host, "Bag", new Vector2(0, 0), new Vector2(0.5f, 0.5f));
+            bag.AddComponent<Rigidbody2D>();
+        });
+        for (int i = 0; i < 6; i++) host.Step(GameTime.HeadlessFrame);
+        Assert.Equal(5, gate.GetComponent<AddsAndRemovesOnContact>()!.Calls);
+        Assert.Null(gate.GetComponent<ContactLog>());
+    }
+
     [Fact]
     public void Rigid_bodies_integrate_velocity_and_torque_impulses_under_their_constraints()
     {
