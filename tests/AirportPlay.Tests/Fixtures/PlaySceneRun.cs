@@ -39,9 +39,11 @@ public abstract class PlaySceneRun : IDisposable
 
     public void Dispose() => owned?.Dispose();
 
-    static void LoadingScreen(GameHost host) => host.CreateObject("Loading Screen").AddComponent<LoadingScene>();
+    /// <summary>The loading screen with nothing but its driver: it leads on to the scene asked for.</summary>
+    public static void LoadingScreen(GameHost host) => host.CreateObject("Loading Screen").AddComponent<LoadingScene>();
 
-    static void StandIn(GameHost host)
+    /// <summary>A scene that is only a camera, standing in for one the play scene leads to.</summary>
+    public static void StandIn(GameHost host)
     {
         var camera = host.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
