@@ -1,8 +1,6 @@
 using System.Numerics;
 using AirportPlay.Characters;
-using AirportPlay.Input;
 using AirportPlay.Interactables;
-using AirportPlay.Persistence;
 using AirportPlay.Platform;
 using AirportPlay.Scenes;
 using AirportPlay.Shell;
