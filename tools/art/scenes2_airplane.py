@@ -18,8 +18,9 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from scenes2_common import (arc_to, BLUE, BROWN, CREAM, FEATURE_INK, GREEN, LILAC, LINE, MINT, NAVY, ORANGE, PINK,  # noqa: E402
                             PURPLE, RED, SKY, TEAL, WHITE, WOOD, YELLOW, Layout, Path, Pic, Writer, circle,
-                            cloud_circles, depth_scale, ellipse, el_fill, fat_line, glow, heart, ink, line,
-                            linear_gradient, mix, poly, pts_world, rect_world, roundpoly, rrect, shade, smooth, star)
+                            cloud_circles, depth_scale, draw_clear_cup, draw_teddy, draw_toy_plane, ellipse, el_fill,
+                            fat_line, glow, heart, ink, line, linear_gradient, mix, poly, pts_world, rect_world,
+                            roundpoly, rrect, shade, smooth, star, write_play_layout)
 import scenes2_security as sec  # noqa: E402
 
 HALF_W, HALF_H = 2200, 480
@@ -406,11 +407,7 @@ DRINKS = [("Orange Juice", "orange", "#ffab3f"), ("Apple Juice", "apple", "#c8e0
 
 
 def draw_cup():
-    p = Pic("cabin_cup", k=CUP_K)
-    body = poly([(-20, 0), (20, 0), (26, 56), (-26, 56)], 6)
-    p.shape(body, "#eef8ff", outline="#8fb8d8")
-    p.fill(poly([(-16, 8), (-10, 8), (-14, 48), (-20, 48)], 3), "#ffffff", 0.9)
-    p.shape(ellipse(0, 56, 26, 6), "#f8fcff", shadow=False, outline="#8fb8d8")
+    p = draw_clear_cup("cabin_cup", CUP_K)
     p.shape(heart(0, 22, 7), "#ff9fc4", shadow=False, line=False)
     return p, (0.0, 0.0)
 
@@ -514,29 +511,9 @@ def draw_thing(kind):
             p.shape(rrect(s * 34 - 12, 0, s * 34 + 12, 36, 10), c)
             p.shape(rrect(s * 34 - 6, 6, s * 34 + 6, 30, 5), shade(c, -0.25), shadow=False)
     elif kind == "teddy":
-        c = "#e0a070"
-        for s in (-1, 1):
-            p.shape(circle(s * 22, 92, 11), c)
-            p.fill(circle(s * 22, 92, 5), "#ffd9b3")
-            p.shape(ellipse(s * 20, 10, 14, 11), c)
-            p.shape(ellipse(s * 30, 44, 10, 16), c)
-        p.shape(ellipse(0, 36, 26, 30), c)
-        p.fill(ellipse(0, 32, 14, 16), "#ffd9b3")
-        p.shape(circle(0, 78, 24), c)
-        p.shape(ellipse(0, 70, 10, 8), "#ffd9b3", shadow=False)
-        p.fill(ellipse(0, 73, 4, 3), FEATURE_INK)
-        for s in (-1, 1):
-            p.fill(circle(s * 9, 84, 3.2), FEATURE_INK)
-        p.shape(poly([(-12, 56), (12, 56), (0, 48)], 3), SKY, shadow=False)
+        draw_teddy(p, "#e0a070", "#ffd9b3", SKY)
     elif kind == "toy_plane":
-        p.shape(poly([(-46, 20), (-40, 20), (-52, 52), (-62, 52)], 4), SKY)
-        body = Path().M(-56, 14).C(-56, 28, -44, 32, -30, 32).L(34, 32).C(52, 32, 62, 24, 62, 18)
-        body.C(62, 10, 52, 4, 34, 4).L(-40, 4).C(-50, 4, -56, 8, -56, 14).Z()
-        p.shape(body, YELLOW)
-        for wx in (-20, -4, 12):
-            p.shape(circle(wx, 22, 5), WHITE, shadow=False)
-        p.shape(poly([(-12, 16), (18, 16), (-6, -14), (-22, -14)], 5), RED)
-        return p, p.at(0.0, -14.0)
+        return p, draw_toy_plane(p, SKY, YELLOW, WHITE, RED)
     elif kind == "picture_book":
         p.shape(rrect(-36, 0, 36, 70, 6), "#5ab8f0")
         p.shape(rrect(-36, 0, -24, 70, 4), "#3f8fd8")
@@ -649,11 +626,7 @@ def build():
 
     lay = Layout(w)
     build_layout(lay)
-    w.layout("layout.json", lay.data(
-        scene="5. Airplane Scene", units="world", pixelsPerUnit=100,
-        background={"w": 44.0, "h": 9.6},
-        camera={"w": 17.0, "h": 9.6, "xMin": -13.5, "xMax": 13.5},
-        depthRule={"bottomY": -3.2, "minScale": 0.4, "maxScale": 1.0}))
+    write_play_layout(w, lay, "5. Airplane Scene")
     w.finish()
     return w, lay
 

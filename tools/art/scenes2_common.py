@@ -200,6 +200,51 @@ def linear_gradient(pic, gid, stops, x1=0, y1=0, x2=0, y2=1):
     return f"url(#{gid})"
 
 
+# ------------------------------------------------------------------ things both play scenes draw
+# The cabin and the security room each have a teddy, a toy plane and a see-through cup: one drawing each, in
+# the scene's own colours, so the two rooms' toys stay alike.
+
+def draw_teddy(pic, fur, light, bow):
+    """A sitting teddy with a bow at its neck, its feet on the picture's baseline."""
+    for s in (-1, 1):
+        pic.shape(circle(s * 22, 92, 11), fur)
+        pic.fill(circle(s * 22, 92, 5), light)
+        pic.shape(ellipse(s * 20, 10, 14, 11), fur)
+        pic.shape(ellipse(s * 30, 44, 10, 16), fur)
+    pic.shape(ellipse(0, 36, 26, 30), fur)
+    pic.fill(ellipse(0, 32, 14, 16), light)
+    pic.shape(circle(0, 78, 24), fur)
+    pic.shape(ellipse(0, 70, 10, 8), light, shadow=False)
+    pic.fill(ellipse(0, 73, 4, 3), FEATURE_INK)
+    for s in (-1, 1):
+        pic.fill(circle(s * 9, 84, 3.2), FEATURE_INK)
+    pic.shape(poly([(-12, 56), (12, 56), (0, 48)], 3), bow, shadow=False)
+
+
+def draw_toy_plane(pic, tail, body, windows, wing, nose=None):
+    """A toy plane flying left; nose: the colour of a cockpit window at its front, or none. Returns its pivot
+    (under the wing)."""
+    pic.shape(poly([(-46, 20), (-40, 20), (-52, 52), (-62, 52)], 4), tail)
+    hull = Path().M(-56, 14).C(-56, 28, -44, 32, -30, 32).L(34, 32).C(52, 32, 62, 24, 62, 18)
+    hull.C(62, 10, 52, 4, 34, 4).L(-40, 4).C(-50, 4, -56, 8, -56, 14).Z()
+    pic.shape(hull, body)
+    for wx in (-20, -4, 12):
+        pic.shape(circle(wx, 22, 5), windows, shadow=False)
+    if nose is not None:
+        pic.shape(ellipse(46, 22, 8, 6), nose, shadow=False)
+    pic.shape(poly([(-12, 16), (18, 16), (-6, -14), (-22, -14)], 5), wing)
+    return pic.at(0.0, -14.0)
+
+
+def draw_clear_cup(sprite, k):
+    """A see-through cup (pivot at the middle of its base); a scene adds what is on it or in it."""
+    pic = Pic(sprite, k=k)
+    pic.shape(poly([(-20, 0), (20, 0), (26, 56), (-26, 56)], 6), "#eef8ff", outline="#8fb8d8")
+    pic.fill(poly([(-16, 8), (-10, 8), (-14, 48), (-20, 48)], 3), "#ffffff", 0.9)
+    pic.shape(ellipse(0, 56, 26, 6), "#f8fcff", shadow=False, outline="#8fb8d8")
+    return pic
+
+
 # ------------------------------------------------------------------ writing
 
 class Writer:
@@ -306,6 +351,17 @@ class Layout:
         out = dict(head)
         out["objects"] = self.items
         return out
+
+
+def write_play_layout(writer, lay, scene, **extra):
+    """A play scene's layout.json: the background, the camera's reach and the height rule every play scene
+    shares, any keys of the scene's own after them, then the placed objects."""
+    writer.layout("layout.json", lay.data(
+        scene=scene, units="world", pixelsPerUnit=100,
+        background={"w": 44.0, "h": 9.6},
+        camera={"w": 17.0, "h": 9.6, "xMin": -13.5, "xMax": 13.5},
+        depthRule={"bottomY": FLOOR_Y, "minScale": MIN_SCALE, "maxScale": 1.0},
+        **extra))
 
 
 def pts_world(pts):

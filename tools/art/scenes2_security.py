@@ -16,9 +16,9 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from scenes2_common import (BLUE, BROWN, CREAM, FEATURE_INK, GLASS, GREEN, GREY, LILAC, LINE, MINT, NAVY,  # noqa: E402
                             ORANGE, PINK, PURPLE, RED, SKY, SLATE, TEAL, WHITE, WOOD, YELLOW, Layout, Path, Pic,
-                            Writer, arc, capsule, circle, cloud_circles, depth_scale, ellipse, el_fill, el_stroke,
-                            fat_line, glow, heart, ink, line, linear_gradient, mix, poly, pts_world, rect_world,
-                            roundpoly, rrect, shade, smooth, star)
+                            Writer, arc, capsule, circle, cloud_circles, depth_scale, draw_clear_cup, draw_teddy, draw_toy_plane,
+                            ellipse, el_fill, el_stroke, fat_line, glow, heart, ink, line, linear_gradient, mix, poly,
+                            pts_world, rect_world, roundpoly, rrect, shade, smooth, star, write_play_layout)
 
 HALF_W, HALF_H = 2200, 480          # the background, in pixels around the centre
 WALL_Y = -200                       # where the back wall meets the floor
@@ -724,20 +724,7 @@ def draw_item(kind):
         p.stroke(Path().M(-29, 30).C(-10, 20, 10, 20, 29, 30), ink("#ff6b5b"), 2.4)
         p.fill(ellipse(-12, 44, 8, 5), "#ffffff", 0.6)
     elif kind == "teddy":
-        c = "#c98a55"
-        for s in (-1, 1):
-            p.shape(circle(s * 22, 92, 11), c)
-            p.fill(circle(s * 22, 92, 5), "#f0c79a")
-            p.shape(ellipse(s * 20, 10, 14, 11), c)
-            p.shape(ellipse(s * 30, 44, 10, 16), c)
-        p.shape(ellipse(0, 36, 26, 30), c)
-        p.fill(ellipse(0, 32, 14, 16), "#f0c79a")
-        p.shape(circle(0, 78, 24), c)
-        p.shape(ellipse(0, 70, 10, 8), "#f0c79a", shadow=False)
-        p.fill(ellipse(0, 73, 4, 3), FEATURE_INK)
-        for s in (-1, 1):
-            p.fill(circle(s * 9, 84, 3.2), FEATURE_INK)
-        p.shape(poly([(-12, 56), (12, 56), (0, 48)], 3), RED, shadow=False)
+        draw_teddy(p, "#c98a55", "#f0c79a", RED)
     elif kind == "toy_car":
         for wx in (-24, 24):
             p.shape(circle(wx, 10, 10), "#3d4150", shadow=False)
@@ -771,15 +758,7 @@ def draw_item(kind):
         p.fill(smooth([(-36, 30), (-20, 58), (-10, 62)]), "#ffffff", 0.35)
         return p, p.at(0.0, -6.0)
     elif kind == "toy_plane":
-        p.shape(poly([(-46, 20), (-40, 20), (-52, 52), (-62, 52)], 4), RED)
-        body = Path().M(-56, 14).C(-56, 28, -44, 32, -30, 32).L(34, 32).C(52, 32, 62, 24, 62, 18)
-        body.C(62, 10, 52, 4, 34, 4).L(-40, 4).C(-50, 4, -56, 8, -56, 14).Z()
-        p.shape(body, WHITE)
-        for wx in (-20, -4, 12):
-            p.shape(circle(wx, 22, 5), SKY, shadow=False)
-        p.shape(ellipse(46, 22, 8, 6), SKY, shadow=False)
-        p.shape(poly([(-12, 16), (18, 16), (-6, -14), (-22, -14)], 5), YELLOW)
-        return p, p.at(0.0, -14.0)
+        return p, draw_toy_plane(p, RED, WHITE, SKY, YELLOW, nose=SKY)
     elif kind == "dino":
         c = "#7fd36e"
         body = smooth([(-50, 18), (-30, 40), (0, 44), (26, 40), (40, 66), (58, 70), (62, 56), (46, 46), (40, 20),
@@ -962,11 +941,7 @@ CUP_K = 1.35
 
 def draw_cup():
     """A see-through cup; its water is the child picture sec_cup_water, shrunk to nothing when empty."""
-    p = Pic("sec_cup", k=CUP_K)
-    body = poly([(-20, 0), (20, 0), (26, 56), (-26, 56)], 6)
-    p.shape(body, "#eef8ff", outline="#8fb8d8")
-    p.fill(poly([(-16, 8), (-10, 8), (-14, 48), (-20, 48)], 3), "#ffffff", 0.9)
-    p.shape(ellipse(0, 56, 26, 6), "#f8fcff", shadow=False, outline="#8fb8d8")
+    p = draw_clear_cup("sec_cup", CUP_K)
     return p, (0.0, 0.0)
 
 
@@ -1183,12 +1158,7 @@ def build():
 
     lay = Layout(w)
     build_layout(lay)
-    w.layout("layout.json", lay.data(
-        scene="4. Airport Security Room Scene", units="world", pixelsPerUnit=100,
-        background={"w": 44.0, "h": 9.6},
-        camera={"w": 17.0, "h": 9.6, "xMin": -13.5, "xMax": 13.5},
-        depthRule={"bottomY": -3.2, "minScale": 0.4, "maxScale": 1.0},
-        heldBagScale=0.8))
+    write_play_layout(w, lay, "4. Airport Security Room Scene", heldBagScale=0.8)
     w.finish()
     return w, lay
 

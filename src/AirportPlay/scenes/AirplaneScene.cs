@@ -305,18 +305,7 @@ sealed class AirplaneCabin
         }
         // The oven shows its closed picture and hides its meals until it is opened; its start-up does both.
         open.SetActive(false);
-        oven.AddComponent<LockerObject>(l =>
-        {
-            l.isAngleBased = false;
-            l.isColliderBased = true;
-            l.isToHideAlsoWhenClosed = true;
-            l.OpenStateImage = open;
-            l.CloseStateImage = closed;
-            l.arrayOfAreaUnderConsidration.Add(areaObject.GetComponent<Collider2D>());
-            l.openingSound = Clip("door_open");
-            l.closingSound = Clip("door_close");
-        });
-        frame.Lockers.Add(oven);
+        PictureLocker.Add(frame, oven, open, closed, areaObject, "door_open", "door_close", tapAreasFromColliders: true);
     }
 
     // ---------------------------------------------------------------- the drinks trolley

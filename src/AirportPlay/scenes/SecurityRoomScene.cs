@@ -435,17 +435,7 @@ sealed class SecurityRoom
             toys.Add(SmallThing(inTheBox[j].Item1, inTheBox[j].Item2, x, y, 34, toyBoxArea.arrayOfPoints[j]));
         }
 
-        box.AddComponent<LockerObject>(l =>
-        {
-            l.isAngleBased = false;
-            l.isToHideAlsoWhenClosed = true;
-            l.OpenStateImage = open;
-            l.CloseStateImage = closed;
-            l.arrayOfAreaUnderConsidration.Add(areaObject.GetComponent<Collider2D>());
-            l.openingSound = Clip("locker_open");
-            l.closingSound = Clip("locker_close");
-        });
-        frame.Lockers.Add(box);
+        PictureLocker.Add(frame, box, open, closed, areaObject, "locker_open", "locker_close");
     }
 
     // ---------------------------------------------------------------- the washroom

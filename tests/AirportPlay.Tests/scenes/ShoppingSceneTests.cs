@@ -16,42 +16,15 @@ namespace AirportPlay.Tests.Scenes;
 /// The shopping street run headless with the game's scene list and a loading screen, on a data folder of its own
 /// (or a given one, for a later run of the application), played the way a finger would: pans, drags and taps.
 /// </summary>
-public sealed class ShoppingStreetRun : IDisposable
+public sealed class ShoppingStreetRun : PlaySceneRun
 {
-    readonly TempFolder? owned;
-
-    ShoppingStreetRun(string? dataFolder)
-    {
-        GameStatics.Reset();
-        if (dataFolder == null) owned = new TempFolder();
-        DataFolder = dataFolder ?? owned!.Path;
-        var registry = GameScenes.CreateRegistry().Add(SceneNames.Loading, LoadingScreen);
-        Host = new GameHost(new HostOptions { Scenes = registry, DataFolder = DataFolder, NetworkOverride = false, LogToFile = false });
-        Driver = new SceneDriver(Host);
-        Host.Scenes.LoadImmediately(ShoppingScene.Name);
-    }
+    ShoppingStreetRun(string? dataFolder) : base(ShoppingScene.Name, dataFolder) { }
 
     public static ShoppingStreetRun Start(string? dataFolder = null) => new(dataFolder);
 
-    public GameHost Host { get; }
-    public SceneDriver Driver { get; }
-    public string DataFolder { get; }
-    public string Scene => Host.Scenes.ActiveSceneName;
-    public IEnumerable<string> Sounds => Host.Audio.Played.Select(p => p.Clip);
-
-    public void Dispose() => owned?.Dispose();
-
-    static void LoadingScreen(GameHost host) => host.CreateObject("Loading Screen").AddComponent<LoadingScene>();
-
     // ---------------------------------------------------------------- finding things
 
-    public GameObject Object(string name) =>
-        Host.FindByPath(name) ?? Host.AllObjects().FirstOrDefault(o => o.Name == name) ?? throw new InvalidOperationException($"no object '{name}'");
-
-    public T Get<T>(string name) where T : class =>
-        Object(name).GetComponent<T>() ?? throw new InvalidOperationException($"'{name}' has no {typeof(T).Name}");
-
-    public Interactable Thing(string name) => Get<Interactable>(name);
+    public override Interactable Thing(string name) => Get<Interactable>(name);
 
     public CharacterManager Character(string name) => Get<CharacterManager>(name);
 
@@ -62,16 +35,10 @@ public sealed class ShoppingStreetRun : IDisposable
         return found.arrayOfPoints[0];
     }
 
-    public StateSaverAndLoader Saver => Host.FindObjectOfType<StateSaverAndLoader>(includeInactive: true)!;
-
-    static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
-
     // ---------------------------------------------------------------- playing
 
-    public void Wait(float seconds) => Driver.Wait(seconds);
-
     /// <summary>Pans the view with a finger on the high windows, where nothing takes a touch, until x is in the middle.</summary>
-    public void LookAt(float x)
+    public override void LookAt(float x)
     {
         var controller = CameraController.instance!;
         float target = Math.Clamp(x, controller.minimum_CameraX, controller.maximum_CameraX);
@@ -86,12 +53,10 @@ public sealed class ShoppingStreetRun : IDisposable
         }
     }
 
-    /// <summary>Picks the thing up by the middle of its box and lets it go with its pivot at the world point.</summary>
-    public void Carry(Interactable thing, Vector2 to, float seconds = 0.4f)
+    /// <summary>Picks the thing up by the middle of its box, lets it go with its pivot at the world point, and lets it settle.</summary>
+    public override void Carry(Interactable thing, Vector2 to, float seconds = 0.4f)
     {
-        var grip = thing.GetComponent<Collider2D>()!.Bounds.Center;
-        var offset = grip - Xy(thing.Transform.Position);
-        Driver.Drag(grip, to + offset, seconds);
+        base.Carry(thing, to, seconds);
         Wait(0.6f);
     }
 
@@ -101,7 +66,7 @@ public sealed class ShoppingStreetRun : IDisposable
     public void CarryVia(string name, Vector2 via, Vector2 to)
     {
         var thing = Thing(name);
-        var grip = thing.GetComponent<Collider2D>()!.Bounds.Center;
+        var grip = Grip(thing);
         var offset = grip - Xy(thing.Transform.Position);
         Driver.Press(grip);
         Driver.Move(via + offset, 0.3f);
@@ -124,15 +89,7 @@ public sealed class ShoppingStreetRun : IDisposable
         Assert.Contains($"Leaving '{ShoppingScene.Name}': saving its state", Host.Log.Lines);
     }
 
-    public bool RunUntilScene(string scene, int maxFrames = 900)
-    {
-        for (int i = 0; i < maxFrames && Scene != scene; i++) Driver.Frames(1);
-        return Scene == scene;
-    }
-
     // ---------------------------------------------------------------- what the saver keeps
-
-    public sealed record Kept(string Name, string? Parent, Vector3 Position, float Scale, bool Active, bool Draggable);
 
     /// <summary>Every saved object as the save file sees it, in the saver's order (positions rounded to a thousandth).</summary>
     public List<Kept> SavedState() => Saver.arrayOfObjectStateToSave.Select(i => new Kept(

@@ -28,9 +28,9 @@ public sealed class WaitingRoomRun : IDisposable
         if (dataFolder == null) owned = new TempFolder();
         DataFolder = dataFolder ?? owned!.Path;
         var registry = GameScenes.CreateRegistry()
-            .Add(SceneNames.Loading, host => host.CreateObject("Loading Screen").AddComponent<LoadingScene>())
-            .Add(SceneNames.Shopping, Stub)
-            .Add(SceneNames.Selection, Stub);
+            .Add(SceneNames.Loading, PlaySceneRun.LoadingScreen)
+            .Add(SceneNames.Shopping, PlaySceneRun.StandIn)
+            .Add(SceneNames.Selection, PlaySceneRun.StandIn);
         Host = new GameHost(new HostOptions { Scenes = registry, DataFolder = DataFolder, NetworkOverride = false, LogToFile = false });
         Driver = new SceneDriver(Host);
         Host.Scenes.LoadImmediately(WaitingRoomScene.Name);
@@ -46,14 +46,6 @@ public sealed class WaitingRoomRun : IDisposable
     public int Plays(string clip) => Host.Audio.Played.Count(p => p.Clip == clip);
 
     public void Dispose() => owned?.Dispose();
-
-    static void Stub(GameHost host)
-    {
-        var camera = host.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.AddComponent<Camera>().OrthographicSize = 4.8f;
-    }
 
     // ---------------------------------------------------------------- finding things
 

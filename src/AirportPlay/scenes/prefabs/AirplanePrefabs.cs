@@ -19,9 +19,9 @@ public static class AirplanePrefabs
     /// <summary>Half the background's height: the line the depth orders count down from.</summary>
     public const float ReferenceHeight = 4.8f;
 
-    public const string PickUpSound = "pick_up";
-    public const string PlacedSound = "place_pop";
-    public const string PlacedSound2 = "place_pop_2";
+    public const string PickUpSound = SceneSounds.PickUp;
+    public const string PlacedSound = SceneSounds.Placed;
+    public const string PlacedSound2 = SceneSounds.Placed2;
 
     /// <summary>The scale the drag controller gives a thing at this height.</summary>
     public static float DepthScale(float y)
@@ -44,50 +44,23 @@ public static class AirplanePrefabs
 
     /// <summary>A picture at a world position with a sorting order.</summary>
     public static GameObject Picture(GameHost host, string name, string sprite, float x, float y, int order,
-        Transform? parent = null, string layer = SortingLayers.Default)
-    {
-        var go = Point(host, name, x, y, parent);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = Sprite(host, sprite);
-        r.SortingLayerName = layer;
-        r.SortingOrder = order;
-        return go;
-    }
+        Transform? parent = null, string layer = SortingLayers.Default) =>
+        LayoutPlacement.Picture(host, name, Sprite(host, sprite), x, y, order, parent, layer);
 
     /// <summary>The cabin's picture of this name; asked for by folder, since other scenes draw seats and cups too.</summary>
     public static Sprite Sprite(GameHost host, string name) =>
         host.Assets.HasSprite("airplane/" + name) ? host.Assets.GetSprite("airplane/" + name) : host.Assets.GetSprite(name);
 
     /// <summary>An empty object at a world position: a point, a group, a trigger holder.</summary>
-    public static GameObject Point(GameHost host, string name, float x, float y, Transform? parent = null)
-    {
-        var go = host.CreateObject(name, parent);
-        go.Transform.Position = new Vector3(x, y, 0f);
-        return go;
-    }
+    public static GameObject Point(GameHost host, string name, float x, float y, Transform? parent = null) =>
+        LayoutPlacement.Point(host, name, x, y, parent);
 
     /// <summary>A box collider covering the world rectangle centred at (cx, cy), on an object that may stand elsewhere.</summary>
-    public static BoxCollider2D Box(GameObject go, float cx, float cy, float width, float height, bool trigger = false)
-    {
-        var p = go.Transform.Position;
-        var s = go.Transform.LossyScale;
-        var box = go.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(width / s.X, height / s.Y);
-        box.Offset = new Vector2((cx - p.X) / s.X, (cy - p.Y) / s.Y);
-        box.IsTrigger = trigger;
-        return box;
-    }
+    public static BoxCollider2D Box(GameObject go, float cx, float cy, float width, float height, bool trigger = false) =>
+        LayoutPlacement.Box(go, cx, cy, width, height, trigger);
 
     /// <summary>A box collider fitted to the object's own picture, wherever its pivot is.</summary>
-    public static BoxCollider2D FitBox(GameObject go)
-    {
-        var box = go.AddComponent<BoxCollider2D>();
-        var sprite = go.GetComponent<SpriteRenderer>()?.Sprite;
-        if (sprite == null) return box;
-        box.Size = sprite.Size;
-        box.Offset = (sprite.LocalMin + sprite.LocalMax) * 0.5f;
-        return box;
-    }
+    public static BoxCollider2D FitBox(GameObject go) => LayoutPlacement.FitBox(go);
 
     /// <summary>
     /// Something to pick up: its picture, a box fitted to it and its interactable with the pick-up and placement
@@ -106,22 +79,7 @@ public static class AirplanePrefabs
         // Kept in the point's own units: a thing keeps its size wherever it is put back onto a point, and a bag
         // hangs from a hand by its full height.
         if (point != null) go.Transform.SetParent(point, true);
-        return go.AddComponent<Interactable>(i =>
-        {
-            i.tappingSound = host.Assets.GetClip(PickUpSound);
-            i.arrayOfObjectPlacedSounds.Add(host.Assets.GetClip(PlacedSound));
-            i.arrayOfObjectPlacedSounds.Add(host.Assets.GetClip(PlacedSound2));
-        });
-    }
-
-    /// <summary>Gives a thing its own pick-up and placement sounds instead of the common ones.</summary>
-    public static Interactable Sounds(this Interactable thing, string pickUp, params string[] placed)
-    {
-        var host = thing.Host;
-        thing.tappingSound = host.Assets.GetClip(pickUp);
-        thing.arrayOfObjectPlacedSounds.Clear();
-        foreach (var clip in placed) thing.arrayOfObjectPlacedSounds.Add(host.Assets.GetClip(clip));
-        return thing;
+        return SceneSounds.AddInteractable(go);
     }
 
     /// <summary>
@@ -135,27 +93,14 @@ public static class AirplanePrefabs
     public static PlacingObjectData Area(GameObject go, (float X, float Y)[] points, (float X, float Y, float W, float H) box,
         int order, SpriteRenderer? reference = null, string pointName = "Point", bool pointsByHeight = false)
     {
-        var host = go.Host;
-        var area = go.AddComponent<PlacingObjectData>(a =>
+        var area = LayoutPlacement.PlacingArea(go, order, reference);
+        var made = LayoutPlacement.AreaPoints(go, points, pointName);
+        for (int i = 0; pointsByHeight && i < made.Count; i++)
         {
-            if (reference != null) a.objectForReference_SP = reference;
-            else
-            {
-                a.isManualMode = true;
-                a.sortingOrderOfPlacingObject = order;
-            }
-        });
-        for (int i = 0; i < points.Length; i++)
-        {
-            var name = points.Length == 1 ? $"{go.Name} {pointName}" : $"{go.Name} {pointName} {i + 1}";
-            var point = Point(host, name, points[i].X, points[i].Y, go.Transform).Transform;
-            if (pointsByHeight)
-            {
-                float s = DepthScale(points[i].Y) / go.Transform.LossyScale.X;
-                point.LocalScale = new Vector3(s, s, 1f);
-            }
-            area.arrayOfPoints.Add(point);
+            float s = DepthScale(points[i].Y) / go.Transform.LossyScale.X;
+            made[i].LocalScale = new Vector3(s, s, 1f);
         }
+        area.arrayOfPoints.AddRange(made);
         // After the points, so that they are the area's first children, as the lockers expect.
         Box(go, box.X, box.Y, box.W, box.H, trigger: true);
         return area;
@@ -192,11 +137,5 @@ public static class AirplanePrefabs
 
     /// <summary>An audio source of the object's own, silent until played.</summary>
     public static AudioSource OwnSound(GameObject go, string clip, bool loop = false, float volume = 1f) =>
-        go.AddComponent<AudioSource>(s =>
-        {
-            s.Clip = go.Host.Assets.GetClip(clip);
-            s.Loop = loop;
-            s.PlayOnAwake = false;
-            s.Volume = volume;
-        });
+        SceneSounds.OwnSound(go, clip, loop, volume);
 }

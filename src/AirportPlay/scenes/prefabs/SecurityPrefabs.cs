@@ -17,16 +17,8 @@ public static class SecurityPrefabs
 
     /// <summary>A picture at a world position with a sorting order.</summary>
     public static GameObject Picture(GameHost host, string name, string sprite, float x, float y, int order,
-        Transform? parent = null, string layer = SortingLayers.Default)
-    {
-        var go = host.CreateObject(name, parent);
-        go.Transform.Position = new Vector3(x, y, 0f);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = host.Assets.GetSprite(sprite);
-        r.SortingLayerName = layer;
-        r.SortingOrder = order;
-        return go;
-    }
+        Transform? parent = null, string layer = SortingLayers.Default) =>
+        LayoutPlacement.Picture(host, name, host.Assets.GetSprite(sprite), x, y, order, parent, layer);
 
     /// <summary>
     /// A picture whose name the game compares ("Open", "Close"), asked for by its folder so that another room's
@@ -42,38 +34,18 @@ public static class SecurityPrefabs
     }
 
     /// <summary>An empty object at a world position: a point, a group, a trigger holder.</summary>
-    public static GameObject Point(GameHost host, string name, float x, float y, Transform? parent = null)
-    {
-        var go = host.CreateObject(name, parent);
-        go.Transform.Position = new Vector3(x, y, 0f);
-        return go;
-    }
+    public static GameObject Point(GameHost host, string name, float x, float y, Transform? parent = null) =>
+        LayoutPlacement.Point(host, name, x, y, parent);
 
     /// <summary>
     /// A box collider covering the world rectangle centred at (cx, cy), on an object that may stand elsewhere
     /// and be scaled (a collider's offset and size are in the object's own units).
     /// </summary>
-    public static BoxCollider2D Box(GameObject go, float cx, float cy, float width, float height, bool trigger = false)
-    {
-        var p = go.Transform.Position;
-        var s = go.Transform.LossyScale;
-        var box = go.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(width / s.X, height / s.Y);
-        box.Offset = new Vector2((cx - p.X) / s.X, (cy - p.Y) / s.Y);
-        box.IsTrigger = trigger;
-        return box;
-    }
+    public static BoxCollider2D Box(GameObject go, float cx, float cy, float width, float height, bool trigger = false) =>
+        LayoutPlacement.Box(go, cx, cy, width, height, trigger);
 
     /// <summary>A box collider fitted to the object's own picture.</summary>
-    public static BoxCollider2D FitBox(GameObject go)
-    {
-        var box = go.AddComponent<BoxCollider2D>();
-        var sprite = go.GetComponent<SpriteRenderer>()?.Sprite;
-        if (sprite == null) return box;
-        box.Size = sprite.Size;
-        box.Offset = (sprite.LocalMin + sprite.LocalMax) * 0.5f;
-        return box;
-    }
+    public static BoxCollider2D FitBox(GameObject go) => LayoutPlacement.FitBox(go);
 
     /// <summary>
     /// Something to pick up: its picture, a box fitted to it and its interactable with the pick-up and
@@ -87,23 +59,12 @@ public static class SecurityPrefabs
         go.Transform.LocalScale = new Vector3(scale, scale, scale);
         if (tag != null) go.Tag = tag;
         FitBox(go);
-        return go.AddComponent<Interactable>(i =>
-        {
-            i.tappingSound = host.Assets.GetClip("pick_up");
-            i.arrayOfObjectPlacedSounds.Add(host.Assets.GetClip("place_pop"));
-            i.arrayOfObjectPlacedSounds.Add(host.Assets.GetClip("place_pop_2"));
-        });
+        return SceneSounds.AddInteractable(go);
     }
 
     /// <summary>A bag: picked up with a zip, set down with a thud.</summary>
-    public static Interactable Bag(GameHost host, string name, string sprite, float x, float y, int order, string tag, float scale)
-    {
-        var bag = Item(host, name, sprite, x, y, order, tag: tag, scale: scale);
-        bag.tappingSound = host.Assets.GetClip("zipper");
-        bag.arrayOfObjectPlacedSounds.Clear();
-        bag.arrayOfObjectPlacedSounds.Add(host.Assets.GetClip("place_thud"));
-        return bag;
-    }
+    public static Interactable Bag(GameHost host, string name, string sprite, float x, float y, int order, string tag, float scale) =>
+        Item(host, name, sprite, x, y, order, tag: tag, scale: scale).Sounds("zipper", "place_thud");
 
     /// <summary>
     /// A placing area: its box over the world rectangle and one point at each world position, the points
@@ -113,22 +74,9 @@ public static class SecurityPrefabs
     public static PlacingObjectData Area(GameObject go, (float X, float Y)[] points, (float X, float Y, float W, float H) box,
         int order, SpriteRenderer? reference = null, string pointName = "Point")
     {
-        var host = go.Host;
         Box(go, box.X, box.Y, box.W, box.H, trigger: true);
-        var area = go.AddComponent<PlacingObjectData>(a =>
-        {
-            if (reference != null) a.objectForReference_SP = reference;
-            else
-            {
-                a.isManualMode = true;
-                a.sortingOrderOfPlacingObject = order;
-            }
-        });
-        for (int i = 0; i < points.Length; i++)
-        {
-            var name = points.Length == 1 ? $"{go.Name} {pointName}" : $"{go.Name} {pointName} {i + 1}";
-            area.arrayOfPoints.Add(Point(host, name, points[i].X, points[i].Y, go.Transform).Transform);
-        }
+        var area = LayoutPlacement.PlacingArea(go, order, reference);
+        area.arrayOfPoints.AddRange(LayoutPlacement.AreaPoints(go, points, pointName));
         return area;
     }
 
@@ -136,10 +84,7 @@ public static class SecurityPrefabs
     public static (Interactable Tray, PlacingObjectData Area) Tray(GameHost host, string name, string sprite, float x, float y,
         (float X, float Y)[] points, int order, float scale)
     {
-        var tray = Item(host, name, sprite, x, y, order, scale: scale);
-        tray.tappingSound = host.Assets.GetClip("pick_up");
-        tray.arrayOfObjectPlacedSounds.Clear();
-        tray.arrayOfObjectPlacedSounds.Add(host.Assets.GetClip("place_thud"));
+        var tray = Item(host, name, sprite, x, y, order, scale: scale).Sounds(SceneSounds.PickUp, "place_thud");
         var picture = tray.GetComponent<SpriteRenderer>()!;
         var b = picture.Bounds;
         // The tray's own box is its picking box; its area is a second object, so the two never disagree on size.
@@ -161,13 +106,7 @@ public static class SecurityPrefabs
 
     /// <summary>A looping audio source of the object's own, silent until played.</summary>
     public static AudioSource OwnSound(GameObject go, string clip, bool loop = true, float volume = 1f) =>
-        go.AddComponent<AudioSource>(s =>
-        {
-            s.Clip = go.Host.Assets.GetClip(clip);
-            s.Loop = loop;
-            s.PlayOnAwake = false;
-            s.Volume = volume;
-        });
+        SceneSounds.OwnSound(go, clip, loop, volume);
 
     /// <summary>An animator that shows the pictures one after another, round and round, while it is switched on.</summary>
     public static Animator Flipbook(GameObject go, string clipName, float secondsEach, params string[] sprites)
