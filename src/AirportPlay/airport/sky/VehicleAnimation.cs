@@ -68,8 +68,10 @@ public sealed class VehicleAnimation : Component
         var engine = v.GetComponent<AudioSource>();
         if (engine != null && !engine.IsPlaying) engine.Play();
         // Counter-clockwise is positive: a vehicle driving left turns its wheels that way.
-        foreach (var child in v.Transform.Children)
+        // By index: a foreach over the children list as an interface would allocate every frame a vehicle drives.
+        for (int c = 0; c < v.Transform.ChildCount; c++)
         {
+            var child = v.Transform.GetChild(c);
             if (!child.GameObject.CompareTag(TyreTag)) continue;
             var wheel = child.GameObject.GetComponent<Rigidbody2D>();
             if (wheel == null) continue;

@@ -28,7 +28,8 @@ public sealed class Animator : Component
         public readonly Dictionary<(Transform, AnimatedProperty), PropertyBinding> ByTarget = new();
         public readonly Dictionary<string, Transform?> Paths = new();
         public long PathStamp = -1;
-        public readonly HashSet<string> Reported = new();
+        // Keyed by existing strings, so that asking again each frame builds no text.
+        public readonly HashSet<(string Kind, string A, string B)> Reported = new();
     }
 
     public AnimatorController? Controller
@@ -188,8 +189,8 @@ public sealed class Animator : Component
     bool Fire(AnimationClip c, AnimationEvent e, int gen)
     {
         if (IsDestroyed) return false;
-        if (!MessageDispatch.Send(GameObject, e.FunctionName, e.Argument))
-            ReportOnce($"event:{c.Name}:{e.FunctionName}", $"Animation event '{e.FunctionName}' of clip '{c.Name}' on '{GameObject.Path}' has no receiver");
+        if (!MessageDispatch.Send(GameObject, e.FunctionName, e.Argument) && bound.Reported.Add(("event", c.Name, e.FunctionName)))
+            Host.Log.Write($"Animation event '{e.FunctionName}' of clip '{c.Name}' on '{GameObject.Path}' has no receiver");
         return generation == gen && !IsDestroyed;
     }
 
@@ -228,13 +229,9 @@ public sealed class Animator : Component
             found = Transform.Find(path);
             bound.Paths[path] = found;
         }
-        if (found == null && !quiet)
-            ReportOnce($"path:{path}", $"Animation clip '{c.Name}' on '{GameObject.Path}' animates '{path}', which is not there");
+        if (found == null && !quiet && bound.Reported.Add(("path", path, "")))
+            Host.Log.Write($"Animation clip '{c.Name}' on '{GameObject.Path}' animates '{path}', which is not there");
         return found;
     }
 
-    void ReportOnce(string key, string line)
-    {
-        if (bound.Reported.Add(key)) Host.Log.Write(line);
-    }
 }

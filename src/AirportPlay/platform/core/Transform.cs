@@ -194,16 +194,22 @@ public sealed class Transform
     /// <summary>Finds a descendant by a slash-separated path of names relative to this transform.</summary>
     public Transform? Find(string path)
     {
+        // Walked name by name over the path's text: animators look paths up again whenever the hierarchy
+        // changes, and splitting the path would allocate on every such frame.
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var child in current.children)
-                if (child.Name == part) { next = child; break; }
+                if (part.SequenceEqual(child.Name)) { next = child; break; }
             if (next == null) return null;
             current = next;
+            if (slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     /// <summary>Depth-first search for a descendant (or this) with the given name.</summary>
