@@ -66,6 +66,29 @@ public class TransformTests
         Assert.Null(seats.Find("Seat 9"));
     }
 
+    [Theory]
+    [InlineData("Cabin", "Cabin")]
+    [InlineData("Cabin/Row 1/Seat A", "Seat A")]
+    [InlineData("Cabin/Row 1", "Row 1")]
+    [InlineData("Cabin/Row 2/Seat A", null)]
+    [InlineData("Cabin/Row", null)]
+    [InlineData("Cabin/", null)]
+    [InlineData("/Cabin", null)]
+    [InlineData("", null)]
+    public void Find_walks_a_path_name_by_name(string path, string? expected)
+    {
+        var host = new GameHost();
+        Transform plane = null!;
+        host.Build(() =>
+        {
+            plane = host.CreateObject("Plane").Transform;
+            var cabin = host.CreateObject("Cabin", plane);
+            var row = host.CreateObject("Row 1", cabin.Transform);
+            host.CreateObject("Seat A", row.Transform);
+        });
+        Assert.Equal(expected, plane.Find(path)?.Name);
+    }
+
     [Fact]
     public void A_parent_cannot_become_its_own_descendant()
     {
