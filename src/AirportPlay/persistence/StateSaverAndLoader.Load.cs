@@ -74,6 +74,7 @@ public sealed partial class StateSaverAndLoader
         for (int c = 0; c < arrayOfStateChangerObjects.Count; c++)
             arrayOfStateChangerObjects[c]?.ReplaySavedCount(record.arrayOfStateChangerObjectsUsed[c]);
         RestoreObjects(record);
+        WornDresses.Restore(Host.Services.Preferences, savingFileName, arrayOfObjectStateToSave, Log);
         SettleAreasAfterLoad();
         SendHomeWhatLiesOutsideThePicture();
     }

@@ -34,7 +34,8 @@ public sealed partial class StateSaverAndLoader
         }
         Log("State is Saving,...");
         var record = CaptureState();
-        SaveFile.Write(pathName, record, Log);
+        if (SaveFile.Write(pathName, record, Log))
+            WornDresses.Store(Host.Services.Preferences, savingFileName, arrayOfObjectStateToSave);
     }
 
     /// <summary>Everything of a save except the writing: the bar closed, lockers locked and the record filled.</summary>

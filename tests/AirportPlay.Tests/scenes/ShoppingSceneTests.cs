@@ -229,6 +229,10 @@ public sealed class ShoppingSceneTests
         Assert.Equal(left, later.SavedState());
         Assert.Equal(counters, later.Counters());
         Assert.Equal(0.4f, later.PointOf("Mum", "Face").LocalScale.X, 3);
+        var mum = later.Character("Mum");
+        Assert.Equal(1, mum.currentDressNumber);
+        Assert.True(mum.arrayOfDress[1].ActiveSelf);
+        Assert.False(mum.arrayOfDress[0].ActiveSelf);
         AssertFridgeLockedUntilOpened(later);
     }
 
