@@ -46,26 +46,9 @@ public class PlaySceneBenchmarks
         driver.Wait(2f);
         saver = StateSaverAndLoader.instance ?? throw new InvalidOperationException($"'{Scene}' has no saver");
         saver.SaveTheState();
-        PickUpSomething();
+        dragAt = HoldingFinger.PickUpSomething(host, driver);
         // Past the first frames of the drag, so that what is measured is the drag's steady state.
         for (int i = 0; i < 120; i++) FrameWhileDragging();
-    }
-
-    /// <summary>Presses on the first draggable thing in view and holds it.</summary>
-    void PickUpSomething()
-    {
-        var camera = host.MainCamera!;
-        foreach (var item in host.FindObjectsOfType<Interactable>())
-        {
-            if (!item.isAllowToDrag) continue;
-            var s = camera.WorldToScreenPoint(item.Transform.Position);
-            if (s.X < 50 || s.Y < 50 || s.X > host.Screen.Width - 50 || s.Y > host.Screen.Height - 50) continue;
-            driver.PressPixels(new Vector2(s.X, s.Y));
-            if (ItemMover.selectedItem == null) { driver.Release(); driver.Wait(0.2f); continue; }
-            dragAt = new Vector2(s.X, s.Y);
-            return;
-        }
-        throw new InvalidOperationException($"nothing in '{Scene}' could be picked up");
     }
 
     [GlobalCleanup]
@@ -80,8 +63,7 @@ public class PlaySceneBenchmarks
     [Benchmark(Description = "frame step while dragging")]
     public void FrameWhileDragging()
     {
-        frame++;
-        driver.Input.MoveTo(dragAt + new Vector2((frame & 1) == 0 ? 20f : -20f, 0f));
+        HoldingFinger.Sway(driver, dragAt, ++frame);
         host.Step(GameTime.HeadlessFrame);
     }
 

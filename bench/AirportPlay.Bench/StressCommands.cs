@@ -13,6 +13,7 @@ namespace AirportPlay.Bench;
 ///   fuzz [N] [SEED] [SCENE]  N damaged save files (default 10,000) of each play scene, each loaded into its scene
 ///   fps [SECONDS]            frames per second of an empty scene and of every scene in the real window, uncapped
 ///   fps-one SCENE SECONDS    one scene of that measure (each runs in a process of its own)
+///   frame-bytes [FRAMES]     how the bytes a frame allocates are spread over the frames of each play scene
 /// </summary>
 public static class StressCommands
 {
@@ -28,6 +29,9 @@ public static class StressCommands
                 return true;
             case "fps":
                 exitCode = FramesPerSecond(args[1..]);
+                return true;
+            case "frame-bytes":
+                exitCode = FrameAllocationCommand.Run(args[1..]);
                 return true;
             case "fps-one":
                 exitCode = FramesPerSecondOfOne(args[1], float.Parse(args[2], CultureInfo.InvariantCulture));

@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Numerics;
+using AirportPlay.Input;
+using AirportPlay.Platform;
+using AirportPlay.Scenes;
+using AirportPlay.Shell;
+using AirportPlay.Testing;
+
+namespace AirportPlay.Bench;
+
+/// <summary>
+/// How the bytes a frame allocates are spread over the frames of each play scene: left alone, and while a finger
+/// holds a thing and sways it to and fro (as the frame-step benchmark does). BenchmarkDotNet gives the mean only;
+/// this tells the quiet frames (nothing allocated) from the frames on which something happens (a sound, a timer,
+/// a contact beginning, a vehicle setting off).
+///   frame-bytes [FRAMES]   FRAMES frames of each scene and way (default 40,000)
+/// </summary>
+public static class FrameAllocationCommand
+{
+    public static int Run(string[] args)
+    {
+        int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 40_000;
+        Console.WriteLine("scene | way | mean B a frame | frames with 0 B | p99 B | max B");
+        foreach (var scene in SceneNames.PlayScenes)
+            foreach (bool dragging in new[] { false, true })
+                Console.WriteLine(Measure(scene, dragging, frames));
+        return 0;
+    }
+
+    static string Measure(string scene, bool dragging, int frames)
+    {
+        var folder = Directory.CreateTempSubdirectory("airportplay-frame-bytes-").FullName;
+        try
+        {
+            ProcessStatics.Reset();
+            var host = new GameHost(new HostOptions { Scenes = GameScenes.CreateRegistry(), DataFolder = folder, LogToFile = false, NetworkOverride = false });
+            var driver = new SceneDriver(host);
+            host.Scenes.LoadImmediately(scene);
+            driver.Wait(2f);
+            var at = dragging ? HoldingFinger.PickUpSomething(host, driver) : Vector2.Zero;
+            // Past the first frames, so that what is counted is the scene going on.
+            for (int i = 0; i < 300; i++) Frame(host, driver, dragging, at, i);
+
+            var bytes = new long[frames];
+            for (int i = 0; i < frames; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Frame(host, driver, dragging, at, i);
+                bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            host.Log.Close();
+            Array.Sort(bytes);
+            double mean = bytes.Average();
+            double quiet = bytes.Count(b => b == 0) / (double)frames;
+            var way = dragging ? $"holding '{ItemMover.selectedItem?.Name}'" : "left alone";
+            return $"{scene} | {way} | {mean:0.0} | {quiet:P1} | {bytes[frames * 99 / 100]} | {bytes[^1]}";
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    static void Frame(GameHost host, SceneDriver driver, bool dragging, Vector2 at, int i)
+    {
+        if (dragging) HoldingFinger.Sway(driver, at, i);
+        host.Step(GameTime.HeadlessFrame);
+    }
+}
