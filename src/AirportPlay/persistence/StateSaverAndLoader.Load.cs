@@ -205,8 +205,37 @@ public sealed partial class StateSaverAndLoader
             foreach (var item in ObjectsIn(area))
             {
                 Log($"StateSaverAndLoader: '{item.Name}' in '{area.Name}' settles again after the load");
-                item.InteractedWith();
+                SettleAgainIn(area, item);
             }
+        }
+    }
+
+    /// <summary>
+    /// Drops the object again where it lies, into <paramref name="area"/> only. Put back, a thing on a scale or in a
+    /// hand may overlap another area it can go into (a character re-dropped beside the scale, a basket in front of
+    /// the hand), and an ordinary drop takes the first area it finds: the restore would move it. For that one drop
+    /// the list of areas of a thing lying right in this one (on one of its points, or in it) is narrowed to this
+    /// area. Anything further in (the drink in a cup, a thing in a basket in the hand) drops as usual.
+    /// </summary>
+    static void SettleAgainIn(PlacingObjectData area, Interactable item)
+    {
+        var areaCollider = area.GetComponent<Collider2D>();
+        var areas = item.arrayOfAreasToCollideWith;
+        var parent = item.Transform.Parent;
+        bool liesRightHere = parent != null && (parent == area.Transform || area.arrayOfPoints.Contains(parent));
+        if (areaCollider == null || !liesRightHere || !areas.Contains(areaCollider))
+        {
+            item.InteractedWith();
+            return;
+        }
+        item.arrayOfAreasToCollideWith = new List<Collider2D> { areaCollider };
+        try
+        {
+            item.InteractedWith();
+        }
+        finally
+        {
+            item.arrayOfAreasToCollideWith = areas;
         }
     }
 }
