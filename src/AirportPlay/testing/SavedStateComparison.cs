@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using AirportPlay.Airport;
 using AirportPlay.Characters;
 using AirportPlay.Interactables;
 using AirportPlay.Persistence;
@@ -32,7 +33,8 @@ public sealed class RestoreAllowances
 /// (it may sit down on a seat that is free now); what lies in an area the saver settles again after a load takes
 /// that settling's pose, scale, order and drag flag; an object saved on its way onto a
 /// point (the save came mid-move) may be finished onto it by the restore's settling; and an object the scene
-/// moves by itself (a bag on a belt) moves on, and the belt decides when it may be picked up.
+/// moves by itself moves on; and a belt starts its run again, so what lies on it is where the belt has put
+/// it since, and the belt decides when it may be picked up.
 /// </summary>
 public static class SavedStateComparison
 {
@@ -50,6 +52,7 @@ public static class SavedStateComparison
         AllowSettledAgain(saver, allowed);
         AllowObjectsOnPoints(saver, allowed);
         AllowObjectsMovingOnTheirOwn(driver, saver, allowed);
+        AllowBagsOnBelts(saver, allowed);
         return FindDifference(expected, saver.CaptureState(), allowed);
     }
 
@@ -130,6 +133,26 @@ public static class SavedStateComparison
             if (item == null || before[i] is not { } was || item.IsDestroyed) continue;
             if (Vector3.DistanceSquared(was, item.Transform.Position) <= 1e-8f) continue;
             // A belt also decides when what it carries may be picked up, and how it is drawn as it goes.
+            allowed.Poses.Add(i);
+            allowed.DragFlags.Add(i);
+            allowed.Orders.Add(i);
+        }
+    }
+
+    /// <summary>
+    /// The things on a belt. The belt's ride is not saved: a restored belt gathers everything still on it at its
+    /// start and sends it out again one by one (BaggageOnConveyer), so a thing that was riding at the save comes
+    /// back at the start, or wherever its new ride has got to. Waiting at the start it does not move, which is
+    /// why the two-frame look above misses it. Only the pose, drag flag and order are the belt's: the parent link
+    /// is still compared, so a thing saved off the belt that comes back on it is a difference.
+    /// </summary>
+    static void AllowBagsOnBelts(StateSaverAndLoader saver, RestoreAllowances allowed)
+    {
+        for (int i = 0; i < saver.arrayOfObjectStateToSave.Count; i++)
+        {
+            var item = saver.arrayOfObjectStateToSave[i];
+            var belt = item?.Transform.Parent?.GameObject.GetComponent<BaggageOnConveyer>();
+            if (item == null || item.IsDestroyed || belt == null) continue;
             allowed.Poses.Add(i);
             allowed.DragFlags.Add(i);
             allowed.Orders.Add(i);
