@@ -38,7 +38,7 @@ public sealed partial class StateSaverAndLoader
     {
         yield return null;
         if (temp == null || temp.IsDestroyed) yield break;
-        temp.ChangeMySortingOrderAccordingToPlace(RestoredOrder(x), y);
+        PutStoredOrderBack(temp, x, y);
     }
 
     void SetCoverShown(bool shown)
@@ -158,7 +158,7 @@ public sealed partial class StateSaverAndLoader
             bool wasHeld = layer == SortingLayers.DragLayer;
             if (wasHeld) layer = SortingLayers.Default;
             StartCoroutine(ChangeSortingOrder(item, order, layer));
-            item.ChangeMySortingOrderAccordingToPlace(RestoredOrder(order), layer);
+            PutStoredOrderBack(item, order, layer);
             if (wasHeld && item.GameObject.ActiveInHierarchy)
             {
                 Log($"StateSaverAndLoader: '{item.Name}' was saved in the hand; it is let go");
@@ -166,6 +166,50 @@ public sealed partial class StateSaverAndLoader
             }
         }
     }
+
+    /// <summary>
+    /// Gives the object its stored order raised by one, on <paramref name="layer"/>. The stored order is the lowest
+    /// of everything drawn on and under the object, and that takes in the saved objects lying in it (a magazine in
+    /// a basket, a cup in a hand), which get their own stored orders. Shifting all of the basket's pictures would
+    /// drag the magazine along, off its own order, whichever of the two came first; so when saved objects lie in
+    /// it, only the object's own pictures are shifted, and the lowest of them takes the order.
+    /// </summary>
+    void PutStoredOrderBack(Interactable item, int stored, string layer)
+    {
+        int order = RestoredOrder(stored);
+        var own = OwnRenderersBesideSavedContents(item);
+        if (own == null)
+        {
+            item.ChangeMySortingOrderAccordingToPlace(order, layer);
+            return;
+        }
+        if (own.Count == 0) return;
+        int lowest = own.Min(r => r.SortingOrder);
+        foreach (var r in own)
+        {
+            r.SortingLayerName = layer;
+            r.SortingOrder += order - lowest;
+        }
+    }
+
+    /// <summary>The renderers on and under the object that are not part of a saved object in it; null when none lies in it.</summary>
+    List<SpriteRenderer>? OwnRenderersBesideSavedContents(Interactable item)
+    {
+        savedTransforms ??= arrayOfObjectStateToSave.Where(o => o != null && !o.IsDestroyed).Select(o => o!.Transform).ToHashSet();
+        var all = item.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+        List<SpriteRenderer>? own = null;
+        for (int i = 0; i < all.Count; i++)
+        {
+            bool inSavedContents = false;
+            for (var t = all[i].Transform; t != null && t != item.Transform && !inSavedContents; t = t.Parent) inSavedContents = savedTransforms.Contains(t);
+            if (inSavedContents) own ??= all.Take(i).ToList();
+            else own?.Add(all[i]);
+        }
+        return own;
+    }
+
+    /// <summary>The saved objects' transforms, taken when their orders are first put back.</summary>
+    HashSet<Transform>? savedTransforms;
 
     static bool IsCharacter(Interactable item) => item is CharacterManager || item.GetComponent<CharacterManager>() != null;
 
