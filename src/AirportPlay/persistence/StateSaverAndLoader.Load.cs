@@ -220,26 +220,44 @@ public sealed partial class StateSaverAndLoader
     static int RestoredOrder(int stored) => stored == int.MaxValue ? stored : stored + 1;
 
     /// <summary>
+    /// How far past the picture's edge a thing may rest and still be where the game put it: a drop onto a ground
+    /// that reaches a hair past the edge leaves it a pixel beyond.
+    /// </summary>
+    const float PictureGrace = 0.1f;
+    /// <summary>How far past the picture a thing held by another (a case in a hand, hanging low) may reach.</summary>
+    const float HoldingReach = 2f;
+
+    /// <summary>
     /// A damaged file can hold a position that is a number but nowhere in the scene, and an object put there would
     /// be lost to the player: a shown object that ends outside the background picture, and is neither in the
-    /// character bar nor at its first place, goes back to its first place.
+    /// character bar nor at its first place nor held near the edge by something standing in the picture (a
+    /// character at the edge reaches past it), goes back to its first place.
     /// </summary>
     void SendHomeWhatLiesOutsideThePicture()
     {
         var main = MainScript.instance;
         var background = main != null && !main.IsDestroyed && main.Host == Host ? main.bgTransform?.GameObject.GetComponent<SpriteRenderer>() : null;
         if (background == null) return;
-        var picture = background.Bounds;
+        var picture = Grown(background.Bounds, PictureGrace);
+        var reach = Grown(background.Bounds, HoldingReach);
         foreach (var item in arrayOfObjectStateToSave)
         {
             if (item == null || item.IsDestroyed || !item.GameObject.ActiveInHierarchy) continue;
             var p = item.Transform.Position;
             if (picture.Contains(new Vector2(p.X, p.Y)) || item.GetComponentInParent<CharacterBarController>() != null) continue;
             if (item.Transform.Parent == item.initParent && item.Transform.LocalPosition == item.originalPosition) continue;
+            var holder = item.Transform.Parent?.GameObject.GetComponentInParent<Interactable>();
+            if (holder != null && reach.Contains(new Vector2(p.X, p.Y)))
+            {
+                var h = holder.Transform.Position;
+                if (picture.Contains(new Vector2(h.X, h.Y))) continue;
+            }
             Log($"StateSaverAndLoader: '{item.Name}' was saved at ({p.X}, {p.Y}), outside the scene's picture; it goes back to its place");
             item.ResetMe();
         }
     }
+
+    static Bounds2D Grown(Bounds2D b, float by) => new(b.Min - new Vector2(by), b.Max + new Vector2(by));
 
     void SettleAreasAfterLoad()
     {

@@ -10,7 +10,7 @@ namespace AirportPlay.Tests.Persistence;
 /// Saved things lying in other places and things after a load. The room: a scale at (3, −1) with one point, settled
 /// again after a load, and a hand over the same spot with one point, as when a character stands right beside the
 /// scale; a box may go into either. A basket at (−3, −2.5) built on order 300, with a point inside it, and a
-/// magazine; both are saved, the magazine first.
+/// magazine; both are saved, the magazine first. The picture spans x −20 … 20, y −5 … 5.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class StateSaverContentsTests
@@ -94,5 +94,32 @@ public sealed class StateSaverContentsTests
         Assert.Equal(151, magazine.GetLowesetSortingOrder());
         Assert.Equal(101, basket.GetLowesetSortingOrder());
         Assert.Equal(101, basket.GetComponent<SpriteRenderer>()!.SortingOrder);
+    }
+
+    /// <summary>
+    /// A thing past the picture's edge is sent home by a load, as a damaged file can put it anywhere; but a drop
+    /// leaves a thing a hair past the edge, and a thing held by another that stands in the picture may hang past it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, -5.05f, true)]
+    [InlineData(false, -5.5f, false)]
+    [InlineData(true, -6f, true)]
+    [InlineData(true, -10.5f, false)]
+    public void A_load_leaves_a_thing_just_past_the_edge_or_held_there_where_it_was(bool inTheBasket, float y, bool staysPut)
+    {
+        using var game = new SaverScenes(Room);
+        game.Start();
+        game.Driver.Frames(1);
+        var thing = inTheBasket ? magazine : box;
+        if (inTheBasket) thing.Transform.SetParent(basketInside.arrayOfPoints[0], true);
+        thing.Transform.Position = new Vector3(-3f, y, 0f);
+
+        game.Leave();
+        game.Return();
+        game.WaitOutCover();
+        thing = inTheBasket ? magazine : box;
+
+        Assert.Equal(staysPut, MathF.Abs(thing.Transform.Position.Y - y) < 1e-3f);
+        Assert.Equal(staysPut ? 0 : 1, game.LogLines.Count(l => l.Contains("outside the scene's picture", StringComparison.Ordinal)));
     }
 }
