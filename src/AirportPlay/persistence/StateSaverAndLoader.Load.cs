@@ -254,8 +254,12 @@ public sealed partial class StateSaverAndLoader
             }
             Log($"StateSaverAndLoader: '{item.Name}' was saved at ({p.X}, {p.Y}), outside the scene's picture; it goes back to its place");
             item.ResetMe();
+            sentHomeAfterLoad.Add(item);
         }
     }
+
+    /// <summary>What the last load sent home from outside the picture; the restore check passes them.</summary>
+    internal readonly List<Interactable> sentHomeAfterLoad = new();
 
     static Bounds2D Grown(Bounds2D b, float by) => new(b.Min - new Vector2(by), b.Max + new Vector2(by));
 

@@ -32,9 +32,10 @@ public sealed class RestoreAllowances
 /// the scene is dropped again by the restore and takes that drop's pose, scale, order, parent and drag flag
 /// (it may sit down on a seat that is free now); what lies in an area the saver settles again after a load takes
 /// that settling's pose, scale, order and drag flag; an object saved on its way onto a
-/// point (the save came mid-move) may be finished onto it by the restore's settling; and an object the scene
-/// moves by itself moves on; and a belt starts its run again, so what lies on it is where the belt has put
-/// it since, and the belt decides when it may be picked up.
+/// point (the save came mid-move) may be finished onto it by the restore's settling; an object the scene
+/// moves by itself moves on; a belt starts its run again, so what lies on it is where the belt has put
+/// it since, and the belt decides when it may be picked up; and what the file held outside the picture is sent
+/// back to its first place.
 /// </summary>
 public static class SavedStateComparison
 {
@@ -53,6 +54,7 @@ public static class SavedStateComparison
         AllowObjectsOnPoints(saver, allowed);
         AllowObjectsMovingOnTheirOwn(driver, saver, allowed);
         AllowBagsOnBelts(saver, allowed);
+        AllowSentHome(saver, allowed);
         return FindDifference(expected, saver.CaptureState(), allowed);
     }
 
@@ -156,6 +158,26 @@ public static class SavedStateComparison
             allowed.Poses.Add(i);
             allowed.DragFlags.Add(i);
             allowed.Orders.Add(i);
+        }
+    }
+
+    /// <summary>
+    /// What the load sent home because the file held it outside the picture: a thing there is lost to the child,
+    /// whether a damaged file or a fault of the play put it there, so the saver puts it back at its first place on
+    /// purpose. Its pose, scale, order, drag flag and parent link are its first place's.
+    /// </summary>
+    static void AllowSentHome(StateSaverAndLoader saver, RestoreAllowances allowed)
+    {
+        foreach (var item in saver.sentHomeAfterLoad)
+        {
+            int i = saver.arrayOfObjectStateToSave.IndexOf(item);
+            if (i < 0) continue;
+            allowed.Poses.Add(i);
+            allowed.Scales.Add(i);
+            allowed.Orders.Add(i);
+            allowed.DragFlags.Add(i);
+            for (int k = 0; k < saver.arrayOfAllObjects.Count; k++)
+                if (saver.arrayOfAllObjects[k] == item.Transform) allowed.Links.Add(k);
         }
     }
 

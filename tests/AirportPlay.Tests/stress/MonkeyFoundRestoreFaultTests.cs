@@ -167,4 +167,43 @@ public sealed class MonkeyFoundRestoreFaultTests : IDisposable
         Assert.StartsWith("parent link", difference);
         game.Close();
     }
+
+    // ---------------------------------------------------------------- what the load sends home
+
+    /// <summary>
+    /// A thing left below the picture is lost to the child; the load sends it home on purpose, and the check takes
+    /// that as the game's rule. Anything else moved after the load is still a difference.
+    /// </summary>
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, "saved object 1 was at")]
+    public void A_thing_the_load_sends_home_from_outside_the_picture_is_no_difference(bool alsoMoveTheOther, string? expected)
+    {
+        Interactable lost = null!, other = null!;
+        using var game = new SaverScenes(s =>
+        {
+            s.Ground("Floor", 0f, -4.25f, 30f, 0.5f);
+            lost = s.Item("Lost", -2f, -4f);
+            other = s.Item("Other", 2f, -4f);
+            s.Saver(saver =>
+            {
+                saver.arrayOfObjectStateToSave.AddRange(new[] { lost, other });
+                saver.arrayOfAllObjects.AddRange(new[] { s.Props, lost.Transform, other.Transform });
+            });
+        });
+        game.Start();
+        game.Driver.Frames(1);
+        lost.Transform.Position = new Vector3(-2f, -7f, 0f);
+        game.Leave();
+        var file = SaveFile.Read(game.SaveFilePath, out _)!;
+        game.Return();
+        game.WaitOutCover();
+        game.Driver.Frames(1);
+        if (alsoMoveTheOther) other.Transform.Position += new Vector3(1f, 0f, 0f);
+
+        var difference = SavedStateComparison.CompareWithScene(game.Driver, game.Saver, file);
+
+        if (expected == null) Assert.Null(difference);
+        else Assert.StartsWith(expected, difference);
+    }
 }
