@@ -38,7 +38,7 @@ public sealed partial class StateSaverAndLoader
     {
         yield return null;
         if (temp == null || temp.IsDestroyed) yield break;
-        temp.ChangeMySortingOrderAccordingToPlace(RestoredOrder(x), y);
+        PutStoredOrderBack(temp, x, y);
     }
 
     void SetCoverShown(bool shown)
@@ -159,7 +159,7 @@ public sealed partial class StateSaverAndLoader
             bool wasHeld = layer == SortingLayers.DragLayer;
             if (wasHeld) layer = SortingLayers.Default;
             StartCoroutine(ChangeSortingOrder(item, order, layer));
-            item.ChangeMySortingOrderAccordingToPlace(RestoredOrder(order), layer);
+            PutStoredOrderBack(item, order, layer);
             if (wasHeld && item.GameObject.ActiveInHierarchy)
             {
                 Log($"StateSaverAndLoader: '{item.Name}' was saved in the hand; it is let go");
@@ -167,6 +167,50 @@ public sealed partial class StateSaverAndLoader
             }
         }
     }
+
+    /// <summary>
+    /// Gives the object its stored order raised by one, on <paramref name="layer"/>. The stored order is the lowest
+    /// of everything drawn on and under the object, and that takes in the saved objects lying in it (a magazine in
+    /// a basket, a cup in a hand), which get their own stored orders. Shifting all of the basket's pictures would
+    /// drag the magazine along, off its own order, whichever of the two came first; so when saved objects lie in
+    /// it, only the object's own pictures are shifted, and the lowest of them takes the order.
+    /// </summary>
+    void PutStoredOrderBack(Interactable item, int stored, string layer)
+    {
+        int order = RestoredOrder(stored);
+        var own = OwnRenderersBesideSavedContents(item);
+        if (own == null)
+        {
+            item.ChangeMySortingOrderAccordingToPlace(order, layer);
+            return;
+        }
+        if (own.Count == 0) return;
+        int lowest = own.Min(r => r.SortingOrder);
+        foreach (var r in own)
+        {
+            r.SortingLayerName = layer;
+            r.SortingOrder += order - lowest;
+        }
+    }
+
+    /// <summary>The renderers on and under the object that are not part of a saved object in it; null when none lies in it.</summary>
+    List<SpriteRenderer>? OwnRenderersBesideSavedContents(Interactable item)
+    {
+        savedTransforms ??= arrayOfObjectStateToSave.Where(o => o != null && !o.IsDestroyed).Select(o => o!.Transform).ToHashSet();
+        var all = item.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+        List<SpriteRenderer>? own = null;
+        for (int i = 0; i < all.Count; i++)
+        {
+            bool inSavedContents = false;
+            for (var t = all[i].Transform; t != null && t != item.Transform && !inSavedContents; t = t.Parent) inSavedContents = savedTransforms.Contains(t);
+            if (inSavedContents) own ??= all.Take(i).ToList();
+            else own?.Add(all[i]);
+        }
+        return own;
+    }
+
+    /// <summary>The saved objects' transforms, taken when their orders are first put back.</summary>
+    HashSet<Transform>? savedTransforms;
 
     static bool IsCharacter(Interactable item) => item is CharacterManager || item.GetComponent<CharacterManager>() != null;
 
@@ -177,26 +221,48 @@ public sealed partial class StateSaverAndLoader
     static int RestoredOrder(int stored) => stored == int.MaxValue ? stored : stored + 1;
 
     /// <summary>
+    /// How far past the picture's edge a thing may rest and still be where the game put it: a drop onto a ground
+    /// that reaches a hair past the edge leaves it a pixel beyond.
+    /// </summary>
+    const float PictureGrace = 0.1f;
+    /// <summary>How far past the picture a thing held by another (a case in a hand, hanging low) may reach.</summary>
+    const float HoldingReach = 2f;
+
+    /// <summary>
     /// A damaged file can hold a position that is a number but nowhere in the scene, and an object put there would
     /// be lost to the player: a shown object that ends outside the background picture, and is neither in the
-    /// character bar nor at its first place, goes back to its first place.
+    /// character bar nor at its first place nor held near the edge by something standing in the picture (a
+    /// character at the edge reaches past it), goes back to its first place.
     /// </summary>
     void SendHomeWhatLiesOutsideThePicture()
     {
         var main = MainScript.instance;
         var background = main != null && !main.IsDestroyed && main.Host == Host ? main.bgTransform?.GameObject.GetComponent<SpriteRenderer>() : null;
         if (background == null) return;
-        var picture = background.Bounds;
+        var picture = Grown(background.Bounds, PictureGrace);
+        var reach = Grown(background.Bounds, HoldingReach);
         foreach (var item in arrayOfObjectStateToSave)
         {
             if (item == null || item.IsDestroyed || !item.GameObject.ActiveInHierarchy) continue;
             var p = item.Transform.Position;
             if (picture.Contains(new Vector2(p.X, p.Y)) || item.GetComponentInParent<CharacterBarController>() != null) continue;
             if (item.Transform.Parent == item.initParent && item.Transform.LocalPosition == item.originalPosition) continue;
+            var holder = item.Transform.Parent?.GameObject.GetComponentInParent<Interactable>();
+            if (holder != null && reach.Contains(new Vector2(p.X, p.Y)))
+            {
+                var h = holder.Transform.Position;
+                if (picture.Contains(new Vector2(h.X, h.Y))) continue;
+            }
             Log($"StateSaverAndLoader: '{item.Name}' was saved at ({p.X}, {p.Y}), outside the scene's picture; it goes back to its place");
             item.ResetMe();
+            sentHomeAfterLoad.Add(item);
         }
     }
+
+    /// <summary>What the last load sent home from outside the picture; the restore check passes them.</summary>
+    internal readonly List<Interactable> sentHomeAfterLoad = new();
+
+    static Bounds2D Grown(Bounds2D b, float by) => new(b.Min - new Vector2(by), b.Max + new Vector2(by));
 
     void SettleAreasAfterLoad()
     {
@@ -206,8 +272,37 @@ public sealed partial class StateSaverAndLoader
             foreach (var item in ObjectsIn(area))
             {
                 Log($"StateSaverAndLoader: '{item.Name}' in '{area.Name}' settles again after the load");
-                item.InteractedWith();
+                SettleAgainIn(area, item);
             }
+        }
+    }
+
+    /// <summary>
+    /// Drops the object again where it lies, into <paramref name="area"/> only. Put back, a thing on a scale or in a
+    /// hand may overlap another area it can go into (a character re-dropped beside the scale, a basket in front of
+    /// the hand), and an ordinary drop takes the first area it finds: the restore would move it. For that one drop
+    /// the list of areas of a thing lying right in this one (on one of its points, or in it) is narrowed to this
+    /// area. Anything further in (the drink in a cup, a thing in a basket in the hand) drops as usual.
+    /// </summary>
+    static void SettleAgainIn(PlacingObjectData area, Interactable item)
+    {
+        var areaCollider = area.GetComponent<Collider2D>();
+        var areas = item.arrayOfAreasToCollideWith;
+        var parent = item.Transform.Parent;
+        bool liesRightHere = parent != null && (parent == area.Transform || area.arrayOfPoints.Contains(parent));
+        if (areaCollider == null || !liesRightHere || !areas.Contains(areaCollider))
+        {
+            item.InteractedWith();
+            return;
+        }
+        item.arrayOfAreasToCollideWith = new List<Collider2D> { areaCollider };
+        try
+        {
+            item.InteractedWith();
+        }
+        finally
+        {
+            item.arrayOfAreasToCollideWith = areas;
         }
     }
 }

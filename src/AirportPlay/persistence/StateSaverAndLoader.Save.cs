@@ -38,7 +38,7 @@ public sealed partial class StateSaverAndLoader
             WornDresses.Store(Host.Services.Preferences, savingFileName, arrayOfObjectStateToSave);
     }
 
-    /// <summary>Everything of a save except the writing: the bar closed, lockers locked and the record filled.</summary>
+    /// <summary>Everything of a save except the writing: the bar closed, lockers locked, changes under way settled and the record filled.</summary>
     internal MyLevelData CaptureState()
     {
         var record = new MyLevelData(arrayOfObjectStateToSave.Count, arrayOfAllObjects.Count,
@@ -47,6 +47,7 @@ public sealed partial class StateSaverAndLoader
         CloseCharacterBar();
         // Lockers always start closed, so what is in them is stored the way a closed locker holds it.
         foreach (var locker in Host.FindObjectsOfType<LockerObject>(includeInactive: true)) locker.LockObjects();
+        foreach (var prop in Host.FindObjectsOfType<ISettleBeforeSave>(includeInactive: true)) prop.SettleBeforeSave();
         StoreStructure(record);
         StoreObjects(record);
         StoreProps(record);

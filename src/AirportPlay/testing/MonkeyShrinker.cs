@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace AirportPlay.Testing;
 
 /// <summary>
@@ -89,13 +91,22 @@ public static class MonkeyShrinker
         return candidate.Take(Math.Max(1, failed.ActionNumber)).ToList();
     }
 
-    /// <summary>The same invariant; for exceptions, the same exception type too.</summary>
-    static bool SameFault(MonkeyViolation wanted, MonkeyViolation seen)
+    /// <summary>
+    /// The same invariant; for exceptions, the same exception type too; for restore differences, the same scene and
+    /// the same kind of difference (its line with the numbers left out), since a scene can come back wrong in
+    /// several unrelated ways and a shorter list that shows another one is no help with the first.
+    /// </summary>
+    internal static bool SameFault(MonkeyViolation wanted, MonkeyViolation seen)
     {
         if (wanted.Invariant != seen.Invariant) return false;
+        if (wanted.Invariant == MonkeyViolation.RestoreDiffers) return Shape(wanted.Message) == Shape(seen.Message);
         if (wanted.Invariant != MonkeyViolation.Exception) return true;
         return FirstWord(wanted.Message) == FirstWord(seen.Message);
     }
+
+    static string Shape(string message) => Numbers.Replace(message, "#");
+
+    static readonly Regex Numbers = new(@"-?\d+(\.\d+)?", RegexOptions.CultureInvariant);
 
     static string FirstWord(string text)
     {

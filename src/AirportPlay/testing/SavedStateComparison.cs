@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using AirportPlay.Airport;
 using AirportPlay.Characters;
 using AirportPlay.Interactables;
 using AirportPlay.Persistence;
@@ -31,8 +32,10 @@ public sealed class RestoreAllowances
 /// the scene is dropped again by the restore and takes that drop's pose, scale, order, parent and drag flag
 /// (it may sit down on a seat that is free now); what lies in an area the saver settles again after a load takes
 /// that settling's pose, scale, order and drag flag; an object saved on its way onto a
-/// point (the save came mid-move) may be finished onto it by the restore's settling; and an object the scene
-/// moves by itself (a bag on a belt) moves on, and the belt decides when it may be picked up.
+/// point (the save came mid-move) may be finished onto it by the restore's settling; an object the scene
+/// moves by itself moves on; a belt starts its run again, so what lies on it is where the belt has put
+/// it since, and the belt decides when it may be picked up; and what the file held outside the picture is sent
+/// back to its first place.
 /// </summary>
 public static class SavedStateComparison
 {
@@ -50,6 +53,8 @@ public static class SavedStateComparison
         AllowSettledAgain(saver, allowed);
         AllowObjectsOnPoints(saver, allowed);
         AllowObjectsMovingOnTheirOwn(driver, saver, allowed);
+        AllowBagsOnBelts(saver, allowed);
+        AllowSentHome(saver, allowed);
         return FindDifference(expected, saver.CaptureState(), allowed);
     }
 
@@ -133,6 +138,46 @@ public static class SavedStateComparison
             allowed.Poses.Add(i);
             allowed.DragFlags.Add(i);
             allowed.Orders.Add(i);
+        }
+    }
+
+    /// <summary>
+    /// The things on a belt. The belt's ride is not saved: a restored belt gathers everything still on it at its
+    /// start and sends it out again one by one (BaggageOnConveyer), so a thing that was riding at the save comes
+    /// back at the start, or wherever its new ride has got to. Waiting at the start it does not move, which is
+    /// why the two-frame look above misses it. Only the pose, drag flag and order are the belt's: the parent link
+    /// is still compared, so a thing saved off the belt that comes back on it is a difference.
+    /// </summary>
+    static void AllowBagsOnBelts(StateSaverAndLoader saver, RestoreAllowances allowed)
+    {
+        for (int i = 0; i < saver.arrayOfObjectStateToSave.Count; i++)
+        {
+            var item = saver.arrayOfObjectStateToSave[i];
+            var belt = item?.Transform.Parent?.GameObject.GetComponent<BaggageOnConveyer>();
+            if (item == null || item.IsDestroyed || belt == null) continue;
+            allowed.Poses.Add(i);
+            allowed.DragFlags.Add(i);
+            allowed.Orders.Add(i);
+        }
+    }
+
+    /// <summary>
+    /// What the load sent home because the file held it outside the picture: a thing there is lost to the child,
+    /// whether a damaged file or a fault of the play put it there, so the saver puts it back at its first place on
+    /// purpose. Its pose, scale, order, drag flag and parent link are its first place's.
+    /// </summary>
+    static void AllowSentHome(StateSaverAndLoader saver, RestoreAllowances allowed)
+    {
+        foreach (var item in saver.sentHomeAfterLoad)
+        {
+            int i = saver.arrayOfObjectStateToSave.IndexOf(item);
+            if (i < 0) continue;
+            allowed.Poses.Add(i);
+            allowed.Scales.Add(i);
+            allowed.Orders.Add(i);
+            allowed.DragFlags.Add(i);
+            for (int k = 0; k < saver.arrayOfAllObjects.Count; k++)
+                if (saver.arrayOfAllObjects[k] == item.Transform) allowed.Links.Add(k);
         }
     }
 

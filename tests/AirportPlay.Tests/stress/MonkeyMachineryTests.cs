@@ -140,4 +140,19 @@ public sealed class MonkeyMachineryTests
 
         Assert.Equal(CommandLine.ExitBadInput, code);
     }
+
+    [Theory]
+    [InlineData("restore differs", "'W' put back from its file: parent link 12 was 12 under 61 and is 12 under 205",
+        "restore differs", "'W' put back from its file: parent link 3 was 3 under -1 and is 3 under 57", true)]
+    [InlineData("restore differs", "'W' put back from its file: saved object 2 was at (-2.353, 0.95) and is at (-3.5, 0.95)",
+        "restore differs", "'W' put back from its file: saved object 5 was at (1, 2) and is at (3, 4)", true)]
+    [InlineData("restore differs", "'W' put back from its file: parent link 12 was 12 under 61 and is 12 under 205",
+        "restore differs", "'W' put back from its file: saved object 0 was not draggable and is draggable", false)]
+    [InlineData("restore differs", "'W' put back from its file: parent link 12 was 12 under 61 and is 12 under 205",
+        "restore differs", "'S' put back from its file: parent link 12 was 12 under 61 and is 12 under 205", false)]
+    [InlineData("exception", "NullReferenceException: gone at A()", "exception", "NullReferenceException: other at B()", true)]
+    [InlineData("exception", "NullReferenceException: gone at A()", "exception", "InvalidOperationException: gone at A()", false)]
+    [InlineData("object lost", "'W': 'Bag 2' rests at (1, 2)", "object lost", "'S': 'Ball' was destroyed", true)]
+    public void A_shorter_list_counts_only_when_it_fails_the_same_way(string wanted, string wantedMessage, string seen, string seenMessage, bool same) =>
+        Assert.Equal(same, MonkeyShrinker.SameFault(new MonkeyViolation(wanted, wantedMessage), new MonkeyViolation(seen, seenMessage)));
 }

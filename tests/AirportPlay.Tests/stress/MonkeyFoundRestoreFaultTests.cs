@@ -1,0 +1,209 @@
+using System.Numerics;
+using AirportPlay.Airport;
+using AirportPlay.Interactables;
+using AirportPlay.Persistence;
+using AirportPlay.Platform;
+using AirportPlay.Props;
+using AirportPlay.Scenes;
+using AirportPlay.Shell;
+using AirportPlay.Testing;
+using AirportPlay.Tests.Fixtures;
+
+namespace AirportPlay.Tests.Stress;
+
+/// <summary>
+/// Ways the monkey found the game's own scenes not to come back from their files as they were left, each played
+/// through the monkey's own game (its input path, its save and return, its check of the restore).
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class MonkeyFoundRestoreFaultTests : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public void Dispose()
+    {
+        folder.Dispose();
+        GameStatics.Reset();
+    }
+
+    MonkeyGame Enter(string scene)
+    {
+        var game = new MonkeyGame(GameScenes.CreateRegistry, folder.Path, hostSeed: 1, scene, GameScenes.StartScene);
+        game.Begin();
+        return game;
+    }
+
+    /// <summary>Waits for the restore of the entered scene and compares it with the file, as the monkey does.</summary>
+    static string? AwaitAndCompareRestore(MonkeyGame game)
+    {
+        game.Perform(MonkeyAction.AwaitRestore());
+        Assert.True(game.IsRestoreSettled, "the restore never settled");
+        var (expected, failure) = game.TakePendingRestore();
+        Assert.True(expected != null, failure);
+        return SavedStateComparison.CompareWithScene(game.Driver, game.Saver!, expected!);
+    }
+
+    static MonkeyAction TapAt(MonkeyGame game, Vector2 world)
+    {
+        var p = game.Driver.WorldToPixels(world);
+        return MonkeyAction.Tap(new Vector2(MathF.Round(p.X), MathF.Round(p.Y)));
+    }
+
+    // ---------------------------------------------------------------- the airplane's galley cupboard
+
+    static StateChangerObject CupboardDoor(MonkeyGame game) =>
+        game.Host.FindByPath("Airplane Cabin/Cupboard Door")!.GetComponent<StateChangerObject>()!;
+
+    static List<int> SavedDrinksInTheCupboard(MonkeyGame game)
+    {
+        var saver = game.Saver!;
+        var cupboard = game.Host.FindObjectOfType<CupBoardHandler>()!;
+        var inside = cupboard.GameObject.GetComponentsInChildren<Interactable>(includeInactive: true);
+        return inside.Select(item => saver.arrayOfObjectStateToSave.IndexOf(item)).Where(i => i >= 0).ToList();
+    }
+
+    /// <summary>
+    /// The scene is left (saved and entered again) a few frames after the last tap on the cupboard's door, while
+    /// the door still swings. Its contents become takeable only at the end of the opening swing, and the door
+    /// comes back as its last tap left it: open after one tap, shut after none or two.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_cupboard_left_while_its_door_swings_comes_back_as_the_door_ends(int taps, bool takeable)
+    {
+        var game = Enter(SceneNames.Airplane);
+        var door = CupboardDoor(game);
+        var doorCentre = door.GetComponent<Collider2D>()!.Bounds.Center;
+        // The open cupboard closes on a tap inside it above the drinks, where nothing is picked up.
+        var inside = game.Host.FindObjectOfType<CupBoardHandler>()!.GetComponent<Collider2D>()!.Bounds;
+        var aboveTheDrinks = new Vector2(inside.Center.X, inside.Max.Y - 0.2f);
+        for (int t = 0; t < taps; t++)
+        {
+            if (t > 0) game.Perform(MonkeyAction.Wait(1f));
+            game.Perform(TapAt(game, t == 0 ? doorCentre : aboveTheDrinks));
+        }
+        Assert.Equal(taps, door.touchCount);
+        var drinks = SavedDrinksInTheCupboard(game);
+        Assert.NotEmpty(drinks);
+        // The save comes mid-swing: the cupboard has not let go of its drinks yet.
+        Assert.All(drinks, i => Assert.False(game.Saver!.arrayOfObjectStateToSave[i]!.isAllowToDrag));
+
+        game.Perform(MonkeyAction.Reload());
+
+        var file = SaveFile.Read(game.Saver!.pathName, out var failure);
+        Assert.True(file != null, failure);
+        Assert.All(drinks, i => Assert.Equal(takeable, file!.arrayOfIsAllowToDrag[i]));
+        Assert.Null(AwaitAndCompareRestore(game));
+        Assert.All(drinks, i => Assert.Equal(takeable, game.Saver!.arrayOfObjectStateToSave[i]!.isAllowToDrag));
+        game.Close();
+    }
+
+    /// <summary>Shrunk monkey runs that once came back different; each now plays through without a failure.</summary>
+    public static TheoryData<int, string, string[]> ShrunkRuns() => new()
+    {
+        {
+            // The cupboard's door tapped open and the scene left at once, in the middle of its swing.
+            2, SceneNames.Loading, new[] { "start 5. Airplane Scene", "tap px 762 259", "reload", "await-restore" }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShrunkRuns))]
+    public void A_shrunk_run_that_came_back_different_now_passes(int seed, string startScene, string[] lines)
+    {
+        var options = new MonkeyOptions { Scenes = GameScenes.CreateRegistry, StartScene = GameScenes.StartScene, Seed = seed };
+
+        var failure = MonkeyPlayer.Replay(options, startScene, lines.Select(MonkeyAction.Parse).ToList());
+
+        Assert.Null(failure);
+    }
+
+    // ---------------------------------------------------------------- the waiting room's baggage belt
+
+    static BaggageOnConveyer ClaimBelt(MonkeyGame game) => game.Host.FindObjectOfType<BaggageOnConveyer>()!;
+
+    /// <summary>
+    /// A waiting room once left through its scene button starts its belt again after a restore: every bag still
+    /// on it goes back to the start and waits its turn, wherever it was riding at the save.
+    /// </summary>
+    [Fact]
+    public void Bags_riding_the_belt_at_the_save_start_their_ride_again_and_that_is_no_difference()
+    {
+        var game = Enter(SceneNames.WaitingRoom);
+        game.Host.Services.SetInt(AirportScenes.WaitingRoomSaved, 1);
+        // Two bags out on the belt: the first launched at once, the second after its gap.
+        game.Perform(MonkeyAction.Wait(7f));
+        var belt = ClaimBelt(game);
+        var riding = belt.tmpBags.ToList();
+        Assert.True(riding.Count >= 2, $"{riding.Count} bags ride");
+
+        game.Perform(MonkeyAction.Reload());
+        var difference = AwaitAndCompareRestore(game);
+
+        Assert.Null(difference);
+        // The belt started again: at most the first bag has gone out by now, the others wait at the start.
+        belt = ClaimBelt(game);
+        Assert.True(belt.tmpBags.Count <= 1, $"{belt.tmpBags.Count} bags ride");
+        game.Close();
+    }
+
+    [Fact]
+    public void A_bag_saved_on_the_belt_that_comes_back_off_it_is_still_a_difference()
+    {
+        var game = Enter(SceneNames.WaitingRoom);
+        game.Host.Services.SetInt(AirportScenes.WaitingRoomSaved, 1);
+        game.Perform(MonkeyAction.Wait(3f));
+        game.Perform(MonkeyAction.Reload());
+        game.Perform(MonkeyAction.AwaitRestore());
+        var (expected, _) = game.TakePendingRestore();
+        var bag = ClaimBelt(game).Transform.GetChild(0);
+        bag.SetParent(null, true);
+
+        var difference = SavedStateComparison.CompareWithScene(game.Driver, game.Saver!, expected!);
+
+        Assert.NotNull(difference);
+        Assert.StartsWith("parent link", difference);
+        game.Close();
+    }
+
+    // ---------------------------------------------------------------- what the load sends home
+
+    /// <summary>
+    /// A thing left below the picture is lost to the child; the load sends it home on purpose, and the check takes
+    /// that as the game's rule. Anything else moved after the load is still a difference.
+    /// </summary>
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, "saved object 1 was at")]
+    public void A_thing_the_load_sends_home_from_outside_the_picture_is_no_difference(bool alsoMoveTheOther, string? expected)
+    {
+        Interactable lost = null!, other = null!;
+        using var game = new SaverScenes(s =>
+        {
+            s.Ground("Floor", 0f, -4.25f, 30f, 0.5f);
+            lost = s.Item("Lost", -2f, -4f);
+            other = s.Item("Other", 2f, -4f);
+            s.Saver(saver =>
+            {
+                saver.arrayOfObjectStateToSave.AddRange(new[] { lost, other });
+                saver.arrayOfAllObjects.AddRange(new[] { s.Props, lost.Transform, other.Transform });
+            });
+        });
+        game.Start();
+        game.Driver.Frames(1);
+        lost.Transform.Position = new Vector3(-2f, -7f, 0f);
+        game.Leave();
+        var file = SaveFile.Read(game.SaveFilePath, out _)!;
+        game.Return();
+        game.WaitOutCover();
+        game.Driver.Frames(1);
+        if (alsoMoveTheOther) other.Transform.Position += new Vector3(1f, 0f, 0f);
+
+        var difference = SavedStateComparison.CompareWithScene(game.Driver, game.Saver, file);
+
+        if (expected == null) Assert.Null(difference);
+        else Assert.StartsWith(expected, difference);
+    }
+}
