@@ -28,7 +28,7 @@ public sealed class RestoreAllowances
 /// compared member by member with the one it read. Some differences are the game's own rules and pass:
 /// z is not restored; every restore raises a saved object's drawing order by one (so that it stays in front of
 /// an object the scene placed on the same order); an object saved in the hand (on the drag layer) is let go
-/// after the restore, so its pose, layer, order and parent link are its drop's; a draggable character shown in
+/// after the restore, so its pose, layer, order, drag flag and parent link are its drop's; a draggable character shown in
 /// the scene is dropped again by the restore and takes that drop's pose, scale, order, parent and drag flag
 /// (it may sit down on a seat that is free now); what lies in an area the saver settles again after a load takes
 /// that settling's pose, scale, order and drag flag; an object saved on its way onto a
@@ -203,9 +203,10 @@ public static class SavedStateComparison
         {
             if (saved.arrayOfActiveStatus[i] != restored.arrayOfActiveStatus[i])
                 return $"saved object {i} was {(saved.arrayOfActiveStatus[i] ? "shown" : "hidden")} and is {(restored.arrayOfActiveStatus[i] ? "shown" : "hidden")}";
+            // A thing let go decides its own drag flag too: let go inside a closed fridge, the fridge holds it locked.
+            if (WasHeld(saved, i)) continue;
             if (!allowed.DragFlags.Contains(i) && saved.arrayOfIsAllowToDrag[i] != restored.arrayOfIsAllowToDrag[i])
                 return $"saved object {i} was {(saved.arrayOfIsAllowToDrag[i] ? "" : "not ")}draggable and is {(restored.arrayOfIsAllowToDrag[i] ? "" : "not ")}draggable";
-            if (WasHeld(saved, i)) continue;
             if (!allowed.Poses.Contains(i)
                 && (MathF.Abs(saved.arrayOfPositionsX[i] - restored.arrayOfPositionsX[i]) > PositionTolerance
                     || MathF.Abs(saved.arrayOfPositionsY[i] - restored.arrayOfPositionsY[i]) > PositionTolerance))
