@@ -82,12 +82,7 @@ public static class SavedStateComparison
             var item = saver.arrayOfObjectStateToSave[i];
             if (item == null || item.IsDestroyed || !item.GameObject.ActiveInHierarchy) continue;
             if (item is not CharacterManager && item.GetComponent<CharacterManager>() == null) continue;
-            allowed.Poses.Add(i);
-            allowed.Scales.Add(i);
-            allowed.Orders.Add(i);
-            allowed.DragFlags.Add(i);
-            for (int k = 0; k < saver.arrayOfAllObjects.Count; k++)
-                if (saver.arrayOfAllObjects[k] == item.Transform) allowed.Links.Add(k);
+            AllowEverything(saver, allowed, i, item);
         }
     }
 
@@ -172,13 +167,19 @@ public static class SavedStateComparison
         {
             int i = saver.arrayOfObjectStateToSave.IndexOf(item);
             if (i < 0) continue;
-            allowed.Poses.Add(i);
-            allowed.Scales.Add(i);
-            allowed.Orders.Add(i);
-            allowed.DragFlags.Add(i);
-            for (int k = 0; k < saver.arrayOfAllObjects.Count; k++)
-                if (saver.arrayOfAllObjects[k] == item.Transform) allowed.Links.Add(k);
+            AllowEverything(saver, allowed, i, item);
         }
+    }
+
+    /// <summary>Saved object i (<paramref name="item"/>) may come back anywhere and in any way: pose, scale, order, drag flag and parent.</summary>
+    static void AllowEverything(StateSaverAndLoader saver, RestoreAllowances allowed, int i, Interactable item)
+    {
+        allowed.Poses.Add(i);
+        allowed.Scales.Add(i);
+        allowed.Orders.Add(i);
+        allowed.DragFlags.Add(i);
+        for (int k = 0; k < saver.arrayOfAllObjects.Count; k++)
+            if (saver.arrayOfAllObjects[k] == item.Transform) allowed.Links.Add(k);
     }
 
     /// <summary>The first difference, in one line, or null when the restored record matches the saved one.</summary>
