@@ -227,6 +227,16 @@ public sealed partial class ItemMover : Component
         return myCamera;
     }
 
+    /// <summary>
+    /// Takes <paramref name="thing"/> out of the player's hand when it is what the hand holds. A machine that
+    /// swallows a coin lets go of that coin only: the coin may lie in a basket the child is carrying, and
+    /// clearing the hand then would leave the basket hanging on the drag layer, its drop never resolved.
+    /// </summary>
+    public static void LetGoOf(GameObject thing)
+    {
+        if (selectedItem == thing) selectedItem = null;
+    }
+
     internal static void ResetStatics()
     {
         instance = null;

@@ -29,7 +29,7 @@ public sealed class CandyMachineHandler : Component
         var coin = collision.GameObject;
         if (!coin.CompareTag(CoinTag) || coinEntered) return;
         coinEntered = true;
-        ItemMover.selectedItem = null;
+        ItemMover.LetGoOf(coin);
         PropObjects.SetDraggable(this, coin, false);
         PropSounds.Effect(this, coinSound);
 

@@ -38,7 +38,7 @@ public sealed class JarHandler : Component
     {
         var jar = Transform.Position;
         if (!GameManager.lidOff || coin.Transform.Position.Y <= jar.Y) return; // only coins from above the mouth
-        ItemMover.selectedItem = null;
+        ItemMover.LetGoOf(coin);
         PropObjects.SetDraggable(this, coin, false);
         if (stop) return; // another coin is on its way in; this one stays where it is
         stop = true;
@@ -68,7 +68,7 @@ public sealed class JarHandler : Component
         // The lid bobs in and out of the mouth on its way down; the first touch is the one that closes the jar.
         if (closing) return;
         closing = true;
-        ItemMover.selectedItem = null;
+        ItemMover.LetGoOf(lid);
         PropObjects.SetDraggable(this, lid, false);
         var jar = Transform.Position;
         float speed = GameManager.gameSpeed;

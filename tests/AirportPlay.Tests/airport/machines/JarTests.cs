@@ -173,6 +173,32 @@ public class JarTests
     }
 
     [Fact]
+    public void A_coin_carried_in_a_basket_drops_in_and_the_basket_stays_in_the_hand()
+    {
+        var j = Build(coins: 0);
+        OpenLid(j);
+        var basket = j.Scene.Item("Basket", -4, 2, width: 1f, height: 0.5f);
+        var coin = j.Scene.Item("Basket Coin", -4, 2.1f, width: 0.3f, height: 0.3f, parent: basket.Transform);
+        coin.GameObject.Tag = "coin";
+        j.Driver.Frames(1);
+
+        j.Driver.Press(-4.3f, 1.9f);
+        Assert.Same(basket.GameObject, ItemMover.selectedItem);
+        j.Driver.Move(new Vector2(3.7f, -0.1f), 0.3f);
+        j.Driver.Frames(1);
+
+        // The jar took the coin it touched; the basket is still the one held, and goes where it is let go.
+        Assert.False(coin.isAllowToDrag);
+        Assert.Same(basket.GameObject, ItemMover.selectedItem);
+        j.Driver.Move(new Vector2(0f, -2.5f), 0.3f);
+        j.Driver.Release();
+        j.Driver.Wait(1f);
+        Assert.Null(ItemMover.selectedItem);
+        Assert.All(basket.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.NotEqual(SortingLayers.DragLayer, r.SortingLayerName));
+        Assert.Equal(0.3f, basket.Transform.Position.X, 2);
+    }
+
+    [Fact]
     public void A_coin_dropped_in_from_above_falls_into_the_first_free_holder()
     {
         var j = Build();
