@@ -26,7 +26,7 @@ public partial class Interactable
         var hits = Host.Physics.OverlapCircleAll(dropPoint, boundsArea * 0.25f);
         // Below the picture is the open character bar: a ground the search circle just reaches from there is
         // not under the object, and a thing left there would be out of sight once the bar closes.
-        bool belowThePicture = IsBelowThePicture(dropPoint);
+        bool belowThePicture = IsBelowThePicture(dropPoint, out float pictureBottom);
 
         if (DetectOnlyGroundWithinSomething)
         {
@@ -60,20 +60,26 @@ public partial class Interactable
         }
         if (belowThePicture)
         {
-            Log($"'{Name}' was let go below the picture; it goes back to its place");
-            ResetMe();
+            // Put down straight above, on the picture's lower edge, and the drop resolved from there: the thing
+            // stays in sight, near where the child let it go.
+            Log($"'{Name}' was let go below the picture; it is put down on the picture's lower edge");
+            Transform.Position = new Vector3(position.X, pictureBottom, position.Z);
+            InteractedWith();
             return;
         }
         SearchDownwards(dropPoint);
     }
 
-    /// <summary>True when the point lies below the lower edge of the scene's background picture.</summary>
-    bool IsBelowThePicture(Vector2 point)
+    /// <summary>True when the point lies below the lower edge of the scene's background picture; gives the height of that edge.</summary>
+    bool IsBelowThePicture(Vector2 point, out float pictureBottom)
     {
+        pictureBottom = float.NegativeInfinity;
         var main = AirportPlay.Input.MainScript.instance;
         if (main == null || main.IsDestroyed || main.Host != Host || main.bgTransform == null) return false;
         var picture = main.bgTransform.GameObject.GetComponent<SpriteRenderer>();
-        return picture != null && point.Y < picture.Bounds.Min.Y;
+        if (picture == null) return false;
+        pictureBottom = picture.Bounds.Min.Y;
+        return point.Y < pictureBottom;
     }
 
     void SearchDownwards(Vector2 dropPoint)

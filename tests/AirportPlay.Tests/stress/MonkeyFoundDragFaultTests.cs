@@ -37,17 +37,17 @@ public sealed class MonkeyFoundDragFaultTests
 
 /// <summary>
 /// A thing let go below the picture while the character bar is open (the view lowered onto the bar): a floor
-/// reaching down to the picture's lower edge is within the drop's search there, but not under the thing.
+/// reaching down to the picture's lower edge (y −5) is within the drop's search there, but not under the thing.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class ThingsLetGoOverTheOpenBarTests
 {
     [Theory]
-    [InlineData(-5.3f, false, 0f, -4f)]   // just below the picture, the floor's edge within reach: back home
-    [InlineData(-6.8f, false, 0f, -4f)]   // deep in the bar: back home
+    [InlineData(-5.3f, false, 0f, -5f)]   // just below the picture, the floor's edge within reach: on the edge
+    [InlineData(-6.8f, false, 0f, -5f)]   // deep in the bar: on the edge straight above
     [InlineData(-4.8f, false, 0f, -4.8f)] // on the floor inside the picture: stays where it was let go
     [InlineData(-6.8f, true, 0f, -6.8f)]  // onto a hand in the bar: the hand takes it
-    public void A_thing_let_go_below_the_picture_goes_home_unless_an_area_there_takes_it(float dropY, bool handInTheBar, float endX, float endY)
+    public void A_thing_let_go_below_the_picture_is_put_down_on_its_lower_edge_unless_an_area_there_takes_it(float dropY, bool handInTheBar, float endX, float endY)
     {
         Interactable ball = null!;
         var scene = PlayScene.Build(s =>
@@ -70,6 +70,6 @@ public sealed class ThingsLetGoOverTheOpenBarTests
         Assert.Equal(endX, ball.Transform.Position.X, 2);
         Assert.Equal(endY, ball.Transform.Position.Y, 2);
         Assert.Equal(dropY < -5f && !handInTheBar,
-            scene.LogLines.Contains("'Ball' was let go below the picture; it goes back to its place"));
+            scene.LogLines.Contains("'Ball' was let go below the picture; it is put down on the picture's lower edge"));
     }
 }
