@@ -148,8 +148,12 @@ public static class SavedStateComparison
         for (int i = 0; i < saver.arrayOfObjectStateToSave.Count; i++)
         {
             var item = saver.arrayOfObjectStateToSave[i];
-            var belt = item?.Transform.Parent?.GameObject.GetComponent<BaggageOnConveyer>();
-            if (item == null || item.IsDestroyed || belt == null) continue;
+            var parent = item?.Transform.Parent;
+            // The X-ray's belt too: a bag saved part-way through the tunnel resumes its run a little after the
+            // load (SecurityBeltResume), and near the belt's end it may have arrived before the look above.
+            bool onABelt = parent != null && (parent.GameObject.GetComponent<BaggageOnConveyer>() != null
+                || parent.GameObject.GetComponentInParent<BagScanningHandler>() != null);
+            if (item == null || item.IsDestroyed || !onABelt) continue;
             allowed.Poses.Add(i);
             allowed.DragFlags.Add(i);
             allowed.Orders.Add(i);

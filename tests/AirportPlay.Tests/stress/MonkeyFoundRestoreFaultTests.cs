@@ -168,6 +168,30 @@ public sealed class MonkeyFoundRestoreFaultTests : IDisposable
         game.Close();
     }
 
+    /// <summary>
+    /// A bag saved part-way through the X-ray tunnel resumes its run a little after the load; near the belt's end
+    /// it arrives before the check looks for things moving. Where the X-ray has put it since is the X-ray's.
+    /// </summary>
+    [Fact]
+    public void A_bag_the_x_ray_carries_on_after_the_load_is_no_difference()
+    {
+        var game = Enter(SceneNames.SecurityRoom);
+        game.Perform(MonkeyAction.Wait(3f));
+        var entry = game.Host.FindObjectOfType<BagScanningHandler>()!.Transform.GetChild(0);
+        var bag = game.Host.FindObjectsOfType<Interactable>().First(i => i.Name == "Bag 4");
+        bag.Transform.SetParent(entry, false);
+        bag.Transform.LocalPosition = new Vector3(3.798f, 0f, 0f);
+        bag.isAllowToDrag = false;
+        game.Perform(MonkeyAction.Reload());
+        game.Perform(MonkeyAction.AwaitRestore());
+        var (expected, _) = game.TakePendingRestore();
+        // The resumed run's last step.
+        bag.Transform.LocalPosition += new Vector3(0.05f, 0f, 0f);
+
+        Assert.Null(SavedStateComparison.CompareWithScene(game.Driver, game.Saver!, expected!));
+        game.Close();
+    }
+
     // ---------------------------------------------------------------- what the load sends home
 
     /// <summary>
