@@ -26,7 +26,9 @@ public partial class Interactable
         var hits = Host.Physics.OverlapCircleAll(dropPoint, boundsArea * 0.25f);
         // Below the picture is the open character bar: a ground the search circle just reaches from there is
         // not under the object, and a thing left there would be out of sight once the bar closes.
-        bool belowThePicture = IsBelowThePicture(dropPoint, out float pictureBottom);
+        // Once lifted onto the edge the drop is not lifted again, however the edge's height rounds under a parent.
+        float pictureBottom = 0f;
+        bool belowThePicture = !puttingDownOnTheEdge && IsBelowThePicture(dropPoint, out pictureBottom);
 
         if (DetectOnlyGroundWithinSomething)
         {
@@ -64,11 +66,15 @@ public partial class Interactable
             // stays in sight, near where the child let it go.
             Log($"'{Name}' was let go below the picture; it is put down on the picture's lower edge");
             Transform.Position = new Vector3(position.X, pictureBottom, position.Z);
-            InteractedWith();
+            puttingDownOnTheEdge = true;
+            try { InteractedWith(); }
+            finally { puttingDownOnTheEdge = false; }
             return;
         }
         SearchDownwards(dropPoint);
     }
+
+    bool puttingDownOnTheEdge;
 
     /// <summary>True when the point lies below the lower edge of the scene's background picture; gives the height of that edge.</summary>
     bool IsBelowThePicture(Vector2 point, out float pictureBottom)
