@@ -16,4 +16,13 @@ internal static class AirportScenes
     /// second after which the saver puts parents, positions and pictures back.
     /// </summary>
     public const float RestoreWait = 1.1f;
+
+    /// <summary>
+    /// Whether the saver is about to put the active scene back from its file. The "StateSaved" keys say only that
+    /// the scene was once left through its scene button; the back key and the home button save it too, and a
+    /// prop that takes the scene for a first visit then works on a layout the load is about to replace.
+    /// </summary>
+    public static bool IsBeingRestored(AirportPlay.Platform.GameHost host, string savedKey) =>
+        host.Services.GetInt(savedKey) == 1
+        || AirportPlay.Persistence.SaveFile.Exists(AirportPlay.Persistence.SaveFile.PathFor(host.Services.DataFolder, host.Scenes.ActiveSceneName));
 }

@@ -149,6 +149,35 @@ public sealed class MonkeyFoundRestoreFaultTests : IDisposable
         game.Close();
     }
 
+    /// <summary>
+    /// Left through the back key or the home button (no "StateSaved 1"), the waiting room is saved and put back
+    /// all the same: a bag the child had put on the floor stays there, and the belt runs again with what is on it.
+    /// </summary>
+    [Fact]
+    public void A_waiting_room_put_back_after_the_back_key_leaves_a_bag_on_the_floor_and_runs_its_belt()
+    {
+        var game = Enter(SceneNames.WaitingRoom);
+        game.Perform(MonkeyAction.Wait(3f));
+        Assert.Equal(0, game.Host.Services.GetInt(AirportScenes.WaitingRoomSaved));
+        var belt = ClaimBelt(game);
+        var bag = belt.bags[^1];
+        bag.Transform.SetParent(null, true);
+        bag.Transform.Position = new Vector3(-8f, -3f, 0f);
+
+        game.Perform(MonkeyAction.Reload());
+        Assert.Null(AwaitAndCompareRestore(game));
+        game.Perform(MonkeyAction.Wait(8f));
+
+        belt = ClaimBelt(game);
+        var floorBag = game.Host.FindObjectsOfType<Interactable>().First(i => i.Name == bag.Name);
+        Assert.Null(floorBag.Transform.Parent);
+        Assert.Equal(-8f, floorBag.Transform.Position.X, 2);
+        Assert.DoesNotContain(floorBag.GameObject, belt.bags);
+        Assert.DoesNotContain(floorBag.GameObject, belt.tmpBags);
+        Assert.NotEmpty(belt.tmpBags);
+        game.Close();
+    }
+
     [Fact]
     public void A_bag_saved_on_the_belt_that_comes_back_off_it_is_still_a_difference()
     {

@@ -43,7 +43,7 @@ public sealed class BagHandler : Component
     public override void Start()
     {
         num = Host.Services.GetInt(AirportScenes.WaitingRoomSaved);
-        if (num == 1) StartCoroutine(UpdateBag());
+        if (AirportScenes.IsBeingRestored(Host, AirportScenes.WaitingRoomSaved)) StartCoroutine(UpdateBag());
     }
 
     /// <summary>In a restored scene: once the saver has put the bag back, work out whether it is off the belt.</summary>

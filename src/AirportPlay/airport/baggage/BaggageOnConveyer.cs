@@ -42,7 +42,7 @@ public sealed class BaggageOnConveyer : Component
         nextBag = false;
         GameManager.bagCounter = bags.Count;
         num = Host.Services.GetInt(AirportScenes.WaitingRoomSaved);
-        if (num == 1)
+        if (AirportScenes.IsBeingRestored(Host, AirportScenes.WaitingRoomSaved))
         {
             StartCoroutine(UpdateBag());
             return;
