@@ -1,3 +1,6 @@
+using AirportPlay.Persistence;
+using AirportPlay.Platform;
+
 namespace AirportPlay.Airport;
 
 /// <summary>The play scenes the props care about, and the stored keys that say a scene has been left and saved.</summary>
@@ -22,7 +25,7 @@ internal static class AirportScenes
     /// the scene was once left through its scene button; the back key and the home button save it too, and a
     /// prop that takes the scene for a first visit then works on a layout the load is about to replace.
     /// </summary>
-    public static bool IsBeingRestored(AirportPlay.Platform.GameHost host, string savedKey) =>
+    public static bool IsBeingRestored(GameHost host, string savedKey) =>
         host.Services.GetInt(savedKey) == 1
-        || AirportPlay.Persistence.SaveFile.Exists(AirportPlay.Persistence.SaveFile.PathFor(host.Services.DataFolder, host.Scenes.ActiveSceneName));
+        || SaveFile.Exists(SaveFile.PathFor(host.Services.DataFolder, host.Scenes.ActiveSceneName));
 }
