@@ -19,7 +19,9 @@ public partial class Interactable
     static readonly Vector2 Down = new(0f, -1f);
 
     /// <summary>Resolves the drop of this object now: a circle search around it, then a search straight down.</summary>
-    public virtual void InteractedWith()
+    public virtual void InteractedWith() => ResolveDrop(mayLiftOntoThePicture: true);
+
+    void ResolveDrop(bool mayLiftOntoThePicture)
     {
         var position = Transform.Position;
         var dropPoint = new Vector2(position.X, position.Y);
@@ -28,7 +30,7 @@ public partial class Interactable
         // not under the object, and a thing left there would be out of sight once the bar closes.
         // Once lifted onto the edge the drop is not lifted again, however the edge's height rounds under a parent.
         float pictureBottom = 0f;
-        bool belowThePicture = !puttingDownOnTheEdge && IsBelowThePicture(dropPoint, out pictureBottom);
+        bool belowThePicture = mayLiftOntoThePicture && IsBelowThePicture(dropPoint, out pictureBottom);
 
         if (DetectOnlyGroundWithinSomething)
         {
@@ -66,15 +68,11 @@ public partial class Interactable
             // stays in sight, near where the child let it go.
             Log($"'{Name}' was let go below the picture; it is put down on the picture's lower edge");
             Transform.Position = new Vector3(position.X, pictureBottom, position.Z);
-            puttingDownOnTheEdge = true;
-            try { InteractedWith(); }
-            finally { puttingDownOnTheEdge = false; }
+            ResolveDrop(mayLiftOntoThePicture: false);
             return;
         }
         SearchDownwards(dropPoint);
     }
-
-    bool puttingDownOnTheEdge;
 
     /// <summary>True when the point lies below the lower edge of the scene's background picture; gives the height of that edge.</summary>
     bool IsBelowThePicture(Vector2 point, out float pictureBottom)

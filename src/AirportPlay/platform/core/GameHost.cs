@@ -358,12 +358,7 @@ public sealed partial class GameHost
     }
 
     /// <summary>Calls a component step; faults are logged and swallowed only when the host is asked to keep going.</summary>
-    internal void Invoke(Component c, Action<Component> step)
-    {
-        if (!Options.KeepRunningOnComponentFault) { step(c); return; }
-        try { step(c); }
-        catch (Exception e) { Log.Write($"Fault in {c}: {e.GetType().Name}: {e.Message}"); }
-    }
+    internal void Invoke(Component c, Action<Component> step) => Invoke(c, step, static (x, s) => s(x));
 
     /// <summary>As <see cref="Invoke(Component, Action{Component})"/>, passing a value along so a static lambda serves and nothing is allocated.</summary>
     internal void Invoke<TState>(Component c, TState state, Action<Component, TState> step)

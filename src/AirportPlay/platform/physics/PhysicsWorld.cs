@@ -23,10 +23,10 @@ public sealed class PhysicsWorld
     readonly List<Collider2D> candidates = new();
     readonly List<Collider2D> contactCandidates = new();
     readonly List<(Collider2D A, Collider2D B, int Kind)> events = new();
-    // A frame with lasting contacts must not allocate: the events and each object's components are copied
-    // into these before callbacks run (a callback may add or remove components), and the solid contacts'
-    // Collision2D records live as long as their contact, one per side.
-    readonly List<(Collider2D A, Collider2D B, int Kind)> dispatching = new();
+    // A frame with lasting contacts must not allocate: each told object's components are copied into a kept
+    // list before its callbacks run (a callback may add or remove components), and the solid contacts'
+    // Collision2D records live as long as their contact, one per side. The events need no copy: only the
+    // next step refills them.
     readonly Stack<List<Component>> componentBuffers = new();
     readonly Dictionary<long, Collision2D> collisions = new();
 
@@ -205,15 +205,12 @@ public sealed class PhysicsWorld
             int d = x.A.GameObject.hierarchyIndex.CompareTo(y.A.GameObject.hierarchyIndex);
             return d != 0 ? d : x.B.GameObject.hierarchyIndex.CompareTo(y.B.GameObject.hierarchyIndex);
         });
-        dispatching.Clear();
-        dispatching.AddRange(events);
-        foreach (var (a, b, kind) in dispatching)
+        foreach (var (a, b, kind) in events)
         {
             bool trigger = a.IsTrigger || b.IsTrigger;
             Deliver(a, b, kind, trigger);
             Deliver(b, a, kind, trigger);
         }
-        dispatching.Clear();
     }
 
     static long Key(Collider2D a, Collider2D b)
