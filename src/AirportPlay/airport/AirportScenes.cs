@@ -28,4 +28,13 @@ internal static class AirportScenes
     public static bool IsBeingRestored(GameHost host, string savedKey) =>
         host.Services.GetInt(savedKey) == 1
         || SaveFile.Exists(SaveFile.PathFor(host.Services.DataFolder, host.Scenes.ActiveSceneName));
+
+    /// <summary>
+    /// The saved-state flag a prop reads at start-up: 1 whenever the scene is about to be put back from its file
+    /// (see <see cref="IsBeingRestored"/>), otherwise the stored key as it is. A prop that reads its picture
+    /// back only after the scene button would, after the back key or the home button, take a restored picture
+    /// for the scene's first one.
+    /// </summary>
+    public static int SavedFlag(GameHost host, string savedKey) =>
+        IsBeingRestored(host, savedKey) ? 1 : host.Services.GetInt(savedKey);
 }
