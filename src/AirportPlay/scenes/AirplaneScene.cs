@@ -152,7 +152,7 @@ sealed class AirplaneCabin
     GameObject Cloud(string name, string sprite, float x, float y, Transform? parent, bool active)
     {
         var cloud = AirplanePrefabs.Picture(host, name, sprite, x, y, -35, parent, SortingLayers.DefaultLayer);
-        cloud.Tag = DestroyCloudsScript.CloudTag;
+        cloud.Tag = GameTags.Cloud;
         AirplanePrefabs.FitBox(cloud).IsTrigger = true;
         cloud.SetActive(active);
         return cloud;
@@ -409,7 +409,7 @@ sealed class AirplaneCabin
             var (name, sprite) = contents[i];
             var point = area.arrayOfPoints[i];
             bool isBag = name.StartsWith("Bag", StringComparison.Ordinal);
-            var thing = AirplanePrefabs.Item(host, name, sprite, point.Position.X, point.Position.Y, 15, point, isBag ? HandHandler.BagTag : null);
+            var thing = AirplanePrefabs.Item(host, name, sprite, point.Position.X, point.Position.Y, 15, point, isBag ? GameTags.Bag : null);
             if (isBag) thing.Sounds("zipper", "place_thud");
             else thing.Sounds("cloth_rustle", "cloth_rustle");
             thing.isAllowToDrag = false;
