@@ -13,7 +13,6 @@ namespace AirportPlay.Characters;
 public sealed class ClothAttacherObjects : Interactable
 {
     /// <summary>The only garment tag that dresses a character.</summary>
-    public const string DressTag = "dress";
     const float PlaceOnPointSeconds = 0.25f;
     const float GlideDownSeconds = 0.5f;
     static readonly Vector2 Down = new(0f, -1f);
@@ -55,7 +54,7 @@ public sealed class ClothAttacherObjects : Interactable
             if (c.GameObject.CompareTag(targetObjectTag))
             {
                 // Garments of other kinds pass over characters: a character is neither an area nor a ground to them.
-                if (!CompareTag(DressTag)) continue;
+                if (!CompareTag(GameTags.Dress)) continue;
                 var wearer = c.GameObject.GetComponent<CharacterManager>();
                 if (wearer == null)
                 {

@@ -73,14 +73,14 @@ public static class ShoppingClothes
             flat[i] = s.Host.Assets.GetSprite(GarmentSprite(id, i, folded: false));
         }
         s.FitBox(go);
-        go.Tag = ClothAttacherObjects.DressTag;
+        go.Tag = GameTags.Dress;
         var rustle = s.Host.Assets.GetClip("cloth_rustle");
         var garment = go.AddComponent<ClothAttacherObjects>(c =>
         {
             c.arrayOfFoldedTextures = folded;
             c.arrayOfUnfoldedTextures = flat;
             c.currentIndexHolding = index;
-            c.targetObjectTag = CharacterBarController.CharacterTag;
+            c.targetObjectTag = GameTags.Character;
             c.tappingSound = rustle;
             c.arrayOfObjectPlacedSounds.Add(rustle);
         });
