@@ -13,7 +13,6 @@ namespace AirportPlay.Characters;
 public sealed class ClothAttacherObjects : Interactable
 {
     /// <summary>The only garment tag that dresses a character.</summary>
-    public const string DressTag = "dress";
     const float PlaceOnPointSeconds = 0.25f;
     const float GlideDownSeconds = 0.5f;
     static readonly Vector2 Down = new(0f, -1f);
@@ -59,7 +58,12 @@ public sealed class ClothAttacherObjects : Interactable
             if (wearer != null || c.GameObject.CompareTag(targetObjectTag))
             {
                 // Garments of other kinds pass over characters: a character is neither an area nor a ground to them.
+<<<<<<< HEAD
                 if (!CompareTag(DressTag)) continue;
+=======
+                if (!CompareTag(GameTags.Dress)) continue;
+                var wearer = c.GameObject.GetComponent<CharacterManager>();
+>>>>>>> main
                 if (wearer == null)
                 {
                     Log($"Garment '{Name}': '{c.Name}' has the tag '{targetObjectTag}' but is not a character; passed over");

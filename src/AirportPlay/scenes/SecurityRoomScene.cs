@@ -151,13 +151,13 @@ sealed class SecurityRoom
     GameObject Vehicle(string name, string sprite, float x, float y, Transform parent, params (string Name, string Sprite, float X, float Y)[] tyres)
     {
         var vehicle = SecurityPrefabs.Picture(host, name, sprite, x, y, -22, parent, SortingLayers.DefaultLayer);
-        vehicle.Tag = VehicleAnimation.RightTag;
+        vehicle.Tag = GameTags.Right;
         SecurityPrefabs.FitBox(vehicle).IsTrigger = true;
         SecurityPrefabs.OwnSound(vehicle, "car_pass", loop: false, volume: 0.3f);
         foreach (var t in tyres)
         {
             var tyre = SecurityPrefabs.Picture(host, t.Name, t.Sprite, t.X, t.Y, -21, vehicle.Transform, SortingLayers.DefaultLayer);
-            tyre.Tag = VehicleAnimation.TyreTag;
+            tyre.Tag = GameTags.Tyre;
             tyre.AddComponent<Rigidbody2D>(b =>
             {
                 b.BodyType = RigidbodyType2D.Kinematic;
@@ -603,7 +603,7 @@ sealed class SecurityRoom
         for (int n = 1; n <= bagsAt.Length; n++)
         {
             // Bag 3 holds a toy water squirter: the X-ray sends it back.
-            var tag = n == 3 ? BagScanningHandler.WeaponTag : SecurityPrefabs.BagTag;
+            var tag = n == 3 ? GameTags.ContainsWeapon : GameTags.Bag;
             var (x, y) = bagsAt[n - 1];
             var bag = SecurityPrefabs.Bag(host, $"Bag {n}", $"sec_bag_{n}", x, y, 40, tag, DepthScale(y));
             bags.Add(bag);

@@ -37,9 +37,9 @@ public class ClothesTests
             s.Host.CreateObject("Shirt", wardrobe);
             dress = s.Item<ClothAttacherObjects>("Red Dress", -5, 1, order: 3, parent: wardrobe.Transform);
             dress.Transform.LocalScale = Vector3.One;
-            dress.GameObject.Tag = ClothAttacherObjects.DressTag;
+            dress.GameObject.Tag = GameTags.Dress;
             dress.currentIndexHolding = 1;
-            dress.targetObjectTag = CharacterBarController.CharacterTag;
+            dress.targetObjectTag = GameTags.Character;
             dress.GetComponent<SpriteRenderer>()!.SortingLayerName = SortingLayers.DefaultLayer;
             s.Host.CreateObject("Hat", wardrobe);
             hanger = s.Area("Hanger", 6, 1, width: 2, points: 2);

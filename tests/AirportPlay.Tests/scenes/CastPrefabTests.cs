@@ -43,7 +43,7 @@ public class CastPrefabTests
         var character = Build(id);
         var manager = character.GetComponent<CharacterManager>()!;
 
-        Assert.Equal(CharacterBarController.CharacterTag, character.Tag);
+        Assert.Equal(GameTags.Character, character.Tag);
         Assert.Equal(Layers.InteractableObject, character.Layer);
         // The depth sorting probes around the feet for the character's own collider.
         Assert.True(character.GetComponent<BoxCollider2D>()!.OverlapPoint(new Vector2(0, FloorY)));
@@ -132,8 +132,8 @@ public class CastPrefabTests
         for (int i = manager.arrayOfDress.Length - 1; i >= 1; i--)
         {
             var garment = garments[i - 1].GetComponent<ClothAttacherObjects>()!;
-            Assert.Equal(ClothAttacherObjects.DressTag, garment.Tag);
-            Assert.Equal(CharacterBarController.CharacterTag, garment.targetObjectTag);
+            Assert.Equal(GameTags.Dress, garment.Tag);
+            Assert.Equal(GameTags.Character, garment.targetObjectTag);
             Assert.Equal(i, garment.currentIndexHolding);
             Assert.Equal($"{id}_garment_{i}_folded", garment.arrayOfFoldedTextures[i].Name);
             Assert.Equal($"{id}_garment_{i}_unfolded", garment.arrayOfUnfoldedTextures[i].Name);

@@ -192,7 +192,7 @@ public sealed class PlaySceneFrame
 
     void BuildSound()
     {
-        var go = Host.CreateObject(GoToSceneScript.SoundManagerName);
+        var go = Host.CreateObject(ObjectNames.SoundManager);
         var effects = Host.CreateObject("Effects", go).AddComponent<AudioSource>(s => s.PlayOnAwake = false);
         var loop = Host.CreateObject("Loop", go).AddComponent<AudioSource>(s =>
         {

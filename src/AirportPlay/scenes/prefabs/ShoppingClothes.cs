@@ -71,14 +71,14 @@ public static class ShoppingClothes
         }
         var (folded, flat) = WardrobePrefabs.Pictures(s.Host, rig);
         s.FitBox(go);
-        go.Tag = ClothAttacherObjects.DressTag;
+        go.Tag = GameTags.Dress;
         var rustle = s.Host.Assets.GetClip("cloth_rustle");
         var garment = go.AddComponent<ClothAttacherObjects>(c =>
         {
             c.arrayOfFoldedTextures = folded;
             c.arrayOfUnfoldedTextures = flat;
             c.currentIndexHolding = index;
-            c.targetObjectTag = CharacterBarController.CharacterTag;
+            c.targetObjectTag = GameTags.Character;
             c.tappingSound = rustle;
             c.arrayOfObjectPlacedSounds.Add(rustle);
         });

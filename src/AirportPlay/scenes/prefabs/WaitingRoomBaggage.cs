@@ -49,7 +49,7 @@ public static class WaitingRoomBaggage
         room.OtherParents.Add(belt.Transform);
         for (int i = 0; i < 6; i++)
         {
-            var bag = Item(host, $"Bag {i + 1}", $"waiting_bag_{i + 1}", belt.Transform, -18.3f + 1.12f * i, -1.75f, 26260 + i, tag: BagHandler.BagTag);
+            var bag = Item(host, $"Bag {i + 1}", $"waiting_bag_{i + 1}", belt.Transform, -18.3f + 1.12f * i, -1.75f, 26260 + i, tag: GameTags.Bag);
             // They ride out of the hatch: hidden under its mask until they come out, and picked only once out.
             bag.isAllowToDrag = false;
             Airport.PropObjects.SetMaskInteraction(bag.GameObject, SpriteMaskInteraction.VisibleOutsideMask);
@@ -142,7 +142,7 @@ public static class WaitingRoomBaggage
         for (int i = 0; i < suitcases.Length; i++)
         {
             var (x, y, order) = suitcases[i];
-            var suitcase = Item(host, $"Suitcase {i + 1}", $"waiting_suitcase_{i + 1}", room.Hall, x, y, order, tag: BagHandler.BagTag);
+            var suitcase = Item(host, $"Suitcase {i + 1}", $"waiting_suitcase_{i + 1}", room.Hall, x, y, order, tag: GameTags.Bag);
             // Checked in, a suitcase waits behind the hatch's mask; drawn this way from the start, it is hidden there
             // again after the scene is put back (the mask setting is not kept with the scene).
             Airport.PropObjects.SetMaskInteraction(suitcase.GameObject, SpriteMaskInteraction.VisibleOutsideMask);

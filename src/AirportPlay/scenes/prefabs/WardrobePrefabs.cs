@@ -36,7 +36,7 @@ public static class WardrobePrefabs
         var garment = byIndex[at];
         var go = host.CreateObject($"{rig.Name} Garment {index.ToString(CultureInfo.InvariantCulture)}", parent);
         go.Transform.Position = position;
-        go.Tag = ClothAttacherObjects.DressTag;
+        go.Tag = GameTags.Dress;
         var picture = go.AddComponent<SpriteRenderer>();
         picture.Sprite = host.Assets.GetSprite(folded ? garment.Folded : garment.Unfolded);
         picture.SortingOrder = sortingOrder;
@@ -50,7 +50,7 @@ public static class WardrobePrefabs
             c.arrayOfFoldedTextures = foldedPictures;
             c.arrayOfUnfoldedTextures = flatPictures;
             c.currentIndexHolding = index;
-            c.targetObjectTag = CharacterBarController.CharacterTag;
+            c.targetObjectTag = GameTags.Character;
             c.tappingSound = rustle;
             c.arrayOfObjectPlacedSounds.Add(rustle);
         });

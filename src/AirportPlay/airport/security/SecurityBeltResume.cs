@@ -1,28 +1,22 @@
-using System.Collections;
 using System.Numerics;
-using AirportPlay.Airport;
 using AirportPlay.Interactables;
 using AirportPlay.Persistence;
 using AirportPlay.Platform;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Airport;
 
 /// <summary>
 /// Puts a bag that was left half-way through the X-ray back on its way. A scene left while a bag rode the belt
 /// is saved with that bag on the belt and not draggable; restored, nothing would ever carry it on, so it would
 /// sit in the tunnel for good. Once the saved state is back, such a bag starts its run again from where it is.
 /// </summary>
-public sealed class SecurityBeltResume : Component
+public sealed class SecurityBeltResume : Component, IRestoredFromSave
 {
-    /// <summary>A little after the saver has put the scene back.</summary>
-    public const float ResumeWait = 1.1f;
-
     public BagScanningHandler? belt;
 
-    public override void Start()
+    public void OnRestored(bool fromSave)
     {
-        var path = SaveFile.PathFor(Host.Services.DataFolder, Host.Scenes.ActiveSceneName);
-        if (SaveFile.Exists(path)) StartCoroutine(ResumeStrandedBags());
+        if (fromSave) ResumeStrandedBag();
     }
 
     /// <summary>
@@ -45,19 +39,18 @@ public sealed class SecurityBeltResume : Component
     /// <summary>Where the belt's entry is along x: the park stands straight above it, so this is usually no offset.</summary>
     float EntryX() => belt!.Transform.GetChild(0).Position.X;
 
-    IEnumerator ResumeStrandedBags()
+    void ResumeStrandedBag()
     {
-        yield return new WaitForSeconds(ResumeWait);
         if (belt == null || belt.Transform.ChildCount == 0)
         {
             Log($"SecurityBeltResume on '{Name}': no belt with an entry point; nothing to resume");
-            yield break;
+            return;
         }
         var entry = belt.Transform.GetChild(0);
-        if (entry.ChildCount == 0) yield break;
+        if (entry.ChildCount == 0) return;
         var bag = entry.GetChild(0);
         var interactable = bag.GameObject.GetComponent<Interactable>();
-        if (interactable == null || interactable.isAllowToDrag || Host.Tweens.IsTweening(bag)) yield break;
+        if (interactable == null || interactable.isAllowToDrag || Host.Tweens.IsTweening(bag)) return;
         Log($"'{bag.Name}' was left on the X-ray belt; it rides on");
         LinePictureUpWith(bag);
         belt.OnObjectPlaced(entry);

@@ -1,25 +1,24 @@
-using AirportPlay.Airport;
 using AirportPlay.Input;
 using AirportPlay.Persistence;
 using AirportPlay.Platform;
 using AirportPlay.Props;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Airport;
 
 /// <summary>
-/// On the galley cupboard's placing area: a tap inside the open cupboard, where nothing is picked up, closes
+/// On a cupboard's placing area: a tap inside the open cupboard, where nothing is picked up, closes
 /// its door. The open door stands edge-on at its hinge, too thin to find; the area takes taps only while it is
 /// open, since the door's clips switch its collider. A save during the door's opening swing stores what is
 /// inside as the open cupboard holds it (see <see cref="SettleBeforeSave"/>).
 /// </summary>
-public sealed class AirplaneCupboardCloser : Component, ISettleBeforeSave
+public sealed class CupboardCloser : Component, ISettleBeforeSave
 {
     /// <summary>The door's state changer, which plays its open and close clips.</summary>
     public StateChangerObject? door;
 
     public override void OnPressed()
     {
-        if (door == null) { Log("AirplaneCupboardCloser: door is not set"); return; }
+        if (door == null) { Log("CupboardCloser: door is not set"); return; }
         door.Tap();
     }
 
