@@ -58,12 +58,7 @@ public sealed class ClothAttacherObjects : Interactable
             if (wearer != null || c.GameObject.CompareTag(targetObjectTag))
             {
                 // Garments of other kinds pass over characters: a character is neither an area nor a ground to them.
-<<<<<<< HEAD
-                if (!CompareTag(DressTag)) continue;
-=======
                 if (!CompareTag(GameTags.Dress)) continue;
-                var wearer = c.GameObject.GetComponent<CharacterManager>();
->>>>>>> main
                 if (wearer == null)
                 {
                     Log($"Garment '{Name}': '{c.Name}' has the tag '{targetObjectTag}' but is not a character; passed over");
