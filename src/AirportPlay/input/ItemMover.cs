@@ -16,7 +16,7 @@ public sealed partial class ItemMover : Component
     const float ReleaseDelay = 0.05f;
 
     /// <summary>Physics layers searched for objects under the finger.</summary>
-    public int interactableLayer = Layers.GetMask("InteractableObject");
+    public int interactableLayer = Layers.GetMask(LayerNames.InteractableObject);
     /// <summary>Objects that are never dragged, matched by name.</summary>
     public List<GameObject> ignoringItems = new();
     public Camera? myCamera;

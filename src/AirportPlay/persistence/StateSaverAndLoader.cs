@@ -59,6 +59,7 @@ public sealed partial class StateSaverAndLoader : Component
             return;
         }
         GiveFirstVisitOrder();
+        TellThePropsWhenSettled(fromSave: false);
     }
 
     internal static void ResetStatics() => instance = null;
