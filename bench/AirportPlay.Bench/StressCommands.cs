@@ -15,6 +15,7 @@ namespace AirportPlay.Bench;
 ///                            frames per second of an empty scene and of every scene in the real window, uncapped
 ///                            unless --capped; --frame-times writes each scene's frame times to DIR/NAME.csv
 ///   fps-one SCENE SECONDS [CSV|-] [capped]   one scene of that measure (each runs in a process of its own)
+///   overdraw [SCENE]         how many picture pixels each scene's drawing covers
 ///   frame-bytes [FRAMES]     how the bytes a frame allocates are spread over the frames of each play scene
 /// </summary>
 public static class StressCommands
@@ -31,6 +32,9 @@ public static class StressCommands
                 return true;
             case "fps":
                 exitCode = FramesPerSecond(args[1..]);
+                return true;
+            case "overdraw":
+                exitCode = OverdrawCommand.Run(args[1..]);
                 return true;
             case "frame-bytes":
                 exitCode = FrameAllocationCommand.Run(args[1..]);
