@@ -21,6 +21,8 @@ namespace AirportPlay.Bench;
 public static class StressCommands
 {
     public const string EmptySceneName = "Empty Scene";
+    /// <summary>Not a scene: a bare window of the game's size drawing one rectangle, the floor every scene is measured against.</summary>
+    public const string EmptyWindowName = "Empty Window";
 
     public static bool TryRun(string[] args, out int exitCode)
     {
@@ -92,7 +94,7 @@ public static class StressCommands
                 default: seconds = args[i]; break;
             }
         }
-        var names = new List<string> { EmptySceneName };
+        var names = new List<string> { EmptyWindowName, EmptySceneName };
         names.AddRange(only ?? GameScenes.CreateRegistry().Names);
         if (timesFolder != null) Directory.CreateDirectory(timesFolder);
         var line = new Regex(@"Drew (\d+) frames in ([\d.]+) s \(([\d.]+) per second\)");
@@ -125,6 +127,7 @@ public static class StressCommands
 
     static int FramesPerSecondOfOne(string scene, float seconds, string? frameTimesPath, bool capped)
     {
+        if (scene == EmptyWindowName) return EmptyWindow.Run(seconds, capped, frameTimesPath);
         // One data folder for every scene of the measure, so that the art is rasterised once and then read from its
         // cache, as on a player's machine; the saves of earlier runs are removed, so every scene is a first visit.
         var folder = Path.Combine(Path.GetTempPath(), "airportplay-fps");
