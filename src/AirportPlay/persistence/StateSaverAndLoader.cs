@@ -60,6 +60,4 @@ public sealed partial class StateSaverAndLoader : Component
         }
         GiveFirstVisitOrder();
     }
-
-    internal static void ResetStatics() => instance = null;
 }
