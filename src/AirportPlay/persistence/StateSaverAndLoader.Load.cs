@@ -28,9 +28,11 @@ public sealed partial class StateSaverAndLoader
         if (record == null)
         {
             GiveFirstVisitOrder();
+            TellThePropsWhenSettled(fromSave: false);
             yield break;
         }
         RestoreState(record);
+        TellThePropsWhenSettled(fromSave: true);
     }
 
     /// <summary>Gives <paramref name="temp"/> the stored order once more, one frame after the load.</summary>

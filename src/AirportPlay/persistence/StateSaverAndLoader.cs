@@ -59,5 +59,6 @@ public sealed partial class StateSaverAndLoader : Component
             return;
         }
         GiveFirstVisitOrder();
+        TellThePropsWhenSettled(fromSave: false);
     }
 }

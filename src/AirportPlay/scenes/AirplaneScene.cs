@@ -57,7 +57,7 @@ sealed class AirplaneCabin
     readonly List<Interactable> luggage = new();
     readonly List<Interactable> headphones = new();
     readonly List<Interactable> toys = new();
-    readonly List<AirplaneDrink> drinkLevels = new();
+    readonly List<CupDrink> drinkLevels = new();
     readonly List<CharacterManager> people = new();
     Interactable trolley = null!;
 
@@ -280,7 +280,7 @@ sealed class AirplaneCabin
             s.arrayOfAnimatioinClips.Add(opening);
             s.arrayOfAnimatioinClips.Add(closing);
         });
-        area.AddComponent<AirplaneCupboardCloser>(c => c.door = cupboardDoor);
+        area.AddComponent<CupboardCloser>(c => c.door = cupboardDoor);
         frame.TapObjects.Add(door);
     }
 
@@ -507,7 +507,7 @@ sealed class AirplaneCabin
     {
         drinks.Add(cup);
         things.Add(cup);
-        if (cup.Transform.ChildCount > 0 && cup.Transform.GetChild(0).GameObject.GetComponent<AirplaneDrink>() is { } level) drinkLevels.Add(level);
+        if (cup.Transform.ChildCount > 0 && cup.Transform.GetChild(0).GameObject.GetComponent<CupDrink>() is { } level) drinkLevels.Add(level);
     }
 
     void Food(Interactable thing)

@@ -23,7 +23,7 @@ public sealed class AirplaneSceneTests
         run.Wait(1.5f);
 
         var draggables = run.Host.FindObjectsOfType<Interactable>(includeInactive: true)
-            .Where(i => i is not CharacterManager && i is not AirplaneDrink).ToList();
+            .Where(i => i is not CharacterManager && i is not CupDrink).ToList();
         Assert.True(draggables.Count >= 40, $"{draggables.Count} things to drag");
         Assert.All(draggables, d => Assert.NotNull(d.GetComponent<Collider2D>()));
         Assert.Equal(9, run.Host.FindObjectsOfType<CharacterManager>(includeInactive: true).Count);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using AirportPlay.Airport;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 
@@ -122,7 +123,7 @@ public static class AirplanePrefabs
         picture.Sprite = Sprite(host, drinkSprite);
         picture.SortingOrder = cup.GetComponent<SpriteRenderer>()!.SortingOrder + 1;
         drink.Transform.LocalScale = full ? Vector3.One : new Vector3(0f, 0f, 1f);
-        drink.AddComponent<AirplaneDrink>();
+        drink.AddComponent<CupDrink>();
         cup.GameObject.AddComponent<Airport.CupHandler>(c => c.isCupFull = full);
         return cup;
     }
