@@ -1,8 +1,6 @@
 using System.Runtime.CompilerServices;
-using AirportPlay.Ads;
 using AirportPlay.Persistence;
 using AirportPlay.Platform;
-using AirportPlay.Shell;
 
 namespace AirportPlay;
 
@@ -22,11 +20,11 @@ public static class StoredPreferenceValues
 
     internal static void Register(PreferenceRules rules)
     {
-        foreach (var scene in SceneNames.PlayScenes)
-            rules.Allow(SceneNames.StateSavedKeyFor(scene)!, v => v == 1, "only 1");
-        rules.Allow(GoToSceneScript.ConsentKey, v => v == 1, "only 1");
-        rules.Allow(MobAdsNetwork.ConsentSetKey, v => v is 0 or 1, "0 or 1");
-        rules.Allow(RateUsScript.RatedKey, v => v == 1, "only 1");
+        foreach (var key in new[] { PreferenceKeys.WaitingRoomSaved, PreferenceKeys.ShoppingSaved, PreferenceKeys.SecurityRoomSaved, PreferenceKeys.AirplaneSaved })
+            rules.Allow(key, v => v == 1, "only 1");
+        rules.Allow(PreferenceKeys.Consent, v => v == 1, "only 1");
+        rules.Allow(PreferenceKeys.ConsentSet, v => v is 0 or 1, "0 or 1");
+        rules.Allow(PreferenceKeys.IsWeRated, v => v == 1, "only 1");
         rules.AllowWhere(IsDressKey, v => v >= 0, "a dress number from 0 up");
     }
 
