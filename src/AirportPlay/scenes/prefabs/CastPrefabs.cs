@@ -68,7 +68,7 @@ public static class CastPrefabs
             p.leftHoldPoint = build.Object(rig.LeftHoldPoint)?.Transform;
             p.rightHoldPoint = build.Object(rig.RightHoldPoint)?.Transform;
         });
-        if (build.Object("SeatedLegs") is { } seatedLegs)
+        if (build.Object(SeatedLegs.PartName) is { } seatedLegs)
         {
             root.AddComponent<SeatedLegs>(l =>
             {

@@ -14,6 +14,9 @@ namespace AirportPlay.Scenes.Prefabs;
 /// </summary>
 public sealed class SeatedLegs : Component
 {
+    /// <summary>The rig part of the bent legs, beside "Legs" under "SpriteMeshes"; the seated trousers are its children.</summary>
+    public const string PartName = "SeatedLegs";
+
     public Animator? animator;
     /// <summary>The standing legs, "Legs".</summary>
     public SpriteRenderer? standing;
