@@ -40,6 +40,11 @@ public sealed class SpriteTextures : IDisposable
     public float Density { get; private set; } = 1f;
     public int Count => textures.Count;
     public int RasterisedCount { get; private set; }
+    /// <summary>Changes whenever a texture is made, replaced, given mipmaps or freed: a picture kept from before may be stale.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Called when a texture's sampling changed under its key.</summary>
+    public void NoteChanged() => Version++;
     public int CacheHitCount { get; private set; }
 
     /// <summary>Makes sure every picture the list draws exists at the given density.</summary>
@@ -86,6 +91,7 @@ public sealed class SpriteTextures : IDisposable
             if (texture.LastUsedFrame >= sinceFrame) continue;
             GpuTexture.Release(texture.Texture);
             textures.Remove(key);
+            Version++;
         }
     }
 
@@ -127,6 +133,7 @@ public sealed class SpriteTextures : IDisposable
         };
         if (textures.Remove(key, out var old)) GpuTexture.Release(old.Texture);
         textures[key] = texture;
+        Version++;
         return texture;
     }
 

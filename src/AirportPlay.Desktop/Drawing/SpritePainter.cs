@@ -99,13 +99,14 @@ public sealed class SpritePainter : IDisposable
         return texelsPerPixel > MostTexelsAPixelWithoutMipmaps;
     }
 
-    static void MakeMipmaps(SpriteTexture texture)
+    void MakeMipmaps(SpriteTexture texture)
     {
         // Drawn with what is queued, so that nothing already queued samples a chain being made.
         Rlgl.DrawRenderBatchActive();
         var t = texture.Texture;
         GpuTexture.AddMipmaps(ref t);
         texture.Texture = t;
+        textures.NoteChanged();
     }
 
     public void Dispose() => GpuTexture.Release(dot);
