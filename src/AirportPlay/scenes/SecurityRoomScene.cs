@@ -783,6 +783,14 @@ sealed class SecurityRoom
                 LinkWithParents(area.arrayOfPoints[0]);
         saver.arrayOfAllObjects.AddRange(links);
 
+        // A hand, face or mouth sizes what it holds when it is given it; after a load, what they hold is given again.
+        foreach (var person in people)
+        {
+            foreach (var area in hands.Concat(mouths).Where(a => a.Transform.IsChildOf(person.Transform)))
+                saver.arrayOfPlacingObjectsToRefresh.Add(area);
+            if (CastParts.Face(person.GameObject) is { } face) saver.arrayOfPlacingObjectsToRefresh.Add(face);
+        }
+
         foreach (var thing in saved)
         {
             if (thing.Transform.Parent != null || thing is CharacterManager || toys.Contains(thing) || towels.Contains(thing)) continue;
