@@ -45,6 +45,8 @@ public sealed partial class ItemMover
     void RememberPickUpPose(Interactable chosen, Vector3 mosPos)
     {
         var go = chosen.GameObject;
+        // A thing that answers a press itself (a bag a tap takes off the belt) is left to its own answer.
+        if (AnswersPressItself(go)) { pickUpPose = null; return; }
         var t = go.Transform;
         var pictures = new List<(SpriteRenderer, string, int)>();
         foreach (var r in go.GetComponentsInChildren<SpriteRenderer>(true)) pictures.Add((r, r.SortingLayerName, r.SortingOrder));
@@ -97,6 +99,18 @@ public sealed partial class ItemMover
         }
         if (interactable != null) PlayAgain(interactable.myAudioSource, pose.Loop);
         return true;
+    }
+
+    static bool AnswersPressItself(GameObject go)
+    {
+        foreach (var c in go.GetComponents<Component>())
+        {
+            var type = c.GetType();
+            if (type.GetMethod(nameof(OnPressed))?.DeclaringType != typeof(Component)
+                || type.GetMethod(nameof(OnReleased))?.DeclaringType != typeof(Component))
+                return true;
+        }
+        return false;
     }
 
     static AnimatorState? StateOf(Animator? animator) =>

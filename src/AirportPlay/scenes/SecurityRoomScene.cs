@@ -449,7 +449,7 @@ sealed class SecurityRoom
         Sink(1, tapX: 14.61f, streamX: 14.93f);
         Sink(2, tapX: 17.21f, streamX: 17.53f);
 
-        foreach (var (name, x) in new[] { ("Cup 1", 13.75f), ("Cup 2", 16.1f), ("Cup 3", 17.2f) })
+        foreach (var (name, x) in new[] { ("Cup 1", 13.75f), ("Cup 2", 16.1f), ("Cup 3", 15.45f) })
         {
             var cup = SecurityPrefabs.Cup(host, name, x, VanityY, 35, -1.466f, DepthScale(VanityY));
             cups.Add(cup);
