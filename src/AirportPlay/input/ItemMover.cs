@@ -119,27 +119,11 @@ public sealed partial class ItemMover : Component
         curPosition.Y = q.Y < low ? low : q.Y > high ? high : q.Y;
         // A finger that runs off the end of the scene must not take the object past the picture's edge, where a
         // ground reaching past the picture would keep it out of reach for good.
-        var picture = BackgroundPicture();
-        if (picture != null)
-        {
-            var bounds = picture.Bounds;
+        if (MainScript.BackgroundBoundsOn(Host) is { } bounds)
             curPosition.X = Math.Clamp(q.X, bounds.Min.X, bounds.Max.X);
-        }
         item.Transform.Position = curPosition;
         ChangeMyScaleAccordingToWorld(item.Transform);
     }
-
-    SpriteRenderer? BackgroundPicture()
-    {
-        var main = MainScript.instance;
-        if (main == null || main.IsDestroyed || main.Host != Host) return null;
-        var background = main.bgTransform;
-        if (background != pictureOf) { pictureOf = background; picture = background?.GameObject.GetComponent<SpriteRenderer>(); }
-        return picture;
-    }
-
-    Transform? pictureOf;
-    SpriteRenderer? picture;
 
     public void OnTouchEnded() => StartCoroutine(x());
 
@@ -243,11 +227,5 @@ public sealed partial class ItemMover : Component
     public static void LetGoOf(GameObject thing)
     {
         if (selectedItem == thing) selectedItem = null;
-    }
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        selectedItem = null;
     }
 }
