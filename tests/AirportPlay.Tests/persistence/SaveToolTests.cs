@@ -32,7 +32,8 @@ public class SaveToolTests
 
         Assert.Equal((0, ""), (dump.Exit, dump.Err));
         Assert.Equal((0, ""), (write.Exit, write.Err));
-        Assert.Equal(original, File.ReadAllBytes(folder.File("out.dat")));
+        // The same stream, now followed by its check.
+        Assert.Equal(SaveSeal.Seal(original), File.ReadAllBytes(folder.File("out.dat")));
     }
 
     [Fact]
