@@ -102,7 +102,6 @@ sealed class SecurityRoom
         BuildFloorThings();
         BuildPeople();
         ConnectAreas();
-        RegisterWithGate();
         RegisterWithSaver(frame.Finish());
     }
 
@@ -380,7 +379,6 @@ sealed class SecurityRoom
     {
         var go = SecurityPrefabs.Picture(host, name, sprite, x, y, order, parent ?? room);
         SecurityPrefabs.FitBox(go);
-        frame.TapObjects.Add(go);
         return go;
     }
 
@@ -435,7 +433,7 @@ sealed class SecurityRoom
             toys.Add(SmallThing(inTheBox[j].Item1, inTheBox[j].Item2, x, y, 34, toyBoxArea.arrayOfPoints[j]));
         }
 
-        PictureLocker.Add(frame, box, open, closed, areaObject, "locker_open", "locker_close");
+        PictureLocker.Add(box, open, closed, areaObject, "locker_open", "locker_close");
     }
 
     // ---------------------------------------------------------------- the washroom
@@ -449,7 +447,7 @@ sealed class SecurityRoom
         Sink(1, tapX: 14.61f, streamX: 14.93f);
         Sink(2, tapX: 17.21f, streamX: 17.53f);
 
-        foreach (var (name, x) in new[] { ("Cup 1", 13.75f), ("Cup 2", 16.1f), ("Cup 3", 17.2f) })
+        foreach (var (name, x) in new[] { ("Cup 1", 13.75f), ("Cup 2", 16.1f), ("Cup 3", 15.45f) })
         {
             var cup = SecurityPrefabs.Cup(host, name, x, VanityY, 35, -1.466f, DepthScale(VanityY));
             cups.Add(cup);
@@ -592,7 +590,6 @@ sealed class SecurityRoom
             s.arrayOfSpritesToChangeWith.Add(openDoor);
             s.arrayOfSpritesToChangeWith.Add(closedDoor);
         }));
-        frame.TapObjects.Add(door);
     }
 
     // ---------------------------------------------------------------- bags and things on the floor
@@ -693,12 +690,6 @@ sealed class SecurityRoom
     static IEnumerable<Collider2D> Colliders(IEnumerable<PlacingObjectData> areas) =>
         areas.Select(a => a.GetComponent<Collider2D>()).OfType<Collider2D>();
 
-    void RegisterWithGate()
-    {
-        foreach (var thing in things) frame.DragObjects.Add(thing.GameObject);
-        foreach (var person in people) frame.Characters.Add(person.GameObject);
-    }
-
     // ---------------------------------------------------------------- the saver
 
     /// <summary>The saved things, in the order the save file stores them.</summary>
@@ -782,6 +773,14 @@ sealed class SecurityRoom
             foreach (var area in hands.Concat(mouths).Where(a => a.Transform.IsChildOf(person.Transform)))
                 LinkWithParents(area.arrayOfPoints[0]);
         saver.arrayOfAllObjects.AddRange(links);
+
+        // A hand, face or mouth sizes what it holds when it is given it; after a load, what they hold is given again.
+        foreach (var person in people)
+        {
+            foreach (var area in hands.Concat(mouths).Where(a => a.Transform.IsChildOf(person.Transform)))
+                saver.arrayOfPlacingObjectsToRefresh.Add(area);
+            if (CastParts.Face(person.GameObject) is { } face) saver.arrayOfPlacingObjectsToRefresh.Add(face);
+        }
 
         foreach (var thing in saved)
         {
