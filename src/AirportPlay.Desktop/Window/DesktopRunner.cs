@@ -19,7 +19,6 @@ public static class DesktopRunner
     public static int Run(DesktopRunOptions options, TextWriter stdout, TextWriter stderr)
     {
         var assetRoot = AssetFolders.FindAssetRoot(options.Host.AssetRoot);
-        var dataFolder = AssetFolders.DataFolder(options.Host.DataFolder);
         GameHost? host = null;
         void Log(string line) { if (host != null) host.Log.Write(line); else stderr.WriteLine(line); }
         if (assetRoot == null) Log("The assets folder (art, sounds, fonts) wasn't found next to the program; pictures are drawn as placeholders");
@@ -45,7 +44,9 @@ public static class DesktopRunner
         host.Input.Source = input;
         audio.Start(Log);
 
-        var loader = new ArtLoader(artFolder, new RasterDiskCache(AssetFolders.ArtCacheFolder(dataFolder)));
+        var artCache = options.ArtCacheFolder ?? AssetFolders.ArtCacheFolder(host.Services.DataFolder);
+        var seed = Directory.Exists(AssetFolders.ArtCacheSeedFolder) ? new RasterDiskCache(AssetFolders.ArtCacheSeedFolder) : null;
+        var loader = new ArtLoader(artFolder, new RasterDiskCache(artCache), seed);
         using var textures = new SpriteTextures(loader, Log);
         using var font = GameFont.Create(fontAtlas.Result, Log);
         using var painter = new DisplayListPainter(textures, font);
