@@ -13,7 +13,7 @@ public sealed class ConcentAndPolicy : Component
 
     public override void Start()
     {
-        if (!Host.Services.HasKey(MobAdsNetwork.ConsentSetKey))
+        if (!Host.Services.HasKey(PreferenceKeys.ConsentSet))
         {
             consentPanel?.SetActive(true);
             return;
@@ -32,7 +32,7 @@ public sealed class ConcentAndPolicy : Component
 
     void Answer(int consent)
     {
-        Host.Services.SetInt(MobAdsNetwork.ConsentSetKey, consent);
+        Host.Services.SetInt(PreferenceKeys.ConsentSet, consent);
         consentPanel?.SetActive(false);
         InitializeAds();
     }

@@ -12,7 +12,6 @@ namespace AirportPlay.Ads;
 /// </summary>
 public sealed partial class MobAdsNetwork : Component
 {
-    public const string ConsentSetKey = "ConsentSet";
     public const string RequestKeyword = "game";
     public const string NonPersonalisedExtra = "npa";
 
@@ -61,7 +60,7 @@ public sealed partial class MobAdsNetwork : Component
     public void InitializeAds()
     {
         if (initialized) return;
-        bool consent = Host.Services.HasKey(ConsentSetKey) && Host.Services.GetInt(ConsentSetKey) == 1;
+        bool consent = Host.Services.HasKey(PreferenceKeys.ConsentSet) && Host.Services.GetInt(PreferenceKeys.ConsentSet) == 1;
         Host.Ads.Mediation.SetGdprConsent(consent);
         Host.Ads.Initialize(_ => OnAdsStarted());
     }
@@ -80,7 +79,7 @@ public sealed partial class MobAdsNetwork : Component
     public AdRequest CreateAdRequest()
     {
         var request = new AdRequest().AddKeyword(RequestKeyword);
-        if (Host.Services.GetInt(ConsentSetKey, 0) != 1) request.AddExtra(NonPersonalisedExtra, "1");
+        if (Host.Services.GetInt(PreferenceKeys.ConsentSet, 0) != 1) request.AddExtra(NonPersonalisedExtra, "1");
         return request;
     }
 
@@ -112,12 +111,4 @@ public sealed partial class MobAdsNetwork : Component
     // ---------------------------------------------------------------- store
 
     public void RateUs() => StorePage.Open(Host, PackageName);
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        bannerView = null;
-        interstitial = null;
-        rewardedAd = null;
-    }
 }

@@ -57,7 +57,7 @@ sealed class AirplaneCabin
     readonly List<Interactable> luggage = new();
     readonly List<Interactable> headphones = new();
     readonly List<Interactable> toys = new();
-    readonly List<AirplaneDrink> drinkLevels = new();
+    readonly List<CupDrink> drinkLevels = new();
     readonly List<CharacterManager> people = new();
     Interactable trolley = null!;
 
@@ -152,7 +152,7 @@ sealed class AirplaneCabin
     GameObject Cloud(string name, string sprite, float x, float y, Transform? parent, bool active)
     {
         var cloud = AirplanePrefabs.Picture(host, name, sprite, x, y, -35, parent, SortingLayers.DefaultLayer);
-        cloud.Tag = DestroyCloudsScript.CloudTag;
+        cloud.Tag = GameTags.Cloud;
         AirplanePrefabs.FitBox(cloud).IsTrigger = true;
         cloud.SetActive(active);
         return cloud;
@@ -280,7 +280,7 @@ sealed class AirplaneCabin
             s.arrayOfAnimatioinClips.Add(opening);
             s.arrayOfAnimatioinClips.Add(closing);
         });
-        area.AddComponent<AirplaneCupboardCloser>(c => c.door = cupboardDoor);
+        area.AddComponent<CupboardCloser>(c => c.door = cupboardDoor);
         frame.TapObjects.Add(door);
     }
 
@@ -409,7 +409,7 @@ sealed class AirplaneCabin
             var (name, sprite) = contents[i];
             var point = area.arrayOfPoints[i];
             bool isBag = name.StartsWith("Bag", StringComparison.Ordinal);
-            var thing = AirplanePrefabs.Item(host, name, sprite, point.Position.X, point.Position.Y, 15, point, isBag ? HandHandler.BagTag : null);
+            var thing = AirplanePrefabs.Item(host, name, sprite, point.Position.X, point.Position.Y, 15, point, isBag ? GameTags.Bag : null);
             if (isBag) thing.Sounds("zipper", "place_thud");
             else thing.Sounds("cloth_rustle", "cloth_rustle");
             thing.isAllowToDrag = false;
@@ -507,7 +507,7 @@ sealed class AirplaneCabin
     {
         drinks.Add(cup);
         things.Add(cup);
-        if (cup.Transform.ChildCount > 0 && cup.Transform.GetChild(0).GameObject.GetComponent<AirplaneDrink>() is { } level) drinkLevels.Add(level);
+        if (cup.Transform.ChildCount > 0 && cup.Transform.GetChild(0).GameObject.GetComponent<CupDrink>() is { } level) drinkLevels.Add(level);
     }
 
     void Food(Interactable thing)

@@ -8,7 +8,6 @@ namespace AirportPlay.Shell;
 /// </summary>
 public sealed class RateUsScript : Component
 {
-    public const string RatedKey = "IsWeRated";
     public const float FadeSeconds = 0.5f;
     static readonly Color BackdropShown = new(1f, 1f, 1f, 0.5f);
     static readonly Color BackdropHidden = new(1f, 1f, 1f, 0f);
@@ -40,7 +39,7 @@ public sealed class RateUsScript : Component
 
     public void ShowRateUsPopUp()
     {
-        if (Host.Services.GetInt(RatedKey) != 0 || !Host.Services.IsNetworkReachable) return;
+        if (Host.Services.GetInt(PreferenceKeys.IsWeRated) != 0 || !Host.Services.IsNetworkReachable) return;
         if (blackTexture == null || rateUsPopUp == null)
         {
             Log("RateUsScript: no backdrop or prompt panel; the prompt is not shown");
@@ -78,7 +77,7 @@ public sealed class RateUsScript : Component
     public void rateUsButton()
     {
         Time.TimeScale = 1f;
-        Host.Services.SetInt(RatedKey, 1);
+        Host.Services.SetInt(PreferenceKeys.IsWeRated, 1);
         StorePage.Open(Host, rateUsLink);
         HideRateUs();
     }
@@ -99,11 +98,5 @@ public sealed class RateUsScript : Component
         holdsTheGame = false;
         GameManager.rateUsActive = false;
         Time.TimeScale = 1f;
-    }
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        iterationCounter = 0;
     }
 }

@@ -42,7 +42,7 @@ public class ConcentAndPolicyTests
         var panel = Panel(scene);
         if (accept) panel.Accept(); else panel.Decline();
 
-        Assert.Equal(stored, scene.Host.Services.GetInt(MobAdsNetwork.ConsentSetKey, -1));
+        Assert.Equal(stored, scene.Host.Services.GetInt(PreferenceKeys.ConsentSet, -1));
         Assert.False(panel.consentPanel!.ActiveSelf);
         Assert.Equal(accept, Assert.Single(scene.Host.Ads.Starts).MediationConsent);
         scene.Driver.Wait(1f);

@@ -47,7 +47,7 @@ public class RateUsScriptTests
         game.Wait(0.6f);
         game.Click("Rate");
         Assert.Equal(1f, game.Host.Time.TimeScale);
-        Assert.Equal(1, game.Host.Services.GetInt(RateUsScript.RatedKey));
+        Assert.Equal(1, game.Host.Services.GetInt(PreferenceKeys.IsWeRated));
         Assert.Equal(new[] { StorePage.LinkPrefix + BuildSettings.StoreIdentifier }, game.Host.Services.OpenedLinks);
         Assert.False(GameManager.rateUsActive);
 

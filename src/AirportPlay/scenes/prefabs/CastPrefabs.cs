@@ -39,7 +39,7 @@ public static class CastPrefabs
         var root = parts[rig.Root.Name];
         root.Transform.Position = position;
         root.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        root.Tag = CharacterBarController.CharacterTag;
+        root.Tag = GameTags.Character;
         root.Layer = Layers.InteractableObject;
 
         build.PickBoxes(root);
