@@ -588,6 +588,115 @@ def draw_legs(c, g):
     return p, (0.0, g.yh)
 
 
+# Seen from the front, a seated character's thighs come towards the viewer and look short; its shins hang from
+# the knees to the floor. The game's seats are built for this share of a sitter's hip height from the hips to
+# the soles (CharacterAnimations.SeatedLegShare).
+SEATED_LEG_SHARE = 0.64
+
+
+def seated_layout(g):
+    """Where a seated figure's knees, ankles and soles are (pixels, the hips at g.yh as when standing)."""
+    sole = g.yh * (1.0 - SEATED_LEG_SHARE)
+    span = g.yh - sole
+    knee_y = g.yh - span * 0.42
+    knee_x = g.lx + g.rl * 0.8
+    knee_r = g.rl * 1.4
+    ankle_y = sole + g.ya + 4
+    return dict(sole=sole, knee_y=knee_y, knee_x=knee_x, knee_r=knee_r, ankle_y=ankle_y)
+
+
+def thigh(g, side, L, grow=0.0, to_knee=True):
+    """A thigh seen end-on, from the hip down and forward to the round knee."""
+    s = side
+    kx, ky, kr = L["knee_x"] * s, L["knee_y"], L["knee_r"] + grow
+    hip_in, hip_out = s * 1.5, s * (g.hipw + grow)
+    bottom = ky - kr * 0.92 if to_knee else ky + kr * 0.25
+    pts = [(hip_in, g.yh + 8), (hip_out, g.yh + 8), (kx + s * kr, ky + 2), (kx + s * kr * 0.55, bottom),
+           (kx - s * kr * 0.55, bottom), (kx - s * kr, ky + 2)]
+    if s < 0:
+        pts = list(reversed(pts))
+    return roundpoly(pts, [3, 7, kr * 0.9, kr * 0.6, kr * 0.6, kr * 0.9])
+
+
+def draw_legs_seated(c, g):
+    """Both legs of a seated figure: shins hanging down to the feet on the floor, the thighs and knees over them."""
+    p = Part(f"{c['id']}_legs_seated")
+    skin = c["skin"]
+    shoe_col, shoe_kind = c["shoes"]
+    L = seated_layout(g)
+    for sd in (-1, 1):
+        kx = sd * L["knee_x"]
+        p.shape(capsule(kx, L["knee_y"], g.rl * 0.98, kx, L["ankle_y"], g.rl * 0.86), skin, depth=3, details=[
+            # the knee overhangs the shin and shades it
+            el_fill(ellipse(kx, L["knee_y"] - L["knee_r"] * 0.95, g.rl * 1.1, L["knee_r"] * 0.45), SHADOW, 0.3)])
+        if c.get("socks"):
+            sock = roundpoly([(kx - g.rl * 0.86, L["ankle_y"] + 9), (kx + g.rl * 0.86, L["ankle_y"] + 9),
+                              (kx + g.rl * 0.86, L["ankle_y"] - 3), (kx - g.rl * 0.86, L["ankle_y"] - 3)], 2)
+            p.shape(sock, c["socks"], depth=2)
+        draw_shoe_front(p, kx, L["sole"], g, shoe_col, shoe_kind)
+    for sd in (-1, 1):
+        p.shape(thigh(g, sd, L), skin, depth=3, details=[
+            # the top of the thigh catches the light
+            el_fill(ellipse(sd * (L["knee_x"] * 0.8), g.yh - 2, g.rl * 0.8, (g.yh - L["knee_y"]) * 0.35), "#ffffff", 0.18)])
+        # the kneecap
+        p.stroke(arc(sd * L["knee_x"], L["knee_y"] - L["knee_r"] * 0.1, L["knee_r"] * 0.55, L["knee_r"] * 0.4, 200, 340),
+                 shade(skin, -0.22), LINE * 0.7, 0.7)
+    return p, (0.0, g.yh)
+
+
+def draw_shoe_front(p, x, sole, g, col, kind):
+    """A shoe seen from the front, its toe towards the viewer."""
+    rl = g.rl
+    top = sole + g.ya + (8 if kind in ("boot", "bootie") else 5)
+    shape = roundpoly([(x - rl - 3, sole + 0.5), (x + rl + 3, sole + 0.5), (x + rl + 2, top), (x - rl - 2, top)],
+                      [rl * 0.7, rl * 0.7, 4, 4])
+    details = []
+    if kind == "sneaker":
+        details.append(el_fill(roundpoly([(x - rl - 6, sole - 4), (x + rl + 6, sole - 4), (x + rl + 6, sole + 4.5),
+                                          (x - rl - 6, sole + 4.5)], 1), "#ffffff"))
+        details.append(el_stroke(Path().M(x - 4, top - 2).L(x + 4, top - 2), "#ffffff", LINE * 0.8))
+    elif kind == "maryjane":
+        details.append(el_stroke(Path().M(x - rl * 0.9, top - 2).L(x + rl * 0.9, top - 2), ink(col), LINE * 1.2))
+    elif kind == "boot":
+        details.append(el_fill(roundpoly([(x - rl - 6, sole - 4), (x + rl + 6, sole - 4), (x + rl + 6, sole + 3.5),
+                                          (x - rl - 6, sole + 3.5)], 1), "#3a3f4d"))
+    p.shape(shape, col, details=details, depth=2.5)
+    p.fill(ellipse(x - rl * 0.3, top - 3.5, rl * 0.4, 1.6), "#ffffff", 0.35)
+
+
+def draw_pants_seated(c, g, outfit, index):
+    """The trousers variant on seated legs: trousers and leggings down to the ankles, shorts over the thighs,
+    a skirt over the lap and the knees."""
+    p = Part(f"{c['id']}_pants_{index}_seated")
+    col = outfit["color"]
+    cut = outfit["cut"]
+    L = seated_layout(g)
+    details = pattern_details(outfit, col, g)
+    if cut == "skirt":
+        w = L["knee_x"] + L["knee_r"] + 7
+        bottom = L["knee_y"] - L["knee_r"] * 0.45
+        shape = roundpoly([(-g.hipw, g.yh + 12), (g.hipw, g.yh + 12), (w, bottom), (0.0, bottom - 2), (-w, bottom)],
+                          [5, 5, 6, 0, 6])
+        for x in (-w * 0.45, 0.0, w * 0.45):
+            details.append(el_stroke(Path().M(x * 0.5, g.yh - 2).L(x, bottom + 3), ink(col), LINE * 0.7, 0.35))
+        p.shape(shape, col, details=details)
+        return p, None
+    grow = 1.2 if cut == "leggings" else 2.5
+    if cut != "shorts":
+        for sd in (-1, 1):
+            kx = sd * L["knee_x"]
+            hem = L["ankle_y"] + 5
+            leg = roundpoly([(kx - g.rl - grow, L["knee_y"]), (kx + g.rl + grow, L["knee_y"]),
+                             (kx + g.rl * 0.9 + grow, hem), (kx - g.rl * 0.9 - grow, hem)], [2, 2, 3, 3])
+            p.shape(leg, col, details=details, depth=3)
+    for sd in (-1, 1):
+        p.shape(thigh(g, sd, L, grow=grow, to_knee=(cut != "shorts")), col, details=details, depth=3)
+    # the waistband across the lap
+    p.shape(roundpoly([(-g.hipw - 1, g.yh + 12), (g.hipw + 1, g.yh + 12), (g.hipw + 1, g.yh + 2), (-g.hipw - 1, g.yh + 2)], 4),
+            col, details=details, depth=2)
+    return p, None
+
+
 def draw_shoe(p, lx, s, g, col, kind):
     rl = g.rl
     top = g.ya + (10 if kind in ("boot", "bootie") else 7)
@@ -1133,6 +1242,9 @@ def build_character(c):
         put(f"garment_{i}_unfolded", draw_garment(c, g, outfit, i, False))
     for i, outfit in enumerate(c["pants"]):
         put(f"pants_{i}", draw_pants(c, g, outfit, i))
+    put("legs_seated", draw_legs_seated(c, g))
+    for i, outfit in enumerate(c["pants"]):
+        put(f"pants_{i}_seated", draw_pants_seated(c, g, outfit, i))
     clean(folder, set(w.written))
 
     # ---- the tree, in drawing order within each parent
@@ -1152,6 +1264,10 @@ def build_character(c):
     legs = add("Legs", "mesh", meshes, "legs", order=ORDER["Legs"])
     for i in range(len(c["pants"])):
         add(f"Pants_{i}", "mesh", legs, f"pants_{i}", order=ORDER["Pants"], active=(i == 0))
+    seated = add("SeatedLegs", "mesh", meshes, "legs_seated", order=ORDER["Legs"], visible=False,
+                 note="the legs bent at the knees, shown instead of Legs while the character sits")
+    for i in range(len(c["pants"])):
+        add(f"SeatedPants_{i}", "mesh", seated, f"pants_{i}_seated", order=ORDER["Pants"], active=(i == 0), visible=False)
     body = add("Body", "mesh", meshes, "body", order=ORDER["Body"])
     for i in range(len(dresses)):
         add(f"Dress_{i}", "mesh", body, f"dress_{i}", order=ORDER["Dress"], active=(i == 0))
@@ -1262,11 +1378,14 @@ def check_rig(rig, folder):
         if first_child(hand) != point:
             problems.append(f"the first child of {hand} must be {point}")
     for name in ("Head", "Eyes", "Eyelids", "MouthClosed", "MouthOpen", "Face", "FacePoint", "Mouth", "MouthPoint",
-                 "Body", "Legs", "HairFront"):
+                 "Body", "Legs", "SeatedLegs", "HairFront"):
         if name not in nodes:
             problems.append(f"no {name}")
     if len(rig["dresses"]) != 1 + len(LOOKS) or len(rig["pants"]) < 2:
         problems.append("the dresses must be one's own and the shop's looks, with two trousers variants")
+    if [k["name"] for k in nodes.get("SeatedLegs", ({"children": []}, None))[0]["children"]] != \
+            [f"SeatedPants_{i}" for i in range(len(rig["pants"]))]:
+        problems.append("SeatedLegs must hold a seated picture of every trousers variant, in order")
     if [g["index"] for g in rig["garments"]] != list(range(1, len(rig["dresses"]))):
         problems.append("every look of the shop needs its garment, and one's own clothes none")
     for g in rig["garments"]:

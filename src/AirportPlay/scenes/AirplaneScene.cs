@@ -640,6 +640,9 @@ sealed class AirplaneCabin
         }
         void LinkTree(Transform t)
         {
+            // The bent legs came to the cast after this list was first saved; nothing is ever put under them and
+            // they never leave their character, so they stay out of it and the saved entries keep their places.
+            if (t.Name == SeatedLegs.PartName) return;
             Link(t);
             for (int i = 0; i < t.ChildCount; i++) LinkTree(t.GetChild(i));
         }

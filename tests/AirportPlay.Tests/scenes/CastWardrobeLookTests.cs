@@ -50,7 +50,7 @@ public class CastWardrobeLookTests
 
     static float Luma(Rgba8 c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
 
-    static Rgba8 Main(Dictionary<Rgba8, int> colours) => colours.MaxBy(kv => kv.Value).Key;
+    static Rgba8 MainColour(Dictionary<Rgba8, int> colours) => colours.MaxBy(kv => kv.Value).Key;
 
     /// <summary>The chest picture's colour: the commonest light colour well away from the main one (outlines and shadows are darker).</summary>
     static Rgba8 Accent(Dictionary<Rgba8, int> colours, Rgba8 main) =>
@@ -67,14 +67,14 @@ public class CastWardrobeLookTests
     public void Every_dress_and_garment_of_a_look_shares_its_colour_and_chest_picture(int look)
     {
         var reference = Colours(Picture("girl", $"girl_dress_{look}"));
-        var main = Main(reference);
+        var main = MainColour(reference);
         var accent = Accent(reference, main);
 
         foreach (var id in CastPrefabs.Ids)
             foreach (var sprite in new[] { $"{id}_dress_{look}", $"{id}_garment_{look}_folded", $"{id}_garment_{look}_unfolded" })
             {
                 var colours = Colours(Picture(id, sprite));
-                Assert.True(Distance(Main(colours), main) < SameColour, $"{sprite} is mainly {Main(colours)}, the look is {main}");
+                Assert.True(Distance(MainColour(colours), main) < SameColour, $"{sprite} is mainly {MainColour(colours)}, the look is {main}");
                 Assert.True(Share(colours, accent) >= LeastAccentShare, $"{sprite} shows too little of the look's {accent}");
             }
     }
@@ -82,7 +82,7 @@ public class CastWardrobeLookTests
     [Fact]
     public void The_looks_and_ones_own_clothes_differ_at_a_glance()
     {
-        var mains = Enumerable.Range(1, 3).Select(look => Main(Colours(Picture("girl", $"girl_dress_{look}")))).ToList();
+        var mains = Enumerable.Range(1, 3).Select(look => MainColour(Colours(Picture("girl", $"girl_dress_{look}")))).ToList();
         for (int a = 0; a < mains.Count; a++)
             for (int b = a + 1; b < mains.Count; b++)
                 Assert.True(Distance(mains[a], mains[b]) > OtherColour, $"looks {a + 1} and {b + 1} are both near {mains[a]}");
@@ -90,7 +90,7 @@ public class CastWardrobeLookTests
         // The garment of a look never wears someone's own colour: a child would think it gives that.
         foreach (var id in CastPrefabs.Ids)
         {
-            var own = Main(Colours(Picture(id, $"{id}_dress_0")));
+            var own = MainColour(Colours(Picture(id, $"{id}_dress_0")));
             Assert.All(mains, m => Assert.True(Distance(own, m) > SameColour, $"{id}'s own clothes look like a shop look"));
         }
     }
