@@ -28,7 +28,8 @@ public static class DesktopRunner
         var icon = Task.Run(() => WindowIcon.Rasterize(artFolder));
         var fontAtlas = Task.Run(() => GameFont.Prepare(Path.Combine(assetRoot, "fonts", FontFile)));
 
-        using var window = GameWindow.Open(capFrameRate: !options.UncappedFrameRate, out var problem);
+        var placementFolder = options.Host.DataFolder ?? DataFolders.Locate().Folder;
+        using var window = GameWindow.Open(capFrameRate: !options.UncappedFrameRate, WindowPlacement.Load(placementFolder), out var problem);
         if (window == null)
         {
             stderr.WriteLine($"The game window couldn't be opened: {problem}");
@@ -63,6 +64,8 @@ public static class DesktopRunner
                 sceneChanged = false;
                 textures.ReleaseUnusedSince(textures.Frame);
             }, Log, stdout);
+            if (!host.Services.UsesTemporaryDataFolder && window.Placement.Save(host.Services.DataFolder) is { } notSaved)
+                Log($"The window's size couldn't be kept for the next start: {notSaved}");
             return frame;
         }
         catch (Exception e)
