@@ -64,10 +64,11 @@ public sealed class SpritePainter : IDisposable
 
         uint textureId;
         TextureLayout layout;
+        if (sprite != null && textures.IsArriving(sprite)) return;
         var texture = sprite == null ? null : textures.Get(sprite);
         if (texture != null)
         {
-            if (!texture.Mipmapped && DrawnSmall(texture.Layout, min, max, localToPicture)) MakeMipmaps(texture);
+            if (!texture.Mipmapped && DrawnSmall(texture.Layout, min, max, localToPicture) && textures.MayMakeMipmaps()) MakeMipmaps(texture);
             textureId = texture.Texture.Id;
             layout = texture.Layout;
         }
