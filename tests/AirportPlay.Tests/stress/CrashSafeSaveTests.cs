@@ -14,6 +14,7 @@ namespace AirportPlay.Tests.Stress;
 /// save of the same scene played less.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Stress)]
 public sealed class CrashSafeSaveTests : IDisposable
 {
     readonly MonkeyFixtureGame fixture = new();
