@@ -412,18 +412,10 @@ public sealed class PlaySceneFrame
     {
         var go = Host.CreateObject(name, panel);
         go.AddComponent<UiRect>().Place(new Vector2(0.5f), position, new Vector2(140f, 140f));
-        go.AddComponent<UiImage>(i =>
-        {
-            i.Sprite = IconSprite(name, color);
-            // The shell draws these buttons round: only the round picture takes a touch, not the square around
-            // it, which would cover what lies in the scene's corner beside it.
-            i.RaycastRound = IsShellIcon(name);
-        });
+        go.AddComponent<UiImage>(i => i.Sprite = IconSprite(name, color));
         go.AddComponent<UiButton>();
         return go;
     }
-
-    bool IsShellIcon(string name) => ShellIcons.TryGetValue(name, out var drawn) && Host.Assets.HasSprite(drawn);
 
     void BuildBar(PlaySceneFrameSettings settings)
     {
