@@ -29,7 +29,9 @@ sealed class AirplaneCabin
     /// <summary>Where things let go above the floor come down to.</summary>
     const float FloorY = -3.3f;
     /// <summary>The floor takes things let go between these heights where they are.</summary>
-    const float FloorTop = -2.6f, FloorBottom = -3.8f;
+    // The carpet is drawn down to the view's lower edge: someone let go on its bottom strip stands there rather
+    // than finding nothing under its feet and going back into the closed bar out of sight.
+    const float FloorTop = -2.6f, FloorBottom = -PlaySceneFrame.OrthographicSize;
     const float CounterY = -1.28f;
     const float ShelfY = -1.2f;
     /// <summary>Where a seat stands, and where a seated passenger's hips go: on its cushion.</summary>
