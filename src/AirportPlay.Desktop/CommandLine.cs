@@ -1,4 +1,5 @@
 using System.Globalization;
+using AirportPlay.Desktop.Art;
 using AirportPlay.Desktop.Window;
 using AirportPlay.Desktop.Window.Demo;
 using AirportPlay.Platform;
@@ -162,6 +163,7 @@ public static class CommandLine
             DataFolder = a.DataFolder,
             KeepGoing = a.KeepGoing,
             Progress = r => stdout.WriteLine(r.Summary()),
+            Opacity = AssetFolders.FindAssetRoot(null) is { } assets ? ArtOpacity.ForArtFolder(Path.Combine(assets, "art")) : null,
         });
         if (report.Failure != null) stdout.Write(report.Failure.ToString());
         stdout.Write(report.FailureDetails());

@@ -319,6 +319,10 @@ sealed class AirplaneCabin
         trolleyTop = AirplanePrefabs.Area(top, new[] { (-9.15f, -1.192f), (-8.35f, -1.192f) }, (-8.75f, -0.95f, 1.6f, 0.8f), 0, picture, "Place");
         trolleyTop.arrayOfObjectPlacedSounds.Add(Clip("place_pop"));
         int onTop = picture.SortingOrder + 1;
+        // What stands on the trolley's top is drawn at the size the height rule gives it up there, so it keeps
+        // its size when a finger lifts it off.
+        float topScale = AirplanePrefabs.DepthScale(-1.192f);
+        foreach (var place in trolleyTop.arrayOfPoints) place.LocalScale = new Vector3(topScale, topScale, 1f);
         Food(AirplanePrefabs.Item(host, "Lollipop", "cabin_lollipop", -9.15f, -1.192f, onTop, trolleyTop.arrayOfPoints[0]));
         Drink(AirplanePrefabs.Cup(host, "Spare Cup", "cabin_drink_orange", -8.35f, -1.192f, -1.132f, onTop, trolleyTop.arrayOfPoints[1],
             full: false));

@@ -22,10 +22,16 @@ public sealed class PlaySceneFrameSettings
     public int StandingPoints = 6;
     /// <summary>The loading screen's number of the play scene the next-scene button leads to.</summary>
     public int NextSceneNumber = 1;
-    /// <summary>The height rule: the world height at which things reach full size, and the sizes at the top and bottom.</summary>
+    /// <summary>
+    /// The height rule: the world height at which things reach full size, and the sizes at the top and bottom.
+    /// The pictures are drawn for a thing on a high shelf to be about four fifths of its size on the floor, so
+    /// the rule gives that too: a thing lifted off a shelf keeps its size in the finger.
+    /// </summary>
     public float DepthBottomY = -2f;
-    public float MinScale = 0.4f;
+    public float MinScale = PerspectiveMinScale;
     public float MaxScale = 1f;
+    /// <summary>The size of a thing at the top of every play scene, next to 1 at the bottom.</summary>
+    public const float PerspectiveMinScale = 0.82f;
     /// <summary>Where the camera starts, along x.</summary>
     public float CameraStartX;
     public bool ShowBannerAd;
