@@ -427,7 +427,9 @@ public sealed class PlaySceneFrame
     {
         int points = Math.Max(1, settings.StandingPoints);
         float viewWidth = 2f * OrthographicSize * Host.Screen.Aspect;
-        float width = Math.Max(viewWidth, points * PointSpacing + PointSpacing);
+        // Half a spacing beyond the end points: slid to either end, the characters in sight stand a whole
+        // spacing apart from the view's edge inwards, so none of them is cut by it.
+        float width = Math.Max(viewWidth, points * PointSpacing);
 
         // Under the camera, at world z = 0 where touches and characters are; its start-up puts it just below the view.
         var strip = Host.CreateObject("Character Bar", Camera.Transform);
@@ -463,5 +465,7 @@ public sealed class PlaySceneFrame
             b.ButtonYPositionWithShowingPanel = PanelButtonHiddenY + BarHeight * pixelsPerUnit;
             b.CharacterScalingUpFactor = 0.7f;
         });
+        // After the bar's own start-up, which works out how far the strip scrolls.
+        strip.AddComponent<BarShowsItsFirstPoint>(s => s.bar = Bar);
     }
 }
