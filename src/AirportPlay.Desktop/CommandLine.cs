@@ -1,4 +1,5 @@
 using System.Globalization;
+using AirportPlay.Desktop.Art;
 using AirportPlay.Desktop.Window;
 using AirportPlay.Desktop.Window.Demo;
 using AirportPlay.Platform;
@@ -34,8 +35,10 @@ public static class CommandLine
           --seconds S         run S seconds of game time (after the frames), then end
           --dump FILE         headless: write the state at the end as JSON (docs/dump-format.md)
           --seed N            seed of the game's random numbers
-          --data-dir DIR      folder for preferences, saves and the log
-                              (default $XDG_DATA_HOME/AirportPlay or ~/.local/share/AirportPlay)
+          --data-dir DIR      folder for preferences, saves, the log and the art cache
+                              (default: Linux $XDG_DATA_HOME/AirportPlay or ~/.local/share/AirportPlay,
+                              Windows %APPDATA%\AirportPlay, macOS ~/Library/Application Support/AirportPlay;
+                              the art cache then goes to the per-user cache folder)
           --network on|off    treat the network as reachable or not, instead of checking
           --screenshot FILE   windowed: save the last frame as a PNG
           --frame-times FILE  windowed: write the time of every frame as CSV (frame,ms,scene)
@@ -48,6 +51,11 @@ public static class CommandLine
 
         Exit codes: 0 done, 1 the run failed, 2 bad arguments, an unknown scene or a bad script line.
         """;
+
+    /// <summary>A script is a few hundred lines; a file far larger is refused before it is read.</summary>
+    public const long MaxScriptBytes = 1L << 20;
+    /// <summary>The most frames one run may be asked for by --frames or --seconds: about 46 hours of game time.</summary>
+    public const int MaxRunFrames = 10_000_000;
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, GameScenes.CreateRegistry);
 
@@ -94,41 +102,45 @@ public static class CommandLine
         }
         catch (Exception e)
         {
-            stderr.WriteLine($"error: the run failed: {e.Message} ({e.GetType().Name})");
+            stderr.WriteLine($"error: the run failed: {ConsoleText.Shown(e.Message)} ({e.GetType().Name})");
             return ExitRunFailed;
         }
     }
 
     static int BadInput(TextWriter stderr, string problem)
     {
-        stderr.WriteLine($"error: {problem} (see --help)");
+        stderr.WriteLine($"error: {ConsoleText.Shown(problem)} (see --help)");
         return ExitBadInput;
     }
 
-    static HostOptions HostFor(Arguments a, SceneRegistry scenes, bool headless, TextWriter stdout) => new()
+    static HostOptions HostFor(Arguments a, SceneRegistry scenes, bool headless, TextWriter stdout)
     {
-        Headless = headless,
-        Seed = a.Seed ?? new HostOptions().Seed,
-        DataFolder = a.DataFolder ?? DataFolders.PerUser(),
-        NetworkOverride = a.Network,
-        Scenes = scenes,
-        EchoLogToConsole = headless,
-        LogEcho = stdout,
-        // The player's game logs a faulty component and plays on; a headless run stops at the first fault.
-        KeepRunningOnComponentFault = !headless,
-    };
+        var located = a.DataFolder != null ? new LocatedDataFolder(a.DataFolder, null) : DataFolders.Locate();
+        return new()
+        {
+            Headless = headless,
+            Seed = a.Seed ?? new HostOptions().Seed,
+            DataFolder = located.Folder,
+            DataFolderNote = located.Note,
+            NetworkOverride = a.Network,
+            Scenes = scenes,
+            EchoLogToConsole = headless,
+            LogEcho = stdout,
+            // The player's game logs a faulty component and plays on; a headless run stops at the first fault.
+            KeepRunningOnComponentFault = !headless,
+        };
+    }
 
     static int RunHeadless(Arguments a, SceneRegistry scenes, string scene, TextWriter stdout, TextWriter stderr)
     {
         Script? script = null;
         if (a.ScriptPath != null)
         {
+            var bytes = DiskFiles.ReadCapped(a.ScriptPath, MaxScriptBytes, out var problem, "a script");
+            if (bytes == null) return BadInput(stderr, $"script file '{a.ScriptPath}' couldn't be read: {problem}");
             string text;
-            try { text = File.ReadAllText(a.ScriptPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return BadInput(stderr, $"script file '{a.ScriptPath}' couldn't be read: {e.Message}");
-            }
+            try { text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes); }
+            catch (System.Text.DecoderFallbackException) { return BadInput(stderr, $"script file '{a.ScriptPath}' is not UTF-8 text"); }
             script = Script.Parse(text, Path.GetFileName(a.ScriptPath));
         }
         var host = HeadlessRun.Run(new HeadlessRunOptions
@@ -158,6 +170,7 @@ public static class CommandLine
             DataFolder = a.DataFolder,
             KeepGoing = a.KeepGoing,
             Progress = r => stdout.WriteLine(r.Summary()),
+            Opacity = AssetFolders.FindAssetRoot(null) is { } assets ? ArtOpacity.ForArtFolder(Path.Combine(assets, "art")) : null,
         });
         if (report.Failure != null) stdout.Write(report.Failure.ToString());
         stdout.Write(report.FailureDetails());
@@ -173,6 +186,7 @@ public static class CommandLine
             Frames = a.Frames,
             Seconds = a.Seconds,
             ScreenshotPath = a.ScreenshotPath,
+            ArtCacheFolder = AssetFolders.ArtCacheFolder(a.DataFolder),
             FrameTimesPath = a.FrameTimesPath,
         }, stdout, stderr);
 
@@ -242,6 +256,8 @@ public static class CommandLine
                 }
             }
             if (a.Help) return a;
+            if (a.Frames > MaxRunFrames) throw new ArgumentException($"--frames asks for {a.Frames} frames, more than a run may take ({MaxRunFrames})");
+            if (a.Seconds > MaxRunFrames / 60f) throw new ArgumentException($"--seconds asks for {a.Seconds} s, more than a run may take ({MaxRunFrames / 60} s)");
             if (a.Headless && a.ScreenshotPath != null) throw new ArgumentException("--screenshot needs the window; leave out --headless");
             if (a.Monkey != null && (a.ScriptPath != null || a.DumpPath != null || a.ScreenshotPath != null || a.Frames != null || a.Seconds != null))
                 throw new ArgumentException("--monkey plays on its own; leave out --script, --dump, --screenshot, --frames and --seconds");

@@ -19,7 +19,6 @@ public static class DesktopRunner
     public static int Run(DesktopRunOptions options, TextWriter stdout, TextWriter stderr)
     {
         var assetRoot = AssetFolders.FindAssetRoot(options.Host.AssetRoot);
-        var dataFolder = AssetFolders.DataFolder(options.Host.DataFolder);
         GameHost? host = null;
         void Log(string line) { if (host != null) host.Log.Write(line); else stderr.WriteLine(line); }
         if (assetRoot == null) Log("The assets folder (art, sounds, fonts) wasn't found next to the program; pictures are drawn as placeholders");
@@ -29,7 +28,8 @@ public static class DesktopRunner
         var icon = Task.Run(() => WindowIcon.Rasterize(artFolder));
         var fontAtlas = Task.Run(() => GameFont.Prepare(Path.Combine(assetRoot, "fonts", FontFile)));
 
-        using var window = GameWindow.Open(capFrameRate: !options.UncappedFrameRate, out var problem);
+        var placementFolder = options.Host.DataFolder ?? DataFolders.Locate().Folder;
+        using var window = GameWindow.Open(capFrameRate: !options.UncappedFrameRate, WindowPlacement.Load(placementFolder), out var problem);
         if (window == null)
         {
             stderr.WriteLine($"The game window couldn't be opened: {problem}");
@@ -45,7 +45,9 @@ public static class DesktopRunner
         host.Input.Source = input;
         audio.Start(Log);
 
-        var loader = new ArtLoader(artFolder, new RasterDiskCache(AssetFolders.ArtCacheFolder(dataFolder)));
+        var artCache = options.ArtCacheFolder ?? AssetFolders.ArtCacheFolder(host.Services.DataFolder);
+        var seed = Directory.Exists(AssetFolders.ArtCacheSeedFolder) ? new RasterDiskCache(AssetFolders.ArtCacheSeedFolder) : null;
+        var loader = new ArtLoader(artFolder, new RasterDiskCache(artCache), seed);
         using var textures = new SpriteTextures(loader, Log);
         using var font = GameFont.Create(fontAtlas.Result, Log);
         using var painter = new DisplayListPainter(textures, font);
@@ -62,6 +64,8 @@ public static class DesktopRunner
                 sceneChanged = false;
                 textures.ReleaseUnusedSince(textures.Frame);
             }, Log, stdout);
+            if (!host.Services.UsesTemporaryDataFolder && window.Placement.Save(host.Services.DataFolder) is { } notSaved)
+                Log($"The window's size couldn't be kept for the next start: {notSaved}");
             return frame;
         }
         catch (Exception e)

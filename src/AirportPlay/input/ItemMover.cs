@@ -78,6 +78,9 @@ public sealed partial class ItemMover : Component
             return;
         }
 
+        // A thing still moving into place has no place yet to be put back to after a tap.
+        if (Host.Tweens.IsTweening(item)) pickUpPose = null;
+        else RememberPickUpPose(chosen, mosPos);
         // A move onto a point or a fall still running would drag the object out of the finger and could
         // announce a placement on a point the object has already left.
         Host.Tweens.Kill(item.Transform);
@@ -106,6 +109,7 @@ public sealed partial class ItemMover : Component
 
     public void OnTouchMoved()
     {
+        ForgetPickUpPoseIfMoved();
         var item = selectedItem;
         if (item == null || item.IsDestroyed || myCamera == null) return;
         var q = myCamera.ScreenToWorldPoint(Input.MousePosition3) + offset;
@@ -135,6 +139,10 @@ public sealed partial class ItemMover : Component
             if (interactable == null)
             {
                 Log($"ItemMover: the held object '{item.Name}' has no Interactable; it is let go where it is");
+            }
+            else if (PutBackAfterTap(item))
+            {
+                interactable.EndAction();
             }
             else
             {

@@ -29,7 +29,9 @@ sealed class AirplaneCabin
     /// <summary>Where things let go above the floor come down to.</summary>
     const float FloorY = -3.3f;
     /// <summary>The floor takes things let go between these heights where they are.</summary>
-    const float FloorTop = -2.6f, FloorBottom = -3.8f;
+    // The carpet is drawn down to the view's lower edge: someone let go on its bottom strip stands there rather
+    // than finding nothing under its feet and going back into the closed bar out of sight.
+    const float FloorTop = -2.6f, FloorBottom = -PlaySceneFrame.OrthographicSize;
     const float CounterY = -1.28f;
     const float ShelfY = -1.2f;
     /// <summary>Where a seat stands, and where a seated passenger's hips go: on its cushion.</summary>
@@ -317,6 +319,10 @@ sealed class AirplaneCabin
         trolleyTop = AirplanePrefabs.Area(top, new[] { (-9.15f, -1.192f), (-8.35f, -1.192f) }, (-8.75f, -0.95f, 1.6f, 0.8f), 0, picture, "Place");
         trolleyTop.arrayOfObjectPlacedSounds.Add(Clip("place_pop"));
         int onTop = picture.SortingOrder + 1;
+        // What stands on the trolley's top is drawn at the size the height rule gives it up there, so it keeps
+        // its size when a finger lifts it off.
+        float topScale = AirplanePrefabs.DepthScale(-1.192f);
+        foreach (var place in trolleyTop.arrayOfPoints) place.LocalScale = new Vector3(topScale, topScale, 1f);
         Food(AirplanePrefabs.Item(host, "Lollipop", "cabin_lollipop", -9.15f, -1.192f, onTop, trolleyTop.arrayOfPoints[0]));
         Drink(AirplanePrefabs.Cup(host, "Spare Cup", "cabin_drink_orange", -8.35f, -1.192f, -1.132f, onTop, trolleyTop.arrayOfPoints[1],
             full: false));

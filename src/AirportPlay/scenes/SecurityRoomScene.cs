@@ -447,7 +447,7 @@ sealed class SecurityRoom
         Sink(1, tapX: 14.61f, streamX: 14.93f);
         Sink(2, tapX: 17.21f, streamX: 17.53f);
 
-        foreach (var (name, x) in new[] { ("Cup 1", 13.75f), ("Cup 2", 16.1f), ("Cup 3", 17.2f) })
+        foreach (var (name, x) in new[] { ("Cup 1", 13.75f), ("Cup 2", 16.1f), ("Cup 3", 15.45f) })
         {
             var cup = SecurityPrefabs.Cup(host, name, x, VanityY, 35, -1.466f, DepthScale(VanityY));
             cups.Add(cup);
@@ -773,6 +773,14 @@ sealed class SecurityRoom
             foreach (var area in hands.Concat(mouths).Where(a => a.Transform.IsChildOf(person.Transform)))
                 LinkWithParents(area.arrayOfPoints[0]);
         saver.arrayOfAllObjects.AddRange(links);
+
+        // A hand, face or mouth sizes what it holds when it is given it; after a load, what they hold is given again.
+        foreach (var person in people)
+        {
+            foreach (var area in hands.Concat(mouths).Where(a => a.Transform.IsChildOf(person.Transform)))
+                saver.arrayOfPlacingObjectsToRefresh.Add(area);
+            if (CastParts.Face(person.GameObject) is { } face) saver.arrayOfPlacingObjectsToRefresh.Add(face);
+        }
 
         foreach (var thing in saved)
         {

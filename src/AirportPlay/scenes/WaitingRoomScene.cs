@@ -136,5 +136,7 @@ public static class WaitingRoomScene
         saver.arrayOfStateChangerObjects.AddRange(new[] { room.BoxCover, room.Lever, room.CheckInScreen, room.WaterTapPicture });
         saver.arrayOfPlacingObjectsToRefresh.Add(room.Scale);
         saver.arrayOfPlacingObjectsToRefresh.Add(room.WaterTray);
+        // A hand, face or mouth sizes what it holds when it is given it; after a load, what they hold is given again.
+        saver.arrayOfPlacingObjectsToRefresh.AddRange(room.CharacterAreas);
     }
 }

@@ -90,7 +90,9 @@ public static class WaitingRoomThings
         int spot = 0;
         foreach (var name in drinks.Concat(snacks))
         {
-            var food = Item(host, name, "waiting_" + name.ToLowerInvariant().Replace(' ', '_'), room.Hall, 0f, 0f, 25560);
+            // Drinks are sipped at a mouth, not bitten.
+            var tag = drinks.Contains(name) ? GameTags.Liquid : null;
+            var food = Item(host, name, "waiting_" + name.ToLowerInvariant().Replace(' ', '_'), room.Hall, 0f, 0f, 25560, tag: tag);
             PutOn(food, room.SnackCart, spot++);
             room.Food.Add(food);
         }
