@@ -637,6 +637,8 @@ sealed class AirplaneCabin
             // The bent legs came to the cast after this list was first saved; nothing is ever put under them and
             // they never leave their character, so they stay out of it and the saved entries keep their places.
             if (t.Name == SeatedLegs.PartName) return;
+            // Nor does a hat ever come aboard, so the heads' hat places stay out too.
+            if (t.Name == CastPrefabs.CrownName) return;
             Link(t);
             for (int i = 0; i < t.ChildCount; i++) LinkTree(t.GetChild(i));
         }
