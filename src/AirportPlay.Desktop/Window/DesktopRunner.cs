@@ -142,6 +142,7 @@ public static class DesktopRunner
             }
             Raylib_cs.Raylib.EndDrawing();
             afterPaint();
+            options.AfterFrame?.Invoke(host, frames);
             frames++;
             if (frames == 1) firstFrameMs = SinceProcessStart().TotalMilliseconds;
             if (last) break;
