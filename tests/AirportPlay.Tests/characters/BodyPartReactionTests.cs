@@ -13,7 +13,6 @@ namespace AirportPlay.Tests.Characters;
 /// area with one point at (0.1, 0.2) and the reaction under test) and the item, which the test puts on the
 /// point before the area announces it.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class BodyPartReactionTests
 {
     static readonly Near Close = new(1e-4f);
