@@ -197,6 +197,28 @@ public class BodyPartReactionTests
     }
 
     [Fact]
+    public void Food_from_a_machine_eaten_up_goes_back_into_it_out_of_sight()
+    {
+        BuildMouth(WaitingRoom, out _, out _);
+        var food = PlaceFood();
+        var machine = host.CreateObject("Snack Machine").AddComponent<AirportPlay.Props.ObjectGenerator>(g =>
+        {
+            g.isObjectToHideAutoAtStart = true;
+            g.arrayOfObjectsHolding.Add(food.GameObject);
+        });
+        driver.Frames(1); // the machine's start-up hides what it holds
+        Assert.False(food.GameObject.ActiveSelf);
+        food.GameObject.SetActive(true); // handed out, and given to the mouth
+        part.PlayObjectPlacedEvent(point);
+
+        driver.Wait(3f);
+
+        Assert.Contains("'Cookie' is eaten up", host.Log.Lines);
+        Assert.False(food.GameObject.ActiveSelf);
+        Assert.Equal("waiting_cookie", Shown(food));
+    }
+
+    [Fact]
     public void Food_is_held_under_the_mouth_so_the_mouth_shows()
     {
         BuildMouth(WaitingRoom, out _, out _);
