@@ -419,7 +419,12 @@ sealed class AirplaneCabin
         // The seatbelt sign over the bin, drawn on the cabin's ceiling.
         var sign = AirplanePrefabs.Point(host, $"Seatbelt Sign {n}", x, 4.25f, bin.Transform);
         AirplanePrefabs.Box(sign, x, 4.25f, 1f, 0.6f);
+        // It lights up as it chimes, so it answers a child on a muted tablet too.
+        // Under the background, not the cabin: the cabin's tree is in the saved parent links.
+        var lit = AirplanePrefabs.Picture(host, $"Seatbelt Sign {n} Lit", "cabin_seatbelt_lit", x, 4.24f, 2, frame.Background.Transform);
+        lit.SetActive(false);
         sign.AddComponent<AirplaneChime>(c => c.chime = Clip("cabin_ding"));
+        sign.AddComponent<PressFlash>(f => f.flash = lit);
         // Not the area's parent: the area would turn with it.
         var door = AirplanePrefabs.Picture(host, $"Bin {n} Door", "cabin_bin_door", doorX, BinBoxY, 17, bin.Transform);
         // Its tap area: the shut door, taken once before it first swings.
