@@ -1078,7 +1078,7 @@ def build():
     lay.place("Check-in Hatch Front", put(draw_checkin_hatch(True)), CHATCH_X, CBELT_Y, "decor", order=cb_o + 30)
     lay.place("Check-in Mask", put(draw_mask(P + "checkin_mask", 116, 160)), CHATCH_X, CBELT_Y + W(CBELT_TOP) + 0.74,
               "sprite-mask", order=cb_o + 1, note="sprite mask over the hatch: checked-in bags vanish behind it")
-    boxes = [(-12.7, -3.75, 104, 92, "arrows"), (-11.45, -3.95, 92, 84, "heart"), (-12.15, -3.05, 84, 78, "star"),
+    boxes = [(-12.7, -3.75, 104, 92, "arrows"), (-8.15, -3.95, 92, 84, "heart"), (-12.15, -3.05, 84, 78, "star"),
              (-10.55, -3.35, 110, 96, "glass"), (-9.35, -3.95, 96, 88, "arrows")]
     for k, (x, y, w, h, st) in enumerate(boxes):
         b = it.parcel_box(P + f"box_{k + 1}", w, h, st)

@@ -21,7 +21,7 @@ public sealed partial class ItemMover : Component
     public List<GameObject> ignoringItems = new();
     public Camera? myCamera;
     /// <summary>The object being dragged, or null. Props may clear it to take an object out of the player's hand.</summary>
-    public static GameObject? selectedItem;
+    [ThreadStatic] public static GameObject? selectedItem;
     /// <summary>A press is being handled; new presses are ignored until the release routine ends.</summary>
     public bool stop;
     public Vector3 offset;

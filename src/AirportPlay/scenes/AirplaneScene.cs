@@ -29,7 +29,9 @@ sealed class AirplaneCabin
     /// <summary>Where things let go above the floor come down to.</summary>
     const float FloorY = -3.3f;
     /// <summary>The floor takes things let go between these heights where they are.</summary>
-    const float FloorTop = -2.6f, FloorBottom = -3.8f;
+    // The carpet is drawn down to the view's lower edge: someone let go on its bottom strip stands there rather
+    // than finding nothing under its feet and going back into the closed bar out of sight.
+    const float FloorTop = -2.6f, FloorBottom = -PlaySceneFrame.OrthographicSize;
     const float CounterY = -1.28f;
     const float ShelfY = -1.2f;
     /// <summary>Where a seat stands, and where a seated passenger's hips go: on its cushion.</summary>
@@ -640,6 +642,8 @@ sealed class AirplaneCabin
             // The bent legs came to the cast after this list was first saved; nothing is ever put under them and
             // they never leave their character, so they stay out of it and the saved entries keep their places.
             if (t.Name == SeatedLegs.PartName) return;
+            // Nor does a hat ever come aboard, so the heads' hat places stay out too.
+            if (t.Name == CastPrefabs.CrownName) return;
             Link(t);
             for (int i = 0; i < t.ChildCount; i++) LinkTree(t.GetChild(i));
         }

@@ -63,6 +63,7 @@ sealed class SecurityRoom
     readonly List<PlacingObjectData> trayAreas = new();
     readonly List<PlacingObjectData> hands = new();
     readonly List<PlacingObjectData> mouths = new();
+    readonly List<PlacingObjectData> heads = new();
     PlacingObjectData beltArea = null!, scannerArea = null!, toyBoxArea = null!, towelRail = null!, benchSeat = null!;
     readonly List<PlacingObjectData> waterAreas = new();
 
@@ -299,7 +300,7 @@ sealed class SecurityRoom
         var bench = SecurityPrefabs.Picture(host, "Bench", "sec_bench", 0f, 0f, 11, room);
         frame.Ground("Bench Seat", 1.5f, BenchY, 2.8f, parent: room, topOf: bench);
         BuildBenchSeat();
-        SmallThing("Sun Hat", "sec_hat", 0.85f, BenchY, 32);
+        SmallThing("Sun Hat", "sec_hat", 0.85f, BenchY, 32).GameObject.Tag = GameTags.Hat;
         SmallThing("Sneakers", "sec_shoes", 2.1f, BenchY, 32);
 
         var desk = SecurityPrefabs.Picture(host, "Desk", "sec_desk", 0f, 0f, 11, room);
@@ -648,6 +649,7 @@ sealed class SecurityRoom
         hands.AddRange(CastParts.Hands(go));
         var mouth = CastParts.Mouth(go);
         if (mouth != null) mouths.Add(mouth);
+        if (CastParts.Head(go) is { } head) heads.Add(head);
         return person;
     }
 
@@ -673,6 +675,8 @@ sealed class SecurityRoom
             item.arrayOfAreasToCollideWith.AddRange(trayColliders);
             item.arrayOfAreasToCollideWith.AddRange(handColliders);
             if (toys.Contains(item) || IsToy(item.Name)) item.arrayOfAreasToCollideWith.Add(Collider(toyBoxArea));
+            // A hat is worn on any head.
+            if (item.CompareTag(GameTags.Hat)) item.arrayOfAreasToCollideWith.AddRange(Colliders(heads));
         }
         foreach (var cup in cups)
         {
@@ -783,6 +787,8 @@ sealed class SecurityRoom
         foreach (var person in people)
             foreach (var area in hands.Concat(mouths).Where(a => a.Transform.IsChildOf(person.Transform)))
                 LinkWithParents(area.arrayOfPoints[0]);
+        // The heads came after the list was first saved: their points go at its end.
+        foreach (var head in heads) LinkWithParents(head.arrayOfPoints[0]);
         saver.arrayOfAllObjects.AddRange(links);
 
         // A hand, face or mouth sizes what it holds when it is given it; after a load, what they hold is given again.
@@ -792,6 +798,7 @@ sealed class SecurityRoom
                 saver.arrayOfPlacingObjectsToRefresh.Add(area);
             if (CastParts.Face(person.GameObject) is { } face) saver.arrayOfPlacingObjectsToRefresh.Add(face);
         }
+        saver.arrayOfPlacingObjectsToRefresh.AddRange(heads);
 
         foreach (var thing in saved)
         {

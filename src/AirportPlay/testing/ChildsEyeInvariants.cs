@@ -84,8 +84,8 @@ public sealed class ChildsEyeInvariants
     /// <summary>Every draggable at rest is drawn within a fifth of the size the height rule gives it in the finger.</summary>
     public static MonkeyViolation? SizesInHand(GameHost host)
     {
-        var mover = ItemMover.instance;
-        if (mover == null || mover.IsDestroyed || mover.Host != host) return null;
+        var mover = ItemMover.instance.OnHost(host);
+        if (mover == null) return null;
         foreach (var thing in host.FindObjectsOfType<Interactable>())
         {
             // A hand, face or mouth sizes what it holds to the character's own picture, and characters keep the
@@ -124,9 +124,9 @@ public sealed class ChildsEyeInvariants
     /// <summary>The draggable the drag controller would pick at the screen point now.</summary>
     public static Interactable? ThingUnder(GameHost host, Vector2 pixels)
     {
-        var mover = ItemMover.instance;
+        var mover = ItemMover.instance.OnHost(host);
         var camera = host.MainCamera;
-        if (mover == null || mover.IsDestroyed || mover.Host != host || camera == null) return null;
+        if (mover == null || camera == null) return null;
         var p = camera.ScreenToWorldPoint(new Vector3(pixels, 0f));
         int best = -100;
         Interactable? chosen = null;

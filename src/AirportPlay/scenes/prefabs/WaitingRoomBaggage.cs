@@ -152,7 +152,8 @@ public static class WaitingRoomBaggage
             Airport.PropObjects.SetMaskInteraction(suitcase.GameObject, SpriteMaskInteraction.VisibleOutsideMask);
             room.Suitcases.Add(suitcase);
         }
-        var boxes = new (float X, float Y, int Order)[] { (-12.7f, -3.75f, 29925), (-11.45f, -3.95f, 30625), (-12.15f, -3.05f, 27475), (-10.55f, -3.35f, 28525), (-9.35f, -3.95f, 30625) };
+        // Box 2 stands clear of the character-panel button, which sits over the room's lower left corner at the start.
+        var boxes = new (float X, float Y, int Order)[] { (-12.7f, -3.75f, 29925), (-8.15f, -3.95f, 30625), (-12.15f, -3.05f, 27475), (-10.55f, -3.35f, 28525), (-9.35f, -3.95f, 30625) };
         for (int i = 0; i < boxes.Length; i++)
         {
             var (x, y, order) = boxes[i];
