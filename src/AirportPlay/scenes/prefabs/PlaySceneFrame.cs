@@ -298,10 +298,18 @@ public sealed class PlaySceneFrame
     {
         var go = Host.CreateObject(name, Canvas);
         go.AddComponent<UiRect>().Place(new Vector2(0.5f), position, new Vector2(ButtonSize, ButtonSize));
-        go.AddComponent<UiImage>(i => i.Sprite = IconSprite(name, color));
+        go.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = IconSprite(name, color);
+            // The shell draws these buttons round: only the round picture takes a touch, not the square around
+            // it, which would cover what lies in the scene's corner beside it.
+            i.RaycastRound = IsShellIcon(name);
+        });
         go.AddComponent<UiButton>();
         return go;
     }
+
+    bool IsShellIcon(string name) => ShellIcons.TryGetValue(name, out var drawn) && Host.Assets.HasSprite(drawn);
 
     /// <summary>The shell's pictures of the frame's buttons (assets/art/shell/layout-play-interface.json).</summary>
     static readonly Dictionary<string, string> ShellIcons = new(StringComparer.Ordinal)
@@ -419,7 +427,9 @@ public sealed class PlaySceneFrame
     {
         int points = Math.Max(1, settings.StandingPoints);
         float viewWidth = 2f * OrthographicSize * Host.Screen.Aspect;
-        float width = Math.Max(viewWidth, points * PointSpacing + PointSpacing);
+        // Half a spacing beyond the end points: slid to either end, the characters in sight stand a whole
+        // spacing apart from the view's edge inwards, so none of them is cut by it.
+        float width = Math.Max(viewWidth, points * PointSpacing);
 
         // Under the camera, at world z = 0 where touches and characters are; its start-up puts it just below the view.
         var strip = Host.CreateObject("Character Bar", Camera.Transform);
@@ -455,5 +465,7 @@ public sealed class PlaySceneFrame
             b.ButtonYPositionWithShowingPanel = PanelButtonHiddenY + BarHeight * pixelsPerUnit;
             b.CharacterScalingUpFactor = 0.7f;
         });
+        // After the bar's own start-up, which works out how far the strip scrolls.
+        strip.AddComponent<BarShowsItsFirstPoint>(s => s.bar = Bar);
     }
 }
