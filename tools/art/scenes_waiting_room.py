@@ -447,6 +447,15 @@ def draw_desk_clock():
     return p, (0, 0)
 
 
+def draw_desk_clock_ring():
+    """Tick lines round the desk clock for a moment after a tap starts or stops its ticking."""
+    p = Pic(P + "desk_clock_ring")
+    for k in range(8):
+        a = math.radians(22.5 + k * 45)
+        p.line([(44 * math.sin(a), 36 + 44 * math.cos(a)), (56 * math.sin(a), 36 + 56 * math.cos(a))], "#ffb547", w=4)
+    return p, (0, 0)
+
+
 def draw_scale():
     p = Pic(P + "scale")
     for sx in (-1, 1):
@@ -1042,6 +1051,7 @@ def build():
               note="a tap shows the next picture")
     lay.place("Desk Clock", put(draw_desk_clock()), DESK_X + W(124) * desk_s, top, "clock-ticking", scale=desk_s,
               order=desk_o + 3, note="a tap starts and stops the ticking")
+    put(draw_desk_clock_ring())
     t = it.ticket(P + "ticket", "#6fc3ff")
     put(t)
     lay.place("Ticket", t[0].name, DESK_X + W(10) * desk_s, top + 0.3 * desk_s, "item", order=desk_o + 6, scale=desk_s)

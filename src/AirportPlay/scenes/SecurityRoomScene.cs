@@ -322,8 +322,12 @@ sealed class SecurityRoom
         BuildHandDetector();
 
         var radio = TapPicture("Radio", "sec_radio", 6.25f, DeskY, 20);
+        // Notes rise over the radio while it plays, so it answers a child on a muted tablet too.
+        var notes = SecurityPrefabs.Picture(host, "Radio Notes", "sec_radio_notes", 6.25f, DeskY, 21, radio.Transform);
+        notes.SetActive(false);
         switchers.Add(radio.AddComponent<SwitcherObject>(s =>
         {
+            s.arrayOfToTurnOn.Add(notes);
             s.tappingSound = Clip("tap_2");
             s.loopingSound = Clip("music_menu");
             // The radio's tune replaces the room's music while it plays.
@@ -337,6 +341,9 @@ sealed class SecurityRoom
             s.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite("sec_bell"));
             s.tappingSound = Clip("bell_ding");
         }));
+        var ring = SecurityPrefabs.Picture(host, "Desk Bell Ring", "sec_bell_ring", 7.05f, DeskY, 22, bell.Transform);
+        ring.SetActive(false);
+        bell.AddComponent<PressFlash>(f => { f.flash = ring; f.seconds = 0.8f; });
 
         SmallThing("Blue Passport", "sec_passport_blue", 7.55f, DeskY, 32);
         SmallThing("Red Passport", "sec_passport_red", 7.95f, DeskY, 32);
@@ -563,7 +570,11 @@ sealed class SecurityRoom
         SecurityPrefabs.Picture(host, "Cubicle Inside", "sec_cubicle_inside", 0f, 0f, 3, room);
         SecurityPrefabs.Picture(host, "Toilet", "sec_toilet", 0f, 0f, 5, room);
         var flush = TapPicture("Toilet Flush", "sec_flush", 20.75f, -0.56f, 6);
+        var swirl = SecurityPrefabs.Picture(host, "Toilet Swirl", "sec_toilet_swirl", 20.75f, -1.46f, 6, room);
+        swirl.SetActive(false);
         flush.AddComponent<ToiletFlushHandler>().toiletFlushSound = Clip("toilet_flush");
+        // The water swirls in the bowl as it flushes: the flush answers a child on a muted tablet too.
+        flush.AddComponent<PressFlash>(f => { f.flash = swirl; f.seconds = 1.5f; });
         var roll = SmallThing("Toilet Roll", "sec_toilet_roll", 19.05f, -3.5f, 42);
         roll.tappingSound = Clip("pick_up");
         SecurityPrefabs.Picture(host, "Cubicle", "sec_cubicle", 0f, 0f, 8, room);
