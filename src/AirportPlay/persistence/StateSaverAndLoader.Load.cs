@@ -14,6 +14,9 @@ namespace AirportPlay.Persistence;
 /// </summary>
 public sealed partial class StateSaverAndLoader
 {
+    /// <summary>A load of a real scene writes a few hundred lines; past this many the rest are counted in one line.</summary>
+    public const int MaxLogLinesPerLoad = 1000;
+
     /// <summary>Started by start-up when the scene has a save file.</summary>
     public IEnumerator LoadTheState()
     {
@@ -31,7 +34,7 @@ public sealed partial class StateSaverAndLoader
             TellThePropsWhenSettled(fromSave: false);
             yield break;
         }
-        RestoreState(record);
+        using (Host.Log.LimitLines(MaxLogLinesPerLoad, $"the load of '{savingFileName}'")) RestoreState(record);
         TellThePropsWhenSettled(fromSave: true);
     }
 
@@ -98,8 +101,12 @@ public sealed partial class StateSaverAndLoader
 
     void RestoreParents(serializationInfo[] structure)
     {
-        foreach (var link in structure)
+        int applied = AppliedLinkCount(structure);
+        if (applied < structure.Length)
+            Log($"StateSaverAndLoader: the file holds {structure.Length} parent links for the scene's {arrayOfAllObjects.Count} objects; the {structure.Length - applied} past them are passed over");
+        for (int k = 0; k < applied; k++)
         {
+            var link = structure[k];
             var child = arrayOfAllObjects[link.childIndex];
             if (IsGone(child))
             {
