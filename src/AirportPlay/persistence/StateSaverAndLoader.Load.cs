@@ -93,10 +93,12 @@ public sealed partial class StateSaverAndLoader
             arrayOfSwitcherObjects[s]?.ReplaySavedState(record.arrayOfSwitcherObjectsUsed[s]);
         for (int c = 0; c < arrayOfStateChangerObjects.Count; c++)
             arrayOfStateChangerObjects[c]?.ReplaySavedCount(record.arrayOfStateChangerObjectsUsed[c]);
-        RestoreObjects(record);
+        var refused = FindUnplayableThings(record);
+        RestoreObjects(record, refused);
         WornDresses.Restore(Host.Services.Preferences, savingFileName, arrayOfObjectStateToSave, Log);
         SettleAreasAfterLoad();
         SendHomeWhatLiesOutsideThePicture();
+        PutBackUnplayableThings(refused);
     }
 
     void RestoreParents(serializationInfo[] structure)
@@ -149,7 +151,7 @@ public sealed partial class StateSaverAndLoader
         camera.Transform.Position = new Vector3(x, p.Y, p.Z);
     }
 
-    void RestoreObjects(MyLevelData record)
+    void RestoreObjects(MyLevelData record, HashSet<int> refused)
     {
         int count = arrayOfObjectStateToSave.Count;
         if (count == 0) return;
@@ -158,7 +160,7 @@ public sealed partial class StateSaverAndLoader
         for (int i = 0; i < count; i++)
         {
             var item = arrayOfObjectStateToSave[i];
-            if (item == null || item.IsDestroyed) continue;
+            if (item == null || item.IsDestroyed || refused.Contains(i)) continue;
             float s = record.arrayOfLocalScaleX[i];
             item.Transform.LocalPosition = new Vector3(record.arrayOfPositionsX[i], record.arrayOfPositionsY[i], 0f);
             item.Transform.LocalScale = new Vector3(s, s, 1f);
@@ -167,7 +169,7 @@ public sealed partial class StateSaverAndLoader
         for (int i = 0; i < count; i++)
         {
             var item = arrayOfObjectStateToSave[i];
-            if (item == null || item.IsDestroyed) continue;
+            if (item == null || item.IsDestroyed || refused.Contains(i)) continue;
             item.isAllowToDrag = record.arrayOfIsAllowToDrag[i];
             item.GameObject.SetActive(record.arrayOfActiveStatus[i]);
             // A character hidden with the closed bar stays on its standing point; dropping it there would send it to the next one.

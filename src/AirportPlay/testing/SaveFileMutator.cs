@@ -81,7 +81,7 @@ public static class SaveFileMutator
     static byte[] NullRecordRun(byte[] original, Random random)
     {
         if (original.Length == 0 || original[^1] != MessageEnd) return BitFlips(original, random);
-        int records = random.Next(100_000, MaxGeneratedBytes - original.Length - 16);
+        int records = LogUniform(random, 10_000, MaxGeneratedBytes - original.Length - 16);
         bool runs = random.Next(3) == 0;
         int elements = runs ? records / 2 * 255 : records;
         var bytes = new List<byte>(original.Length + records + 16);
@@ -120,7 +120,7 @@ public static class SaveFileMutator
         }
         else
         {
-            int total = Math.Min(random.Next(n, 100_000), (MaxGeneratedBytes - original.Length) / 17);
+            int total = Math.Min(LogUniform(random, n, 100_000), (MaxGeneratedBytes - original.Length) / 17);
             var repeated = new Persistence.serializationInfo[Math.Max(n, total)];
             for (int k = 0; k < repeated.Length; k++) repeated[k] = links[k % n];
             record.arrayOfStructure = repeated;
@@ -227,6 +227,10 @@ public static class SaveFileMutator
         else BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(at), StrangeIntegers[random.Next(StrangeIntegers.Length)]);
         return bytes;
     }
+
+    /// <summary>A size between the two, as often between 10 and 100 as between 100 and 1,000: most files stay small, a few reach the top.</summary>
+    static int LogUniform(Random random, int low, int high) =>
+        high <= low ? low : (int)Math.Exp(Math.Log(low) + random.NextDouble() * (Math.Log(high) - Math.Log(low)));
 
     static List<int> Positions(byte[] bytes, Func<byte, bool> isRecord, int bytesAfter)
     {
