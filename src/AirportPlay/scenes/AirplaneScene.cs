@@ -29,7 +29,9 @@ sealed class AirplaneCabin
     /// <summary>Where things let go above the floor come down to.</summary>
     const float FloorY = -3.3f;
     /// <summary>The floor takes things let go between these heights where they are.</summary>
-    const float FloorTop = -2.6f, FloorBottom = -3.8f;
+    // The carpet is drawn down to the view's lower edge: someone let go on its bottom strip stands there rather
+    // than finding nothing under its feet and going back into the closed bar out of sight.
+    const float FloorTop = -2.6f, FloorBottom = -PlaySceneFrame.OrthographicSize;
     const float CounterY = -1.28f;
     const float ShelfY = -1.2f;
     /// <summary>Where a seat stands, and where a seated passenger's hips go: on its cushion.</summary>
@@ -317,6 +319,10 @@ sealed class AirplaneCabin
         trolleyTop = AirplanePrefabs.Area(top, new[] { (-9.15f, -1.192f), (-8.35f, -1.192f) }, (-8.75f, -0.95f, 1.6f, 0.8f), 0, picture, "Place");
         trolleyTop.arrayOfObjectPlacedSounds.Add(Clip("place_pop"));
         int onTop = picture.SortingOrder + 1;
+        // What stands on the trolley's top is drawn at the size the height rule gives it up there, so it keeps
+        // its size when a finger lifts it off.
+        float topScale = AirplanePrefabs.DepthScale(-1.192f);
+        foreach (var place in trolleyTop.arrayOfPoints) place.LocalScale = new Vector3(topScale, topScale, 1f);
         Food(AirplanePrefabs.Item(host, "Lollipop", "cabin_lollipop", -9.15f, -1.192f, onTop, trolleyTop.arrayOfPoints[0]));
         Drink(AirplanePrefabs.Cup(host, "Spare Cup", "cabin_drink_orange", -8.35f, -1.192f, -1.132f, onTop, trolleyTop.arrayOfPoints[1],
             full: false));
@@ -415,7 +421,12 @@ sealed class AirplaneCabin
         // The seatbelt sign over the bin, drawn on the cabin's ceiling.
         var sign = AirplanePrefabs.Point(host, $"Seatbelt Sign {n}", x, 4.25f, bin.Transform);
         AirplanePrefabs.Box(sign, x, 4.25f, 1f, 0.6f);
+        // It lights up as it chimes, so it answers a child on a muted tablet too.
+        // Under the background, not the cabin: the cabin's tree is in the saved parent links.
+        var lit = AirplanePrefabs.Picture(host, $"Seatbelt Sign {n} Lit", "cabin_seatbelt_lit", x, 4.24f, 2, frame.Background.Transform);
+        lit.SetActive(false);
         sign.AddComponent<AirplaneChime>(c => c.chime = Clip("cabin_ding"));
+        sign.AddComponent<PressFlash>(f => f.flash = lit);
         // Not the area's parent: the area would turn with it.
         var door = AirplanePrefabs.Picture(host, $"Bin {n} Door", "cabin_bin_door", doorX, BinBoxY, 17, bin.Transform);
         // Its tap area: the shut door, taken once before it first swings.
@@ -631,6 +642,8 @@ sealed class AirplaneCabin
             // The bent legs came to the cast after this list was first saved; nothing is ever put under them and
             // they never leave their character, so they stay out of it and the saved entries keep their places.
             if (t.Name == SeatedLegs.PartName) return;
+            // Nor does a hat ever come aboard, so the heads' hat places stay out too.
+            if (t.Name == CastPrefabs.CrownName) return;
             Link(t);
             for (int i = 0; i < t.ChildCount; i++) LinkTree(t.GetChild(i));
         }
