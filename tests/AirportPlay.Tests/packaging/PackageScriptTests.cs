@@ -38,7 +38,8 @@ static class Repository
 /// what is checked is that each holds the program for its platform, raylib's and Skia's native libraries built
 /// for that platform, the art and the art cache's seed. (The Linux package is installed and started by CI.)
 /// </summary>
-[Trait("Duration", "Long")]
+// A long run (three publishes, about a minute), sorted with the other long runs out of the quick loop.
+[Trait(TestCategory.Name, TestCategory.Stress)]
 public class PackageScriptTests : IClassFixture<PackageScriptTests.BuiltPackages>
 {
     public sealed class BuiltPackages : IDisposable
