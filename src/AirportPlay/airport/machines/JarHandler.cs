@@ -1,5 +1,6 @@
 using System.Numerics;
 using AirportPlay.Input;
+using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Shell;
 
@@ -39,7 +40,13 @@ public sealed class JarHandler : Component
         if (!GameManager.lidOff || coin.Transform.Position.Y <= jar.Y) return; // only coins from above the mouth
         ItemMover.LetGoOf(coin);
         PropObjects.SetDraggable(this, coin, false);
-        if (stop) return; // another coin is on its way in; this one stays where it is
+        if (stop)
+        {
+            // Another coin is on its way in. Left where it is, not draggable, this one would be out of play for good.
+            Log($"JarHandler '{Name}': '{coin.Name}' came while another coin was dropping in; it goes back to its place");
+            coin.GetComponent<Interactable>()?.ResetMe();
+            return;
+        }
         stop = true;
         float speed = GameManager.gameSpeed;
         coin.Transform.TweenMove(new Vector3(jar.X, jar.Y + AboveMouth, 0f), speed).OnComplete(() =>
@@ -55,7 +62,9 @@ public sealed class JarHandler : Component
                 }
                 else
                 {
-                    PropObjects.Warn(this, $"every coin holder is full; '{coin.Name}' stays at the bottom, not draggable");
+                    // Left at the bottom, not draggable, the coin would be out of play for good.
+                    Log($"JarHandler '{Name}': every coin holder is full; '{coin.Name}' goes back to its place");
+                    coin.GetComponent<Interactable>()?.ResetMe();
                 }
                 stop = false;
             });
