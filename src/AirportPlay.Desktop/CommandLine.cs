@@ -1,4 +1,5 @@
 using System.Globalization;
+using AirportPlay.Desktop.Art;
 using AirportPlay.Desktop.Window;
 using AirportPlay.Desktop.Window.Demo;
 using AirportPlay.Platform;
@@ -34,10 +35,14 @@ public static class CommandLine
           --seconds S         run S seconds of game time (after the frames), then end
           --dump FILE         headless: write the state at the end as JSON (docs/dump-format.md)
           --seed N            seed of the game's random numbers
-          --data-dir DIR      folder for preferences, saves and the log
-                              (default $XDG_DATA_HOME/AirportPlay or ~/.local/share/AirportPlay)
+          --data-dir DIR      folder for preferences, saves, the log and the art cache
+                              (default: Linux $XDG_DATA_HOME/AirportPlay or ~/.local/share/AirportPlay,
+                              Windows %APPDATA%\AirportPlay, macOS ~/Library/Application Support/AirportPlay;
+                              the art cache then goes to the per-user cache folder)
           --network on|off    treat the network as reachable or not, instead of checking
           --screenshot FILE   windowed: save the last frame as a PNG
+          --frame-times FILE  windowed: write the time of every frame as CSV (frame,ms,scene)
+                              when the run ends (docs/performance.md draws them)
           --monkey N          play N random actions over all scenes, checking the game after each
                               (docs/reliability.md); a fresh temporary data folder unless --data-dir
           --keep-going        with --monkey: count every failure and play on, instead of stopping
@@ -46,6 +51,11 @@ public static class CommandLine
 
         Exit codes: 0 done, 1 the run failed, 2 bad arguments, an unknown scene or a bad script line.
         """;
+
+    /// <summary>A script is a few hundred lines; a file far larger is refused before it is read.</summary>
+    public const long MaxScriptBytes = 1L << 20;
+    /// <summary>The most frames one run may be asked for by --frames or --seconds: about 46 hours of game time.</summary>
+    public const int MaxRunFrames = 10_000_000;
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, GameScenes.CreateRegistry);
 
@@ -92,41 +102,45 @@ public static class CommandLine
         }
         catch (Exception e)
         {
-            stderr.WriteLine($"error: the run failed: {e.Message} ({e.GetType().Name})");
+            stderr.WriteLine($"error: the run failed: {ConsoleText.Shown(e.Message)} ({e.GetType().Name})");
             return ExitRunFailed;
         }
     }
 
     static int BadInput(TextWriter stderr, string problem)
     {
-        stderr.WriteLine($"error: {problem} (see --help)");
+        stderr.WriteLine($"error: {ConsoleText.Shown(problem)} (see --help)");
         return ExitBadInput;
     }
 
-    static HostOptions HostFor(Arguments a, SceneRegistry scenes, bool headless, TextWriter stdout) => new()
+    static HostOptions HostFor(Arguments a, SceneRegistry scenes, bool headless, TextWriter stdout)
     {
-        Headless = headless,
-        Seed = a.Seed ?? new HostOptions().Seed,
-        DataFolder = a.DataFolder ?? DataFolders.PerUser(),
-        NetworkOverride = a.Network,
-        Scenes = scenes,
-        EchoLogToConsole = headless,
-        LogEcho = stdout,
-        // The player's game logs a faulty component and plays on; a headless run stops at the first fault.
-        KeepRunningOnComponentFault = !headless,
-    };
+        var located = a.DataFolder != null ? new LocatedDataFolder(a.DataFolder, null) : DataFolders.Locate();
+        return new()
+        {
+            Headless = headless,
+            Seed = a.Seed ?? new HostOptions().Seed,
+            DataFolder = located.Folder,
+            DataFolderNote = located.Note,
+            NetworkOverride = a.Network,
+            Scenes = scenes,
+            EchoLogToConsole = headless,
+            LogEcho = stdout,
+            // The player's game logs a faulty component and plays on; a headless run stops at the first fault.
+            KeepRunningOnComponentFault = !headless,
+        };
+    }
 
     static int RunHeadless(Arguments a, SceneRegistry scenes, string scene, TextWriter stdout, TextWriter stderr)
     {
         Script? script = null;
         if (a.ScriptPath != null)
         {
+            var bytes = DiskFiles.ReadCapped(a.ScriptPath, MaxScriptBytes, out var problem, "a script");
+            if (bytes == null) return BadInput(stderr, $"script file '{a.ScriptPath}' couldn't be read: {problem}");
             string text;
-            try { text = File.ReadAllText(a.ScriptPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return BadInput(stderr, $"script file '{a.ScriptPath}' couldn't be read: {e.Message}");
-            }
+            try { text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes); }
+            catch (System.Text.DecoderFallbackException) { return BadInput(stderr, $"script file '{a.ScriptPath}' is not UTF-8 text"); }
             script = Script.Parse(text, Path.GetFileName(a.ScriptPath));
         }
         var host = HeadlessRun.Run(new HeadlessRunOptions
@@ -156,6 +170,7 @@ public static class CommandLine
             DataFolder = a.DataFolder,
             KeepGoing = a.KeepGoing,
             Progress = r => stdout.WriteLine(r.Summary()),
+            Opacity = AssetFolders.FindAssetRoot(null) is { } assets ? ArtOpacity.ForArtFolder(Path.Combine(assets, "art")) : null,
         });
         if (report.Failure != null) stdout.Write(report.Failure.ToString());
         stdout.Write(report.FailureDetails());
@@ -171,13 +186,15 @@ public static class CommandLine
             Frames = a.Frames,
             Seconds = a.Seconds,
             ScreenshotPath = a.ScreenshotPath,
+            ArtCacheFolder = AssetFolders.ArtCacheFolder(a.DataFolder),
+            FrameTimesPath = a.FrameTimesPath,
         }, stdout, stderr);
 
     /// <summary>The parsed options; <see cref="Parse"/> throws <see cref="ArgumentException"/> naming the problem.</summary>
     sealed class Arguments
     {
         public bool Help, Headless, KeepGoing;
-        public string? Scene, ScriptPath, DumpPath, DataFolder, ScreenshotPath;
+        public string? Scene, ScriptPath, DumpPath, DataFolder, ScreenshotPath, FrameTimesPath;
         public int? Frames, Seed, Monkey;
         public float? Seconds;
         public bool? Network;
@@ -221,6 +238,7 @@ public static class CommandLine
                     case "--dump": a.DumpPath = NonEmpty(arg, Value()); break;
                     case "--data-dir": a.DataFolder = NonEmpty(arg, Value()); break;
                     case "--screenshot": a.ScreenshotPath = NonEmpty(arg, Value()); break;
+                    case "--frame-times": a.FrameTimesPath = NonEmpty(arg, Value()); break;
                     case "--frames": a.Frames = WholeNumber(arg, Value(), min: 0); break;
                     case "--seed": a.Seed = WholeNumber(arg, Value(), min: int.MinValue); break;
                     case "--monkey": a.Monkey = WholeNumber(arg, Value(), min: 0); break;
@@ -238,11 +256,14 @@ public static class CommandLine
                 }
             }
             if (a.Help) return a;
+            if (a.Frames > MaxRunFrames) throw new ArgumentException($"--frames asks for {a.Frames} frames, more than a run may take ({MaxRunFrames})");
+            if (a.Seconds > MaxRunFrames / 60f) throw new ArgumentException($"--seconds asks for {a.Seconds} s, more than a run may take ({MaxRunFrames / 60} s)");
             if (a.Headless && a.ScreenshotPath != null) throw new ArgumentException("--screenshot needs the window; leave out --headless");
             if (a.Monkey != null && (a.ScriptPath != null || a.DumpPath != null || a.ScreenshotPath != null || a.Frames != null || a.Seconds != null))
                 throw new ArgumentException("--monkey plays on its own; leave out --script, --dump, --screenshot, --frames and --seconds");
             if (a.KeepGoing && a.Monkey == null) throw new ArgumentException("--keep-going works only with --monkey");
             if (a.Monkey != null) a.Headless = true;
+            if (a.Headless && a.FrameTimesPath != null) throw new ArgumentException("--frame-times needs the window; leave out --headless");
             if (!a.Headless && a.ScriptPath != null) throw new ArgumentException("--script works only with --headless");
             if (!a.Headless && a.DumpPath != null) throw new ArgumentException("--dump works only with --headless");
             return a;

@@ -19,7 +19,6 @@ public static class DesktopRunner
     public static int Run(DesktopRunOptions options, TextWriter stdout, TextWriter stderr)
     {
         var assetRoot = AssetFolders.FindAssetRoot(options.Host.AssetRoot);
-        var dataFolder = AssetFolders.DataFolder(options.Host.DataFolder);
         GameHost? host = null;
         void Log(string line) { if (host != null) host.Log.Write(line); else stderr.WriteLine(line); }
         if (assetRoot == null) Log("The assets folder (art, sounds, fonts) wasn't found next to the program; pictures are drawn as placeholders");
@@ -29,7 +28,8 @@ public static class DesktopRunner
         var icon = Task.Run(() => WindowIcon.Rasterize(artFolder));
         var fontAtlas = Task.Run(() => GameFont.Prepare(Path.Combine(assetRoot, "fonts", FontFile)));
 
-        using var window = GameWindow.Open(capFrameRate: !options.UncappedFrameRate, out var problem);
+        var placementFolder = options.Host.DataFolder ?? DataFolders.Locate().Folder;
+        using var window = GameWindow.Open(capFrameRate: !options.UncappedFrameRate, WindowPlacement.Load(placementFolder), out var problem);
         if (window == null)
         {
             stderr.WriteLine($"The game window couldn't be opened: {problem}");
@@ -45,7 +45,9 @@ public static class DesktopRunner
         host.Input.Source = input;
         audio.Start(Log);
 
-        var loader = new ArtLoader(artFolder, new RasterDiskCache(AssetFolders.ArtCacheFolder(dataFolder)));
+        var artCache = options.ArtCacheFolder ?? AssetFolders.ArtCacheFolder(host.Services.DataFolder);
+        var seed = Directory.Exists(AssetFolders.ArtCacheSeedFolder) ? new RasterDiskCache(AssetFolders.ArtCacheSeedFolder) : null;
+        var loader = new ArtLoader(artFolder, new RasterDiskCache(artCache), seed);
         using var textures = new SpriteTextures(loader, Log);
         using var font = GameFont.Create(fontAtlas.Result, Log);
         using var painter = new DisplayListPainter(textures, font);
@@ -62,6 +64,8 @@ public static class DesktopRunner
                 sceneChanged = false;
                 textures.ReleaseUnusedSince(textures.Frame);
             }, Log, stdout);
+            if (!host.Services.UsesTemporaryDataFolder && window.Placement.Save(host.Services.DataFolder) is { } notSaved)
+                Log($"The window's size couldn't be kept for the next start: {notSaved}");
             return frame;
         }
         catch (Exception e)
@@ -86,7 +90,10 @@ public static class DesktopRunner
     {
         var limits = new RunLimits(options.Seconds, options.Frames);
         var list = new DisplayList();
+        var times = options.FrameTimesPath != null ? new FrameTimes() : null;
         var clock = Stopwatch.StartNew();
+        long frameStarted = 0;
+        string drawnScene = "";
         double firstFrameMs = 0;
         int frames = 0;
         bool screenshotTaken = false;
@@ -97,6 +104,12 @@ public static class DesktopRunner
             // A window closed by hand still gets its screenshot: one more frame is drawn for it.
             bool last = closing || limits.IsLastFrame(frames, clock.Elapsed.TotalSeconds);
             if (closing && (options.ScreenshotPath == null || screenshotTaken)) break;
+            if (times != null && frames > 0)
+            {
+                long now = clock.ElapsedTicks;
+                times.Add(frames - 1, (now - frameStarted) * 1000.0 / Stopwatch.Frequency, drawnScene);
+                frameStarted = now;
+            }
             window.HandleWindowKeys();
             var box = window.Letterbox;
             input.Letterbox = box;
@@ -104,6 +117,7 @@ public static class DesktopRunner
 
             host.Step(frames == 0 ? 0f : Raylib_cs.Raylib.GetFrameTime());
             host.Rendering.BuildDisplayList(list);
+            drawnScene = host.Scenes.ActiveSceneName;
 
             Raylib_cs.Raylib.BeginDrawing();
             Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -121,6 +135,12 @@ public static class DesktopRunner
             if (last) break;
         }
         double seconds = clock.Elapsed.TotalSeconds;
+        if (times != null && options.FrameTimesPath != null)
+        {
+            times.Add(frames - 1, (clock.ElapsedTicks - frameStarted) * 1000.0 / Stopwatch.Frequency, drawnScene);
+            var problem = times.Write(options.FrameTimesPath);
+            if (problem != null) log($"The frame times {options.FrameTimesPath} couldn't be written: {problem}");
+        }
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Drew {frames} frames in {seconds:0.00} s ({frames / Math.Max(seconds, 1e-6):0.0} per second); first frame {firstFrameMs:0} ms after start; art: {textures.RasterisedCount} rasterised, {textures.CacheHitCount} from cache"));
         return 0;

@@ -111,12 +111,4 @@ public sealed partial class MobAdsNetwork : Component
     // ---------------------------------------------------------------- store
 
     public void RateUs() => StorePage.Open(Host, PackageName);
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        bannerView = null;
-        interstitial = null;
-        rewardedAd = null;
-    }
 }

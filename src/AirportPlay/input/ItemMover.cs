@@ -78,6 +78,9 @@ public sealed partial class ItemMover : Component
             return;
         }
 
+        // A thing still moving into place has no place yet to be put back to after a tap.
+        if (Host.Tweens.IsTweening(item)) pickUpPose = null;
+        else RememberPickUpPose(chosen, mosPos);
         // A move onto a point or a fall still running would drag the object out of the finger and could
         // announce a placement on a point the object has already left.
         Host.Tweens.Kill(item.Transform);
@@ -106,6 +109,7 @@ public sealed partial class ItemMover : Component
 
     public void OnTouchMoved()
     {
+        ForgetPickUpPoseIfMoved();
         var item = selectedItem;
         if (item == null || item.IsDestroyed || myCamera == null) return;
         var q = myCamera.ScreenToWorldPoint(Input.MousePosition3) + offset;
@@ -115,27 +119,11 @@ public sealed partial class ItemMover : Component
         curPosition.Y = q.Y < low ? low : q.Y > high ? high : q.Y;
         // A finger that runs off the end of the scene must not take the object past the picture's edge, where a
         // ground reaching past the picture would keep it out of reach for good.
-        var picture = BackgroundPicture();
-        if (picture != null)
-        {
-            var bounds = picture.Bounds;
+        if (MainScript.BackgroundBoundsOn(Host) is { } bounds)
             curPosition.X = Math.Clamp(q.X, bounds.Min.X, bounds.Max.X);
-        }
         item.Transform.Position = curPosition;
         ChangeMyScaleAccordingToWorld(item.Transform);
     }
-
-    SpriteRenderer? BackgroundPicture()
-    {
-        var main = MainScript.instance;
-        if (main == null || main.IsDestroyed || main.Host != Host) return null;
-        var background = main.bgTransform;
-        if (background != pictureOf) { pictureOf = background; picture = background?.GameObject.GetComponent<SpriteRenderer>(); }
-        return picture;
-    }
-
-    Transform? pictureOf;
-    SpriteRenderer? picture;
 
     public void OnTouchEnded() => StartCoroutine(x());
 
@@ -151,6 +139,10 @@ public sealed partial class ItemMover : Component
             if (interactable == null)
             {
                 Log($"ItemMover: the held object '{item.Name}' has no Interactable; it is let go where it is");
+            }
+            else if (PutBackAfterTap(item))
+            {
+                interactable.EndAction();
             }
             else
             {
@@ -235,11 +227,5 @@ public sealed partial class ItemMover : Component
     public static void LetGoOf(GameObject thing)
     {
         if (selectedItem == thing) selectedItem = null;
-    }
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        selectedItem = null;
     }
 }

@@ -56,11 +56,26 @@ public sealed partial class StateSaverAndLoader
     /// <summary>The record in the file when it is whole and fits this scene; otherwise one line saying why, and null.</summary>
     internal MyLevelData? ReadFittingRecord()
     {
-        var record = SaveFile.Read(pathName, out string? failure);
-        failure ??= record == null ? "it holds no record" : FindFitProblem(record);
+        var failure = FailureOf(pathName, out var record);
         if (failure == null) return record;
-        Log($"Save file {pathName} is not restored: {failure}; the scene starts as on a first visit");
+        // The refused file is kept whatever happens next: it may hold the child's last arrangement.
+        var kept = SaveFile.KeepAside(pathName);
+        var keptNote = kept == null ? "" : $"; kept as {kept}";
+        var backup = SaveFile.BackupPathFor(pathName);
+        if (SaveFile.Exists(backup) && FailureOf(backup, out var good) == null)
+        {
+            Log($"Save file {pathName} is not restored: {failure}{keptNote}; its last good copy {Path.GetFileName(backup)} is put back instead");
+            return good;
+        }
+        Log($"Save file {pathName} is not restored: {failure}{keptNote}; the scene starts as on a first visit");
         return null;
+    }
+
+    /// <summary>Why the file at <paramref name="path"/> cannot be restored into this scene, or null with its record.</summary>
+    string? FailureOf(string path, out MyLevelData? record)
+    {
+        record = SaveFile.Read(path, out string? failure);
+        return failure ?? (record == null ? "it holds no record" : FindFitProblem(record));
     }
 
     /// <summary>Applies a record that fits (see <see cref="FindFitProblem"/>) in one go.</summary>
@@ -171,7 +186,7 @@ public sealed partial class StateSaverAndLoader
     }
 
     /// <summary>
-    /// Gives the object its stored order raised by one, on <paramref name="layer"/>. The stored order is the lowest
+    /// Gives the object its stored order (<see cref="RestoredOrder"/>) on <paramref name="layer"/>. The stored order is the lowest
     /// of everything drawn on and under the object, and that takes in the saved objects lying in it (a magazine in
     /// a basket, a cup in a hand), which get their own stored orders. Shifting all of the basket's pictures would
     /// drag the magazine along, off its own order, whichever of the two came first; so when saved objects lie in
@@ -217,10 +232,12 @@ public sealed partial class StateSaverAndLoader
     static bool IsCharacter(Interactable item) => item is CharacterManager || item.GetComponent<CharacterManager>() != null;
 
     /// <summary>
-    /// The stored lowest order plus one: a save and reload raises each saved object's order by one, which
-    /// keeps it in front of an object the scene placed on the same order.
+    /// The stored lowest order as it is. Raising it by one on every restore, to keep a restored thing in front of
+    /// an object the scene placed on the same order, made orders creep a step a visit without end: after a few
+    /// visits drinks showed through the closed cupboard and bags through the closed bins. The stored order is the
+    /// one the child saw when the scene was left, so a save, a load and a save again give the same record.
     /// </summary>
-    static int RestoredOrder(int stored) => stored == int.MaxValue ? stored : stored + 1;
+    static int RestoredOrder(int stored) => stored;
 
     /// <summary>
     /// How far past the picture's edge a thing may rest and still be where the game put it: a drop onto a ground
@@ -238,11 +255,9 @@ public sealed partial class StateSaverAndLoader
     /// </summary>
     void SendHomeWhatLiesOutsideThePicture()
     {
-        var main = MainScript.instance;
-        var background = main != null && !main.IsDestroyed && main.Host == Host ? main.bgTransform?.GameObject.GetComponent<SpriteRenderer>() : null;
-        if (background == null) return;
-        var picture = Grown(background.Bounds, PictureGrace);
-        var reach = Grown(background.Bounds, HoldingReach);
+        if (MainScript.BackgroundBoundsOn(Host) is not { } background) return;
+        var picture = Grown(background, PictureGrace);
+        var reach = Grown(background, HoldingReach);
         foreach (var item in arrayOfObjectStateToSave)
         {
             if (item == null || item.IsDestroyed || !item.GameObject.ActiveInHierarchy) continue;

@@ -61,6 +61,4 @@ public sealed partial class StateSaverAndLoader : Component
         GiveFirstVisitOrder();
         TellThePropsWhenSettled(fromSave: false);
     }
-
-    internal static void ResetStatics() => instance = null;
 }

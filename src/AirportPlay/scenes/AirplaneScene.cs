@@ -29,7 +29,9 @@ sealed class AirplaneCabin
     /// <summary>Where things let go above the floor come down to.</summary>
     const float FloorY = -3.3f;
     /// <summary>The floor takes things let go between these heights where they are.</summary>
-    const float FloorTop = -2.6f, FloorBottom = -3.8f;
+    // The carpet is drawn down to the view's lower edge: someone let go on its bottom strip stands there rather
+    // than finding nothing under its feet and going back into the closed bar out of sight.
+    const float FloorTop = -2.6f, FloorBottom = -PlaySceneFrame.OrthographicSize;
     const float CounterY = -1.28f;
     const float ShelfY = -1.2f;
     /// <summary>Where a seat stands, and where a seated passenger's hips go: on its cushion.</summary>
@@ -107,7 +109,6 @@ sealed class AirplaneCabin
         BuildPlayCorner();
         BuildPeople();
         ConnectAreas();
-        RegisterWithGate();
         RegisterWithSaver(frame.Finish());
     }
 
@@ -197,7 +198,6 @@ sealed class AirplaneCabin
             s.switchSound = Clip("light_switch");
         });
         switches.Add(go);
-        frame.TapObjects.Add(go);
     }
 
     // ---------------------------------------------------------------- the cockpit door
@@ -214,7 +214,6 @@ sealed class AirplaneCabin
             s.arrayOfSpritesToChangeWith.Add(AirplanePrefabs.Sprite(host, "cabin_cockpit_closed"));
             s.tappingSound = Clip("door_open");
         });
-        frame.TapObjects.Add(door);
     }
 
     // ---------------------------------------------------------------- the galley
@@ -281,7 +280,8 @@ sealed class AirplaneCabin
             s.arrayOfAnimatioinClips.Add(closing);
         });
         area.AddComponent<CupboardCloser>(c => c.door = cupboardDoor);
-        frame.TapObjects.Add(door);
+        // The door's clips switch the cupboard's collider; the gate would switch it on for good.
+        frame.NotGated.Add(area);
     }
 
     void BuildOven()
@@ -305,7 +305,7 @@ sealed class AirplaneCabin
         }
         // The oven shows its closed picture and hides its meals until it is opened; its start-up does both.
         open.SetActive(false);
-        PictureLocker.Add(frame, oven, open, closed, areaObject, "door_open", "door_close", tapAreasFromColliders: true);
+        PictureLocker.Add(oven, open, closed, areaObject, "door_open", "door_close", tapAreasFromColliders: true);
     }
 
     // ---------------------------------------------------------------- the drinks trolley
@@ -319,6 +319,10 @@ sealed class AirplaneCabin
         trolleyTop = AirplanePrefabs.Area(top, new[] { (-9.15f, -1.192f), (-8.35f, -1.192f) }, (-8.75f, -0.95f, 1.6f, 0.8f), 0, picture, "Place");
         trolleyTop.arrayOfObjectPlacedSounds.Add(Clip("place_pop"));
         int onTop = picture.SortingOrder + 1;
+        // What stands on the trolley's top is drawn at the size the height rule gives it up there, so it keeps
+        // its size when a finger lifts it off.
+        float topScale = AirplanePrefabs.DepthScale(-1.192f);
+        foreach (var place in trolleyTop.arrayOfPoints) place.LocalScale = new Vector3(topScale, topScale, 1f);
         Food(AirplanePrefabs.Item(host, "Lollipop", "cabin_lollipop", -9.15f, -1.192f, onTop, trolleyTop.arrayOfPoints[0]));
         Drink(AirplanePrefabs.Cup(host, "Spare Cup", "cabin_drink_orange", -8.35f, -1.192f, -1.132f, onTop, trolleyTop.arrayOfPoints[1],
             full: false));
@@ -368,7 +372,6 @@ sealed class AirplaneCabin
             s.lockSound = Clip("seat_lock");
             s.unlockSound = Clip("seat_unlock");
         });
-        frame.TapObjects.Add(seat);
     }
 
     void Shade(int n, float x)
@@ -382,7 +385,6 @@ sealed class AirplaneCabin
             s.arrayOfSpritesToChangeWith.Add(AirplanePrefabs.Sprite(host, "cabin_shade_up"));
             s.tappingSound = Clip("whoosh");
         }));
-        frame.TapObjects.Add(shade);
     }
 
     // ---------------------------------------------------------------- overhead bins
@@ -420,7 +422,6 @@ sealed class AirplaneCabin
         var sign = AirplanePrefabs.Point(host, $"Seatbelt Sign {n}", x, 4.25f, bin.Transform);
         AirplanePrefabs.Box(sign, x, 4.25f, 1f, 0.6f);
         sign.AddComponent<AirplaneChime>(c => c.chime = Clip("cabin_ding"));
-        frame.TapObjects.Add(sign);
         // Not the area's parent: the area would turn with it.
         var door = AirplanePrefabs.Picture(host, $"Bin {n} Door", "cabin_bin_door", doorX, BinBoxY, 17, bin.Transform);
         // Its tap area: the shut door, taken once before it first swings.
@@ -433,7 +434,6 @@ sealed class AirplaneCabin
             l.openingSound = Clip("locker_open");
             l.closingSound = Clip("locker_close");
         });
-        frame.Lockers.Add(door);
     }
 
     // ---------------------------------------------------------------- the play corner
@@ -566,12 +566,6 @@ sealed class AirplaneCabin
     static IEnumerable<Collider2D> Colliders(IEnumerable<PlacingObjectData> areas) =>
         areas.Select(a => a.GetComponent<Collider2D>()).OfType<Collider2D>();
 
-    void RegisterWithGate()
-    {
-        foreach (var thing in things) frame.DragObjects.Add(thing.GameObject);
-        foreach (var person in people) frame.Characters.Add(person.GameObject);
-    }
-
     // ---------------------------------------------------------------- the saver
 
     /// <summary>The saved things, in the order the save file stores them.</summary>
@@ -640,6 +634,9 @@ sealed class AirplaneCabin
         }
         void LinkTree(Transform t)
         {
+            // The bent legs came to the cast after this list was first saved; nothing is ever put under them and
+            // they never leave their character, so they stay out of it and the saved entries keep their places.
+            if (t.Name == SeatedLegs.PartName) return;
             Link(t);
             for (int i = 0; i < t.ChildCount; i++) LinkTree(t.GetChild(i));
         }

@@ -102,7 +102,6 @@ sealed class SecurityRoom
         BuildFloorThings();
         BuildPeople();
         ConnectAreas();
-        RegisterWithGate();
         RegisterWithSaver(frame.Finish());
     }
 
@@ -183,8 +182,8 @@ sealed class SecurityRoom
 
     void BuildTrayTable()
     {
-        SecurityPrefabs.Picture(host, "Tray Table", "sec_tray_table", 0f, 0f, 10, room);
-        frame.Ground("Tray Table Top", -18.55f, TrayTableY, 6.3f, parent: room);
+        var table = SecurityPrefabs.Picture(host, "Tray Table", "sec_tray_table", 0f, 0f, 10, room);
+        frame.Ground("Tray Table Top", -18.55f, TrayTableY, 6.3f, parent: room, topOf: table);
 
         var trayX = new[] { -20.95f, -19.45f, -17.95f, -16.45f };
         var contents = new[]
@@ -236,7 +235,7 @@ sealed class SecurityRoom
         beltArea.arrayOfObjectPlacedSounds.Add(Clip("bag_on_belt"));
         var scan = SecurityPrefabs.Point(host, "Scan Point", -10f, BeltY, beltObject.Transform);
         var exit = SecurityPrefabs.Point(host, "Belt Exit", -6.1f, BeltY, beltObject.Transform);
-        frame.Ground("X-Ray Belt Top", -9.95f, BeltY, 9.3f, parent: room);
+        frame.Ground("X-Ray Belt Top", -9.95f, BeltY, 9.3f, parent: room, topOf: beltObject);
 
         SecurityPrefabs.Picture(host, "X-Ray Tunnel", "sec_xray_front", 0f, 0f, 50, room);
         SecurityPrefabs.Picture(host, "X-Ray Monitor", "sec_xray_monitor", -10f, 2.05f, 14, room);
@@ -297,14 +296,14 @@ sealed class SecurityRoom
 
     void BuildBenchAndDesk()
     {
-        SecurityPrefabs.Picture(host, "Bench", "sec_bench", 0f, 0f, 11, room);
-        frame.Ground("Bench Seat", 1.5f, BenchY, 2.8f, parent: room);
+        var bench = SecurityPrefabs.Picture(host, "Bench", "sec_bench", 0f, 0f, 11, room);
+        frame.Ground("Bench Seat", 1.5f, BenchY, 2.8f, parent: room, topOf: bench);
         BuildBenchSeat();
         SmallThing("Sun Hat", "sec_hat", 0.85f, BenchY, 32);
         SmallThing("Sneakers", "sec_shoes", 2.1f, BenchY, 32);
 
-        SecurityPrefabs.Picture(host, "Desk", "sec_desk", 0f, 0f, 11, room);
-        frame.Ground("Desk Top", 6.1f, DeskY, 6.1f, parent: room);
+        var desk = SecurityPrefabs.Picture(host, "Desk", "sec_desk", 0f, 0f, 11, room);
+        frame.Ground("Desk Top", 6.1f, DeskY, 6.1f, parent: room, topOf: desk);
         // Where the officer works: someone let go there stays behind the desk instead of dropping to the floor.
         frame.Ground("Behind the Desk", OfficerX, OfficerY, 0.8f, 0.1f, room);
         var stamp = SmallThing("Stamp", "sec_stamp", 3.4f, DeskY, 32);
@@ -380,7 +379,6 @@ sealed class SecurityRoom
     {
         var go = SecurityPrefabs.Picture(host, name, sprite, x, y, order, parent ?? room);
         SecurityPrefabs.FitBox(go);
-        frame.TapObjects.Add(go);
         return go;
     }
 
@@ -435,7 +433,7 @@ sealed class SecurityRoom
             toys.Add(SmallThing(inTheBox[j].Item1, inTheBox[j].Item2, x, y, 34, toyBoxArea.arrayOfPoints[j]));
         }
 
-        PictureLocker.Add(frame, box, open, closed, areaObject, "locker_open", "locker_close");
+        PictureLocker.Add(box, open, closed, areaObject, "locker_open", "locker_close");
     }
 
     // ---------------------------------------------------------------- the washroom
@@ -443,13 +441,13 @@ sealed class SecurityRoom
     void BuildWashroom()
     {
         SecurityPrefabs.Picture(host, "Mirrors", "sec_mirror", 0f, 0f, 4, room);
-        SecurityPrefabs.Picture(host, "Vanity", "sec_vanity", 0f, 0f, 10, room);
-        frame.Ground("Vanity Top", 15.95f, VanityY, 5.2f, parent: room);
+        var vanity = SecurityPrefabs.Picture(host, "Vanity", "sec_vanity", 0f, 0f, 10, room);
+        frame.Ground("Vanity Top", 15.95f, VanityY, 5.2f, parent: room, topOf: vanity);
 
         Sink(1, tapX: 14.61f, streamX: 14.93f);
         Sink(2, tapX: 17.21f, streamX: 17.53f);
 
-        foreach (var (name, x) in new[] { ("Cup 1", 13.75f), ("Cup 2", 16.1f), ("Cup 3", 18.35f) })
+        foreach (var (name, x) in new[] { ("Cup 1", 13.75f), ("Cup 2", 16.1f), ("Cup 3", 15.45f) })
         {
             var cup = SecurityPrefabs.Cup(host, name, x, VanityY, 35, -1.466f, DepthScale(VanityY));
             cups.Add(cup);
@@ -593,7 +591,6 @@ sealed class SecurityRoom
             s.arrayOfSpritesToChangeWith.Add(openDoor);
             s.arrayOfSpritesToChangeWith.Add(closedDoor);
         }));
-        frame.TapObjects.Add(door);
     }
 
     // ---------------------------------------------------------------- bags and things on the floor
@@ -694,12 +691,6 @@ sealed class SecurityRoom
     static IEnumerable<Collider2D> Colliders(IEnumerable<PlacingObjectData> areas) =>
         areas.Select(a => a.GetComponent<Collider2D>()).OfType<Collider2D>();
 
-    void RegisterWithGate()
-    {
-        foreach (var thing in things) frame.DragObjects.Add(thing.GameObject);
-        foreach (var person in people) frame.Characters.Add(person.GameObject);
-    }
-
     // ---------------------------------------------------------------- the saver
 
     /// <summary>The saved things, in the order the save file stores them.</summary>
@@ -783,6 +774,14 @@ sealed class SecurityRoom
             foreach (var area in hands.Concat(mouths).Where(a => a.Transform.IsChildOf(person.Transform)))
                 LinkWithParents(area.arrayOfPoints[0]);
         saver.arrayOfAllObjects.AddRange(links);
+
+        // A hand, face or mouth sizes what it holds when it is given it; after a load, what they hold is given again.
+        foreach (var person in people)
+        {
+            foreach (var area in hands.Concat(mouths).Where(a => a.Transform.IsChildOf(person.Transform)))
+                saver.arrayOfPlacingObjectsToRefresh.Add(area);
+            if (CastParts.Face(person.GameObject) is { } face) saver.arrayOfPlacingObjectsToRefresh.Add(face);
+        }
 
         foreach (var thing in saved)
         {

@@ -99,10 +99,4 @@ public sealed class RateUsScript : Component
         GameManager.rateUsActive = false;
         Time.TimeScale = 1f;
     }
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        iterationCounter = 0;
-    }
 }

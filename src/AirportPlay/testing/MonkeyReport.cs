@@ -82,7 +82,10 @@ public sealed class MonkeyReport
         int exceptions = Counted(MonkeyViolation.Exception);
         int lost = Counted(MonkeyViolation.Lost) + Counted(MonkeyViolation.OutsidePicture);
         var scenes = string.Join(", ", ActionsByScene.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"'{p.Key}' {p.Value}"));
-        return string.Create(CultureInfo.InvariantCulture,
+        var line = string.Create(CultureInfo.InvariantCulture,
             $"monkey seed {Seed}: {(Passed ? "passed" : "FAILED")}, {ActionsRun} actions, {Frames} frames, {ScenesEntered} scenes entered, {RestoresChecked} restores checked, {Restarts} restarts, {exceptions} exceptions, {lost} objects lost, {Counted(MonkeyViolation.RestoreDiffers)} restore differences, {Counted(MonkeyViolation.LeftOnDragLayer)} left on the drag layer, {Counted(MonkeyViolation.CameraOutOfBounds)} camera out of bounds, {Elapsed.TotalSeconds:0.0} s; actions by scene: {scenes}");
+        int hidden = Counted(ChildsEyeInvariants.HiddenAfterDrop), tapped = Counted(ChildsEyeInvariants.ChangedByTap), resized = Counted(ChildsEyeInvariants.ResizedInHand);
+        if (hidden + tapped + resized > 0) line += string.Create(CultureInfo.InvariantCulture, $"; child's eye: {hidden} hidden after a drop, {tapped} changed by a tap, {resized} resized in the hand");
+        return line;
     }
 }

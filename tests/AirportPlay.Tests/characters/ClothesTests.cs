@@ -112,6 +112,25 @@ public class ClothesTests
     }
 
     [Theory]
+    [InlineData(2f, -2.9f)]   // on her legs, inside the floor's collider, which the query finds first
+    [InlineData(1.2f, -3f)]   // on her hand alone, inside the floor too
+    public void A_dress_let_go_anywhere_on_her_body_dresses_her(float x, float y)
+    {
+        Build(s =>
+        {
+            var floor = s.Props.Find("Floor")!;
+            floor.GameObject.GetComponent<BoxCollider2D>()!.Size = new Vector2(20f, 3.4f); // reaching up to y −1.3
+            floor.SetAsFirstSibling();
+        });
+
+        DropAt(x, y);
+
+        Assert.Equal(new[] { false, true }, ann.Dresses.Select(d => d.ActiveSelf));
+        Assert.Equal(1, ann.Manager.currentDressNumber);
+        AssertAtHome();
+    }
+
+    [Theory]
     [InlineData("glasses", 1)]
     [InlineData("dress", 2)] // a dress she has no variant for
     public void A_garment_she_cannot_wear_passes_over_the_character(string tag, int index)

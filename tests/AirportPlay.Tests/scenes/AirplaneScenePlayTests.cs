@@ -105,7 +105,7 @@ public sealed class AirplaneScenePlayTests
         Assert.True(juice.isAllowToDrag);
         var mouth = run.MouthOf(run.Person("Mum"));
         run.Carry(juice, AirplaneRun.Xy(mouth.Position));
-        run.Wait(0.8f);
+        run.Wait(2.2f); // three gulps
         Assert.Same(mouth, juice.Transform.Parent);
         Assert.Equal(0f, juice.Transform.GetChild(0).LocalScale.X, 3);
         Assert.False(juice.GetComponent<CupHandler>()!.isCupFull);

@@ -202,8 +202,8 @@ public sealed class AirplaneSceneTests
         run.Wait(0.1f);
         var saver = run.Saver;
 
-        var people = new[] { "Pilot", "Flight Attendant", "Girl", "Boy", "Toddler", "Mum", "Dad", "Grandpa", "Security Officer" };
-        Assert.Equal(AirplaneCabin.SavedThings.Concat(people), saver.arrayOfObjectStateToSave.Select(i => i!.Name));
+        // The order of the saved objects, the parent links and the tap-cycled props is held by the frozen save
+        // layout (FrozenSaveLayoutTests); here, how the lists hang together.
         var changers = Enumerable.Range(1, 9).Select(n => $"Seat {n}").Concat(Enumerable.Range(1, 9).Select(n => $"Window Shade {n}"))
             .Append("Cockpit Door").Append("Cupboard Door");
         Assert.Equal(changers, saver.arrayOfStateChangerObjects.Select(c => c!.Name));
@@ -219,5 +219,24 @@ public sealed class AirplaneSceneTests
 
         // Every hand, mouth and face settles again after a load.
         Assert.Equal(9 * 4, saver.arrayOfPlacingObjectsToRefresh.Count);
+    }
+
+    [Theory]
+    [InlineData(-4.5f)] // the carpet's bottom strip, just above the view's lower edge
+    [InlineData(-3.6f)] // the aisle
+    public void Someone_let_go_anywhere_on_the_carpet_stands_there(float y)
+    {
+        using var run = AirplaneRun.Start();
+        run.Wait(1.5f);
+        var attendant = run.Person("Flight Attendant");
+        attendant.Transform.SetParent(null, true);
+        attendant.Transform.Position = new Vector3(-19.5f, y, 0f);
+
+        attendant.InteractedWith();
+        run.Wait(0.6f);
+
+        Assert.False(attendant.isInCharacterBar);
+        Assert.Equal(new Vector3(-19.5f, y, 0f), attendant.Transform.Position);
+        Assert.DoesNotContain("Resetting the Character Position.", run.Log);
     }
 }

@@ -84,8 +84,8 @@ public class CastPrefabTests
     {
         var manager = Build(id, dress: 2, pants: 1).GetComponent<CharacterManager>()!;
 
-        Assert.Equal(new[] { "Dress_0", "Dress_1", "Dress_2" }, manager.arrayOfDress.Select(d => d.Name));
-        Assert.Equal(new[] { false, false, true }, manager.arrayOfDress.Select(d => d.ActiveSelf));
+        Assert.Equal(new[] { "Dress_0", "Dress_1", "Dress_2", "Dress_3" }, manager.arrayOfDress.Select(d => d.Name));
+        Assert.Equal(new[] { false, false, true, false }, manager.arrayOfDress.Select(d => d.ActiveSelf));
         Assert.Equal(new[] { false, true }, manager.arrayOfPants.Select(p => p.ActiveSelf));
         Assert.Equal(2, manager.currentDressNumber);
     }
@@ -127,10 +127,11 @@ public class CastPrefabTests
         var manager = character.GetComponent<CharacterManager>()!;
         var chest = Part(character, "Body").Position + new Vector3(0, 0.3f, 0);
 
-        Assert.Equal(manager.arrayOfDress.Length, garments.Count);
-        for (int i = garments.Count - 1; i >= 0; i--)
+        // One's own clothes, dress 0, lie nowhere: every other dress has its garment.
+        Assert.Equal(manager.arrayOfDress.Length - 1, garments.Count);
+        for (int i = manager.arrayOfDress.Length - 1; i >= 1; i--)
         {
-            var garment = garments[i].GetComponent<ClothAttacherObjects>()!;
+            var garment = garments[i - 1].GetComponent<ClothAttacherObjects>()!;
             Assert.Equal(GameTags.Dress, garment.Tag);
             Assert.Equal(GameTags.Character, garment.targetObjectTag);
             Assert.Equal(i, garment.currentIndexHolding);
@@ -142,7 +143,7 @@ public class CastPrefabTests
             garment.InteractedWith();
 
             Assert.Equal(i, manager.currentDressNumber);
-            Assert.Equal(Enumerable.Range(0, garments.Count).Select(d => d == i), manager.arrayOfDress.Select(d => d.ActiveSelf));
+            Assert.Equal(Enumerable.Range(0, manager.arrayOfDress.Length).Select(d => d == i), manager.arrayOfDress.Select(d => d.ActiveSelf));
             Assert.Equal(home, garment.Transform.Position);
         }
     }

@@ -149,6 +149,7 @@ public sealed class ShoppingSceneTests
         var mouth = run.PointOf("Girl", "Mouth");
         run.Carry(cup, Xy(mouth.Position));
         Assert.Same(mouth, cup.Transform.Parent);
+        run.Wait(2.2f); // three gulps
         Assert.Equal(0f, cup.Transform.GetChild(0).LocalScale.X, 3);
         Assert.Contains("drink_gulp", run.Sounds);
 

@@ -299,7 +299,9 @@ public sealed class WaitingRoomPlayThroughTests
             // The belt gathers what is still on it at its start point and sends it round again.
             if (item.Transform.Parent == belt.Transform) continue;
             var local = item.Transform.LocalPosition;
-            Assert.True(MathF.Abs(record.arrayOfPositionsX[i] - local.X) < 1e-3f && MathF.Abs(record.arrayOfPositionsY[i] - local.Y) < 1e-3f,
+            // What a traveller holds is handed to them again after the load, and settles on their hand's point.
+            float near = saver.arrayOfPlacingObjectsToRefresh.Any(a => a != null && item.Transform.IsChildOf(a.Transform)) ? 0.05f : 1e-3f;
+            Assert.True(MathF.Abs(record.arrayOfPositionsX[i] - local.X) < near && MathF.Abs(record.arrayOfPositionsY[i] - local.Y) < near,
                 $"'{item.Name}' is at ({local.X}, {local.Y}), saved at ({record.arrayOfPositionsX[i]}, {record.arrayOfPositionsY[i]})");
         }
         Assert.Equal(record.CameraX, run.Camera.Transform.Position.X, 3);

@@ -140,6 +140,4 @@ public sealed class BaggageOnConveyer : Component
         if (tmpBags.Contains(tmp)) PropObjects.SetDraggable(this, tmp, true);
         nextBag = true;
     }
-
-    internal static void ResetStatics() => stop = false;
 }

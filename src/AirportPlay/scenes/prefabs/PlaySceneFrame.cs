@@ -22,10 +22,16 @@ public sealed class PlaySceneFrameSettings
     public int StandingPoints = 6;
     /// <summary>The loading screen's number of the play scene the next-scene button leads to.</summary>
     public int NextSceneNumber = 1;
-    /// <summary>The height rule: the world height at which things reach full size, and the sizes at the top and bottom.</summary>
+    /// <summary>
+    /// The height rule: the world height at which things reach full size, and the sizes at the top and bottom.
+    /// The pictures are drawn for a thing on a high shelf to be about four fifths of its size on the floor, so
+    /// the rule gives that too: a thing lifted off a shelf keeps its size in the finger.
+    /// </summary>
     public float DepthBottomY = -2f;
-    public float MinScale = 0.4f;
+    public float MinScale = PerspectiveMinScale;
     public float MaxScale = 1f;
+    /// <summary>The size of a thing at the top of every play scene, next to 1 at the bottom.</summary>
+    public const float PerspectiveMinScale = 0.82f;
     /// <summary>Where the camera starts, along x.</summary>
     public float CameraStartX;
     public bool ShowBannerAd;
@@ -74,12 +80,16 @@ public sealed class PlaySceneFrame
     public RateUsScript RateUs { get; private set; } = null!;
     public EnableDisableItems? Gate { get; private set; }
 
-    /// <summary>What the interaction gate holds still while the rate-us prompt may show; the scene adds to these.</summary>
-    public List<GameObject> TapObjects { get; } = new();
-    public List<GameObject> DragObjects { get; } = new();
-    public List<GameObject> Characters { get; } = new();
-    public List<GameObject> Lockers { get; } = new();
+    /// <summary>The on-screen buttons the interaction gate hides while the rate-us prompt may show.</summary>
     public List<GameObject> Buttons { get; } = new();
+    /// <summary>
+    /// What the interaction gate leaves alone although the player can tap it: props whose collider a prop of
+    /// their own switches (the gate's opening would switch it back on for good), and characters that something
+    /// else holds still.
+    /// </summary>
+    public List<GameObject> NotGated { get; } = new();
+    /// <summary>The gate holds the characters as draggables too, their interactables switched off and on with the rest.</summary>
+    public bool GateCharactersAsDraggables;
 
     /// <summary>Builds the frame; call while the scene is being built, before the scene's own content.</summary>
     public static PlaySceneFrame Build(GameHost host, PlaySceneFrameSettings settings)
@@ -99,9 +109,10 @@ public sealed class PlaySceneFrame
 
     /// <summary>
     /// A surface tagged "Ground". Things that fall onto it come to rest at its object's height, so the object
-    /// sits on the surface line and its collider reaches <paramref name="depth"/> below it.
+    /// sits on the surface line and its collider reaches <paramref name="depth"/> below it. The top of a piece
+    /// of furniture names it (<paramref name="topOf"/>), so that what stands there is drawn in front of it.
     /// </summary>
-    public GameObject Ground(string name, float centerX, float surfaceY, float width, float depth = 0.2f, Transform? parent = null)
+    public GameObject Ground(string name, float centerX, float surfaceY, float width, float depth = 0.2f, Transform? parent = null, GameObject? topOf = null)
     {
         var go = Host.CreateObject(name, parent ?? Background.Transform);
         go.Tag = GameTags.Ground;
@@ -109,6 +120,7 @@ public sealed class PlaySceneFrame
         var box = go.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(width, depth);
         box.Offset = new Vector2(0f, -0.5f * depth);
+        if (topOf != null) go.AddComponent<StandingSurface>(s => s.furniture = topOf);
         return go;
     }
 
@@ -135,16 +147,48 @@ public sealed class PlaySceneFrame
     public StateSaverAndLoader Finish()
     {
         var go = Host.CreateObject("Interaction Gate");
-        Gate = go.AddComponent<EnableDisableItems>(g =>
-        {
-            g.tapObject.AddRange(TapObjects);
-            g.dragObject.AddRange(DragObjects);
-            g.characterObject.AddRange(Characters);
-            g.lockers.AddRange(Lockers);
-            g.buttons.AddRange(Buttons);
-        });
+        Gate = go.AddComponent<EnableDisableItems>(FillGate);
         Saver = Host.CreateObject("State Saver").AddComponent<StateSaverAndLoader>(s => s.splash = SaverCover);
         return Saver;
+    }
+
+    /// <summary>
+    /// The gate holds still everything in the scene the player could tap or drag, in the scene's order: every
+    /// character, every interactable with a collider, every locker, and every other object whose collider
+    /// answers a press; and the frame's buttons. What the scene put in <see cref="NotGated"/> is left alone.
+    /// </summary>
+    void FillGate(EnableDisableItems gate)
+    {
+        var notGated = new HashSet<GameObject>(NotGated);
+        foreach (var go in Host.AllObjects())
+        {
+            if (notGated.Contains(go)) continue;
+            if (go.GetComponent<CharacterManager>() != null)
+            {
+                gate.characterObject.Add(go);
+                if (GateCharactersAsDraggables) gate.dragObject.Add(go);
+                continue;
+            }
+            bool hasCollider = go.GetComponent<Collider2D>() != null;
+            if (hasCollider && go.GetComponent<Interactable>() != null) gate.dragObject.Add(go);
+            if (go.GetComponent<LockerObject>() != null) gate.lockers.Add(go);
+            else if (hasCollider && AnswersPresses(go)) gate.tapObject.Add(go);
+        }
+        gate.buttons.AddRange(Buttons);
+    }
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> answersPresses = new();
+
+    /// <summary>Whether one of the object's components has a press handler of its own.</summary>
+    static bool AnswersPresses(GameObject go)
+    {
+        foreach (var c in go.Components)
+        {
+            bool answers = answersPresses.GetOrAdd(c.GetType(), static type =>
+                type.GetMethod(nameof(Component.OnPressed)) is { } method && method.DeclaringType != typeof(Component));
+            if (answers) return true;
+        }
+        return false;
     }
 
     // ---------------------------------------------------------------- the parts
@@ -254,10 +298,18 @@ public sealed class PlaySceneFrame
     {
         var go = Host.CreateObject(name, Canvas);
         go.AddComponent<UiRect>().Place(new Vector2(0.5f), position, new Vector2(ButtonSize, ButtonSize));
-        go.AddComponent<UiImage>(i => i.Sprite = IconSprite(name, color));
+        go.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = IconSprite(name, color);
+            // The shell draws these buttons round: only the round picture takes a touch, not the square around
+            // it, which would cover what lies in the scene's corner beside it.
+            i.RaycastRound = IsShellIcon(name);
+        });
         go.AddComponent<UiButton>();
         return go;
     }
+
+    bool IsShellIcon(string name) => ShellIcons.TryGetValue(name, out var drawn) && Host.Assets.HasSprite(drawn);
 
     /// <summary>The shell's pictures of the frame's buttons (assets/art/shell/layout-play-interface.json).</summary>
     static readonly Dictionary<string, string> ShellIcons = new(StringComparer.Ordinal)
@@ -375,7 +427,9 @@ public sealed class PlaySceneFrame
     {
         int points = Math.Max(1, settings.StandingPoints);
         float viewWidth = 2f * OrthographicSize * Host.Screen.Aspect;
-        float width = Math.Max(viewWidth, points * PointSpacing + PointSpacing);
+        // Half a spacing beyond the end points: slid to either end, the characters in sight stand a whole
+        // spacing apart from the view's edge inwards, so none of them is cut by it.
+        float width = Math.Max(viewWidth, points * PointSpacing);
 
         // Under the camera, at world z = 0 where touches and characters are; its start-up puts it just below the view.
         var strip = Host.CreateObject("Character Bar", Camera.Transform);
@@ -411,5 +465,7 @@ public sealed class PlaySceneFrame
             b.ButtonYPositionWithShowingPanel = PanelButtonHiddenY + BarHeight * pixelsPerUnit;
             b.CharacterScalingUpFactor = 0.7f;
         });
+        // After the bar's own start-up, which works out how far the strip scrolls.
+        strip.AddComponent<BarShowsItsFirstPoint>(s => s.bar = Bar);
     }
 }
