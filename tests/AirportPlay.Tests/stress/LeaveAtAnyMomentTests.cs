@@ -13,6 +13,7 @@ namespace AirportPlay.Tests.Stress;
 /// back dead, and nothing may be lost.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Stress)]
 public sealed class LeaveAtAnyMomentTests
 {
     public enum Exit { BackKey, HomeButton, NextArrow, Restart }

@@ -32,13 +32,24 @@ public sealed class BagHandler : Component
     {
         interactable = GetComponent<Interactable>();
         if (interactable == null) Log($"BagHandler on '{Name}' has no Interactable beside it; the bag can neither be picked nor come home");
-        else interactable.ResetCompleted += OnBagWentHome;
+        else
+        {
+            interactable.ResetCompleted += OnBagWentHome;
+            interactable.OnTouchEnded += OnLetGo;
+        }
     }
 
     public override void OnDestroy()
     {
-        if (interactable != null) interactable.ResetCompleted -= OnBagWentHome;
+        if (interactable == null) return;
+        interactable.ResetCompleted -= OnBagWentHome;
+        interactable.OnTouchEnded -= OnLetGo;
     }
+
+    /// <summary>The finger has just let go of the bag; once it has come to rest, it may lie on the belt.</summary>
+    bool letGo;
+
+    void OnLetGo() => letGo = true;
 
     public override void Start()
     {
@@ -134,8 +145,10 @@ public sealed class BagHandler : Component
 
     public override void LateUpdate()
     {
-        if (!removed || interactable == null || !interactable.isAllowToDrag) return;
+        if (!letGo) return;
         if (ItemMover.selectedItem == GameObject || Host.Tweens.IsTweening(Transform)) return;
+        letGo = false;
+        if (!removed || interactable == null || !interactable.isAllowToDrag) return;
         var belt = baggageClaimObject?.GetComponent<BaggageOnConveyer>();
         var end = belt?.pointToMoveTowards;
         if (belt == null || end == null) return;
@@ -145,7 +158,10 @@ public sealed class BagHandler : Component
         RideAgain(belt);
     }
 
-    /// <summary>A bag let go on the belt rides on from where it lies, as a bag out on the belt does.</summary>
+    /// <summary>
+    /// A bag the finger let go on the belt rides on from where it lies, as a bag out on the belt does. Only the
+    /// finger's: a bag a load puts back there (saved in the hand) stays where the file has it.
+    /// </summary>
     void RideAgain(BaggageOnConveyer belt)
     {
         Log($"'{Name}' was put back on the belt; it rides again");

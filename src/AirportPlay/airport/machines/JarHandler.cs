@@ -26,6 +26,8 @@ public sealed class JarHandler : Component
     public bool stop;
 
     bool closing;
+    /// <summary>The coin on its way in while <see cref="stop"/> is set.</summary>
+    GameObject? dropping;
 
     public override void OnCollisionEnter2D(Collision2D collision)
     {
@@ -38,6 +40,8 @@ public sealed class JarHandler : Component
     {
         var jar = Transform.Position;
         if (!GameManager.lidOff || coin.Transform.Position.Y <= jar.Y) return; // only coins from above the mouth
+        // The coin dropping in bobs through the mouth on its way down; those touches are its own.
+        if (coin == dropping) return;
         ItemMover.LetGoOf(coin);
         PropObjects.SetDraggable(this, coin, false);
         if (stop)
@@ -48,6 +52,7 @@ public sealed class JarHandler : Component
             return;
         }
         stop = true;
+        dropping = coin;
         float speed = GameManager.gameSpeed;
         coin.Transform.TweenMove(new Vector3(jar.X, jar.Y + AboveMouth, 0f), speed).OnComplete(() =>
         {
@@ -67,6 +72,7 @@ public sealed class JarHandler : Component
                     coin.GetComponent<Interactable>()?.ResetMe();
                 }
                 stop = false;
+                dropping = null;
             });
         });
     }

@@ -15,6 +15,7 @@ public sealed class BaggageCounterHandler : PlacedObjectHandler, IRestoredFromSa
 {
     /// <summary>How long a bag stays behind the counter before it is back in its place, in seconds.</summary>
     public const float ReturnSeconds = 2f;
+    const float WayMargin = 0.3f;
 
     /// <summary>The belt picture; its animator runs while the belt moves.</summary>
     public GameObject? conveyer;
@@ -63,10 +64,17 @@ public sealed class BaggageCounterHandler : PlacedObjectHandler, IRestoredFromSa
     {
         if (!fromSave) return;
         var area = GetComponent<Collider2D>();
-        if (area == null) return;
+        if (area == null || point == null) return;
+        // The belt's way: from its area to where it carries a bag, with a little room around.
+        var end = point.Transform.Position;
+        var way = area.Bounds;
+        var min = System.Numerics.Vector2.Min(way.Min, new System.Numerics.Vector2(end.X, end.Y)) - new System.Numerics.Vector2(WayMargin);
+        var max = System.Numerics.Vector2.Max(way.Max, new System.Numerics.Vector2(end.X, end.Y)) + new System.Numerics.Vector2(WayMargin);
         foreach (var bag in Host.FindObjectsOfType<Interactable>())
         {
             if (bag.isAllowToDrag || bag.Transform.Parent != null || !bag.arrayOfAreasToCollideWith.Contains(area)) continue;
+            var p = bag.Transform.Position;
+            if (p.X < min.X || p.X > max.X || p.Y < min.Y || p.Y > max.Y) continue;
             Log($"'{bag.Name}' was left at the check-in counter; it is back in its place");
             bag.ResetMe();
         }

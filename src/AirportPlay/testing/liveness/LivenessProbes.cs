@@ -39,18 +39,34 @@ public static class LivenessProbes
             {
                 if (host.Scenes.ActiveSceneName != scene || host.Services.QuitRequested) return results;
                 if (prop is Component c && c.IsDestroyed) continue;
-                var detail = probe.Probe(finger, prop);
-                if (driver.Input.IsHeld) driver.Release();
-                finger.Settle();
-                results.Add(detail switch
-                {
-                    null => new(probe.Kind, name, LivenessOutcome.Alive, ""),
-                    _ when detail.StartsWith(LivenessProbe.NotTriedMarker, StringComparison.Ordinal) =>
-                        new(probe.Kind, name, LivenessOutcome.NotTried, detail[LivenessProbe.NotTriedMarker.Length..]),
-                    _ => new(probe.Kind, name, LivenessOutcome.Dead, detail),
-                });
+                results.Add(Play(finger, probe, name, prop));
             }
         }
         return results;
+    }
+
+    /// <summary>Plays one prop with its probe, the finger let go before and after.</summary>
+    public static LivenessResult RunOn(SceneDriver driver, LivenessProbe probe, object prop)
+    {
+        var finger = new LivenessFinger(driver);
+        if (driver.Input.IsHeld) driver.Release();
+        finger.Settle();
+        var name = prop is Component c ? c.GameObject.Path : prop.ToString() ?? "";
+        return Play(finger, probe, name, prop);
+    }
+
+    static LivenessResult Play(LivenessFinger finger, LivenessProbe probe, string name, object prop)
+    {
+        var driver = finger.Driver;
+        var detail = probe.Probe(finger, prop);
+        if (driver.Input.IsHeld) driver.Release();
+        finger.Settle();
+        return detail switch
+        {
+            null => new(probe.Kind, name, LivenessOutcome.Alive, ""),
+            _ when detail.StartsWith(LivenessProbe.NotTriedMarker, StringComparison.Ordinal) =>
+                new(probe.Kind, name, LivenessOutcome.NotTried, detail[LivenessProbe.NotTriedMarker.Length..]),
+            _ => new(probe.Kind, name, LivenessOutcome.Dead, detail),
+        };
     }
 }

@@ -62,11 +62,17 @@ internal static class ProbeHands
         return FreeCoin(finger);
     }
 
+    /// <summary>
+    /// A coin not in a machine: one in a machine is the coin that arms it (it may be taken back out while the jar
+    /// stands open, but a child would spend another).
+    /// </summary>
     static Interactable? FreeCoin(LivenessFinger finger)
     {
+        var inMachines = finger.Host.FindObjectsOfType<CandyMachineHandler>()
+            .SelectMany(m => CoinHolders.CoinsIn(m.coinObject)).ToHashSet();
         foreach (var item in finger.Host.FindObjectsOfType<Interactable>())
         {
-            if (!item.CompareTag(GameTags.Coin) || !item.isAllowToDrag || finger.Host.Tweens.IsTweening(item.GameObject)) continue;
+            if (!item.CompareTag(GameTags.Coin) || !item.isAllowToDrag || inMachines.Contains(item) || finger.Host.Tweens.IsTweening(item.GameObject)) continue;
             if (finger.GripOn(item) != null) return item;
         }
         return null;
