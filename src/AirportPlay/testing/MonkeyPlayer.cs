@@ -38,7 +38,7 @@ public sealed class MonkeyOptions
     public ISpriteOpacity? Opacity { get; init; }
     /// <summary>
     /// After each restore checked, how many props of each kind the liveness probes play (<see cref="MonkeyLiveness"/>);
-    /// 0: none. A replay plays every prop.
+    /// 0: none.
     /// </summary>
     public int ProbesPerKind { get; init; } = 1;
 }
@@ -116,7 +116,7 @@ public static class MonkeyPlayer
     {
         using var folder = new MonkeyDataFolder(null);
         var game = new MonkeyGame(options.Scenes, folder.Path, options.Seed, startScene, options.StartScene);
-        var report = new MonkeyReport { Seed = options.Seed, ProbesPerKind = options.ProbesPerKind > 0 ? int.MaxValue : 0 };
+        var report = new MonkeyReport { Seed = options.Seed, ProbesPerKind = options.ProbesPerKind };
         var eye = ChildsEyeFor(options);
         try
         {

@@ -23,7 +23,7 @@ public sealed class ClaimBeltProbe : LivenessProbe
         if (belt.bags.Count + belt.tmpBags.Count == 0)
         {
             var bag = FreeBagOf(finger, belt);
-            if (bag == null) return "it has no bags left and none lies about to put back on it";
+            if (bag == null) return $"it has no bags left and none lies about to put back on it ({WhereTheBagsAre(finger, belt)})";
             var along = Vector3.Lerp(belt.bagsInitialPosition, end.Value, 0.5f);
             if (!finger.Carry(bag, new Vector2(along.X, along.Y))) return NotTried($"the bag '{bag.Name}' could not be taken");
             if (belt.bags.Count + belt.tmpBags.Count == 0) return $"the bag '{bag.Name}' put back on it does not ride";
@@ -57,4 +57,11 @@ public sealed class ClaimBeltProbe : LivenessProbe
         }
         return null;
     }
+
+    static string WhereTheBagsAre(LivenessFinger finger, BaggageOnConveyer belt) => string.Join("; ",
+        finger.Host.FindObjectsOfType<BagHandler>(includeInactive: true).Where(h => h.baggageClaimObject == belt.GameObject).Select(h =>
+        {
+            var bag = h.GetComponent<Interactable>();
+            return $"'{h.GameObject.Path}' at {h.Transform.Position}{(bag is { isAllowToDrag: true } ? "" : ", not draggable")}{(h.GameObject.ActiveInHierarchy ? "" : ", hidden")}";
+        }));
 }

@@ -36,7 +36,7 @@ public sealed class CoffeeMachineProbe : LivenessProbe
             if (coin == null) return "there is no coin left anywhere to put in it";
             var slotCollider = slot.GetComponent<Collider2D>();
             if (slotCollider == null) return "its slot has no collider";
-            if (!finger.Carry(coin, slotCollider.Bounds.Center)) return NotTried($"the coin '{coin.Name}' could not be taken");
+            if (!ProbeHands.CarryCoinTo(finger, coin, slotCollider)) return NotTried($"the coin '{coin.Name}' could not be taken");
             if (!finger.WaitUntil(() => slot.coinEntered, 1f)) return $"the coin '{coin.Name}' put to its slot was not taken";
         }
         if (!finger.WaitUntil(() => button.Enabled, 1f)) return "a coin is in and the spout is clear, but the button is not armed";

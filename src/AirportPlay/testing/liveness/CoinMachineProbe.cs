@@ -29,7 +29,7 @@ public sealed class CoinMachineProbe : LivenessProbe
             if (coin == null) return "there is no coin left anywhere to put in it";
             var slotCollider = slot.GetComponent<Collider2D>();
             if (slotCollider == null) return "its slot has no collider";
-            if (!finger.Carry(coin, slotCollider.Bounds.Center)) return NotTried($"the coin '{coin.Name}' could not be taken");
+            if (!ProbeHands.CarryCoinTo(finger, coin, slotCollider)) return NotTried($"the coin '{coin.Name}' could not be taken");
             if (!finger.WaitUntil(() => slot.coinEntered, 1f))
                 return $"the coin '{coin.Name}' put to its slot was not taken (it lies under '{coin.Transform.Parent?.Name}' at {coin.Transform.Position})";
         }

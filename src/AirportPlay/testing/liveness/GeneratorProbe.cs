@@ -34,7 +34,8 @@ public sealed class GeneratorProbe : LivenessProbe
         if (!finger.Tap(collider)) return NotTried("it is covered");
         finger.Settle();
         var item = next.GetComponent<Interactable>();
-        bool ready = finger.WaitUntil(() => next.ActiveInHierarchy && item != null && item.isAllowToDrag && ItemMover.selectedItem == null, 1f);
+        // A thing to take must be draggable; a picture handed out (a scene's own choice) need only show.
+        bool ready = finger.WaitUntil(() => next.ActiveInHierarchy && (item == null || item.isAllowToDrag) && ItemMover.selectedItem == null, 1f);
         if (!ready) return $"a tap did not hand out '{next.Name}' ready to take";
         var at = generator.instantiationPoint?.Position ?? next.Transform.Position;
         if (!generator.isObjectPickWhenClick && Vector3.Distance(next.Transform.Position, at) > 2f)

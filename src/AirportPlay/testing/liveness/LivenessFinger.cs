@@ -177,6 +177,21 @@ public sealed class LivenessFinger
         return true;
     }
 
+    /// <summary>As <see cref="Carry"/>, the finger passing through the world points on its way (to keep clear of other props).</summary>
+    public bool CarryVia(Interactable item, IReadOnlyList<Vector2> via, Vector2 to, float secondsPerLeg = 0.3f)
+    {
+        var grip = GripOn(item);
+        if (grip == null) return false;
+        var offset = grip.Value - new Vector2(item.Transform.Position.X, item.Transform.Position.Y);
+        Driver.Press(grip.Value);
+        foreach (var point in via) Driver.Move(point + offset, secondsPerLeg);
+        Driver.Move(to + offset, secondsPerLeg);
+        Driver.Release();
+        Settle();
+        Wait(0.3f);
+        return true;
+    }
+
     /// <summary>Waits until nothing is held and no dropped thing is still moving onto its place, at most two seconds.</summary>
     public void Settle() => WaitUntil(() => ItemMover.selectedItem == null && !MoverBusy() && !AnyDropMoving(), 2f);
 

@@ -40,6 +40,20 @@ internal static class ProbeHands
         return false;
     }
 
+    /// <summary>How low a coin is carried on its way to a slot, below every machine's slot.</summary>
+    const float BelowTheSlots = -2.8f;
+
+    /// <summary>
+    /// Carries the coin to the slot low along the floor and then straight up to it, so that it touches no other
+    /// machine's slot on the way (a slot takes any coin that touches it).
+    /// </summary>
+    public static bool CarryCoinTo(LivenessFinger finger, Interactable coin, Collider2D slot)
+    {
+        var at = LivenessFinger.Xy(coin.Transform.Position);
+        var target = slot.Bounds.Center;
+        return finger.CarryVia(coin, new[] { new Vector2(at.X, BelowTheSlots), new Vector2(target.X, BelowTheSlots) }, target);
+    }
+
     /// <summary>Whether the transform is <paramref name="container"/> or lies under it.</summary>
     public static bool IsIn(Transform? t, Transform container)
     {
