@@ -15,6 +15,7 @@ namespace AirportPlay.Bench;
 ///                            frames per second of an empty scene and of every scene in the real window, uncapped
 ///                            unless --capped; --frame-times writes each scene's frame times to DIR/NAME.csv
 ///   fps-one SCENE SECONDS [CSV|-] [capped]   one scene of that measure (each runs in a process of its own)
+///   scene-cycle [N] [FRAMES] the window's memory over N scene changes
 ///   overdraw [SCENE]         how many picture pixels each scene's drawing covers
 ///   frame-bytes [FRAMES]     how the bytes a frame allocates are spread over the frames of each play scene
 /// </summary>
@@ -34,6 +35,9 @@ public static class StressCommands
                 return true;
             case "fps":
                 exitCode = FramesPerSecond(args[1..]);
+                return true;
+            case "scene-cycle":
+                exitCode = SceneCycleCommand.Run(args[1..]);
                 return true;
             case "overdraw":
                 exitCode = OverdrawCommand.Run(args[1..]);

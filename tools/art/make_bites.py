@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
-"""Draws the bitten pictures of every food a character can eat: next to each food's picture
-(<name>.svg) it writes <name>_bite_1.svg and <name>_bite_2.svg, the same picture with one and two bites taken
-out of its top right and its left, at the same size and pivot, so that a mouth can eat it a bite at a time. Run it after
-the scripts that draw the food; two runs write the same bytes.
+"""Draws the bitten pictures of every food a character can eat: for each food's picture (<name>.svg, in its
+scene's folder) it writes assets/art/food-bites/<name>_bite_1.svg and <name>_bite_2.svg, the same picture with
+one and two bites taken out of its top right and its left, at the same size and pivot, so that a mouth can eat
+it a bite at a time. They have a folder of their own because each scene's script clears its folder of pictures
+it did not draw. Run it after the scripts that draw the food; two runs write the same bytes.
 
     python3 tools/art/make_bites.py
 
@@ -120,8 +121,12 @@ def bitten(text, name, k):
     return f'{tag}\n<defs>{mask}</defs><g mask="url(#{mid})">{inner}</g>\n</svg>\n'
 
 
+OUT = os.path.join(ART, "food-bites")
+
+
 def main():
-    written = 0
+    os.makedirs(OUT, exist_ok=True)
+    written = []
     for group, names in FOODS.items():
         folder = os.path.join(ART, group)
         for name in names:
@@ -131,10 +136,14 @@ def main():
             with open(path, encoding="utf-8") as fh:
                 text = fh.read()
             for k in range(1, BITES + 1):
-                with open(os.path.join(folder, f"{name}_bite_{k}.svg"), "w", encoding="utf-8", newline="\n") as fh:
+                out = f"{name}_bite_{k}.svg"
+                with open(os.path.join(OUT, out), "w", encoding="utf-8", newline="\n") as fh:
                     fh.write(bitten(text, name, k))
-                written += 1
-    print(f"wrote {written} bitten pictures")
+                written.append(out)
+    for f in sorted(os.listdir(OUT)):
+        if f.endswith(".svg") and f not in written:
+            os.remove(os.path.join(OUT, f))
+    print(f"wrote {len(written)} bitten pictures to {os.path.relpath(OUT, REPO)}")
 
 
 if __name__ == "__main__":

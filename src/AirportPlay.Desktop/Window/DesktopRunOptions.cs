@@ -18,6 +18,8 @@ public sealed class DesktopRunOptions
     public string? ArtCacheFolder { get; init; }
     /// <summary>For measuring: draw as fast as the machine allows instead of at most 60 frames a second.</summary>
     public bool UncappedFrameRate { get; init; }
+    /// <summary>For measuring tools: called after every drawn frame with the host and the frame's number.</summary>
+    public Action<GameHost, int>? AfterFrame { get; init; }
     /// <summary>Write the time of every frame here as CSV when the run ends (<see cref="FrameTimes"/>).</summary>
     public string? FrameTimesPath { get; init; }
 }

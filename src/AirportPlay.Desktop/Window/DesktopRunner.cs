@@ -57,9 +57,18 @@ public static class DesktopRunner
         {
             host.Scenes.LoadImmediately(startScene);
             bool sceneChanged = false;
-            host.Scenes.SceneLoaded += _ => sceneChanged = true;
+            // A scene that just came in shows its curtain or fade first: its pictures are made behind it, off the
+            // main thread, instead of one long frame making them all (the very first frame still waits for its own).
+            var sinceSceneChange = Stopwatch.StartNew();
+            host.Scenes.SceneLoaded += _ =>
+            {
+                sceneChanged = true;
+                sinceSceneChange.Restart();
+                textures.LoadInBackground = true;
+            };
             var frame = RunFrames(options, window, host, input, painter, textures, () =>
             {
+                if (textures.LoadInBackground && sinceSceneChange.Elapsed > ArrivalWindow) textures.LoadInBackground = false;
                 if (!sceneChanged) return;
                 sceneChanged = false;
                 textures.ReleaseUnusedSince(textures.Frame);
@@ -74,6 +83,9 @@ public static class DesktopRunner
             return 1;
         }
     }
+
+    /// <summary>How long after a scene comes in its pictures may arrive from worker threads (its curtain or fade covers the start).</summary>
+    static readonly TimeSpan ArrivalWindow = TimeSpan.FromSeconds(1.2);
 
     static string ChooseScene(SceneRegistry scenes, string wanted, Action<string> log)
     {
@@ -130,6 +142,7 @@ public static class DesktopRunner
             }
             Raylib_cs.Raylib.EndDrawing();
             afterPaint();
+            options.AfterFrame?.Invoke(host, frames);
             frames++;
             if (frames == 1) firstFrameMs = SinceProcessStart().TotalMilliseconds;
             if (last) break;
@@ -142,7 +155,7 @@ public static class DesktopRunner
             if (problem != null) log($"The frame times {options.FrameTimesPath} couldn't be written: {problem}");
         }
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Drew {frames} frames in {seconds:0.00} s ({frames / Math.Max(seconds, 1e-6):0.0} per second); first frame {firstFrameMs:0} ms after start; art: {textures.RasterisedCount} rasterised, {textures.CacheHitCount} from cache"));
+            $"Drew {frames} frames in {seconds:0.00} s ({frames / Math.Max(seconds, 1e-6):0.0} per second); first frame {firstFrameMs:0} ms after start; art: {textures.RasterisedCount} rasterised, {textures.CacheHitCount} from cache; pictures redrawn whole {painter.Redraws.Whole}, in part {painter.Redraws.Partial}, kept {painter.Redraws.Kept}"));
         return 0;
     }
 

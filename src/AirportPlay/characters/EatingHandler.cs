@@ -4,6 +4,7 @@ using AirportPlay.Airport;
 using AirportPlay.Input;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
+using AirportPlay.Props;
 
 namespace AirportPlay.Characters;
 
@@ -120,7 +121,14 @@ public sealed class EatingHandler : PlacedItemReaction
         var thing = food.GetComponent<Interactable>();
         if (thing != null) thing.ResetMe();
         else food.SetActive(false);
+        // One from a machine goes back into it out of sight, as it was before it was handed out, not onto the
+        // machine's front where nobody can take it.
+        if (HiddenBy(food) != null) food.SetActive(false);
     }
+
+    ObjectGenerator? HiddenBy(GameObject food) =>
+        Host.FindObjectsOfType<ObjectGenerator>(includeInactive: true)
+            .FirstOrDefault(g => g.isObjectToHideAutoAtStart && g.arrayOfObjectsHolding.Contains(food));
 
     /// <summary>The whole picture and its bitten ones, in the order they are eaten, or none when the food has no bitten pictures.</summary>
     List<Sprite> BiteStages(Sprite? shown)

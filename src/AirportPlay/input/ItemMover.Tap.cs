@@ -101,7 +101,23 @@ public sealed partial class ItemMover
         return true;
     }
 
-    static bool AnswersPressItself(GameObject go)
+    /// <summary>
+    /// Falling after a drop (still on the drag layer) or on its way onto a point; a thing only tilting back
+    /// after the last touch is in its place.
+    /// </summary>
+    bool IsMovingIntoPlace(Interactable thing)
+    {
+        var go = thing.GameObject;
+        if (!Host.Tweens.IsTweening(go)) return false;
+        foreach (var r in go.GetComponentsInChildren<SpriteRenderer>(false))
+            if (r.SortingLayerName == SortingLayers.DragLayer) return true;
+        var point = go.Transform.Parent;
+        var area = point?.Parent?.GameObject.GetComponent<PlacingObjectData>();
+        return area != null && area.arrayOfPoints.Contains(point) && go.Transform.LocalPosition.Length() > 0.001f;
+    }
+
+    /// <summary>The thing has a component of its own that answers presses of its collider (a bag on a belt).</summary>
+    public static bool AnswersPressItself(GameObject go)
     {
         foreach (var c in go.GetComponents<Component>())
         {

@@ -12,7 +12,7 @@ public sealed class RateUsScript : Component
     static readonly Color BackdropShown = new(1f, 1f, 1f, 0.5f);
     static readonly Color BackdropHidden = new(1f, 1f, 1f, 0f);
 
-    public static RateUsScript? instance;
+    [ThreadStatic] public static RateUsScript? instance;
 
     /// <summary>The full-screen backdrop; it catches touches while the prompt is up.</summary>
     public UiImage? blackTexture;
@@ -23,7 +23,7 @@ public sealed class RateUsScript : Component
     public string rateUsLink = BuildSettings.StoreIdentifier;
     public int afterHowMuchIteration = 4;
     /// <summary>Counter-based scene starts still to skip before the prompt shows again.</summary>
-    public static int iterationCounter;
+    [ThreadStatic] public static int iterationCounter;
 
     // This prompt paused the game and raised the shared flag; both are undone if the scene goes first.
     bool holdsTheGame;

@@ -21,6 +21,8 @@ public sealed class ChildsEyeInvariants
     /// <summary>A thing in the finger is drawn at most this much larger or smaller than at rest.</summary>
     public const float MostSizeChange = 0.2f;
     const float PickRadius = 0.1f;
+    /// <summary>Longer than a move onto a point or a fall after the saver's settling.</summary>
+    const float SettleSeconds = 0.6f;
     const float Tolerance = 0.001f;
 
     readonly ISpriteOpacity opacity;
@@ -39,12 +41,19 @@ public sealed class ChildsEyeInvariants
         return new Touched(thing, t.Parent, t.LocalPosition, t.LocalScale, thing.GetLowesetSortingOrder(), LayerOf(thing));
     }
 
+    /// <summary>The scenes a child plays in; the menus and the cast gallery have nothing to lose from sight.</summary>
+    public static readonly IReadOnlyList<string> PlayScenes = [SceneNames.WaitingRoom, SceneNames.Shopping, SceneNames.SecurityRoom, SceneNames.Airplane];
+
     public MonkeyViolation? After(MonkeyGame game, MonkeyAction action, Touched? touched)
     {
         var host = game.Host;
+        if (!PlayScenes.Contains(host.Scenes.ActiveSceneName)) return null;
         if (touched != null && !touched.Thing.IsDestroyed && touched.Thing.Host == host)
         {
-            var found = action.Kind == MonkeyActionKind.Drag ? AfterDrop(host, touched.Thing) : AfterTap(host, touched);
+            // Until the saver has settled the scene (its cover, the restore or the first visit's sorting), what a
+            // tap touched may be moved by the scene itself.
+            bool settled = game.SecondsIntoVisit > Persistence.StateSaverAndLoader.CoverSeconds + SettleSeconds;
+            var found = action.Kind == MonkeyActionKind.Drag ? AfterDrop(host, touched.Thing) : settled ? AfterTap(host, touched) : null;
             if (found != null) return found;
         }
         return SizesInHand(host);
@@ -63,6 +72,7 @@ public sealed class ChildsEyeInvariants
         var t = thing.Transform;
         // A prop may take what was tapped (a machine swallowing a coin) or move it on (a belt): that is its answer.
         if (!thing.GameObject.ActiveInHierarchy || host.Tweens.IsTweening(thing.GameObject) || !thing.isAllowToDrag) return null;
+        if (ItemMover.AnswersPressItself(thing.GameObject)) return null;
         string? change = null;
         if (t.Parent != before.Parent) change = $"moved from under '{before.Parent?.GameObject.Path}' to under '{t.Parent?.GameObject.Path}'";
         else if (Vector3.Distance(t.LocalPosition, before.LocalPosition) > Tolerance) change = $"moved from {V(before.LocalPosition)} to {V(t.LocalPosition)}";
@@ -74,16 +84,26 @@ public sealed class ChildsEyeInvariants
     /// <summary>Every draggable at rest is drawn within a fifth of the size the height rule gives it in the finger.</summary>
     public static MonkeyViolation? SizesInHand(GameHost host)
     {
-        var mover = ItemMover.instance;
-        if (mover == null || mover.IsDestroyed || mover.Host != host) return null;
+        var mover = ItemMover.instance.OnHost(host);
+        if (mover == null) return null;
         foreach (var thing in host.FindObjectsOfType<Interactable>())
         {
-            if (!VisibleCheck.IsAtRest(host, thing)) continue;
+            // A hand, face or mouth sizes what it holds to the character's own picture, and characters keep the
+            // cast's own size: both are the characters' fit, not the height rule's.
+            if (!VisibleCheck.IsAtRest(host, thing) || thing is AirportPlay.Characters.CharacterManager || IsOnACharacter(thing)) continue;
             var change = SizeChangeInHand(mover, thing);
             if (MathF.Abs(change) > MostSizeChange)
                 return new(ResizedInHand, $"'{host.Scenes.ActiveSceneName}': '{thing.GameObject.Path}' at y {F(thing.Transform.Position.Y)} is drawn at {F(thing.Transform.LossyScale.X)} and at {F(HandScale(mover, thing))} in the finger ({change:+0%;-0%})");
         }
         return null;
+    }
+
+    /// <summary>Held in a hand, worn on a face, at a mouth: under a character.</summary>
+    public static bool IsOnACharacter(Interactable thing)
+    {
+        for (var t = thing.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<AirportPlay.Characters.CharacterManager>() != null) return true;
+        return false;
     }
 
     /// <summary>The scale the drag controller gives the thing the moment it is lifted where it lies (no parent, scaled by height).</summary>
@@ -104,9 +124,9 @@ public sealed class ChildsEyeInvariants
     /// <summary>The draggable the drag controller would pick at the screen point now.</summary>
     public static Interactable? ThingUnder(GameHost host, Vector2 pixels)
     {
-        var mover = ItemMover.instance;
+        var mover = ItemMover.instance.OnHost(host);
         var camera = host.MainCamera;
-        if (mover == null || mover.IsDestroyed || mover.Host != host || camera == null) return null;
+        if (mover == null || camera == null) return null;
         var p = camera.ScreenToWorldPoint(new Vector3(pixels, 0f));
         int best = -100;
         Interactable? chosen = null;

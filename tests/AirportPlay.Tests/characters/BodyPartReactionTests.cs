@@ -13,7 +13,6 @@ namespace AirportPlay.Tests.Characters;
 /// area with one point at (0.1, 0.2) and the reaction under test) and the item, which the test puts on the
 /// point before the area announces it.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class BodyPartReactionTests
 {
     static readonly Near Close = new(1e-4f);
@@ -195,6 +194,28 @@ public class BodyPartReactionTests
         Assert.Equal(new Vector3(5f, -2f, 0f), food.Transform.Position);
         Assert.Contains("'Cookie' is eaten up", host.Log.Lines);
         Assert.True(host.Audio.Played.Count(p => p.Clip == "munch") >= 3, "a munch for every bite");
+    }
+
+    [Fact]
+    public void Food_from_a_machine_eaten_up_goes_back_into_it_out_of_sight()
+    {
+        BuildMouth(WaitingRoom, out _, out _);
+        var food = PlaceFood();
+        var machine = host.CreateObject("Snack Machine").AddComponent<AirportPlay.Props.ObjectGenerator>(g =>
+        {
+            g.isObjectToHideAutoAtStart = true;
+            g.arrayOfObjectsHolding.Add(food.GameObject);
+        });
+        driver.Frames(1); // the machine's start-up hides what it holds
+        Assert.False(food.GameObject.ActiveSelf);
+        food.GameObject.SetActive(true); // handed out, and given to the mouth
+        part.PlayObjectPlacedEvent(point);
+
+        driver.Wait(3f);
+
+        Assert.Contains("'Cookie' is eaten up", host.Log.Lines);
+        Assert.False(food.GameObject.ActiveSelf);
+        Assert.Equal("waiting_cookie", Shown(food));
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.ChildsEye;
 
 /// <summary>What a child sees: every draggable shows at rest, and a thing put on any surface shows there.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class VisibleTests
 {
     [Theory]

@@ -13,7 +13,6 @@ namespace AirportPlay.Tests.Persistence;
 /// What a save stores and what it does to the scene first. Each test builds its own small scene; "Props" is
 /// always the first entry of the full object list.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class StateSaverSaveTests : IDisposable
 {
     SaverScenes game = null!;

@@ -15,7 +15,6 @@ namespace AirportPlay.Tests.Scenes;
 /// the cabin, a drink taken from the galley cupboard and drunk, a bag moved between the overhead bins; then the
 /// cabin left through its next-scene button and entered again, in the same run and after a restart.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class AirplaneScenePlayTests
 {
 

@@ -13,7 +13,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Scenes;
 
 /// <summary>The cabin's things one by one: what there is, what answers a tap, the galley, the sky, the saver's lists.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class AirplaneSceneTests
 {
     [Fact]

@@ -20,10 +20,16 @@ public class FoodBitesArtTests
     public static TheoryData<string> Foods()
     {
         var foods = new TheoryData<string>();
-        foreach (var file in Directory.EnumerateFiles(ArtFolder, "*_bite_1.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-            foods.Add(Path.GetRelativePath(ArtFolder, file)[..^"_bite_1.svg".Length]);
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(ArtFolder, "food-bites"), "*_bite_1.svg").Order(StringComparer.Ordinal))
+            foods.Add(Path.GetFileName(file)[..^"_bite_1.svg".Length]);
         return foods;
     }
+
+    /// <summary>The whole food's picture, in its scene's folder.</summary>
+    static string Whole(string food) =>
+        Directory.EnumerateFiles(ArtFolder, food + ".svg", SearchOption.AllDirectories).Single();
+
+    static string Bitten(string food, int k) => Path.Combine(ArtFolder, "food-bites", $"{food}_bite_{k}.svg");
 
     static (int Width, int Height, int Opaque) Drawn(string path)
     {
@@ -42,11 +48,11 @@ public class FoodBitesArtTests
     [MemberData(nameof(Foods))]
     public void Every_bite_takes_a_piece_out_of_the_same_picture(string food)
     {
-        var whole = Drawn(Path.Combine(ArtFolder, food + ".svg"));
+        var whole = Drawn(Whole(food));
         var previous = whole;
         for (int k = 1; k <= 2; k++)
         {
-            var bitten = Drawn(Path.Combine(ArtFolder, $"{food}_bite_{k}.svg"));
+            var bitten = Drawn(Bitten(food, k));
             Assert.Equal((whole.Width, whole.Height), (bitten.Width, bitten.Height));
             Assert.True(previous.Opaque - bitten.Opaque >= LeastBite * whole.Opaque,
                 $"bite {k} of {food} takes {previous.Opaque - bitten.Opaque} of {whole.Opaque} texels");

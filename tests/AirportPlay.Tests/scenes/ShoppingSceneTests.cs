@@ -109,7 +109,6 @@ public sealed class ShoppingStreetRun : PlaySceneRun
     static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 }
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class ShoppingSceneTests
 {
     static Vector2 Xy(Vector3 v) => new(v.X, v.Y);

@@ -9,7 +9,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Scenes;
 
 /// <summary>What the waiting room holds: enough to drag and to tap, each tap answered with a sound, and the saver's lists in their fixed order.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class WaitingRoomContentsTests
 {
     [Fact]

@@ -132,7 +132,6 @@ public sealed class WaitingRoomRun : IDisposable
 /// handset handed to a traveller; then out through the sliding doors and back, in the same run and after a
 /// restart: everything saved is where it was.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class WaitingRoomPlayThroughTests
 {
     static Vector2 Xy(Vector3 v) => WaitingRoomRun.Xy(v);

@@ -12,7 +12,6 @@ namespace AirportPlay.Tests.Stress;
 /// the fixture game: a big box in every play scene that throws on its third press, or that throws itself off
 /// the picture when pressed, or a picture whose taps are swallowed once its scene is put back from a file.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 [Trait(TestCategory.Name, TestCategory.Stress)]
 public sealed class MonkeyMachineryTests
 {

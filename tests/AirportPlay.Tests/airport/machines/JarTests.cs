@@ -9,7 +9,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Airport.Machines;
 
 /// <summary>The coin jar, its lid and the coins it swallows.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class JarTests
 {
     static readonly Vector3 Mouth = new(4, 0, 0);
