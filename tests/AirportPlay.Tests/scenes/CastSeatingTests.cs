@@ -49,6 +49,11 @@ public class CastSeatingTests
                     Assert.True(point == sitter.Transform.Parent, $"'{sitter.Name}' let go on '{point.Name}' went to '{sitter.Transform.Parent?.Name}'");
                 }
                 AssertSeated(sitter, point, $"{scene}, '{point.Name}'");
+                // In front of the seat it sits on, not hidden behind it.
+                var seatPicture = (SpriteRenderer?)seat.objectForReference_SMI ?? seat.objectForReference_SP;
+                if (seatPicture != null)
+                    Assert.True(sitter.GetLowesetSortingOrder() > seatPicture.SortingOrder,
+                        $"{scene}: '{sitter.Name}' on '{point.Name}' is drawn at {sitter.GetLowesetSortingOrder()}, behind its seat at {seatPicture.SortingOrder}");
                 looked++;
             }
         Assert.True(looked >= seats.Count, $"{scene}: {looked} places looked at on {seats.Count} seats");
