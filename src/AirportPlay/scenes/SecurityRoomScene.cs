@@ -803,10 +803,14 @@ sealed class SecurityRoom
         }
         saver.arrayOfPlacingObjectsToRefresh.AddRange(heads);
 
+        // What stands free is drawn by the depth rule from the start, on the scale of everything let go later: the
+        // saver's first-visit order counts one step a hundredth of a unit, the depth rule 35, so a bag resting on
+        // the floor was drawn behind any thing let go anywhere, even far behind it.
+        float reference = frame.Background.GetComponent<SpriteRenderer>()!.Bounds.Size.Y / 2f;
         foreach (var thing in saved)
         {
             if (thing.Transform.Parent != null || thing is CharacterManager || toys.Contains(thing) || towels.Contains(thing)) continue;
-            saver.arrayOfInteractableForInitStoringOrder.Add(thing.Transform);
+            thing.ChangeMySortingOrderAccordingToPlace(Interactable.DepthOrderAt(thing.Transform.Position.Y, reference), SortingLayers.Default);
         }
     }
 }
