@@ -39,6 +39,7 @@ public sealed class EatingHandler : PlacedItemReaction
     public AudioClip? drinkingSound;
 
     Coroutine? eating;
+    GameObject? eatingItem;
     Transform? holdingPoint;
     Vector3 pointAtMouth;
 
@@ -60,10 +61,16 @@ public sealed class EatingHandler : PlacedItemReaction
         ShowMouth(eating: true);
         Invoke(nameof(ResetMouth), OpenMouthSeconds);
 
+        // The same thing announced again (a tap on it, a restored scene) goes on as it was: a food being eaten
+        // is not started over, an emptied drink is not sipped again.
+        if (item == eatingItem && eating is { IsFinished: false }) return;
+        bool drunk = drink && item.Transform.ChildCount > 0 && item.Transform.GetChild(0).LocalScale.LengthSquared() < 1e-6f;
         // One thing at the mouth at a time: a new one ends what the last one was doing.
         if (eating != null) StopCoroutine(eating);
+        eating = null;
+        eatingItem = item;
         HoldUnderMouth(parentX, item.Transform, up: false);
-        eating = StartCoroutine(drink ? Drink(parentX, item) : Eat(parentX, item));
+        if (!drunk) eating = StartCoroutine(drink ? Drink(parentX, item) : Eat(parentX, item));
     }
 
     public void ResetMouth() => ShowMouth(eating: false);

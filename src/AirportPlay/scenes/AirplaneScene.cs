@@ -28,6 +28,8 @@ sealed class AirplaneCabin
 {
     /// <summary>Where things let go above the floor come down to.</summary>
     const float FloorY = -3.3f;
+    /// <summary>The cast's part for the third shop look, added after the cabin's saved lists were first released.</summary>
+    const string LateDressName = "Dress_3";
     /// <summary>The floor takes things let go between these heights where they are.</summary>
     // The carpet is drawn down to the view's lower edge: someone let go on its bottom strip stands there rather
     // than finding nothing under its feet and going back into the closed bar out of sight.
@@ -604,7 +606,7 @@ sealed class AirplaneCabin
     /// <item>parent links: the saved objects in their order; then the camera, the cabin, and each saved object
     /// that stands at the top of the scene, each with everything under it, depth first as built (the bar and its
     /// standing points with the travellers' parts; every seat, bin, cupboard, oven, basket and shelf with their
-    /// points; the trolley's top; the crew's parts). Whole trees keep every object's place among its siblings
+    /// points; the trolley's top; the crew's parts), and last every person's third shop look. Whole trees keep every object's place among its siblings
     /// through a restore, which puts each listed object last under its parent in list order (a seat's first
     /// child must stay its place, a locker area's points its first children);</item>
     /// <item>height-sorted on the first visit: none; the scene gives what stands free the order a drop there
@@ -633,6 +635,7 @@ sealed class AirplaneCabin
 
         var links = new List<Transform>();
         var listed = new HashSet<Transform>();
+        var lateDresses = new List<Transform>();
         void Link(Transform t)
         {
             if (listed.Add(t)) links.Add(t);
@@ -644,6 +647,17 @@ sealed class AirplaneCabin
             if (t.Name == SeatedLegs.PartName) return;
             // Nor does a hat ever come aboard, so the heads' hat places stay out too.
             if (t.Name == CastPrefabs.CrownName) return;
+            // The third shop look is worn and taken off like the others, so it is listed, but after everything
+            // saved before it came: files written before then still match their entries by position.
+            if (t.Name == LateDressName)
+            {
+                lateDresses.Add(t);
+                return;
+            }
+            LinkWithChildren(t);
+        }
+        void LinkWithChildren(Transform t)
+        {
             Link(t);
             for (int i = 0; i < t.ChildCount; i++) LinkTree(t.GetChild(i));
         }
@@ -652,6 +666,7 @@ sealed class AirplaneCabin
         LinkTree(cabin);
         foreach (var thing in saved)
             if (thing.Transform.Parent == null) LinkTree(thing.Transform);
+        foreach (var dress in lateDresses) LinkWithChildren(dress);
         saver.arrayOfAllObjects.AddRange(links);
 
         foreach (var person in people)

@@ -86,6 +86,8 @@ public sealed class MonkeyReport
             $"monkey seed {Seed}: {(Passed ? "passed" : "FAILED")}, {ActionsRun} actions, {Frames} frames, {ScenesEntered} scenes entered, {RestoresChecked} restores checked, {Restarts} restarts, {exceptions} exceptions, {lost} objects lost, {Counted(MonkeyViolation.RestoreDiffers)} restore differences, {Counted(MonkeyViolation.LeftOnDragLayer)} left on the drag layer, {Counted(MonkeyViolation.CameraOutOfBounds)} camera out of bounds, {Elapsed.TotalSeconds:0.0} s; actions by scene: {scenes}");
         int hidden = Counted(ChildsEyeInvariants.HiddenAfterDrop), tapped = Counted(ChildsEyeInvariants.ChangedByTap), resized = Counted(ChildsEyeInvariants.ResizedInHand);
         if (hidden + tapped + resized > 0) line += string.Create(CultureInfo.InvariantCulture, $"; child's eye: {hidden} hidden after a drop, {tapped} changed by a tap, {resized} resized in the hand");
+        int straight = Counted(CastInvariants.NotSeatedOnSeat), offLayer = Counted(CastInvariants.ClothesOffLayer);
+        if (straight + offLayer > 0) line += string.Create(CultureInfo.InvariantCulture, $"; cast: {straight} seated on straight legs, {offLayer} with clothes on another layer");
         return line;
     }
 }

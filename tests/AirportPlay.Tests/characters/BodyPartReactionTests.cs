@@ -156,13 +156,14 @@ public class BodyPartReactionTests
     }
 
     /// <summary>A food with its bitten pictures ("waiting_cookie", "waiting_cookie_bite_1", ...) put on the mouth, as a drop does.</summary>
-    Interactable PlaceFood(string sprite = "waiting_cookie", string tag = "Untagged")
+    Interactable PlaceFood(string sprite = "waiting_cookie", string tag = "Untagged", string? inside = null)
     {
         var go = host.CreateObject("Cookie");
         go.Tag = tag;
         go.Transform.Position = new Vector3(5f, -2f, 0f);
         go.AddComponent<SpriteRenderer>().Sprite = host.Assets.GetSprite(sprite);
         go.AddComponent<BoxCollider2D>();
+        if (inside != null) host.CreateObject(inside, go);
         var food = go.AddComponent<Interactable>();
         driver.Frames(1); // its start-up remembers where it lies
         food.Transform.SetParent(point, true);
@@ -194,6 +195,30 @@ public class BodyPartReactionTests
         Assert.Equal(new Vector3(5f, -2f, 0f), food.Transform.Position);
         Assert.Contains("'Cookie' is eaten up", host.Log.Lines);
         Assert.True(host.Audio.Played.Count(p => p.Clip == "munch") >= 3, "a munch for every bite");
+    }
+
+    [Fact]
+    public void Announced_again_a_food_goes_on_being_eaten_and_an_emptied_drink_is_not_sipped_again()
+    {
+        BuildMouth(WaitingRoom, out _, out _);
+        var food = PlaceFood();
+        while (Shown(food) == "waiting_cookie") driver.Frames(1);
+        part.PlayObjectPlacedEvent(point); // a tap on it lets it go where it is
+        driver.Wait(0.05f);
+        Assert.Equal("waiting_cookie_bite_1", Shown(food)); // not started over, not bitten at once either
+        food.Transform.SetParent(null, true);
+
+        var cup = PlaceFood("waiting_paper_cup", tag: "liquid", inside: "Water");
+        var water = cup.Transform.GetChild(0);
+        driver.Wait(2.2f);
+        Assert.Equal(Vector3.Zero, water.LocalScale);
+        float rest = point.LocalPosition.Y;
+        part.PlayObjectPlacedEvent(point);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            driver.Frames(1);
+            Assert.Equal(rest, point.LocalPosition.Y, 4); // held still under the mouth
+        }
     }
 
     [Fact]
