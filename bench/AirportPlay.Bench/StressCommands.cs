@@ -10,7 +10,8 @@ namespace AirportPlay.Bench;
 
 /// <summary>
 /// The long measurements that are not BenchmarkDotNet runs (docs/performance.md, docs/reliability.md):
-///   fuzz [N] [SEED] [SCENE]  N damaged save files (default 10,000) of each play scene, each loaded into its scene
+///   fuzz [N] [SEED] [SCENE]  N damaged save files (default 10,000) of each play scene, each loaded into its scene,
+///                            with the fuzzer's memory and time bounds asserted
 ///   fps [SECONDS] [--capped] [--frame-times DIR] [--scenes A,B]
 ///                            frames per second of an empty scene and of every scene in the real window, uncapped
 ///                            unless --capped; --frame-times writes each scene's frame times to DIR/NAME.csv
@@ -68,6 +69,7 @@ public static class StressCommands
                 Scene = scene,
                 Mutations = mutations,
                 Seed = seed,
+                CheckTimeBounds = true,
                 Progress = r => Console.WriteLine($"  ... {r.Mutations} files, {r.FailureCount} failures, {r.Elapsed.TotalSeconds:0} s"),
             });
             Console.WriteLine(report.Summary());

@@ -280,6 +280,7 @@ public sealed class StateSaverSaveTests : IDisposable
 
         Assert.Equal(scene, game.Saver.savingFileName);
         Assert.Equal(Path.Combine(game.DataFolder, scene + ".dat"), game.Saver.pathName);
-        Assert.Equal(new[] { scene + ".dat" }, Directory.GetFiles(game.DataFolder).Select(Path.GetFileName));
+        // Beside the save, the lock that makes this window the folder's one writer of saves.
+        Assert.Equal(new[] { scene + ".dat", DataFolderLock.FileName }, Directory.GetFiles(game.DataFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 }

@@ -75,6 +75,17 @@ public sealed class PlatformServices
         }
     }
 
+    /// <summary>
+    /// Whether this window may write scene saves into the data folder: it holds the folder's lock
+    /// (<see cref="DataFolderLock"/>), taking it now if it is free. A temporary folder is this host's alone.
+    /// </summary>
+    public bool MaySaveScenes(out string? holder)
+    {
+        holder = null;
+        var folder = DataFolder;
+        return UsesTemporaryDataFolder || DataFolderLock.TryHold(folder, out holder);
+    }
+
     // ---------------------------------------------------------------- preferences
 
     public Preferences Preferences { get; }
