@@ -54,6 +54,10 @@ public sealed partial class ItemMover : Component
     {
         myCamera = Host.MainCamera;
         screenMaxHeight = MainScript.maxHeightFromCenter;
+        // A scene left with a thing in the hand, or before its release had run, leaves that thing here after it is
+        // gone with its scene; props that will not act while something is held (lockers, generators) would then
+        // never act again.
+        if (selectedItem != null && selectedItem.IsDestroyed) selectedItem = null;
     }
 
     /// <summary>A press began at the screen position; also called by props that put an object straight into the hand.</summary>

@@ -562,7 +562,8 @@ sealed class SecurityRoom
         {
             g.arrayOfObjectsHolding = paper;
             g.isObjectToHideAutoAtStart = true;
-            g.isGenerateInfinite = false;
+            // The towels come round again, so the dispenser never runs dry.
+            g.isGenerateInfinite = true;
             g.instantiationPoint = drop.Transform;
             g.tappingSound = Clip("tap");
         }));

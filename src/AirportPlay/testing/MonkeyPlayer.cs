@@ -36,6 +36,11 @@ public sealed class MonkeyOptions
     /// are not run (the library cannot rasterise; the desktop hands its art in).
     /// </summary>
     public ISpriteOpacity? Opacity { get; init; }
+    /// <summary>
+    /// After each restore checked, how many props of each kind the liveness probes play (<see cref="MonkeyLiveness"/>);
+    /// 0: none.
+    /// </summary>
+    public int ProbesPerKind { get; init; } = 1;
 }
 
 /// <summary>
@@ -48,7 +53,7 @@ public static class MonkeyPlayer
 {
     public static MonkeyReport Run(MonkeyOptions options)
     {
-        var report = new MonkeyReport { Seed = options.Seed };
+        var report = new MonkeyReport { Seed = options.Seed, ProbesPerKind = options.ProbesPerKind };
         var clock = Stopwatch.StartNew();
         var actions = new List<MonkeyAction>();
         var scenes = new List<string>();
@@ -111,7 +116,7 @@ public static class MonkeyPlayer
     {
         using var folder = new MonkeyDataFolder(null);
         var game = new MonkeyGame(options.Scenes, folder.Path, options.Seed, startScene, options.StartScene);
-        var report = new MonkeyReport { Seed = options.Seed };
+        var report = new MonkeyReport { Seed = options.Seed, ProbesPerKind = options.ProbesPerKind };
         var eye = ChildsEyeFor(options);
         try
         {
@@ -146,7 +151,10 @@ public static class MonkeyPlayer
         if (violation != null) return violation;
         if (action.Kind == MonkeyActionKind.AwaitRestore)
         {
+            int checkedBefore = report.RestoresChecked;
             violation = Guard(() => CheckRestore(game, report));
+            if (violation != null) return violation;
+            if (report.RestoresChecked > checkedBefore) violation = Guard(() => MonkeyLiveness.Check(game, report));
             if (violation != null) return violation;
         }
         return Guard(() => MonkeyInvariants.Check(game)) ?? (eye == null ? null : Guard(() => eye.After(game, action, touched)));

@@ -38,7 +38,8 @@ static class Repository
 /// what is checked is that each holds the program for its platform, raylib's and Skia's native libraries built
 /// for that platform, the art and the art cache's seed. (The Linux package is installed and started by CI.)
 /// </summary>
-[Trait("Duration", "Long")]
+// A long run (three publishes, about a minute), sorted with the other long runs out of the quick loop.
+[Trait(TestCategory.Name, TestCategory.Stress)]
 public class PackageScriptTests : IClassFixture<PackageScriptTests.BuiltPackages>
 {
     public sealed class BuiltPackages : IDisposable
@@ -67,6 +68,7 @@ public class PackageScriptTests : IClassFixture<PackageScriptTests.BuiltPackages
     public PackageScriptTests(BuiltPackages built) => this.built = built;
 
     const ushort PeMachineAmd64 = 0x8664;
+    static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', (byte)'\r', (byte)'\n', 0x1A, (byte)'\n'];
     const uint MachOArm64 = 0x0100000C;
 
     public static TheoryData<string, string, string, string, string> Platforms => new()
@@ -121,6 +123,18 @@ public class PackageScriptTests : IClassFixture<PackageScriptTests.BuiltPackages
         // The program keeps its executable bit through the zip (the upper 16 bits of the attributes are the Unix mode).
         var program = zip.GetEntry("Airport Play.app/Contents/MacOS/AirportPlay.Desktop")!;
         Assert.True(((program.ExternalAttributes >> 16) & 0b001_001_001) != 0, "the macOS program is not executable");
+    }
+
+    [Fact]
+    public void The_Windows_program_carries_the_games_icon_and_name()
+    {
+        using var zip = built.Open("win-x64");
+        var exe = zip.Entries.Single(e => e.Name == "AirportPlay.Desktop.exe");
+        var bytes = ReadHead(exe, (int)exe.Length);
+
+        // The icon's images are PNGs inside the program's resources; the product name is in its version record.
+        Assert.True(bytes.AsSpan().IndexOf(PngSignature) >= 0, "AirportPlay.Desktop.exe has no icon");
+        Assert.True(bytes.AsSpan().IndexOf(System.Text.Encoding.Unicode.GetBytes("Airport Play")) >= 0, "AirportPlay.Desktop.exe does not name the game");
     }
 
     static byte[] ReadHead(ZipArchiveEntry entry, int count)

@@ -307,14 +307,14 @@ public sealed class WaitingRoomPlayThroughTests
         // The places keep their own parents: points under their areas, hands' points under the hands.
         Assert.Equal(played.PlaceParents, PlaceParents(run));
 
-        // The belt gathers only the bags still on it; the checked-in bag stays behind the wall, hidden.
+        // The belt gathers only the bags still on it. The checked-in bag came back from behind the counter, and a
+        // claim bag's place is the belt: it waits there for its turn, hidden at the start under the hatch's mask.
         var onBelt = run.Host.FindObjectsOfType<BagHandler>(includeInactive: true)
             .Where(b => b.Transform.Parent == belt.Transform).Select(b => b.GameObject).ToHashSet();
         Assert.Equal(onBelt, belt.bags.Concat(belt.tmpBags).ToHashSet());
         var checkedIn = run.Thing(played.CheckedInBag);
-        Assert.DoesNotContain(checkedIn.GameObject, onBelt);
-        Assert.False(checkedIn.isAllowToDrag);
-        Assert.Equal(Xy(run.Object("Check-in Belt End").Transform.Position), Xy(checkedIn.Transform.Position));
+        Assert.Contains(checkedIn.GameObject, onBelt);
+        Assert.NotEqual(Xy(run.Object("Check-in Belt End").Transform.Position), Xy(checkedIn.Transform.Position));
         Assert.Equal(SpriteMaskInteraction.VisibleOutsideMask, checkedIn.GetComponent<SpriteRenderer>()!.MaskInteraction);
 
         // The box and its lever show their saved pictures, and the lights are on again.

@@ -68,6 +68,14 @@ public sealed partial class UiSystem
         IsElementSelected = PressedButton != null;
     }
 
+    /// <summary>Whether a press at the screen point would land on the interface, as of the last frame's layout.</summary>
+    internal bool IsOverInterface(Vector2 screen)
+    {
+        for (int i = raycastTargets.Count - 1; i >= 0; i--)
+            if (Contains(raycastTargets[i], screen)) return true;
+        return false;
+    }
+
     static bool Contains(in RaycastEntry e, Vector2 screen)
     {
         if (!Matrix3x2.Invert(e.ToScreen, out var inverse)) return false;
