@@ -89,7 +89,7 @@ public sealed class SaveFuzzReport
 public static class SaveFileFuzzer
 {
     /// <summary>A decode may allocate this much per byte of file, plus <see cref="DecodeAllocationAllowance"/>.</summary>
-    public const int DecodeAllocationPerByte = 64;
+    public const int DecodeAllocationPerByte = 32;
     public const long DecodeAllocationAllowance = 1 << 20;
     /// <summary>With <see cref="SaveFuzzOptions.CheckTimeBounds"/>: a decode may take this long per byte of file, plus <see cref="DecodeTimeAllowance"/>.</summary>
     public static readonly TimeSpan DecodeTimePerByte = TimeSpan.FromTicks(1); // 100 ns

@@ -153,7 +153,8 @@ public sealed class GameLog
             var faults = WriteFaults.For(path);
             faults?.At(WriteFaultPoint.Open);
             Stream stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            if (faults != null) stream = new FaultyStream(stream, faults);
+            // Buffered like the file stream itself, so that bytes a full disk refused are still there to fail at the close.
+            if (faults != null) stream = new BufferedStream(new FaultyStream(stream, faults));
             fileBytes = 0;
             // Flushed line by line: after a crash the last lines are the ones worth reading.
             file = new StreamWriter(stream) { AutoFlush = true };
