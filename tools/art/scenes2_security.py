@@ -1270,7 +1270,8 @@ def build_layout(L):
     L.add("X-Ray Belt", "sec_xray_belt_0", 0, 0, 13, "xray-belt", parent="X-Ray Station",
           sprites=["sec_xray_belt_0", "sec_xray_belt_1"],
           ground=rect_world((ENTRY_X + EXIT_X) * u / 2, BELT_Y * u - 0.1, (EXIT_X - ENTRY_X) * u + 1.6, 0.2),
-          box=rect_world(ENTRY_X * u, BELT_Y * u + 0.5, 1.6, 1.2),
+          # roomy: a bag is held by its handle, so the box reaches down to where the base of a bag lying on the belt comes
+          box=rect_world(ENTRY_X * u, BELT_Y * u + 0.25, 1.8, 1.7),
           note="BagScanningHandler; its placing area (box) takes one bag at Belt Entry; its animator shows the two belt pictures in turn")
     L.add("Belt Entry", None, ENTRY_X * u, BELT_Y * u, 13, "point", parent="X-Ray Belt",
           note="the belt's first child: where a dropped bag sits and where a flagged bag comes back to")
@@ -1291,7 +1292,8 @@ def build_layout(L):
     # ------------------------------------------------------------- walk-through scanner
     L.add("Walk-Through Scanner", "sec_scanner_back", SCAN_ARCH_X * u, ARCH_FOOT * u, 20, "scanner",
           points=pts_world([(SCAN_ARCH_X * u, ARCH_FOOT * u + 0.25)]),
-          box=rect_world(SCAN_ARCH_X * u, (ARCH_FOOT + ARCH_TOP) * u / 2, 1.9, 3.6),
+          # roomy: feet let go a little in front of the arch's foot line still walk through
+          box=rect_world(SCAN_ARCH_X * u, (ARCH_FOOT + ARCH_TOP) * u / 2 - 0.2, 1.9, 4.0),
           note="SecurityScannerHandler with a placing area for characters; its first child is the placing point")
     L.add("Scanner Front", "sec_scanner_front", SCAN_ARCH_X * u, ARCH_FOOT * u, 48, "occluder",
           note="in front of a character standing in the arch")

@@ -66,8 +66,11 @@ public partial class Interactable
     }
 
     /// <summary>The depth rule's order for a thing standing at height <paramref name="y"/>.</summary>
-    public static int DepthOrderAt(float y) =>
-        DepthStepsPerCentiUnit * Math.Abs((int)(MainScript.maxHeightFromCenter * 100f) - (int)(y * 100f));
+    public static int DepthOrderAt(float y) => DepthOrderAt(y, MainScript.maxHeightFromCenter);
+
+    /// <summary>The depth rule's order at height <paramref name="y"/> below the reference line <paramref name="referenceHeight"/>.</summary>
+    public static int DepthOrderAt(float y, float referenceHeight) =>
+        DepthStepsPerCentiUnit * Math.Abs((int)(referenceHeight * 100f) - (int)(y * 100f));
 
     /// <summary>The furniture top this object stands on, if the ground under it is one.</summary>
     StandingSurface? SurfaceStoodOn()

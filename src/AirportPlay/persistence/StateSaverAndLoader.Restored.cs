@@ -34,4 +34,15 @@ public sealed partial class StateSaverAndLoader
     }
 
     void TellThePropsWhenSettled(bool fromSave) => StartCoroutine(TellThePropsOnceSettled(fromSave));
+
+    /// <summary>
+    /// A prop taking up its state after the load sent a saved thing back to its first place on purpose (a bag the
+    /// check-in counter would otherwise keep for good); like what the load itself sends home, it is no difference
+    /// from the file.
+    /// </summary>
+    internal static void NoteSentHome(Interactables.Interactable item)
+    {
+        var saver = instance;
+        if (saver != null && !saver.IsDestroyed && saver.Host == item.Host) saver.sentHomeAfterLoad.Add(item);
+    }
 }

@@ -231,7 +231,9 @@ sealed class SecurityRoom
         var beltObject = SecurityPrefabs.Picture(host, "X-Ray Belt", "sec_xray_belt_0", 0f, 0f, 13, station.Transform);
         SecurityPrefabs.Flipbook(beltObject, "Belt Running", 0.12f, "sec_xray_belt_0", "sec_xray_belt_1");
         // The belt's first child is its entry: where a dropped bag sits and where a flagged bag comes back to.
-        beltArea = SecurityPrefabs.Area(beltObject, new[] { (-13.8f, BeltY) }, (-13.8f, -1.05f, 1.6f, 1.2f), 45, pointName: "Entry");
+        // Roomy: a bag is held by its handle, its base well below the finger, so the entry reaches down over the
+        // machine's front to where the base of a bag whose body lies on the belt comes.
+        beltArea = SecurityPrefabs.Area(beltObject, new[] { (-13.8f, BeltY) }, (-13.8f, -1.3f, 1.8f, 1.7f), 45, pointName: "Entry");
         beltArea.arrayOfPoints[0].GameObject.Name = "Belt Entry";
         beltArea.arrayOfObjectPlacedSounds.Add(Clip("bag_on_belt"));
         var scan = SecurityPrefabs.Point(host, "Scan Point", -10f, BeltY, beltObject.Transform);
@@ -278,7 +280,8 @@ sealed class SecurityRoom
     {
         var scanner = SecurityPrefabs.Picture(host, "Walk-Through Scanner", "sec_scanner_back", -2.2f, -3f, 20, room);
         // A character stands in the arch between its back (20) and its front (48).
-        scannerArea = SecurityPrefabs.Area(scanner, new[] { (-2.2f, -2.75f) }, (-2.2f, -1.1f, 1.9f, 3.6f), 21);
+        // Roomy: a character let go anywhere in the arch's frame, feet a little in front of its foot line, walks through.
+        scannerArea = SecurityPrefabs.Area(scanner, new[] { (-2.2f, -2.75f) }, (-2.2f, -1.3f, 1.9f, 4.0f), 21);
         // Someone walking through is as big as the height rule makes them there, so a grown-up fits the arch.
         float s = DepthScale(-2.75f);
         scannerArea.arrayOfPoints[0].LocalScale = new Vector3(s, s, 1f);
@@ -801,10 +804,14 @@ sealed class SecurityRoom
         }
         saver.arrayOfPlacingObjectsToRefresh.AddRange(heads);
 
+        // What stands free is drawn by the depth rule from the start, on the scale of everything let go later: the
+        // saver's first-visit order counts one step a hundredth of a unit, the depth rule 35, so a bag resting on
+        // the floor was drawn behind any thing let go anywhere, even far behind it.
+        float reference = frame.Background.GetComponent<SpriteRenderer>()!.Bounds.Size.Y / 2f;
         foreach (var thing in saved)
         {
             if (thing.Transform.Parent != null || thing is CharacterManager || toys.Contains(thing) || towels.Contains(thing)) continue;
-            saver.arrayOfInteractableForInitStoringOrder.Add(thing.Transform);
+            thing.ChangeMySortingOrderAccordingToPlace(Interactable.DepthOrderAt(thing.Transform.Position.Y, reference), SortingLayers.Default);
         }
     }
 }

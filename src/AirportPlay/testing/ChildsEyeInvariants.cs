@@ -90,7 +90,8 @@ public sealed class ChildsEyeInvariants
         {
             // A hand, face or mouth sizes what it holds to the character's own picture, and characters keep the
             // cast's own size: both are the characters' fit, not the height rule's.
-            if (!VisibleCheck.IsAtRest(host, thing) || thing is AirportPlay.Characters.CharacterManager || IsOnACharacter(thing)) continue;
+            // What rides on a thing that is carried about (a trolley's top, a tray, a basket) keeps its carrier's size.
+            if (!VisibleCheck.IsAtRest(host, thing) || thing is AirportPlay.Characters.CharacterManager || IsOnACharacter(thing) || IsCarried(thing)) continue;
             var change = SizeChangeInHand(mover, thing);
             if (MathF.Abs(change) > MostSizeChange)
                 return new(ResizedInHand, $"'{host.Scenes.ActiveSceneName}': '{thing.GameObject.Path}' at y {F(thing.Transform.Position.Y)} is drawn at {F(thing.Transform.LossyScale.X)} and at {F(HandScale(mover, thing))} in the finger ({change:+0%;-0%})");
@@ -103,6 +104,14 @@ public sealed class ChildsEyeInvariants
     {
         for (var t = thing.Transform.Parent; t != null; t = t.Parent)
             if (t.GameObject.GetComponent<AirportPlay.Characters.CharacterManager>() != null) return true;
+        return false;
+    }
+
+    /// <summary>Lies on or in another thing that can be picked up.</summary>
+    public static bool IsCarried(Interactable thing)
+    {
+        for (var t = thing.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Interactable>() != null) return true;
         return false;
     }
 

@@ -162,7 +162,8 @@ public static class SavedStateComparison
     /// <summary>
     /// What the load sent home because the file held it outside the picture: a thing there is lost to the child,
     /// whether a damaged file or a fault of the play put it there, so the saver puts it back at its first place on
-    /// purpose. Its pose, scale, order, drag flag and parent link are its first place's.
+    /// purpose; and what a prop sent home as it took up its state after the load (a bag the check-in counter held).
+    /// Its pose, scale, order, drag flag and parent link are its first place's.
     /// </summary>
     static void AllowSentHome(StateSaverAndLoader saver, RestoreAllowances allowed)
     {

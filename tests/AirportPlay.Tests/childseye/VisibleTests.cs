@@ -57,4 +57,17 @@ public sealed class VisibleTests
         Assert.True(surface.Contains(new Vector2(thing.Transform.Position.X, thing.Transform.Position.Y)), $"'{thingName}' did not stay on '{surfaceName}'");
         Assert.Null(run.HiddenNow(thing));
     }
+
+    /// <summary>
+    /// A bag resting on the security room's floor was drawn behind any thing let go anywhere: the first visit
+    /// ordered it one step a hundredth of a unit, the depth rule 35.
+    /// </summary>
+    [Fact]
+    public void What_stands_free_in_the_security_room_is_drawn_on_the_depth_rules_scale()
+    {
+        using var run = new ChildsEyeRun("4. Airport Security Room Scene");
+        var free = run.SmallThings().Where(t => t.Transform.Parent == null).ToList();
+        Assert.NotEmpty(free);
+        Assert.All(free, t => Assert.Equal(AirportPlay.Interactables.Interactable.DepthOrderAt(t.Transform.Position.Y), t.GetLowesetSortingOrder()));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using AirportPlay.Characters;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
@@ -49,9 +50,36 @@ public class CastSeatingTests
                     Assert.True(point == sitter.Transform.Parent, $"'{sitter.Name}' let go on '{point.Name}' went to '{sitter.Transform.Parent?.Name}'");
                 }
                 AssertSeated(sitter, point, $"{scene}, '{point.Name}'");
+                // In front of the seat it sits on, not hidden behind it.
+                var seatPicture = (SpriteRenderer?)seat.objectForReference_SMI ?? seat.objectForReference_SP;
+                if (seatPicture != null)
+                    Assert.True(sitter.GetLowesetSortingOrder() > seatPicture.SortingOrder,
+                        $"{scene}: '{sitter.Name}' on '{point.Name}' is drawn at {sitter.GetLowesetSortingOrder()}, behind its seat at {seatPicture.SortingOrder}");
                 looked++;
             }
         Assert.True(looked >= seats.Count, $"{scene}: {looked} places looked at on {seats.Count} seats");
+    }
+
+    [Fact]
+    public void Someone_put_back_on_a_seat_without_a_drop_sits_down()
+    {
+        GameObject girl = null!;
+        PlacingObjectData bench = null!;
+        var scene = PlayScene.Build(s =>
+        {
+            s.Ground("Floor", 0, -3, width: 20);
+            bench = s.Area("Bench", 0, -2, width: 2, height: 1, points: 1);
+            bench.clipToPlay = CharacterAnimations.SeatClip();
+            girl = CastPrefabs.Create(s.Host, "girl", s.Props, new Vector3(4, -3, 0))!;
+        });
+        scene.Host.Step(GameTime.HeadlessFrame);
+
+        // As a restored scene puts back someone who was seated when it was left, out of view: parent and place only.
+        girl.Transform.SetParent(bench.arrayOfPoints[0], false);
+        girl.Transform.LocalPosition = Vector3.Zero;
+        scene.Driver.Frames(2);
+
+        AssertSeated(girl.GetComponent<CharacterManager>()!, bench.arrayOfPoints[0], "a bench, put back");
     }
 
     static void AssertSeated(CharacterManager sitter, Transform point, string where)

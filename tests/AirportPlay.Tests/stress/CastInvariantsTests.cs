@@ -14,7 +14,7 @@ public class CastInvariantsTests
 {
     [Theory]
     [InlineData("as seated", null)]
-    [InlineData("standing clip on the seat", CastInvariants.NotSeatedOnSeat)]
+    [InlineData("straight legs on the seat", CastInvariants.NotSeatedOnSeat)]
     [InlineData("dress on the drag layer", CastInvariants.ClothesOffLayer)]
     [InlineData("trousers behind the scene", CastInvariants.ClothesOffLayer)]
     public void A_girl_on_a_bench_must_look_seated_and_wear_her_clothes_on_her_bodys_layer(string spoiled, string? invariant)
@@ -37,8 +37,11 @@ public class CastInvariantsTests
 
         switch (spoiled)
         {
-            case "standing clip on the seat":
-                girl.GetComponent<Animator>()!.Play(CharacterAnimations.Idle);
+            case "straight legs on the seat":
+                var legs = girl.GetComponent<SeatedLegs>()!;
+                legs.Enabled = false;
+                legs.seated!.Enabled = false;
+                legs.standing!.Enabled = true;
                 break;
             case "dress on the drag layer":
                 manager.arrayOfDress[0].GetComponent<SpriteRenderer>()!.SortingLayerName = SortingLayers.DragLayer;

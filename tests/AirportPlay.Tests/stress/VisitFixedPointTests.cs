@@ -40,10 +40,10 @@ public sealed class VisitFixedPointTests : IDisposable
         host.Scenes.LoadImmediately(scene);
         driver.Wait(1f);
 
-        var (untouched, untouchedAt) = VisitRepeatedly(host, driver, scene);
+        var (untouched, untouchedAt, untouchedDifference) = VisitRepeatedly(host, driver, scene);
         // The first visits may still settle (a first visit's layout is not yet a restored one, and a re-parenting
         // rounds a float once); after that nothing may change for the rest of the hundred.
-        Assert.True(untouchedAt <= SettlingVisits, $"touching nothing, '{scene}' changed until visit {untouchedAt}");
+        Assert.True(untouchedAt <= SettlingVisits, $"touching nothing, '{scene}' changed until visit {untouchedAt} ({untouchedDifference})");
 
         // One thing moved by a finger: the first saved thing shown in the view that can be picked up.
         var saver = StateSaverAndLoader.instance!;
@@ -52,8 +52,8 @@ public sealed class VisitFixedPointTests : IDisposable
         var from = new Vector2(moved.Transform.Position.X, moved.Transform.Position.Y);
         driver.Drag(from, from + new Vector2(1.5f, -0.5f), 0.3f);
         driver.Wait(1f);
-        var (touched, touchedAt) = VisitRepeatedly(host, driver, scene);
-        Assert.True(touchedAt <= SettlingVisits, $"after '{moved.Name}' was moved, '{scene}' changed until visit {touchedAt}");
+        var (touched, touchedAt, touchedDifference) = VisitRepeatedly(host, driver, scene);
+        Assert.True(touchedAt <= SettlingVisits, $"after '{moved.Name}' was moved, '{scene}' changed until visit {touchedAt} ({touchedDifference})");
         Assert.NotEqual(untouched.Record, touched.Record);
         // Nothing a visit saved is taken for damage.
         var refused = host.Log.Lines.FirstOrDefault(l => l.Contains(" is not restored: ", StringComparison.Ordinal));
@@ -69,11 +69,21 @@ public sealed class VisitFixedPointTests : IDisposable
 
     sealed record Visit(string Record, string Picture);
 
-    /// <summary>Leaves and enters the scene <see cref="Visits"/> times; the last visit, and the last visit that differed from the one before.</summary>
-    static (Visit Last, int LastChange) VisitRepeatedly(GameHost host, SceneDriver driver, string scene)
+    static string FirstDifference(Visit before, Visit after)
+    {
+        var a = (before.Record + "\n" + before.Picture).Split('\n');
+        var b = (after.Record + "\n" + after.Picture).Split('\n');
+        for (int l = 0; l < Math.Min(a.Length, b.Length); l++)
+            if (a[l] != b[l]) return $"line {l}: {a[l].Trim()} became {b[l].Trim()}";
+        return "a line was added or removed";
+    }
+
+    /// <summary>Leaves and enters the scene <see cref="Visits"/> times; the last visit, the last one that differed from the one before, and its first differing line.</summary>
+    static (Visit Last, int LastChange, string LastDifference) VisitRepeatedly(GameHost host, SceneDriver driver, string scene)
     {
         Visit? previous = null;
         int lastChange = 0;
+        string lastDifference = "";
         for (int visit = 1; visit <= Visits; visit++)
         {
             SceneSaving.SaveTheActiveScene(host);
@@ -83,16 +93,11 @@ public sealed class VisitFixedPointTests : IDisposable
             if (previous != null && now != previous)
             {
                 lastChange = visit;
-                if (Environment.GetEnvironmentVariable("VISIT_DIFF") == "1")
-                {
-                    var a = (previous.Record + "\n" + previous.Picture).Split('\n');
-                    var b = (now.Record + "\n" + now.Picture).Split('\n');
-                    for (int l = 0; l < Math.Min(a.Length, b.Length); l++) if (a[l] != b[l]) Console.Error.WriteLine($"visit {visit} line {l}: {a[l].Trim()} -> {b[l].Trim()}");
-                }
+                lastDifference = FirstDifference(previous, now);
             }
             previous = now;
         }
-        return (previous!, lastChange);
+        return (previous!, lastChange, lastDifference);
     }
 
     static string RecordText(GameHost host, string scene) =>

@@ -81,6 +81,17 @@ public sealed class BagHandler : Component
     {
         if (removed || interactable == null || !interactable.isAllowToDrag) return;
         CameraController.stop = true;
+        TakeOff();
+    }
+
+    /// <summary>
+    /// Takes the bag off the belt, when it rides it. Also run by the belt for a riding bag the drag controller
+    /// took into the finger without this bag's own press (a press just beside its box, within the controller's
+    /// reach): left in the belt's list, it would be carried on at the top level, out of the belt, and after a load
+    /// it would lie there not draggable for good.
+    /// </summary>
+    public void TakeOff()
+    {
         var belt = Belt();
         if (belt == null) return;
         int index = belt.tmpBags.IndexOf(GameObject);

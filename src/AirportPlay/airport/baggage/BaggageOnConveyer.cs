@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using AirportPlay.Input;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Shell;
@@ -104,6 +105,13 @@ public sealed class BaggageOnConveyer : Component
                 bagsPosition.RemoveAt(i);
                 i--;
                 continue;
+            }
+            if (ItemMover.selectedItem == bag)
+            {
+                // In the finger without its own press having taken it off: it is off the belt now.
+                int riding = tmpBags.Count;
+                bag.GetComponent<BagHandler>()?.TakeOff();
+                if (tmpBags.Count < riding) { i--; continue; }
             }
             var next = PropObjects.MoveTowards(bagsPosition[i], end, step);
             bag.Transform.Position = next;

@@ -74,6 +74,7 @@ public sealed class CandyMachineHandler : Component, IRestoredFromSave
         {
             Log($"'{coins[i].Name}' was left in '{Name}' beside another coin; it goes back to its place");
             coins[i].ResetMe();
+            StateSaverAndLoader.NoteSentHome(coins[i]);
         }
         Log($"'{coins[0].Name}' was left in '{Name}' not yet spent; the machine is armed again");
         coinEntered = true;

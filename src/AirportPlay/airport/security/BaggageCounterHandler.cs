@@ -77,6 +77,7 @@ public sealed class BaggageCounterHandler : PlacedObjectHandler, IRestoredFromSa
             if (p.X < min.X || p.X > max.X || p.Y < min.Y || p.Y > max.Y) continue;
             Log($"'{bag.Name}' was left at the check-in counter; it is back in its place");
             bag.ResetMe();
+            StateSaverAndLoader.NoteSentHome(bag);
         }
     }
 }

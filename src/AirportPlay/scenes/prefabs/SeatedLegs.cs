@@ -1,3 +1,4 @@
+using AirportPlay.Interactables;
 using AirportPlay.Platform;
 
 namespace AirportPlay.Scenes.Prefabs;
@@ -31,7 +32,21 @@ public sealed class SeatedLegs : Component
 
     public override void Start() => Show(IsSeated);
 
-    public override void LateUpdate() => Show(IsSeated);
+    public override void LateUpdate()
+    {
+        // Put on a seat some other way than by a drop (a restored scene puts people back under their seats
+        // without dropping the ones out of view), it sits down all the same rather than standing on the cushion.
+        if (animator != null && animator.IsActiveAndEnabled && !IsSeated && IsOnSeat()) animator.Play(CharacterAnimations.Sit);
+        Show(IsSeated);
+    }
+
+    /// <summary>On a point of an area that sits people down: its clip is the sitting one.</summary>
+    bool IsOnSeat()
+    {
+        var point = Transform.Parent;
+        var area = point?.Parent?.GameObject.GetComponent<PlacingObjectData>();
+        return point != null && area != null && area.clipToPlay?.Name == CharacterAnimations.Sit && area.arrayOfPoints.Contains(point);
+    }
 
     void Show(bool sitting)
     {

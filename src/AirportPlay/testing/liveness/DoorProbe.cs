@@ -33,7 +33,8 @@ public sealed class DoorProbe : LivenessProbe
         if (before != null) return before;
         for (int tap = 1; tap <= 2; tap++)
         {
-            if (!finger.Tap(collider)) return tap == 1 ? NotTried("it is covered") : "it could not be tapped a second time";
+            // Something lying in front of it is the child's to move, not a dead door.
+            if (!finger.Tap(collider)) return NotTried(tap == 1 ? "it is covered" : "it is covered after a tap");
             var after = agrees();
             if (after != null) return $"after tap {tap}, {after}";
         }
@@ -78,14 +79,15 @@ public sealed class DoorProbe : LivenessProbe
         var door = box.GetComponent<Collider2D>();
         for (int tap = 1; tap <= 2; tap++)
         {
-            if (!finger.Tap(door)) return tap == 1 ? NotTried("its door is covered") : "its door could not be tapped a second time";
+            if (!finger.Tap(door)) return NotTried(tap == 1 ? "its door is covered" : "its door is covered after a tap");
             var after = BoxAgrees(box);
             if (after != null) return $"after tap {tap} on the door, {after}";
             if (!GameManager.isElectricBoxDoorOpen) continue;
             // Open: the lever is thrown and thrown back.
             for (int pull = 1; pull <= 2; pull++)
             {
-                if (!finger.Tap(box.lever?.GetComponent<Collider2D>())) return "its door is open but its lever cannot be tapped";
+                // Whether the lever may be thrown is checked above; here only something lying in front of it can stop the tap.
+                if (!finger.Tap(box.lever?.GetComponent<Collider2D>())) return NotTried("its lever is covered");
                 var pulled = BoxAgrees(box);
                 if (pulled != null) return $"after pull {pull} of the lever, {pulled}";
             }

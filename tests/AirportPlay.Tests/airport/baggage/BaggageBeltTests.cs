@@ -121,6 +121,33 @@ public class BaggageBeltTests
         Assert.False(CameraController.stop);
     }
 
+    /// <summary>
+    /// The drag controller takes what lies within a finger's reach, while a press lands only on the box under the
+    /// very point: a press just beside a riding bag's box takes the bag without its own press. It is off the belt
+    /// all the same, and the belt no longer carries it once it is let go.
+    /// </summary>
+    [Fact]
+    public void A_riding_bag_taken_by_a_press_just_beside_its_box_is_off_the_belt()
+    {
+        var f = BeltFixture.Build(bagCount: 2, speed: 4f, minDelay: 0.5f, maxDelay: 0.5f);
+        f.RunUntil(() => f.Position(0).X >= -2f);
+        var box = f.Bags[0].GetComponent<Collider2D>()!.Bounds;
+        f.Driver.Press(box.Max.X + 0.05f, box.Center.Y);
+        f.Driver.Frames(1);
+
+        Assert.Equal(f.Bag(0), ItemMover.selectedItem);
+        Assert.DoesNotContain(f.Bag(0), f.Belt.tmpBags);
+        Assert.Equal(f.Belt.tmpBags.Count, f.Belt.bagsPosition.Count);
+        Assert.True(f.Handler(0).removed);
+        Assert.Equal(-1, GameManager.bagCounter);
+        f.Driver.Release();
+        f.Driver.Wait(0.7f);
+        float restsAt = f.Position(0).X;
+        f.Driver.Wait(1f);
+        Assert.Equal(restsAt, f.Position(0).X);
+        Assert.True(f.Bags[0].isAllowToDrag);
+    }
+
     [Theory]
     [InlineData(0, -1, false)] // no preset entries: the count goes below 0 and the belt runs on
     [InlineData(1, 0, true)]
