@@ -26,6 +26,8 @@ public sealed class ChangedAreas
     /// <summary>This frame's rectangles to redraw (none: the picture is as it was).</summary>
     public readonly List<PixelRect> Rects = new();
     public bool Whole { get; private set; }
+    /// <summary>The mask items differ from the last frame's (or everything is redrawn): the mask texture is drawn again.</summary>
+    public bool MasksChanged { get; private set; }
 
     /// <summary>Compares the list with the one remembered last; fills <see cref="Rects"/>.</summary>
     /// <param name="texturesVersion">Changes whenever any sprite texture was made, replaced or freed.</param>
@@ -40,6 +42,7 @@ public sealed class ChangedAreas
             || !Compare(list.Items, lastItems, list.WorldToScreen, world: true)
             || !Compare(list.Interface, lastInterface, list.WorldToScreen, world: false)
             || !Compare(list.Masks, lastMasks, list.WorldToScreen, world: true);
+        MasksChanged = Whole || !SameItems(list.Masks, lastMasks);
         if (!Whole) Whole = Merge(width, height);
         if (Whole) { Rects.Clear(); Rects.Add(new PixelRect(0, 0, width, height)); }
         lastWidth = width;
@@ -109,6 +112,14 @@ public sealed class ChangedAreas
             Rects.Add(newRect);
             Rects.Add(oldRect);
         }
+        return true;
+    }
+
+    static bool SameItems(List<DrawItem> now, List<DrawItem> before)
+    {
+        if (now.Count != before.Count) return false;
+        for (int i = 0; i < now.Count; i++)
+            if (!ReferenceEquals(now[i].Source, before[i].Source) || !Same(now[i], before[i])) return false;
         return true;
     }
 

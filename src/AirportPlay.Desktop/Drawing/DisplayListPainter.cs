@@ -24,6 +24,7 @@ public sealed class DisplayListPainter : IDisposable
     readonly ChangedAreas changes = new();
     RenderTexture2D cache;
     bool cacheUnavailable;
+    bool maskKept;
     int wholeRedraws, partialRedraws, keptFrames;
 
     public DisplayListPainter(SpriteTextures textures, GameFont font)
@@ -48,17 +49,9 @@ public sealed class DisplayListPainter : IDisposable
         textures.Prepare(list, RasterDensity.Needed(list.WorldToScreen, box.Height));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
 
-        if (NeedsMask(list))
-        {
-            mask.Render(box, () =>
-            {
-                foreach (var m in list.Masks)
-                    if (ItemSpace.World(m, list) is { } toPicture) sprites.Draw(m, toPicture, useFill: false, Platform.Color.White);
-            });
-        }
-
         if (!PrepareCache(box))
         {
+            RenderMask(list, box);
             // No render texture on this driver: everything is drawn straight onto the screen every frame.
             PictureViewport.Begin(box);
             DrawBackground(list.Background, box.X, box.GlY, box.Width, box.Height);
@@ -74,6 +67,9 @@ public sealed class DisplayListPainter : IDisposable
         changes.Find(list, box.Width, box.Height, textures.Version, textures.Density);
         if (changes.Rects.Count > 0)
         {
+            // The mask texture is kept too: drawn again only when the masks changed, and only for a frame that
+            // redraws something (a kept frame draws no masked item).
+            if (changes.MasksChanged || !maskKept) maskKept = RenderMask(list, box);
             if (changes.Whole) wholeRedraws++; else partialRedraws++;
             var inCache = new Letterbox(0, 0, box.Width, box.Height, box.Width, box.Height);
             Raylib.BeginTextureMode(cache);
@@ -98,6 +94,18 @@ public sealed class DisplayListPainter : IDisposable
         DrawFaders(list, box);
         PictureViewport.End(box);
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>Draws the frame's mask shapes into the mask texture when an item needs them; true when it did.</summary>
+    bool RenderMask(DisplayList list, Letterbox box)
+    {
+        if (!NeedsMask(list)) return false;
+        mask.Render(box, () =>
+        {
+            foreach (var m in list.Masks)
+                if (ItemSpace.World(m, list) is { } toPicture) sprites.Draw(m, toPicture, useFill: false, Platform.Color.White);
+        });
+        return true;
     }
 
     /// <summary>World and interface items, those outside the clip rectangle left out (the scissor clips the rest).</summary>
