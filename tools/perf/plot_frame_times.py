@@ -4,7 +4,8 @@
     python3 tools/perf/plot_frame_times.py OUT.svg "LABEL=FILE" ["LABEL=FILE" ...]
 
 Files of the same scene share a panel; each label gets its own colour across panels. The first second of each
-file (start-up) is left out; the y axis runs to 100 ms, longer frames are drawn at the top edge and counted.
+file (start-up) is left out; x is the time into the run (from that second on), y the frame's time up to 100 ms
+(longer frames are drawn at the top edge and counted).
 """
 import csv
 import sys
@@ -48,7 +49,7 @@ def main():
     height = TOP + len(panels) * (PANEL_H + GAP)
     svg = [f'<svg xmlns="http://www.w3.org/2000/svg" width="{width}" height="{height}" font-family="sans-serif" font-size="12">',
            f'<rect width="{width}" height="{height}" fill="white"/>',
-           f'<text x="{LEFT}" y="20" font-size="14">Frame times (ms), frame by frame; dashed: 16.7 ms (60 a second)</text>']
+           f'<text x="{LEFT}" y="20" font-size="14">Frame times (ms) over the run; dashed: 16.7 ms (60 a second)</text>']
     for p, (scene, series) in enumerate(panels.items()):
         y0 = TOP + p * (PANEL_H + GAP)
         svg.append(f'<text x="{LEFT}" y="{y0 - 6}" font-size="13" font-weight="bold">{scene}</text>')
@@ -59,12 +60,18 @@ def main():
             svg.append(f'<text x="{LEFT - 8}" y="{y + 4:.1f}" text-anchor="end">{ms}</text>')
         y60 = y0 + PANEL_H - 16.7 / CAP_MS * PANEL_H
         svg.append(f'<line x1="{LEFT}" y1="{y60:.1f}" x2="{LEFT + PANEL_W}" y2="{y60:.1f}" stroke="#999" stroke-dasharray="4 3"/>')
-        longest = max((len(v) for _, v in series), default=1)
+        # x is the time into the run, so that a slow and a fast run span the same width.
+        longest = max((sum(v) for _, v in series), default=1.0) or 1.0
+        for second in range(int(longest // 1000) + 1):
+            x = LEFT + second * 1000.0 / longest * PANEL_W
+            svg.append(f'<text x="{x:.1f}" y="{y0 + PANEL_H + 14}" text-anchor="middle">{second + 1} s</text>')
         for k, (label, values) in enumerate(series):
             colour = COLOURS[labels.index(label) % len(COLOURS)]
             points = []
-            for i, ms in enumerate(values):
-                x = LEFT + i / max(1, longest - 1) * PANEL_W
+            t = 0.0
+            for ms in values:
+                t += ms
+                x = LEFT + t / longest * PANEL_W
                 y = y0 + PANEL_H - min(ms, CAP_MS) / CAP_MS * PANEL_H
                 points.append(f"{x:.1f},{y:.1f}")
             svg.append(f'<polyline fill="none" stroke="{colour}" stroke-width="1" points="{" ".join(points)}"/>')
