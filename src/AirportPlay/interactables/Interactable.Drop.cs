@@ -121,6 +121,17 @@ public partial class Interactable
         else ResetMe();
     }
 
+    /// <summary>
+    /// Puts the object straight into the area of that collider when it may go there and the area has room; false,
+    /// with nothing done, otherwise. For a thing handed out onto its own place, which a drop search could give to
+    /// whatever stands nearer (a hand held out in front of a machine).
+    /// </summary>
+    public bool PlaceInto(Collider2D collider)
+    {
+        var area = EnabledAreaOf(collider);
+        return area != null && TryPlaceInArea(collider, area, downward: false);
+    }
+
     /// <summary>Places the object in the area if the collider is one this object may go into and it has room.</summary>
     bool TryPlaceInArea(Collider2D collider, PlacingObjectData area, bool downward)
     {

@@ -98,7 +98,18 @@ public sealed class ObjectGenerator : Component
         if (interactable != null && !IsCoffeeMachineButton) interactable.isAllowToDrag = true;
         if (isObjectPickWhenClick && PutInFinger(held)) return;
         PlaceAtInstantiationPoint(held);
-        interactable?.InteractedWith();
+        if (interactable != null && !SettleOnTheInstantiationArea(interactable)) interactable.InteractedWith();
+    }
+
+    /// <summary>
+    /// A thing handed out onto a point of an area it may go into (the cup under the coffee spout, on the water
+    /// tray) goes onto that area. Left to the drop search it could land in a character's hand held out in front
+    /// of the dispenser instead, and the machine would then pour into nothing.
+    /// </summary>
+    bool SettleOnTheInstantiationArea(Interactable item)
+    {
+        var area = instantiationPoint?.Parent?.GameObject.GetComponent<Collider2D>();
+        return area != null && item.arrayOfAreasToCollideWith.Contains(area) && item.PlaceInto(area);
     }
 
     /// <summary>The generator has run out: its second child goes out instead, while it has more than one.</summary>

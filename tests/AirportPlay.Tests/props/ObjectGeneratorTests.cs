@@ -180,6 +180,25 @@ public class ObjectGeneratorTests
     }
 
     [Fact]
+    public void An_object_handed_out_onto_a_point_of_its_own_area_goes_there_though_another_area_is_in_the_way()
+    {
+        PlacingObjectData tray = null!, hand = null!;
+        Build(more: s =>
+        {
+            // A character's hand held out in front of the dispenser, over where its cups come out.
+            hand = s.Area("Held Out Hand", OutletAt.X, OutletAt.Y, width: 1f, points: 1);
+            tray = s.Area("Tray", OutletAt.X, OutletAt.Y, points: 1);
+        });
+        generator.instantiationPoint = tray.arrayOfPoints[0];
+        cups[0].arrayOfAreasToCollideWith.Add(hand.GetComponent<Collider2D>()!);
+        cups[0].arrayOfAreasToCollideWith.Add(tray.GetComponent<Collider2D>()!);
+
+        TapDispenser();
+
+        Assert.Same(tray.arrayOfPoints[0], cups[0].Transform.Parent);
+    }
+
+    [Fact]
     public void A_pick_when_click_generator_puts_the_object_straight_into_the_finger()
     {
         Build(pick: true);
