@@ -1,4 +1,5 @@
 using AirportPlay.Platform;
+using AirportPlay.Shell;
 
 namespace AirportPlay.Ads;
 
@@ -42,5 +43,7 @@ public sealed class ConcentAndPolicy : Component
         var ads = MobAdsNetwork.instance;
         if (ads == null || ads.IsDestroyed) { Log("ConcentAndPolicy: no ads component; the ads layer is not started"); return; }
         ads.InitializeAds();
+        // Started here too (offline the menu does not start it): the scenes' banner rules must know.
+        GameManager.mobAdsInitialized = true;
     }
 }

@@ -94,6 +94,8 @@ public sealed partial class MobAdsNetwork : Component
         bannerView.Opening += HandleOnAdOpened;
         bannerView.Closed += HandleOnAdClosed;
         bannerView.LeavingApplication += HandleOnAdLeavingApplication;
+        // The banner starts as the scene decided: hidden where the scene hides it.
+        if (GameManager.isBannerHide) bannerView.Hide();
         bannerView.LoadAd(CreateAdRequest());
     }
 

@@ -11,7 +11,8 @@ public sealed class BackButtonScript : Component
 
     public override void Update()
     {
-        if (!Input.BackKeyDown || stop) return;
+        // An advert on screen answers the key itself.
+        if (!Input.BackKeyDown || stop || Host.Ads.Showing != null) return;
         stop = true;
         SceneSaving.SaveTheActiveScene(Host);
         Host.Scenes.LoadSceneAsync(goToSceneName);

@@ -17,6 +17,8 @@ public sealed class SplashController : Component
     public override void Start()
     {
         myAnimator = GetComponent<Animator>() ?? myAnimator;
+        // The curtain runs on real time, like the fader: a paused game must not freeze it half open.
+        if (myAnimator != null) myAnimator.UseUnscaledTime = true;
         Play(openingAnimation);
     }
 
