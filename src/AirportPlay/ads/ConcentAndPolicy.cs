@@ -36,6 +36,8 @@ public sealed class ConcentAndPolicy : Component
         Host.Services.SetInt(PreferenceKeys.ConsentSet, consent);
         consentPanel?.SetActive(false);
         InitializeAds();
+        // The banner waits for the answer; a scene that wants it shows it now.
+        if (!GameManager.isBannerHide) MobAdsNetwork.instance?.showBanner();
     }
 
     void InitializeAds()

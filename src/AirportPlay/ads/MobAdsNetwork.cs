@@ -94,13 +94,20 @@ public sealed partial class MobAdsNetwork : Component
         bannerView.Opening += HandleOnAdOpened;
         bannerView.Closed += HandleOnAdClosed;
         bannerView.LeavingApplication += HandleOnAdLeavingApplication;
-        // The banner starts as the scene decided: hidden where the scene hides it.
-        if (GameManager.isBannerHide) bannerView.Hide();
+        // The banner starts as the scene decided: hidden where the scene hides it, and everywhere until the
+        // advert question has an answer.
+        if (GameManager.isBannerHide || !ConsentAnswered) bannerView.Hide();
         bannerView.LoadAd(CreateAdRequest());
     }
 
     /// <summary>Undoes <see cref="HideBanner"/>; a loaded banner is visible until hidden.</summary>
-    public void showBanner() => bannerView?.Show();
+    public void showBanner()
+    {
+        if (!ConsentAnswered) return;
+        bannerView?.Show();
+    }
+
+    bool ConsentAnswered => Host.Services.HasKey(PreferenceKeys.ConsentSet);
 
     public void HideBanner() => bannerView?.Hide();
 

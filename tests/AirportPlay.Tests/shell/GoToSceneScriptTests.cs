@@ -133,7 +133,7 @@ public class GoToSceneScriptTests
     [Fact]
     public void A_scene_without_the_banner_hides_it_and_the_next_loading_screen_brings_it_back()
     {
-        using var game = Menu(consent: 1);
+        using var game = Menu(consent: 1, consentSet: 0);
         game.Wait(1f);
         var banner = MobAdsNetwork.bannerView!;
         Assert.True(banner.IsVisible);
