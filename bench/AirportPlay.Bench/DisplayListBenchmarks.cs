@@ -23,22 +23,7 @@ public class DisplayListBenchmarks
     public void Setup()
     {
         host = new GameHost(new HostOptions { LogToFile = false });
-        var sprite = Sprite.Solid("Box", 0.5f, 0.5f, Color.White);
-        var random = new Random(7);
-        host.Build(() =>
-        {
-            var cam = host.CreateObject("Main Camera");
-            cam.Tag = "MainCamera";
-            cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-            cam.AddComponent<Camera>();
-            for (int i = 0; i < Sprites; i++)
-            {
-                var go = host.CreateObject($"Thing {i}");
-                go.Transform.LocalPosition = new Vector3(random.NextSingle() * 40f - 20f, random.NextSingle() * 10f - 5f, 0f);
-                go.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingOrder = i % 50; });
-                if (i == Sprites / 2) mover = go.Transform;
-            }
-        });
+        ScatteredSprites.Build(host, Sprites, (go, i) => { if (i == Sprites / 2) mover = go.Transform; });
         host.Step(GameTime.HeadlessFrame);
         host.Rendering.BuildDisplayList(display);
     }

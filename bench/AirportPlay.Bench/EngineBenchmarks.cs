@@ -28,22 +28,10 @@ public class EngineBenchmarks
     public void Setup()
     {
         host = new GameHost(new HostOptions { LogToFile = false });
-        var sprite = Sprite.Solid("Box", 0.5f, 0.5f, Color.White);
-        var random = new Random(7);
-        host.Build(() =>
+        ScatteredSprites.Build(host, ObjectCount, (go, _) =>
         {
-            var cam = host.CreateObject("Main Camera");
-            cam.Tag = "MainCamera";
-            cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-            cam.AddComponent<Camera>();
-            for (int i = 0; i < ObjectCount; i++)
-            {
-                var go = host.CreateObject($"Thing {i}");
-                go.Transform.LocalPosition = new Vector3(random.NextSingle() * 40f - 20f, random.NextSingle() * 10f - 5f, 0f);
-                go.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingOrder = i % 50; });
-                go.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.5f, 0.5f));
-                go.AddComponent<Bobber>();
-            }
+            go.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.5f, 0.5f));
+            go.AddComponent<Bobber>();
         });
         probe = new Vector2(1.5f, 0.5f);
         for (int i = 0; i < 10; i++) host.Step(GameTime.HeadlessFrame);

@@ -39,8 +39,7 @@ public static class FrameAllocationCommand
         var folder = Directory.CreateTempSubdirectory("airportplay-frame-bytes-").FullName;
         try
         {
-            ProcessStatics.Reset();
-            var host = new GameHost(new HostOptions { Scenes = GameScenes.CreateRegistry(), DataFolder = folder, LogToFile = false, NetworkOverride = false });
+            var host = GameHosts.OnFolder(folder);
             var driver = new SceneDriver(host);
             host.Scenes.LoadImmediately(scene);
             driver.Wait(2f);

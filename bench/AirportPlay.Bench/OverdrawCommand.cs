@@ -27,8 +27,7 @@ public static class OverdrawCommand
         var folder = Directory.CreateTempSubdirectory("airportplay-overdraw-").FullName;
         try
         {
-            ProcessStatics.Reset();
-            var host = new GameHost(new HostOptions { Scenes = GameScenes.CreateRegistry(), DataFolder = folder, LogToFile = false, NetworkOverride = false });
+            var host = GameHosts.OnFolder(folder);
             var driver = new SceneDriver(host);
             host.Scenes.LoadImmediately(scene);
             driver.Wait(2f);

@@ -39,8 +39,7 @@ public class PlaySceneBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("airportplay-scene-bench-").FullName;
-        ProcessStatics.Reset();
-        host = new GameHost(new HostOptions { Scenes = GameScenes.CreateRegistry(), DataFolder = folder, LogToFile = false, NetworkOverride = false });
+        host = GameHosts.OnFolder(folder);
         driver = new SceneDriver(host);
         host.Scenes.LoadImmediately(Scene);
         driver.Wait(2f);
@@ -98,8 +97,7 @@ public class SceneBuildBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("airportplay-build-bench-").FullName;
-        ProcessStatics.Reset();
-        host = new GameHost(new HostOptions { Scenes = GameScenes.CreateRegistry(), DataFolder = folder, LogToFile = false, NetworkOverride = false });
+        host = GameHosts.OnFolder(folder);
         host.Scenes.LoadImmediately(Scene);
     }
 
@@ -137,8 +135,7 @@ public class BusiestSceneQueryBenchmarks
         int most = -1;
         foreach (var scene in PlaySceneBenchmarks.Scenes())
         {
-            ProcessStatics.Reset();
-            var candidate = new GameHost(new HostOptions { Scenes = GameScenes.CreateRegistry(), DataFolder = folder, LogToFile = false, NetworkOverride = false });
+            var candidate = GameHosts.OnFolder(folder);
             candidate.Scenes.LoadImmediately(scene);
             new SceneDriver(candidate).Wait(2f);
             int colliders = candidate.FindObjectsOfType<Collider2D>().Count;

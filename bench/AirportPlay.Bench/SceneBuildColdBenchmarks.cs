@@ -28,8 +28,7 @@ public class SceneBuildColdBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("airportplay-cold-build-").FullName;
-        ProcessStatics.Reset();
-        host = new GameHost(new HostOptions { Scenes = GameScenes.CreateRegistry(), DataFolder = folder, LogToFile = false, NetworkOverride = false });
+        host = GameHosts.OnFolder(folder);
     }
 
     [GlobalCleanup]
