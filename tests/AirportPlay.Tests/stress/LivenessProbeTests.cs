@@ -24,14 +24,7 @@ public sealed class LivenessProbeTests : IDisposable
         GameStatics.Reset();
     }
 
-    MonkeyGame Enter(string scene)
-    {
-        var game = new MonkeyGame(GameScenes.CreateRegistry, folder.Path, hostSeed: 1, scene, GameScenes.StartScene);
-        game.Begin();
-        // The gate opens and the first visit settles.
-        game.Driver.Wait(1.5f);
-        return game;
-    }
+    MonkeyGame Enter(string scene) => RealGame.Enter(folder.Path, scene);
 
     public static TheoryData<string, string[]> KindsByScene() => new()
     {

@@ -25,12 +25,7 @@ public sealed class MonkeyFoundRestoreFaultTests : IDisposable
         GameStatics.Reset();
     }
 
-    MonkeyGame Enter(string scene)
-    {
-        var game = new MonkeyGame(GameScenes.CreateRegistry, folder.Path, hostSeed: 1, scene, GameScenes.StartScene);
-        game.Begin();
-        return game;
-    }
+    MonkeyGame Enter(string scene) => RealGame.Enter(folder.Path, scene, settle: false);
 
     /// <summary>Waits for the restore of the entered scene and compares it with the file, as the monkey does.</summary>
     static string? AwaitAndCompareRestore(MonkeyGame game)

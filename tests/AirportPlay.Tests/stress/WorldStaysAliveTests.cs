@@ -21,13 +21,7 @@ public sealed class WorldStaysAliveTests : IDisposable
         GameStatics.Reset();
     }
 
-    MonkeyGame Enter(string scene)
-    {
-        var game = new MonkeyGame(GameScenes.CreateRegistry, folder.Path, hostSeed: 1, scene, GameScenes.StartScene);
-        game.Begin();
-        game.Driver.Wait(1.5f);
-        return game;
-    }
+    MonkeyGame Enter(string scene) => RealGame.Enter(folder.Path, scene);
 
     /// <summary>Plays one prop once with the probe of its kind; the probe's word if it did not work.</summary>
     static string? Play(MonkeyGame game, LivenessProbe probe, object prop)
