@@ -41,6 +41,11 @@ public sealed class MonkeyOptions
     /// 0: none.
     /// </summary>
     public int ProbesPerKind { get; init; } = 1;
+    /// <summary>
+    /// With <see cref="KeepGoing"/>: told of every failure as it is counted (the action it followed, the scene it
+    /// was seen in), so that a long run can be broken down afterwards.
+    /// </summary>
+    public Action<int, string, MonkeyViolation>? Found { get; init; }
 }
 
 /// <summary>
@@ -80,7 +85,8 @@ public static class MonkeyPlayer
                     report.ActionsRun = i + 1;
                     if (violation != null && options.KeepGoing)
                     {
-                        report.Count(violation, i + 1, game.Visit);
+                        if (report.Count(violation, i + 1, game.Visit, game.Host.Scenes.ActiveSceneName))
+                            options.Found?.Invoke(i + 1, game.Host.Scenes.ActiveSceneName, violation);
                         // A fault stops a headless host for good; the game is started again where it was, as a parent would.
                         if (violation.Invariant == MonkeyViolation.Exception) game.StartAgainIn(scene);
                         violation = null;

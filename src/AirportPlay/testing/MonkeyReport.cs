@@ -54,6 +54,8 @@ public sealed class MonkeyReport
 
     /// <summary>With <see cref="MonkeyOptions.KeepGoing"/>: failures by invariant, each counted once a scene visit.</summary>
     public Dictionary<string, int> FailuresByInvariant { get; } = new(StringComparer.Ordinal);
+    /// <summary>With <see cref="MonkeyOptions.KeepGoing"/>: failures by invariant and by the scene they were seen in.</summary>
+    public Dictionary<(string Invariant, string Scene), int> FailuresByScene { get; } = new();
     /// <summary>With <see cref="MonkeyOptions.KeepGoing"/>: the first failures seen of each kind, with the action they followed.</summary>
     public List<(int ActionNumber, MonkeyViolation Violation)> FirstFailures { get; } = new();
     public const int KeptFailures = 20;
@@ -61,13 +63,18 @@ public sealed class MonkeyReport
 
     public bool Passed => Failure == null && FailuresByInvariant.Count == 0;
 
-    /// <summary>Counts a failure once for the visit it was seen in (a lost object stays lost for every later action).</summary>
-    internal void Count(MonkeyViolation violation, int actionNumber, int visit)
+    /// <summary>
+    /// Counts a failure once for the visit it was seen in (a lost object stays lost for every later action);
+    /// false when it was already counted.
+    /// </summary>
+    internal bool Count(MonkeyViolation violation, int actionNumber, int visit, string scene)
     {
-        if (!seenThisVisit.Add((visit, violation.ToString()))) return;
+        if (!seenThisVisit.Add((visit, violation.ToString()))) return false;
         FailuresByInvariant[violation.Invariant] = FailuresByInvariant.GetValueOrDefault(violation.Invariant) + 1;
+        FailuresByScene[(violation.Invariant, scene)] = FailuresByScene.GetValueOrDefault((violation.Invariant, scene)) + 1;
         // Kept by kind, so that a kind seen often does not hide the first of a rarer one.
         if (FirstFailures.Count(f => f.Violation.Invariant == violation.Invariant) < KeptFailures) FirstFailures.Add((actionNumber, violation));
+        return true;
     }
 
     int Counted(string invariant) => FailuresByInvariant.GetValueOrDefault(invariant)
@@ -78,6 +85,16 @@ public sealed class MonkeyReport
     {
         var text = new StringBuilder();
         foreach (var (action, violation) in FirstFailures) text.AppendLine(CultureInfo.InvariantCulture, $"  after action {action}: {violation}");
+        return text.ToString();
+    }
+
+    /// <summary>The failures counted, by kind and by scene, one line a kind.</summary>
+    public string FailuresBySceneText()
+    {
+        var text = new StringBuilder();
+        foreach (var kind in FailuresByScene.GroupBy(p => p.Key.Invariant).OrderBy(g => g.Key, StringComparer.Ordinal))
+            text.AppendLine(CultureInfo.InvariantCulture,
+                $"  {kind.Key}: {string.Join(", ", kind.OrderBy(p => p.Key.Scene, StringComparer.Ordinal).Select(p => $"'{p.Key.Scene}' {p.Value}"))}");
         return text.ToString();
     }
 
