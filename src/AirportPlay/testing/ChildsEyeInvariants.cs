@@ -88,10 +88,11 @@ public sealed class ChildsEyeInvariants
         if (mover == null) return null;
         foreach (var thing in host.FindObjectsOfType<Interactable>())
         {
-            // A hand, face or mouth sizes what it holds to the character's own picture, and characters keep the
-            // cast's own size: both are the characters' fit, not the height rule's.
+            // A face, a head or a mouth fits what it wears to the character's own picture, and characters keep the
+            // cast's own size: both are the characters' fit, not the height rule's. A hand holds a thing at the
+            // rule's size, so that is measured.
             // What rides on a thing that is carried about (a trolley's top, a tray, a basket) keeps its carrier's size.
-            if (!VisibleCheck.IsAtRest(host, thing) || thing is AirportPlay.Characters.CharacterManager || IsOnACharacter(thing) || IsCarried(thing)) continue;
+            if (!VisibleCheck.IsAtRest(host, thing) || thing is AirportPlay.Characters.CharacterManager || IsWornByACharacter(thing) || IsCarried(thing)) continue;
             var change = SizeChangeInHand(mover, thing);
             if (MathF.Abs(change) > MostSizeChange)
                 return new(ResizedInHand, $"'{host.Scenes.ActiveSceneName}': '{thing.GameObject.Path}' at y {F(thing.Transform.Position.Y)} is drawn at {F(thing.Transform.LossyScale.X)} and at {F(HandScale(mover, thing))} in the finger ({change:+0%;-0%})");
@@ -107,6 +108,14 @@ public sealed class ChildsEyeInvariants
         return false;
     }
 
+    /// <summary>On a character but not in its hand: worn on a face or a head, at a mouth.</summary>
+    public static bool IsWornByACharacter(Interactable thing)
+    {
+        if (!IsOnACharacter(thing)) return false;
+        var area = thing.Transform.Parent?.Parent?.GameObject;
+        return area?.GetComponent<AirportPlay.Characters.HandHandler>() == null;
+    }
+
     /// <summary>Lies on or in another thing that can be picked up.</summary>
     public static bool IsCarried(Interactable thing)
     {
@@ -116,12 +125,7 @@ public sealed class ChildsEyeInvariants
     }
 
     /// <summary>The scale the drag controller gives the thing the moment it is lifted where it lies (no parent, scaled by height).</summary>
-    public static float HandScale(ItemMover mover, Interactable thing)
-    {
-        float y = thing.Transform.Position.Y;
-        float t = mover.BottomYLimit == 0f ? 1f : Math.Clamp(y / mover.BottomYLimit, 0f, 1f);
-        return mover.minScaling + (mover.maxScaling - mover.minScaling) * t;
-    }
+    public static float HandScale(ItemMover mover, Interactable thing) => mover.ScaleAtHeight(thing.Transform.Position.Y);
 
     /// <summary>The relative change of drawn size from rest to the finger (+0.25: a quarter larger in the hand).</summary>
     public static float SizeChangeInHand(ItemMover mover, Interactable thing)
