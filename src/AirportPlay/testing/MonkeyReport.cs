@@ -109,8 +109,8 @@ public sealed class MonkeyReport
         int hidden = Counted(ChildsEyeInvariants.HiddenAfterDrop), tapped = Counted(ChildsEyeInvariants.ChangedByTap), resized = Counted(ChildsEyeInvariants.ResizedInHand);
         if (ProbesPerKind > 0) line += string.Create(CultureInfo.InvariantCulture, $"; liveness: {PropsProbed} props played after restores, {Counted(MonkeyLiveness.DeadProp)} dead");
         if (hidden + tapped + resized > 0) line += string.Create(CultureInfo.InvariantCulture, $"; child's eye: {hidden} hidden after a drop, {tapped} changed by a tap, {resized} resized in the hand");
-        int straight = Counted(CastInvariants.NotSeatedOnSeat), offLayer = Counted(CastInvariants.ClothesOffLayer);
-        if (straight + offLayer > 0) line += string.Create(CultureInfo.InvariantCulture, $"; cast: {straight} seated on straight legs, {offLayer} with clothes on another layer");
+        int straight = Counted(CastInvariants.NotSeatedOnSeat), offLayer = Counted(CastInvariants.ClothesOffLayer), onFloor = Counted(CastInvariants.SeatedOffSeat);
+        if (straight + offLayer + onFloor > 0) line += string.Create(CultureInfo.InvariantCulture, $"; cast: {straight} seated on straight legs, {onFloor} seated on no seat, {offLayer} with clothes on another layer");
         return line;
     }
 }

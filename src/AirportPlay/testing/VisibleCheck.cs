@@ -60,10 +60,35 @@ public static class VisibleCheck
     {
         float thingY = thing.Transform.Position.Y;
         var owner = OutermostThing(cover.Source);
-        if (owner != null) return owner != thing && owner.Transform.Position.Y < thingY - InFrontBy;
+        if (owner != null) return owner != thing && StandsAt(owner) < thingY - InFrontBy;
         if (!onPlainGround || cover.SortingLayer != SortingLayers.IndexOf(SortingLayers.Default)) return false;
         float standsAt = MainScript.maxHeightFromCenter - cover.SortingOrder / (float)Interactable.DepthStepsPerCentiUnit / 100f;
         return standsAt < thingY - InFrontBy;
+    }
+
+    /// <summary>
+    /// The height a thing stands at in the depth picture: where its feet are. Someone seated is as deep as the
+    /// seat's foot: the legs hang over the seat's front, a small child's feet short of the floor, so what lies
+    /// on the floor behind the seat's foot is behind the legs too, as under a real chair.
+    /// </summary>
+    public static float StandsAt(Interactable thing)
+    {
+        if (thing is AirportPlay.Characters.CharacterManager && SeatUnder(thing) is { } seat)
+        {
+            var picture = (SpriteRenderer?)seat.objectForReference_SMI ?? seat.objectForReference_SP;
+            if (picture != null && picture.Enabled) return picture.Bounds.Min.Y;
+            var legs = thing.GetComponent<AirportPlay.Scenes.Prefabs.SeatedLegs>()?.seated;
+            if (legs != null && legs.Enabled) return legs.Bounds.Min.Y;
+        }
+        return thing.Transform.Position.Y;
+    }
+
+    /// <summary>The seat whose point the thing sits on (an area that plays the sitting clip), or null.</summary>
+    static PlacingObjectData? SeatUnder(Interactable thing)
+    {
+        var point = thing.Transform.Parent;
+        var area = point?.Parent?.GameObject.GetComponent<PlacingObjectData>();
+        return area != null && area.clipToPlay?.Name == AirportPlay.Scenes.Prefabs.CharacterAnimations.Sit && area.arrayOfPoints.Contains(point!) ? area : null;
     }
 
     static Interactable? OutermostThing(Component? source)

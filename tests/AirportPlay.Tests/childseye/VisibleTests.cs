@@ -59,6 +59,55 @@ public sealed class VisibleTests
     }
 
     /// <summary>
+    /// Someone seated is as deep as the seat's foot: a box put on the floor under Grandpa's seat lies behind his
+    /// hanging legs, as under a real chair, and that is no fault; put on the floor in front of the seat it is
+    /// drawn in front of his legs.
+    /// </summary>
+    [Fact]
+    public void A_thing_under_a_seat_is_behind_the_sitters_legs_and_one_in_front_of_the_seat_shows()
+    {
+        using var run = new ChildsEyeRun("2. Airport Waiting Room Scene");
+        var grandpa = run.Host.FindObjectsOfType<AirportPlay.Characters.CharacterManager>().Single(c => c.Name == "Grandpa");
+        var legs = grandpa.GetComponent<AirportPlay.Scenes.Prefabs.SeatedLegs>()!;
+        Assert.True(legs.IsSeated);
+        float seatFoot = AirportPlay.Testing.VisibleCheck.StandsAt(grandpa);
+        var box = run.SmallThings().Single(t => t.Name == "Box 4");
+        float x = legs.seated!.Bounds.Center.X;
+        run.LookAt(x);
+        // The backpack lies at his feet; out of the way, so that only his legs may be in front of the box.
+        DropAt(run, run.SmallThings().Single(t => t.Name == "Backpack"), new Vector2(x + 5f, -2.5f));
+
+        DropAt(run, box, new Vector2(x, seatFoot - 0.3f));
+        var front = Coverage(run, box, by: grandpa.GameObject);
+        Assert.True(front.Share < 0.05f, $"the box in front of the seat at {box.Transform.Position} is {front.Share:P0} under '{front.MainCover?.GameObject.Path}'");
+
+        DropAt(run, box, new Vector2(x, -1.31f));
+        Assert.True(box.Transform.Position.Y > seatFoot, $"the box lies at {box.Transform.Position.Y}, not behind the seat's foot {seatFoot}");
+        var under = Coverage(run, box, by: grandpa.GameObject);
+        Assert.True(under.Share > AirportPlay.Testing.VisibleCheck.MostHiddenShare, $"the legs cover {under.Share:P0} of the box under the seat");
+        Assert.Null(run.HiddenNow(box));
+    }
+
+    /// <summary>Let go there, its drop resolved as the drag controller's release does.</summary>
+    static void DropAt(ChildsEyeRun run, AirportPlay.Interactables.Interactable thing, Vector2 at)
+    {
+        thing.Transform.SetParent(null, true);
+        thing.Transform.Position = new Vector3(at, 0f);
+        thing.InteractedWith();
+        run.Driver.Wait(1f);
+    }
+
+    /// <summary>How much of the thing the pictures of <paramref name="by"/> cover, with no exceptions.</summary>
+    static AirportPlay.Testing.Coverage Coverage(ChildsEyeRun run, AirportPlay.Interactables.Interactable thing, AirportPlay.Platform.GameObject by)
+    {
+        var list = new AirportPlay.Platform.DisplayList();
+        run.Host.Rendering.BuildDisplayList(list);
+        return new AirportPlay.Testing.PictureCoverage(list, run.Opacity).Of(
+            i => AirportPlay.Testing.PictureCoverage.IsUnder(list.Items[i].Source, thing.GameObject),
+            i => AirportPlay.Testing.PictureCoverage.IsUnder(list.Items[i].Source, by));
+    }
+
+    /// <summary>
     /// A bag resting on the security room's floor was drawn behind any thing let go anywhere: the first visit
     /// ordered it one step a hundredth of a unit, the depth rule 35.
     /// </summary>
