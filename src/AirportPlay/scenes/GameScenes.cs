@@ -1,4 +1,5 @@
 using AirportPlay.Platform;
+using AirportPlay.Scenes.WaitingRoom;
 using AirportPlay.Shell;
 
 namespace AirportPlay.Scenes;

@@ -6,6 +6,7 @@ using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Scenes;
 using AirportPlay.Scenes.Prefabs;
+using AirportPlay.Scenes.WaitingRoom;
 using AirportPlay.Testing;
 using AirportPlay.Tests.Fixtures;
 

@@ -4,9 +4,10 @@ using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Props;
 using AirportPlay.Scenes.Prefabs;
+using AirportPlay.Scenes.WaitingRoom;
 using AirportPlay.Tests.Fixtures;
 
-namespace AirportPlay.Tests.Scenes;
+namespace AirportPlay.Tests.Scenes.WaitingRoom;
 
 /// <summary>What the waiting room holds: enough to drag and to tap, each tap answered with a sound, and the saver's lists in their fixed order.</summary>
 public sealed class WaitingRoomContentsTests

@@ -1,9 +1,10 @@
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Props;
-using static AirportPlay.Scenes.Prefabs.WaitingRoomPrefabs;
+using AirportPlay.Scenes.Prefabs;
+using static AirportPlay.Scenes.WaitingRoom.WaitingRoomPrefabs;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.WaitingRoom;
 
 /// <summary>
 /// The middle and right of the hall: three rows of seats, the side table with its lamp, the snack cart with drinks

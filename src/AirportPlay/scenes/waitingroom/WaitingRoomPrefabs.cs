@@ -2,7 +2,7 @@ using System.Numerics;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.WaitingRoom;
 
 /// <summary>A rectangle of the hall in world units: its centre and size.</summary>
 public readonly record struct WorldRect(float X, float Y, float W, float H);

@@ -3,9 +3,9 @@ using AirportPlay.Airport;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Props;
-using static AirportPlay.Scenes.Prefabs.WaitingRoomPrefabs;
+using static AirportPlay.Scenes.WaitingRoom.WaitingRoomPrefabs;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.WaitingRoom;
 
 /// <summary>
 /// The left end of the hall: the baggage-claim belt with its bags coming out of the hatch, the check-in desk with

@@ -1,7 +1,7 @@
 using System.Numerics;
 using AirportPlay.Platform;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.WaitingRoom;
 
 /// <summary>
 /// Keeps an interface element (the scale's reading, the way out through the doors) over a spot of the hall while

@@ -4,9 +4,9 @@ using AirportPlay.Persistence;
 using AirportPlay.Platform;
 using AirportPlay.Props;
 using AirportPlay.Scenes.Prefabs;
-using static AirportPlay.Scenes.Prefabs.WaitingRoomPrefabs;
+using static AirportPlay.Scenes.WaitingRoom.WaitingRoomPrefabs;
 
-namespace AirportPlay.Scenes;
+namespace AirportPlay.Scenes.WaitingRoom;
 
 /// <summary>
 /// The first play scene: a bright terminal hall with big windows onto the apron, the baggage-claim belt and the

@@ -2,8 +2,9 @@ using System.Numerics;
 using AirportPlay.Characters;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
+using AirportPlay.Scenes.Prefabs;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.WaitingRoom;
 
 /// <summary>The travellers of the waiting room: two waiting in their seats, the rest in the character bar.</summary>
 public static class WaitingRoomCast

@@ -6,10 +6,11 @@ using AirportPlay.Persistence;
 using AirportPlay.Platform;
 using AirportPlay.Scenes;
 using AirportPlay.Scenes.Prefabs;
+using AirportPlay.Scenes.WaitingRoom;
 using AirportPlay.Shell;
 using AirportPlay.Tests.Fixtures;
 
-namespace AirportPlay.Tests.Scenes;
+namespace AirportPlay.Tests.Scenes.WaitingRoom;
 
 /// <summary>
 /// The waiting room run headless with the game's scene list, a loading screen and a stand-in shopping scene to

@@ -4,9 +4,9 @@ using AirportPlay.Characters;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Props;
-using static AirportPlay.Scenes.Prefabs.WaitingRoomPrefabs;
+using static AirportPlay.Scenes.WaitingRoom.WaitingRoomPrefabs;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.WaitingRoom;
 
 /// <summary>
 /// The hall's fixtures that answer a tap: the electric box and the hall's lights, the wall clock, the flight

@@ -1,8 +1,9 @@
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Props;
+using AirportPlay.Scenes.Prefabs;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.WaitingRoom;
 
 /// <summary>
 /// What the waiting room's builders make and hand on: the frame, the places things can go, and the things the

@@ -1,9 +1,9 @@
 using System.Numerics;
 using AirportPlay.Airport;
 using AirportPlay.Platform;
-using static AirportPlay.Scenes.Prefabs.WaitingRoomPrefabs;
+using static AirportPlay.Scenes.WaitingRoom.WaitingRoomPrefabs;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.WaitingRoom;
 
 /// <summary>
 /// What moves beyond the windows: the sky picture, drifting clouds, three planes that fly round and round, a plane
