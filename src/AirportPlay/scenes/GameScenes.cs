@@ -1,4 +1,5 @@
 using AirportPlay.Platform;
+using AirportPlay.Scenes.Security;
 using AirportPlay.Scenes.WaitingRoom;
 using AirportPlay.Shell;
 

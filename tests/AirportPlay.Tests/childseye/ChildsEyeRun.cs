@@ -5,6 +5,7 @@ using AirportPlay.Input;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Scenes;
+using AirportPlay.Scenes.Security;
 using AirportPlay.Scenes.Prefabs;
 using AirportPlay.Scenes.WaitingRoom;
 using AirportPlay.Testing;

@@ -2,8 +2,9 @@ using System.Numerics;
 using AirportPlay.Airport;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
+using AirportPlay.Scenes.Prefabs;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.Security;
 
 /// <summary>
 /// The repeated things of the security room: pictures, things to pick up, trays, bags, cups and placing

@@ -1,7 +1,7 @@
 using AirportPlay.Airport;
 using AirportPlay.Platform;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.Security;
 
 /// <summary>The alarm's lamp: it flashes while the alarm beside it rings.</summary>
 public sealed class SecurityAlarmLamp : Component

@@ -1,9 +1,10 @@
 using System.Numerics;
 using AirportPlay.Scenes;
+using AirportPlay.Scenes.Security;
 using AirportPlay.Shell;
 using AirportPlay.Tests.Fixtures;
 
-namespace AirportPlay.Tests.Scenes;
+namespace AirportPlay.Tests.Scenes.Security;
 
 /// <summary>A bag still riding the X-ray belt when the room is left rides on when the room comes back.</summary>
 public sealed class SecurityBeltResumeTests

@@ -5,10 +5,11 @@ using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Props;
 using AirportPlay.Scenes;
+using AirportPlay.Scenes.Security;
 using AirportPlay.Shell;
 using AirportPlay.Tests.Fixtures;
 
-namespace AirportPlay.Tests.Scenes;
+namespace AirportPlay.Tests.Scenes.Security;
 
 /// <summary>
 /// The security room's round: two bags through the X-ray, a character through the scanner, the detector over

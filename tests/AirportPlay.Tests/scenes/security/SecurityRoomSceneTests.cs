@@ -8,10 +8,11 @@ using AirportPlay.Platform;
 using AirportPlay.Props;
 using AirportPlay.Scenes.Prefabs;
 using AirportPlay.Scenes;
+using AirportPlay.Scenes.Security;
 using AirportPlay.Shell;
 using AirportPlay.Tests.Fixtures;
 
-namespace AirportPlay.Tests.Scenes;
+namespace AirportPlay.Tests.Scenes.Security;
 
 /// <summary>
 /// The security room run headless with the game's own scene list, a loading screen and a stand-in airplane to

@@ -2,7 +2,7 @@ using AirportPlay.Airport;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.Security;
 
 /// <summary>
 /// What a washroom sink shows beside its water area: the stream while the tap lever is open, the lever's click
