@@ -132,7 +132,7 @@ public static class DesktopRunner
             drawnScene = host.Scenes.ActiveSceneName;
 
             Raylib_cs.Raylib.BeginDrawing();
-            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            WindowBars.Clear(box);
             painter.Paint(list, box);
             if (last && options.ScreenshotPath != null)
             {
