@@ -1,3 +1,4 @@
+using AirportPlay.Desktop.Art;
 using System.Numerics;
 using AirportPlay.Platform;
 
@@ -18,6 +19,7 @@ public sealed class ChangedAreas
 
     readonly List<DrawItem> lastItems = new(), lastInterface = new(), lastMasks = new();
     readonly List<Vector2> lastPoints = new();
+    readonly List<(Sprite? Sprite, Rgba8 Color)> lastCovers = new();
     Matrix3x2 lastWorldToScreen;
     Platform.Color lastBackground;
     int lastWidth = -1, lastHeight = -1, lastTextures = -1;
@@ -34,7 +36,8 @@ public sealed class ChangedAreas
     /// <summary>Compares the list with the one remembered last; fills <see cref="Rects"/>.</summary>
     /// <param name="texturesVersion">Changes whenever any sprite texture was made, replaced or freed.</param>
     /// <param name="texelsPerPixel">The density the rasters are made at, to size their soft edges.</param>
-    public void Find(DisplayList list, int width, int height, int texturesVersion, float texelsPerPixel)
+    /// <param name="coversInPicture">The covers (faders) are drawn into the kept picture, so a change of theirs changes all of it.</param>
+    public void Find(DisplayList list, int width, int height, int texturesVersion, float texelsPerPixel, bool coversInPicture = false)
     {
         Rects.Clear();
         density = texelsPerPixel;
@@ -43,6 +46,7 @@ public sealed class ChangedAreas
             : texturesVersion != lastTextures ? "a texture"
             : list.WorldToScreen != lastWorldToScreen ? "the camera"
             : list.Background != lastBackground ? "the background colour"
+            : coversInPicture && !SameCovers(list.Fader) ? "a cover"
             : !Compare(list.Items, lastItems, list, world: true) ? "a world item without bounds"
             : !Compare(list.Interface, lastInterface, list, world: false) ? "an interface item without bounds"
             : !Compare(list.Masks, lastMasks, list, world: true) ? "a mask without bounds"
@@ -65,6 +69,9 @@ public sealed class ChangedAreas
         Copy(list.Masks, lastMasks);
         lastPoints.Clear();
         lastPoints.AddRange(list.LinePoints);
+        lastCovers.Clear();
+        foreach (var cover in list.Fader)
+            if (Drawn(cover) is { } drawn) lastCovers.Add(drawn);
         lastWorldToScreen = list.WorldToScreen;
         lastBackground = list.Background;
     }
@@ -194,6 +201,26 @@ public sealed class ChangedAreas
         if (Bounds(item, worldToScreen, world, points) is not { } rect) return false;
         Rects.Add(rect);
         return true;
+    }
+
+    /// <summary>What a cover adds to the picture: nothing when it is faded out below one step of 8 bits.</summary>
+    static (Sprite? Sprite, Rgba8 Color)? Drawn(in DrawItem cover)
+    {
+        if (!(cover.Tint.A > 0f)) return null;
+        var color = Alpha.Premultiply(cover.Sprite?.AssetPath == null ? (cover.Sprite?.SolidColor ?? Platform.Color.White) * cover.Tint : cover.Tint);
+        return color == Rgba8.Transparent ? null : (cover.Sprite, color);
+    }
+
+    bool SameCovers(List<DrawItem> covers)
+    {
+        int k = 0;
+        foreach (var cover in covers)
+        {
+            if (Drawn(cover) is not { } drawn) continue;
+            if (k >= lastCovers.Count || !ReferenceEquals(lastCovers[k].Sprite, drawn.Sprite) || lastCovers[k].Color != drawn.Color) return false;
+            k++;
+        }
+        return k == lastCovers.Count;
     }
 
     static bool SameItems(List<DrawItem> now, List<DrawItem> before)
