@@ -47,7 +47,7 @@ public static class CommandLine
                               (docs/reliability.md); a fresh temporary data folder unless --data-dir
           --keep-going        with --monkey: count every failure and play on, instead of stopping
                               at the first and shrinking it to a short action list
-          --findings FILE     with --keep-going: write every failure counted, one a line
+          --findings FILE     with --monkey: write every failure counted, one a line
                               (action, scene, kind, what was seen; tab-separated)
           --help              show this text
 
@@ -176,7 +176,7 @@ public static class CommandLine
             Progress = r => stdout.WriteLine(r.Summary()),
             Opacity = AssetFolders.FindAssetRoot(null) is { } assets ? ArtOpacity.ForArtFolder(Path.Combine(assets, "art")) : null,
         });
-        if (report.Failure != null) stdout.Write(report.Failure.ToString());
+        stdout.Write(report.ShrunkFailures());
         stdout.Write(report.FailureDetails());
         if (report.FailuresByScene.Count > 0) stdout.Write("failures by scene:\n" + report.FailuresBySceneText());
         stdout.WriteLine(report.Summary());
@@ -268,7 +268,7 @@ public static class CommandLine
             if (a.Monkey != null && (a.ScriptPath != null || a.DumpPath != null || a.ScreenshotPath != null || a.Frames != null || a.Seconds != null))
                 throw new ArgumentException("--monkey plays on its own; leave out --script, --dump, --screenshot, --frames and --seconds");
             if (a.KeepGoing && a.Monkey == null) throw new ArgumentException("--keep-going works only with --monkey");
-            if (a.FindingsPath != null && !a.KeepGoing) throw new ArgumentException("--findings works only with --monkey --keep-going");
+            if (a.FindingsPath != null && a.Monkey == null) throw new ArgumentException("--findings works only with --monkey");
             if (a.Monkey != null) a.Headless = true;
             if (a.Headless && a.FrameTimesPath != null) throw new ArgumentException("--frame-times needs the window; leave out --headless");
             if (!a.Headless && a.ScriptPath != null) throw new ArgumentException("--script works only with --headless");

@@ -44,7 +44,7 @@ public sealed class MonkeyMachineryTests
         }
     }
 
-    static MonkeyFixtureGame Planted(Plant plant) => new(s =>
+    internal static MonkeyFixtureGame Planted(Plant plant) => new(s =>
     {
         if (plant == Plant.DeadAfterARestore)
         {
@@ -66,7 +66,7 @@ public sealed class MonkeyMachineryTests
         box.GameObject.AddComponent<PlantedFault>().plant = plant;
     });
 
-    static MonkeyOptions Options(MonkeyFixtureGame game, int seed, int actions, bool keepGoing = false, bool probes = true,
+    internal static MonkeyOptions Options(MonkeyFixtureGame game, int seed, int actions, bool keepGoing = false, bool probes = true,
         Action<int, string, MonkeyViolation>? found = null) => new()
     {
         Scenes = game.Scenes,
@@ -174,7 +174,7 @@ public sealed class MonkeyMachineryTests
 
     [Theory]
     [InlineData("--keep-going")]
-    [InlineData("--monkey", "10", "--findings", "found.txt")]
+    [InlineData("--findings", "found.txt")]
     [InlineData("--monkey", "10", "--script", "walk.txt")]
     [InlineData("--monkey", "ten")]
     public void The_command_line_refuses_monkey_options_that_do_not_go_together(params string[] args)
