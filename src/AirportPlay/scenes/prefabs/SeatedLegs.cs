@@ -28,6 +28,8 @@ public sealed class SeatedLegs : Component
     /// <summary>The same variants drawn on the bent legs, same order.</summary>
     public GameObject[] seatedPants = Array.Empty<GameObject>();
 
+    bool wasOnSeat;
+
     public bool IsSeated => animator != null && animator.CurrentState == CharacterAnimations.Sit;
 
     public override void Start() => Show(IsSeated);
@@ -42,7 +44,8 @@ public sealed class SeatedLegs : Component
             if (!IsSeated && onSeat) animator.Play(CharacterAnimations.Sit);
             // Taken off its seat some other way than by the finger (a restored scene puts someone seated when the
             // scene was built back where it stood when it was left), it stands up rather than sitting on the floor.
-            else if (IsSeated && !onSeat && AirportPlay.Input.ItemMover.selectedItem != GameObject) animator.Play(CharacterAnimations.Idle);
+            else if (IsSeated && !onSeat && wasOnSeat && AirportPlay.Input.ItemMover.selectedItem != GameObject) animator.Play(CharacterAnimations.Idle);
+            wasOnSeat = onSeat;
         }
         Show(IsSeated);
     }
