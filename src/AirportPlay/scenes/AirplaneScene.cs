@@ -93,6 +93,8 @@ sealed class AirplaneCabin
             MinScale = AirplanePrefabs.MinScale,
             MaxScale = AirplanePrefabs.MaxScale,
             CameraStartX = -10.5f,
+            // The last stop of the journey: the one scene that asks for a rating now and then.
+            RateUsCounterBased = true,
         });
         cabin = host.CreateObject("Airplane Cabin").Transform;
 

@@ -116,8 +116,8 @@ public static class MainMenuScene
         closePolicy.AddListener(menu.OnClickPP);
         agree.AddListener(script.PrivacyPolicyPopUpButtonPressed);
         readPolicy.AddListener(script.WebsiteButtonPressed);
-        // The grown-ups can answer the advert question again whenever they like.
-        advertChoices.AddListener(() => adsConsent.consentPanel?.SetActive(true));
+        // The grown-ups can answer the advert question again whenever they like, through the gate.
+        advertChoices.AddListener(adsConsent.AskAgain);
 
         ShellFrame.Fader(host);
         ShellFrame.Curtain(host);

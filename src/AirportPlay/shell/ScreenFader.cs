@@ -27,7 +27,8 @@ public sealed class ScreenFader : Component, IInterfaceDrawer
 
     public void OnInterfaceDraw()
     {
-        a = Math.Clamp(a + FadingSpeed * FadingDirection * Time.DeltaTime, 0f, 1f);
+        // Real time: a prompt that pauses the game must not leave the cover stuck half way over it.
+        a = Math.Clamp(a + FadingSpeed * FadingDirection * Time.UnscaledDeltaTime, 0f, 1f);
         var colour = FadingTexture != null ? Color.White : Color.Black;
         Host.Ui.DrawFullScreen(FadingTexture, colour.WithAlpha(a), Depth);
     }

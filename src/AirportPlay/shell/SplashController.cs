@@ -17,6 +17,8 @@ public sealed class SplashController : Component
     public override void Start()
     {
         myAnimator = GetComponent<Animator>() ?? myAnimator;
+        // The curtain runs on real time, like the fader: a paused game must not freeze it half open.
+        if (myAnimator != null) myAnimator.UseUnscaledTime = true;
         Play(openingAnimation);
     }
 
@@ -30,6 +32,9 @@ public sealed class SplashController : Component
         if (myAnimator == null) { Log($"SplashController on '{Name}': no animator, '{clip.Name}' is not played"); return; }
         myAnimator.Play(clip.Name);
     }
+
+    /// <summary>The curtain is opening or closing.</summary>
+    public bool IsMoving => myAnimator != null && myAnimator.IsPlaying();
 
     /// <summary>The curtain of this host's running scene, or null when the scene has none.</summary>
     internal static SplashController? Current(GameHost host) =>

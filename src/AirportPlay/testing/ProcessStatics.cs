@@ -31,5 +31,6 @@ public static class ProcessStatics
         MainMenuScript.ResetStatics();
         RateUsScript.ResetStatics();
         MobAdsNetwork.ResetStatics();
+        PromptPacing.ResetStatics();
     }
 }

@@ -31,7 +31,7 @@ public class MobAdsNetworkTests
     [Fact]
     public void After_start_everything_loads_the_pause_option_is_on_and_the_rotation_is_at_its_first_unit()
     {
-        using var scene = new AdsScene(setUp: a => a.InterstitialIds = TwoUnits).Started();
+        using var scene = new AdsScene(consentSet: 0, setUp: a => a.InterstitialIds = TwoUnits).Started();
         var ads = scene.Ads;
         Assert.True(ads.initialized);
         Assert.Equal(0, ads.interstitialCounter);
@@ -89,7 +89,7 @@ public class MobAdsNetworkTests
     [Fact]
     public void An_empty_unit_list_loads_no_interstitial_and_says_so()
     {
-        using var scene = new AdsScene(setUp: a => a.InterstitialIds = Array.Empty<string>()).Started();
+        using var scene = new AdsScene(consentSet: 1, setUp: a => a.InterstitialIds = Array.Empty<string>()).Started();
         Assert.Empty(scene.InterstitialUnits());
         Assert.Contains("No interstitial ad units are set; no interstitial is loaded", scene.Log);
         Assert.True(MobAdsNetwork.bannerView!.IsVisible);
@@ -126,11 +126,34 @@ public class MobAdsNetworkTests
     }
 
     [Fact]
-    public void The_rate_link_opens_the_package_s_store_page()
+    public void The_rate_link_opens_the_package_s_store_page_once_the_grown_ups_gate_is_passed()
     {
         using var scene = new AdsScene();
         scene.Ads.RateUs();
+        Assert.Empty(scene.Host.Services.OpenedLinks);
+        GrownUp.FailGate(scene.Driver);
+        Assert.Empty(scene.Host.Services.OpenedLinks);
+
+        scene.Ads.RateUs();
+        GrownUp.PassGate(scene.Driver);
         Assert.Equal(new[] { StorePage.LinkPrefix + BuildSettings.StoreIdentifier }, scene.Host.Services.OpenedLinks);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    public void The_banner_waits_for_an_answer_to_the_advert_question(int? consentSet, bool shown)
+    {
+        using var scene = new AdsScene(consentSet).Started();
+        Assert.True(MobAdsNetwork.bannerView!.IsLoaded);
+        Assert.Equal(shown, MobAdsNetwork.bannerView.IsVisible);
+        scene.Ads.showBanner();
+        Assert.Equal(shown, MobAdsNetwork.bannerView.IsVisible);
+
+        scene.Host.Services.SetInt(MobAdsNetwork.ConsentSetKey, 0);
+        scene.Ads.showBanner();
+        Assert.True(MobAdsNetwork.bannerView.IsVisible);
     }
 
     [Fact]

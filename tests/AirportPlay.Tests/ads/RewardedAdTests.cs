@@ -57,7 +57,8 @@ public class RewardedAdTests
     [Fact]
     public void The_test_screen_counts_rewards_and_failures()
     {
-        using var scene = new AdsScene();
+        // The advert question is answered, so the banner may show.
+        using var scene = new AdsScene(consentSet: 0);
         AdsCallingScript screen = null!;
         UiText wins = null!, losses = null!;
         scene.Host.Build(() =>

@@ -134,7 +134,7 @@ public class GoToSceneScriptTests
     [Fact]
     public void A_scene_without_the_banner_hides_it_and_the_next_loading_screen_brings_it_back()
     {
-        using var game = Menu(consent: 1);
+        using var game = Menu(consent: 1, consentSet: 0);
         game.Wait(1f);
         var banner = MobAdsNetwork.bannerView!;
         Assert.True(banner.IsVisible);
@@ -231,10 +231,12 @@ public class GoToSceneScriptTests
     }
 
     [Fact]
-    public void The_website_button_opens_the_website()
+    public void The_website_button_opens_the_website_once_the_grown_ups_gate_is_passed()
     {
         using var game = Menu(consent: 1);
         game.Click("Website Button");
+        Assert.Empty(game.Host.Services.OpenedLinks);
+        GrownUp.PassGate(game.Driver);
         Assert.Equal(new[] { "https://example.com/airport-play" }, game.Host.Services.OpenedLinks);
     }
 

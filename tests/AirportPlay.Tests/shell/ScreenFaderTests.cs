@@ -46,12 +46,17 @@ public class ScreenFaderTests
     }
 
     [Fact]
-    public void A_paused_game_holds_the_cover_where_it_is()
+    public void A_paused_game_does_not_freeze_the_cover_or_the_curtain_half_way()
     {
+        // A prompt pauses the game a moment after the scene opens: the cover and the curtain still finish.
         using var game = ShellGame.Create().Start(SceneNames.Selection);
         var fader = game.Find<ScreenFader>();
+        var curtain = game.Find<SplashController>();
+        game.Wait(0.3f);
         game.Host.Time.TimeScale = 0f;
-        game.Wait(1f);
-        Assert.Equal(1f, fader.a);
+        game.Wait(1.5f);
+        Assert.Equal(0f, fader.a);
+        Assert.False(curtain.IsMoving);
+        Assert.Equal(1f, curtain.myAnimator!.NormalizedTime);
     }
 }

@@ -28,8 +28,12 @@ public sealed class PlaySceneFrameSettings
     public float MaxScale = 1f;
     /// <summary>Where the camera starts, along x.</summary>
     public float CameraStartX;
+    /// <summary>The banner would lie over the home and next buttons along the top, so play scenes hide it.</summary>
     public bool ShowBannerAd;
-    public bool ShowInterstitialAd = true;
+    /// <summary>Adverts come only on the way in from the selection screen, which sets its own.</summary>
+    public bool ShowInterstitialAd;
+    /// <summary>Whether this scene asks for a rating when it starts, paced by the prompt's counter.</summary>
+    public bool RateUsCounterBased;
 }
 
 /// <summary>
@@ -247,7 +251,7 @@ public sealed class PlaySceneFrame
         ads.showBannerAd = settings.ShowBannerAd;
         ads.showInterstitialAd = settings.ShowInterstitialAd;
 
-        BuildRateUs();
+        BuildRateUs(settings);
     }
 
     GameObject Button(string name, Vector2 position, Color color)
@@ -321,7 +325,9 @@ public sealed class PlaySceneFrame
         r.SortingOrder = short.MaxValue - 1;
     }
 
-    void BuildRateUs()
+    public const string RateInvitation = "Grown-ups: rate Airport Play in the store";
+
+    void BuildRateUs(PlaySceneFrameSettings settings)
     {
         var backdrop = Host.CreateObject("Rate Us Backdrop", Canvas);
         backdrop.AddComponent<UiRect>().Stretch();
@@ -345,9 +351,10 @@ public sealed class PlaySceneFrame
             row.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(stars.WidthPixels, stars.HeightPixels));
             row.AddComponent<UiImage>(i => { i.Sprite = stars; i.RaycastTarget = false; });
         }
-        var question = Host.CreateObject("Rate Us Question", panel);
-        question.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0f, 140f), new Vector2(680f, 100f));
-        question.AddComponent<UiText>(t => { t.Text = "Do you like Airport Play?"; t.FontSize = 44f; t.Color = Color.FromHex("#5a3b7a"); });
+        // A plain invitation: the store's rules forbid asking whether the player likes the game before the rating.
+        var invitation = Host.CreateObject("Rate Us Invitation", panel);
+        invitation.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0f, 140f), new Vector2(680f, 100f));
+        invitation.AddComponent<UiText>(t => { t.Text = RateInvitation; t.FontSize = 44f; t.Color = Color.FromHex("#5a3b7a"); });
         var rate = PanelButtonOf(panel, "Rate Button", new Vector2(-150f, -110f), Color.FromHex("#ffd32a"));
         var later = PanelButtonOf(panel, "Later Button", new Vector2(150f, -110f), Color.FromHex("#c8d6e5"));
         panel.SetActive(false);
@@ -356,7 +363,7 @@ public sealed class PlaySceneFrame
         {
             r.blackTexture = backdropImage;
             r.rateUsPopUp = panel;
-            r.isCounterBased = true;
+            r.isCounterBased = settings.RateUsCounterBased;
         });
         rate.GetComponent<UiButton>()!.AddListener(RateUs.rateUsButton);
         later.GetComponent<UiButton>()!.AddListener(RateUs.WillRateUsLaterButton);
