@@ -11,8 +11,10 @@ namespace AirportPlay.Bench;
 /// <summary>
 /// The long measurements that are not BenchmarkDotNet runs (docs/performance.md, docs/reliability.md):
 ///   fuzz [N] [SEED] [SCENE]  N damaged save files (default 10,000) of each play scene, each loaded into its scene
-///   fps [SECONDS]            frames per second of an empty scene and of every scene in the real window, uncapped
-///   fps-one SCENE SECONDS    one scene of that measure (each runs in a process of its own)
+///   fps [SECONDS] [--capped] [--frame-times DIR] [--scenes A,B]
+///                            frames per second of an empty scene and of every scene in the real window, uncapped
+///                            unless --capped; --frame-times writes each scene's frame times to DIR/NAME.csv
+///   fps-one SCENE SECONDS [CSV|-] [capped]   one scene of that measure (each runs in a process of its own)
 ///   frame-bytes [FRAMES]     how the bytes a frame allocates are spread over the frames of each play scene
 /// </summary>
 public static class StressCommands
@@ -34,7 +36,8 @@ public static class StressCommands
                 exitCode = FrameAllocationCommand.Run(args[1..]);
                 return true;
             case "fps-one":
-                exitCode = FramesPerSecondOfOne(args[1], float.Parse(args[2], CultureInfo.InvariantCulture));
+                exitCode = FramesPerSecondOfOne(args[1], float.Parse(args[2], CultureInfo.InvariantCulture),
+                    args.Length > 3 && args[3] != "-" ? args[3] : null, args.Length > 4 && args[4] == "capped");
                 return true;
             default:
                 return false;
@@ -71,9 +74,23 @@ public static class StressCommands
     /// </summary>
     static int FramesPerSecond(string[] args)
     {
-        string seconds = args.Length > 0 ? args[0] : "10";
+        string seconds = "10";
+        string? timesFolder = null;
+        bool capped = false;
+        string[]? only = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--capped": capped = true; break;
+                case "--frame-times": timesFolder = args[++i]; break;
+                case "--scenes": only = args[++i].Split(','); break;
+                default: seconds = args[i]; break;
+            }
+        }
         var names = new List<string> { EmptySceneName };
-        names.AddRange(GameScenes.CreateRegistry().Names);
+        names.AddRange(only ?? GameScenes.CreateRegistry().Names);
+        if (timesFolder != null) Directory.CreateDirectory(timesFolder);
         var line = new Regex(@"Drew (\d+) frames in ([\d.]+) s \(([\d.]+) per second\)");
         foreach (var scene in names)
         {
@@ -83,6 +100,8 @@ public static class StressCommands
             start.ArgumentList.Add("fps-one");
             start.ArgumentList.Add(scene);
             start.ArgumentList.Add(seconds);
+            start.ArgumentList.Add(timesFolder != null ? Path.Combine(timesFolder, FileNameOf(scene) + ".csv") : "-");
+            if (capped) start.ArgumentList.Add("capped");
             using var process = System.Diagnostics.Process.Start(start)!;
             var stderr = process.StandardError.ReadToEndAsync();
             string output = process.StandardOutput.ReadToEnd();
@@ -96,7 +115,11 @@ public static class StressCommands
         return 0;
     }
 
-    static int FramesPerSecondOfOne(string scene, float seconds)
+    /// <summary>"2. Airport Waiting Room Scene" as "airport-waiting-room-scene".</summary>
+    static string FileNameOf(string scene) =>
+        Regex.Replace(Regex.Replace(scene.ToLowerInvariant(), @"^\d+\.\s*", ""), @"[^a-z0-9]+", "-").Trim('-');
+
+    static int FramesPerSecondOfOne(string scene, float seconds, string? frameTimesPath, bool capped)
     {
         // One data folder for every scene of the measure, so that the art is rasterised once and then read from its
         // cache, as on a player's machine; the saves of earlier runs are removed, so every scene is a first visit.
@@ -117,7 +140,8 @@ public static class StressCommands
                 },
                 StartScene = scene,
                 Seconds = seconds,
-                UncappedFrameRate = true,
+                UncappedFrameRate = !capped,
+                FrameTimesPath = frameTimesPath,
             }, Console.Out, Console.Error);
         }
     }

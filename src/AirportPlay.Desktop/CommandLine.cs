@@ -38,6 +38,8 @@ public static class CommandLine
                               (default $XDG_DATA_HOME/AirportPlay or ~/.local/share/AirportPlay)
           --network on|off    treat the network as reachable or not, instead of checking
           --screenshot FILE   windowed: save the last frame as a PNG
+          --frame-times FILE  windowed: write the time of every frame as CSV (frame,ms,scene)
+                              when the run ends (docs/performance.md draws them)
           --monkey N          play N random actions over all scenes, checking the game after each
                               (docs/reliability.md); a fresh temporary data folder unless --data-dir
           --keep-going        with --monkey: count every failure and play on, instead of stopping
@@ -171,13 +173,14 @@ public static class CommandLine
             Frames = a.Frames,
             Seconds = a.Seconds,
             ScreenshotPath = a.ScreenshotPath,
+            FrameTimesPath = a.FrameTimesPath,
         }, stdout, stderr);
 
     /// <summary>The parsed options; <see cref="Parse"/> throws <see cref="ArgumentException"/> naming the problem.</summary>
     sealed class Arguments
     {
         public bool Help, Headless, KeepGoing;
-        public string? Scene, ScriptPath, DumpPath, DataFolder, ScreenshotPath;
+        public string? Scene, ScriptPath, DumpPath, DataFolder, ScreenshotPath, FrameTimesPath;
         public int? Frames, Seed, Monkey;
         public float? Seconds;
         public bool? Network;
@@ -221,6 +224,7 @@ public static class CommandLine
                     case "--dump": a.DumpPath = NonEmpty(arg, Value()); break;
                     case "--data-dir": a.DataFolder = NonEmpty(arg, Value()); break;
                     case "--screenshot": a.ScreenshotPath = NonEmpty(arg, Value()); break;
+                    case "--frame-times": a.FrameTimesPath = NonEmpty(arg, Value()); break;
                     case "--frames": a.Frames = WholeNumber(arg, Value(), min: 0); break;
                     case "--seed": a.Seed = WholeNumber(arg, Value(), min: int.MinValue); break;
                     case "--monkey": a.Monkey = WholeNumber(arg, Value(), min: 0); break;
@@ -243,6 +247,7 @@ public static class CommandLine
                 throw new ArgumentException("--monkey plays on its own; leave out --script, --dump, --screenshot, --frames and --seconds");
             if (a.KeepGoing && a.Monkey == null) throw new ArgumentException("--keep-going works only with --monkey");
             if (a.Monkey != null) a.Headless = true;
+            if (a.Headless && a.FrameTimesPath != null) throw new ArgumentException("--frame-times needs the window; leave out --headless");
             if (!a.Headless && a.ScriptPath != null) throw new ArgumentException("--script works only with --headless");
             if (!a.Headless && a.DumpPath != null) throw new ArgumentException("--dump works only with --headless");
             return a;

@@ -45,6 +45,15 @@ ORDER = {
     "Head": 10, "Eyes": 11, "Eyelids": 12, "Mouth": 11, "HairFront": 14,
 }
 
+# The shop's wardrobe. Dress 0 of each character is its own clothes (a uniform for the crew); dresses 1, 2 and 3
+# are the same three looks for everyone, each in a cut that suits the wearer, so the garment of look i makes
+# whoever it is dropped on wear that colour with that picture on the chest.
+LOOKS = [
+    dict(color="#ff6b5b", accent="#ffffff", motif="plane"),   # 1: red with a white toy plane
+    dict(color="#ffcf3f", accent="#ff5a6e", motif="heart"),   # 2: yellow with a red heart
+    dict(color="#5cc46a", accent="#fff08a", motif="star"),    # 3: green with a yellow star
+]
+
 FEATURE_INK = "#33201c"
 WHITE = "#fffdf8"
 
@@ -68,75 +77,77 @@ CAST = [
          skin="#b0724f", hair="#3a2418", eyes="#5a3520", lashes=True, brows="thin",
          build=dict(cw=24, ww=23, hipw=25), hair_style="puffs", tie="#ffd23f",
          shoes=("#ff5d73", "maryjane"), socks="#ffffff",
-         dresses=[dict(cut="dress", color="#ffcf3f", accent="#ff7a59", motif="heart"),
-                  dict(cut="tee", color="#7ad3c9", accent="#ffffff", pattern="stripes", collar="round"),
-                  dict(cut="hoodie", color="#b68cf0", accent="#ffd7f0", pocket=True)],
+         own=dict(cut="tee", color="#7ad3c9", accent="#ffffff", pattern="stripes", collar="round"),
+         looks=["tee", "dress", "hoodie"],
          pants=[dict(cut="leggings", color="#ff8fb1"), dict(cut="skirt", color="#4f7cff", pattern="dots")]),
     dict(id="boy", name="Boy", frame="kid",
          skin="#f5cfae", hair="#e0782f", eyes="#3f7fbf", lashes=False, brows="thin", freckles=True,
          build=dict(cw=25, ww=25, hipw=25), hair_style="tuft",
          shoes=("#3b82f6", "sneaker"), socks="#ffffff",
-         dresses=[dict(cut="tee", color="#5cc46a", accent="#ffffff", pattern="stripes", collar="round"),
-                  dict(cut="tee", color="#ff6b5b", accent="#ffffff", motif="plane", collar="round"),
-                  dict(cut="hoodie", color="#ffb63d", accent="#fff1c9", pocket=True)],
+         own=dict(cut="hoodie", color="#ffb63d", accent="#fff1c9", pocket=True),
+         looks=["tee", "tee", "hoodie"],
          pants=[dict(cut="trousers", color="#4a6fd6", seams=True), dict(cut="shorts", color="#8a6be0")]),
     dict(id="toddler", name="Toddler", frame="toddler",
          skin="#e2a878", hair="#2b1b14", eyes="#4a2c1c", lashes=False, brows="faint",
          build=dict(cw=26, ww=29, hipw=29), hair_style="curl",
          shoes=("#ff8a3d", "bootie"), socks="#fff3b0",
-         dresses=[dict(cut="romper", color="#6fc3ff", accent="#ffe066", motif="star"),
-                  dict(cut="tee", color="#ffd23f", accent="#ff8a3d", pattern="dots", collar="round"),
-                  dict(cut="tee", color="#ff9fb8", accent="#ffffff", collar="round", motif="duck")],
+         own=dict(cut="romper", color="#6fc3ff", accent="#ffe066", motif="duck"),
+         looks=["tee", "romper", "tee"],
          pants=[dict(cut="trousers", color="#3fb8a5"), dict(cut="shorts", color="#ff8a3d")]),
     dict(id="mum", name="Mum", frame="adult",
          skin="#e9b993", hair="#7a4424", eyes="#3b7a52", lashes=True, brows="thin",
          build=dict(cw=28, ww=24, hipw=31), hair_style="long",
          shoes=("#e8505b", "flat"), socks=None,
-         dresses=[dict(cut="blouse", color="#ff7a8a", accent="#ffffff", collar="round", buttons=3),
-                  dict(cut="dress", color="#46b3a6", accent="#ffd23f", pattern="dots"),
-                  dict(cut="cardigan", color="#ffd76a", accent="#ffffff", inner="#ffffff", buttons=3)],
+         own=dict(cut="blouse", color="#ff7a8a", accent="#ffffff", collar="round", buttons=3),
+         looks=["blouse", "dress", "hoodie"],
          pants=[dict(cut="trousers", color="#3c4f9a"), dict(cut="skirt", color="#8e5bd6")]),
     dict(id="dad", name="Dad", frame="adult", height_extra=8,
          skin="#6f432b", hair="#1f1512", eyes="#3a2216", lashes=False, brows="thick", beard=True,
          build=dict(cw=35, ww=35, hipw=34, ra=12, rl=14.5), hair_style="short",
          shoes=("#5b4636", "sneaker"), socks="#ffffff",
-         dresses=[dict(cut="shirt", color="#5b9cf0", accent="#ffffff", buttons=4, pocket=True),
-                  dict(cut="tee", color="#ff8b3d", accent="#ffffff", pattern="stripes", collar="round"),
-                  dict(cut="hoodie", color="#3fae6b", accent="#d7f5e1", pocket=True)],
+         own=dict(cut="shirt", color="#5b9cf0", accent="#ffffff", buttons=4, pocket=True),
+         looks=["tee", "tee", "hoodie"],
          pants=[dict(cut="trousers", color="#3a4a70", seams=True), dict(cut="shorts", color="#c99a5b")]),
     dict(id="grandpa", name="Grandpa", frame="adult", height_extra=-10,
          skin="#f2c3a6", hair="#f4f1ec", eyes="#5a7fa8", lashes=False, brows="bushy",
          build=dict(cw=31, ww=37, hipw=33, ra=10.5, rl=13.0), hair_style="bald",
          shoes=("#6b4a34", "shoe"), socks="#8f6b4d",
-         dresses=[dict(cut="cardigan", color="#a4704d", accent="#f6e3c4", inner="#fdf6e3", buttons=4, pocket=True),
-                  dict(cut="shirt", color="#f2a65a", accent="#ffffff", pattern="checks", buttons=4),
-                  dict(cut="vest", color="#6b8f5e", accent="#ffffff", inner="#e7f0fb", buttons=3)],
+         own=dict(cut="cardigan", color="#a4704d", accent="#f6e3c4", inner="#fdf6e3", buttons=4, pocket=True),
+         looks=["tee", "blouse", "hoodie"],
          pants=[dict(cut="trousers", color="#7d6a55"), dict(cut="trousers", color="#4c5d78", pattern="checks")]),
     dict(id="pilot", name="Pilot", frame="adult", height_extra=4,
          skin="#c98a5e", hair="#2a1a14", eyes="#4a2a18", lashes=True, brows="thin",
          build=dict(cw=29, ww=27, hipw=30), hair_style="bob_cap",
          shoes=("#24283a", "shoe"), socks=None,
-         dresses=[dict(cut="jacket", color="#2c3f74", accent="#f3c94b", inner="#ffffff", tie="#2c3f74", buttons=2),
-                  dict(cut="shirt", color="#ffffff", accent="#2c3f74", tie="#2c3f74", buttons=3, epaulettes=True),
-                  dict(cut="cardigan", color="#2c3f74", accent="#f3c94b", inner="#ffffff", tie="#2c3f74", buttons=3)],
+         own=dict(cut="jacket", color="#2c3f74", accent="#f3c94b", inner="#ffffff", tie="#2c3f74", buttons=2),
+         looks=["tee", "tee", "hoodie"],
          pants=[dict(cut="trousers", color="#263660"), dict(cut="skirt", color="#263660")]),
     dict(id="attendant", name="Flight Attendant", frame="adult",
          skin="#efc49c", hair="#1c1416", eyes="#3a2418", lashes=True, brows="thin",
          build=dict(cw=27, ww=24, hipw=30), hair_style="bun_hat",
          shoes=("#d6334a", "flat"), socks=None,
-         dresses=[dict(cut="jacket", color="#1fa39a", accent="#ffffff", inner="#ffffff", scarf="#ff5a5f", buttons=2),
-                  dict(cut="dress", color="#ff5a5f", accent="#ffffff", scarf="#1fa39a", belt=True),
-                  dict(cut="blouse", color="#ffffff", accent="#1fa39a", scarf="#ff5a5f", buttons=3)],
+         own=dict(cut="jacket", color="#1fa39a", accent="#ffffff", inner="#ffffff", scarf="#ff5a5f", buttons=2),
+         looks=["blouse", "dress", "tee"],
          pants=[dict(cut="skirt", color="#17857e"), dict(cut="trousers", color="#17857e")]),
     dict(id="officer", name="Security Officer", frame="adult", height_extra=4,
          skin="#8c5a3c", hair="#1d1412", eyes="#3a2216", lashes=False, brows="thick",
          build=dict(cw=34, ww=34, hipw=33, ra=12, rl=14.0), hair_style="short_cap",
          shoes=("#23262f", "boot"), socks=None,
-         dresses=[dict(cut="vest", color="#2f4a8a", accent="#ffd23f", inner="#bcd9f5", stripes_hi=True),
-                  dict(cut="shirt", color="#bcd9f5", accent="#2f4a8a", buttons=4, pocket=True, epaulettes=True),
-                  dict(cut="jacket", color="#2f4a8a", accent="#ffd23f", inner="#bcd9f5", buttons=2, zip=True)],
+         own=dict(cut="vest", color="#2f4a8a", accent="#ffd23f", inner="#bcd9f5", stripes_hi=True),
+         looks=["tee", "tee", "hoodie"],
          pants=[dict(cut="trousers", color="#28365e", seams=True), dict(cut="trousers", color="#55607a")]),
 ]
+
+
+def dresses_of(c):
+    """Dress 0 is the character's own; dress i (1 to 3) is look i in the character's cut for it."""
+    looks = []
+    for cut, look in zip(c["looks"], LOOKS):
+        outfit = dict(look, cut=cut)
+        if cut in ("tee", "romper"):
+            outfit["collar"] = "round"
+        looks.append(outfit)
+    return [c["own"]] + looks
 
 
 class Figure:
@@ -575,6 +586,115 @@ def draw_legs(c, g):
             p.shape(sock, c["socks"], depth=2)
         draw_shoe(p, lx, s, g, shoe_col, shoe_kind)
     return p, (0.0, g.yh)
+
+
+# Seen from the front, a seated character's thighs come towards the viewer and look short; its shins hang from
+# the knees to the floor. The game's seats are built for this share of a sitter's hip height from the hips to
+# the soles (CharacterAnimations.SeatedLegShare).
+SEATED_LEG_SHARE = 0.64
+
+
+def seated_layout(g):
+    """Where a seated figure's knees, ankles and soles are (pixels, the hips at g.yh as when standing)."""
+    sole = g.yh * (1.0 - SEATED_LEG_SHARE)
+    span = g.yh - sole
+    knee_y = g.yh - span * 0.42
+    knee_x = g.lx + g.rl * 0.8
+    knee_r = g.rl * 1.4
+    ankle_y = sole + g.ya + 4
+    return dict(sole=sole, knee_y=knee_y, knee_x=knee_x, knee_r=knee_r, ankle_y=ankle_y)
+
+
+def thigh(g, side, L, grow=0.0, to_knee=True):
+    """A thigh seen end-on, from the hip down and forward to the round knee."""
+    s = side
+    kx, ky, kr = L["knee_x"] * s, L["knee_y"], L["knee_r"] + grow
+    hip_in, hip_out = s * 1.5, s * (g.hipw + grow)
+    bottom = ky - kr * 0.92 if to_knee else ky + kr * 0.25
+    pts = [(hip_in, g.yh + 8), (hip_out, g.yh + 8), (kx + s * kr, ky + 2), (kx + s * kr * 0.55, bottom),
+           (kx - s * kr * 0.55, bottom), (kx - s * kr, ky + 2)]
+    if s < 0:
+        pts = list(reversed(pts))
+    return roundpoly(pts, [3, 7, kr * 0.9, kr * 0.6, kr * 0.6, kr * 0.9])
+
+
+def draw_legs_seated(c, g):
+    """Both legs of a seated figure: shins hanging down to the feet on the floor, the thighs and knees over them."""
+    p = Part(f"{c['id']}_legs_seated")
+    skin = c["skin"]
+    shoe_col, shoe_kind = c["shoes"]
+    L = seated_layout(g)
+    for sd in (-1, 1):
+        kx = sd * L["knee_x"]
+        p.shape(capsule(kx, L["knee_y"], g.rl * 0.98, kx, L["ankle_y"], g.rl * 0.86), skin, depth=3, details=[
+            # the knee overhangs the shin and shades it
+            el_fill(ellipse(kx, L["knee_y"] - L["knee_r"] * 0.95, g.rl * 1.1, L["knee_r"] * 0.45), SHADOW, 0.3)])
+        if c.get("socks"):
+            sock = roundpoly([(kx - g.rl * 0.86, L["ankle_y"] + 9), (kx + g.rl * 0.86, L["ankle_y"] + 9),
+                              (kx + g.rl * 0.86, L["ankle_y"] - 3), (kx - g.rl * 0.86, L["ankle_y"] - 3)], 2)
+            p.shape(sock, c["socks"], depth=2)
+        draw_shoe_front(p, kx, L["sole"], g, shoe_col, shoe_kind)
+    for sd in (-1, 1):
+        p.shape(thigh(g, sd, L), skin, depth=3, details=[
+            # the top of the thigh catches the light
+            el_fill(ellipse(sd * (L["knee_x"] * 0.8), g.yh - 2, g.rl * 0.8, (g.yh - L["knee_y"]) * 0.35), "#ffffff", 0.18)])
+        # the kneecap
+        p.stroke(arc(sd * L["knee_x"], L["knee_y"] - L["knee_r"] * 0.1, L["knee_r"] * 0.55, L["knee_r"] * 0.4, 200, 340),
+                 shade(skin, -0.22), LINE * 0.7, 0.7)
+    return p, (0.0, g.yh)
+
+
+def draw_shoe_front(p, x, sole, g, col, kind):
+    """A shoe seen from the front, its toe towards the viewer."""
+    rl = g.rl
+    top = sole + g.ya + (8 if kind in ("boot", "bootie") else 5)
+    shape = roundpoly([(x - rl - 3, sole + 0.5), (x + rl + 3, sole + 0.5), (x + rl + 2, top), (x - rl - 2, top)],
+                      [rl * 0.7, rl * 0.7, 4, 4])
+    details = []
+    if kind == "sneaker":
+        details.append(el_fill(roundpoly([(x - rl - 6, sole - 4), (x + rl + 6, sole - 4), (x + rl + 6, sole + 4.5),
+                                          (x - rl - 6, sole + 4.5)], 1), "#ffffff"))
+        details.append(el_stroke(Path().M(x - 4, top - 2).L(x + 4, top - 2), "#ffffff", LINE * 0.8))
+    elif kind == "maryjane":
+        details.append(el_stroke(Path().M(x - rl * 0.9, top - 2).L(x + rl * 0.9, top - 2), ink(col), LINE * 1.2))
+    elif kind == "boot":
+        details.append(el_fill(roundpoly([(x - rl - 6, sole - 4), (x + rl + 6, sole - 4), (x + rl + 6, sole + 3.5),
+                                          (x - rl - 6, sole + 3.5)], 1), "#3a3f4d"))
+    p.shape(shape, col, details=details, depth=2.5)
+    p.fill(ellipse(x - rl * 0.3, top - 3.5, rl * 0.4, 1.6), "#ffffff", 0.35)
+
+
+def draw_pants_seated(c, g, outfit, index):
+    """The trousers variant on seated legs: trousers and leggings down to the ankles, shorts over the thighs,
+    a skirt over the lap and the knees."""
+    p = Part(f"{c['id']}_pants_{index}_seated")
+    col = outfit["color"]
+    cut = outfit["cut"]
+    L = seated_layout(g)
+    details = pattern_details(outfit, col, g)
+    if cut == "skirt":
+        w = L["knee_x"] + L["knee_r"] + 7
+        bottom = L["knee_y"] - L["knee_r"] * 0.45
+        shape = roundpoly([(-g.hipw, g.yh + 12), (g.hipw, g.yh + 12), (w, bottom), (0.0, bottom - 2), (-w, bottom)],
+                          [5, 5, 6, 0, 6])
+        for x in (-w * 0.45, 0.0, w * 0.45):
+            details.append(el_stroke(Path().M(x * 0.5, g.yh - 2).L(x, bottom + 3), ink(col), LINE * 0.7, 0.35))
+        p.shape(shape, col, details=details)
+        return p, None
+    grow = 1.2 if cut == "leggings" else 2.5
+    if cut != "shorts":
+        for sd in (-1, 1):
+            kx = sd * L["knee_x"]
+            hem = L["ankle_y"] + 5
+            leg = roundpoly([(kx - g.rl - grow, L["knee_y"]), (kx + g.rl + grow, L["knee_y"]),
+                             (kx + g.rl * 0.9 + grow, hem), (kx - g.rl * 0.9 - grow, hem)], [2, 2, 3, 3])
+            p.shape(leg, col, details=details, depth=3)
+    for sd in (-1, 1):
+        p.shape(thigh(g, sd, L, grow=grow, to_knee=(cut != "shorts")), col, details=details, depth=3)
+    # the waistband across the lap
+    p.shape(roundpoly([(-g.hipw - 1, g.yh + 12), (g.hipw + 1, g.yh + 12), (g.hipw + 1, g.yh + 2), (-g.hipw - 1, g.yh + 2)], 4),
+            col, details=details, depth=2)
+    return p, None
 
 
 def draw_shoe(p, lx, s, g, col, kind):
@@ -1113,12 +1233,18 @@ def build_character(c):
         put(f"arm_{sname}_upper", draw_upper_arm(c, g, side))
         put(f"arm_{sname}_lower", draw_forearm(c, g, side))
         put(f"hand_{sname}", draw_hand(c, g, side))
-    for i, outfit in enumerate(c["dresses"]):
+    dresses = dresses_of(c)
+    for i, outfit in enumerate(dresses):
         put(f"dress_{i}", draw_dress(c, g, outfit, i))
+        if i == 0:
+            continue  # one's own clothes lie nowhere in a scene
         put(f"garment_{i}_folded", draw_garment(c, g, outfit, i, True))
         put(f"garment_{i}_unfolded", draw_garment(c, g, outfit, i, False))
     for i, outfit in enumerate(c["pants"]):
         put(f"pants_{i}", draw_pants(c, g, outfit, i))
+    put("legs_seated", draw_legs_seated(c, g))
+    for i, outfit in enumerate(c["pants"]):
+        put(f"pants_{i}_seated", draw_pants_seated(c, g, outfit, i))
     clean(folder, set(w.written))
 
     # ---- the tree, in drawing order within each parent
@@ -1138,8 +1264,12 @@ def build_character(c):
     legs = add("Legs", "mesh", meshes, "legs", order=ORDER["Legs"])
     for i in range(len(c["pants"])):
         add(f"Pants_{i}", "mesh", legs, f"pants_{i}", order=ORDER["Pants"], active=(i == 0))
+    seated = add("SeatedLegs", "mesh", meshes, "legs_seated", order=ORDER["Legs"], visible=False,
+                 note="the legs bent at the knees, shown instead of Legs while the character sits")
+    for i in range(len(c["pants"])):
+        add(f"SeatedPants_{i}", "mesh", seated, f"pants_{i}_seated", order=ORDER["Pants"], active=(i == 0), visible=False)
     body = add("Body", "mesh", meshes, "body", order=ORDER["Body"])
-    for i in range(len(c["dresses"])):
+    for i in range(len(dresses)):
         add(f"Dress_{i}", "mesh", body, f"dress_{i}", order=ORDER["Dress"], active=(i == 0))
     head = add("Head", "mesh", body, "head", order=ORDER["Head"])
     if "hair_back" in sprites:
@@ -1199,10 +1329,10 @@ def build_character(c):
         "hands": {"left": "LeftHand", "right": "RightHand", "leftHoldPoint": "LeftHoldPoint",
                   "rightHoldPoint": "RightHoldPoint"},
         "armSorting": {"LeftArm_2": ["LeftArm_3", "LeftHand"], "RightArm_2": ["RightArm_3", "RightHand"]},
-        "dresses": [f"Dress_{i}" for i in range(len(c["dresses"]))],
+        "dresses": [f"Dress_{i}" for i in range(len(dresses))],
         "pants": [f"Pants_{i}" for i in range(len(c["pants"]))],
         "garments": [{"index": i, "folded": f"{c['id']}_garment_{i}_folded",
-                      "unfolded": f"{c['id']}_garment_{i}_unfolded"} for i in range(len(c["dresses"]))],
+                      "unfolded": f"{c['id']}_garment_{i}_unfolded"} for i in range(1, len(dresses))],
         "root": emit(root),
     }
     with open(os.path.join(folder, "rig.json"), "w", encoding="utf-8", newline="\n") as fh:
@@ -1248,11 +1378,16 @@ def check_rig(rig, folder):
         if first_child(hand) != point:
             problems.append(f"the first child of {hand} must be {point}")
     for name in ("Head", "Eyes", "Eyelids", "MouthClosed", "MouthOpen", "Face", "FacePoint", "Mouth", "MouthPoint",
-                 "Body", "Legs", "HairFront"):
+                 "Body", "Legs", "SeatedLegs", "HairFront"):
         if name not in nodes:
             problems.append(f"no {name}")
-    if len(rig["dresses"]) < 3 or len(rig["pants"]) < 2:
-        problems.append("too few dress or trousers variants")
+    if len(rig["dresses"]) != 1 + len(LOOKS) or len(rig["pants"]) < 2:
+        problems.append("the dresses must be one's own and the shop's looks, with two trousers variants")
+    if [k["name"] for k in nodes.get("SeatedLegs", ({"children": []}, None))[0]["children"]] != \
+            [f"SeatedPants_{i}" for i in range(len(rig["pants"]))]:
+        problems.append("SeatedLegs must hold a seated picture of every trousers variant, in order")
+    if [g["index"] for g in rig["garments"]] != list(range(1, len(rig["dresses"]))):
+        problems.append("every look of the shop needs its garment, and one's own clothes none")
     for g in rig["garments"]:
         for k in ("folded", "unfolded"):
             if not os.path.exists(os.path.join(folder, g[k] + ".svg")):

@@ -1054,8 +1054,9 @@ def build():
     rx, ry = 2.1, -1.45
     rs = depth_scale(ry)
     ro = depth_order(ry)
-    garments = [("girl_garment_0_unfolded", 0), ("boy_garment_1_unfolded", 1), ("mum_garment_2_unfolded", 2),
-                ("dad_garment_0_unfolded", 0)]
+    # the three looks every character can wear (dresses 1 to 3, docs/art-cast.md), drawn to different people's sizes
+    garments = [("girl_garment_2_unfolded", 2), ("boy_garment_1_unfolded", 1), ("mum_garment_3_unfolded", 3),
+                ("dad_garment_2_unfolded", 2)]
     hooks = [-186, -62, 62, 186]
     lay.place("Clothes Rack", put(draw_clothes_rack(hooks)), rx, ry, "rack", scale=rs, order=ro,
               points=[(rx + W(h) * rs, ry + W(RACK_RAIL - 20) * rs) for h in hooks],
@@ -1074,7 +1075,7 @@ def build():
                   note=f"dresses a character in dress {idx}; goes back to its hanger")
     ctx, cty = 3.3, -2.85
     cto = depth_order(cty)
-    folded = [("toddler_garment_1_folded", 1), ("grandpa_garment_2_folded", 2), ("girl_garment_1_folded", 1)]
+    folded = [("toddler_garment_1_folded", 1), ("grandpa_garment_3_folded", 3), ("girl_garment_1_folded", 1)]
     fpts = [(ctx + W(x), cty + W(104 + 30)) for x in (-110, 0, 110)]
     lay.place("Clothes Table", put(draw_clothes_table()), ctx, cty, "table", order=cto, points=fpts,
               ground=box(ctx, cty + W(104) - 0.05, W(336), 0.1))

@@ -16,4 +16,6 @@ public sealed class DesktopRunOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>For measuring: draw as fast as the machine allows instead of at most 60 frames a second.</summary>
     public bool UncappedFrameRate { get; init; }
+    /// <summary>Write the time of every frame here as CSV when the run ends (<see cref="FrameTimes"/>).</summary>
+    public string? FrameTimesPath { get; init; }
 }

@@ -86,7 +86,10 @@ public static class DesktopRunner
     {
         var limits = new RunLimits(options.Seconds, options.Frames);
         var list = new DisplayList();
+        var times = options.FrameTimesPath != null ? new FrameTimes() : null;
         var clock = Stopwatch.StartNew();
+        long frameStarted = 0;
+        string drawnScene = "";
         double firstFrameMs = 0;
         int frames = 0;
         bool screenshotTaken = false;
@@ -97,6 +100,12 @@ public static class DesktopRunner
             // A window closed by hand still gets its screenshot: one more frame is drawn for it.
             bool last = closing || limits.IsLastFrame(frames, clock.Elapsed.TotalSeconds);
             if (closing && (options.ScreenshotPath == null || screenshotTaken)) break;
+            if (times != null && frames > 0)
+            {
+                long now = clock.ElapsedTicks;
+                times.Add(frames - 1, (now - frameStarted) * 1000.0 / Stopwatch.Frequency, drawnScene);
+                frameStarted = now;
+            }
             window.HandleWindowKeys();
             var box = window.Letterbox;
             input.Letterbox = box;
@@ -104,6 +113,7 @@ public static class DesktopRunner
 
             host.Step(frames == 0 ? 0f : Raylib_cs.Raylib.GetFrameTime());
             host.Rendering.BuildDisplayList(list);
+            drawnScene = host.Scenes.ActiveSceneName;
 
             Raylib_cs.Raylib.BeginDrawing();
             Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -121,6 +131,12 @@ public static class DesktopRunner
             if (last) break;
         }
         double seconds = clock.Elapsed.TotalSeconds;
+        if (times != null && options.FrameTimesPath != null)
+        {
+            times.Add(frames - 1, (clock.ElapsedTicks - frameStarted) * 1000.0 / Stopwatch.Frequency, drawnScene);
+            var problem = times.Write(options.FrameTimesPath);
+            if (problem != null) log($"The frame times {options.FrameTimesPath} couldn't be written: {problem}");
+        }
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Drew {frames} frames in {seconds:0.00} s ({frames / Math.Max(seconds, 1e-6):0.0} per second); first frame {firstFrameMs:0} ms after start; art: {textures.RasterisedCount} rasterised, {textures.CacheHitCount} from cache"));
         return 0;

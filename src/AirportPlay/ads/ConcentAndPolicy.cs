@@ -23,7 +23,7 @@ public sealed class ConcentAndPolicy : Component
 
     public override void Start()
     {
-        if (!Host.Services.HasKey(MobAdsNetwork.ConsentSetKey))
+        if (!Host.Services.HasKey(PreferenceKeys.ConsentSet))
         {
             consentPanel?.SetActive(false);
             Ask(first: true);
@@ -65,7 +65,7 @@ public sealed class ConcentAndPolicy : Component
     void Answer(int consent)
     {
         firstAsking = false;
-        Host.Services.SetInt(MobAdsNetwork.ConsentSetKey, consent);
+        Host.Services.SetInt(PreferenceKeys.ConsentSet, consent);
         consentPanel?.SetActive(false);
         privacyPanel?.SetActive(false);
         InitializeAds();

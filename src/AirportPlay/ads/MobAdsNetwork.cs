@@ -12,7 +12,6 @@ namespace AirportPlay.Ads;
 /// </summary>
 public sealed partial class MobAdsNetwork : Component
 {
-    public const string ConsentSetKey = "ConsentSet";
     public const string RequestKeyword = "game";
     public const string NonPersonalisedExtra = "npa";
 
@@ -61,7 +60,7 @@ public sealed partial class MobAdsNetwork : Component
     public void InitializeAds()
     {
         if (initialized) return;
-        bool consent = Host.Services.HasKey(ConsentSetKey) && Host.Services.GetInt(ConsentSetKey) == 1;
+        bool consent = Host.Services.HasKey(PreferenceKeys.ConsentSet) && Host.Services.GetInt(PreferenceKeys.ConsentSet) == 1;
         Host.Ads.Mediation.SetGdprConsent(consent);
         Host.Ads.Initialize(_ => OnAdsStarted());
     }
@@ -80,7 +79,7 @@ public sealed partial class MobAdsNetwork : Component
     public AdRequest CreateAdRequest()
     {
         var request = new AdRequest().AddKeyword(RequestKeyword);
-        if (Host.Services.GetInt(ConsentSetKey, 0) != 1) request.AddExtra(NonPersonalisedExtra, "1");
+        if (Host.Services.GetInt(PreferenceKeys.ConsentSet, 0) != 1) request.AddExtra(NonPersonalisedExtra, "1");
         return request;
     }
 
@@ -108,7 +107,7 @@ public sealed partial class MobAdsNetwork : Component
         bannerView?.Show();
     }
 
-    bool ConsentAnswered => Host.Services.HasKey(ConsentSetKey);
+    bool ConsentAnswered => Host.Services.HasKey(PreferenceKeys.ConsentSet);
 
     public void HideBanner() => bannerView?.Hide();
 
@@ -122,12 +121,4 @@ public sealed partial class MobAdsNetwork : Component
 
     /// <summary>The store page, behind the grown-ups' gate.</summary>
     public void RateUs() => OutsideLinks.Open(Host, "the store page from the ads layer", () => StorePage.Open(Host, PackageName));
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        bannerView = null;
-        interstitial = null;
-        rewardedAd = null;
-    }
 }

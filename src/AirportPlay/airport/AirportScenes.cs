@@ -3,17 +3,9 @@ using AirportPlay.Platform;
 
 namespace AirportPlay.Airport;
 
-/// <summary>The play scenes the props care about, and the stored keys that say a scene has been left and saved.</summary>
+/// <summary>How the props of a play scene tell that it is about to be put back from its save file.</summary>
 internal static class AirportScenes
 {
-    public const string WaitingRoom = "2. Airport Waiting Room Scene";
-    public const string SecurityRoom = "4. Airport Security Room Scene";
-    public const string Airplane = "5. Airplane Scene";
-
-    public const string WaitingRoomSaved = "StateSaved 1";
-    public const string SecurityRoomSaved = "StateSaved 3";
-    public const string AirplaneSaved = "StateSaved 4";
-
     /// <summary>
     /// How long a prop of a restored scene waits before it reads the restored state: a little longer than the
     /// second after which the saver puts parents, positions and pictures back.
@@ -28,4 +20,13 @@ internal static class AirportScenes
     public static bool IsBeingRestored(GameHost host, string savedKey) =>
         host.Services.GetInt(savedKey) == 1
         || SaveFile.Exists(SaveFile.PathFor(host.Services.DataFolder, host.Scenes.ActiveSceneName));
+
+    /// <summary>
+    /// The saved-state flag a prop reads at start-up: 1 whenever the scene is about to be put back from its file
+    /// (see <see cref="IsBeingRestored"/>), otherwise the stored key as it is. A prop that reads its picture
+    /// back only after the scene button would, after the back key or the home button, take a restored picture
+    /// for the scene's first one.
+    /// </summary>
+    public static int SavedFlag(GameHost host, string savedKey) =>
+        IsBeingRestored(host, savedKey) ? 1 : host.Services.GetInt(savedKey);
 }

@@ -12,7 +12,6 @@ namespace AirportPlay.Characters;
 /// </summary>
 public sealed partial class CharacterBarController
 {
-    public const string CharacterTag = "Character";
     const float MakeRoomSeconds = 0.25f;
 
     public override void OnEnable()
@@ -48,7 +47,7 @@ public sealed partial class CharacterBarController
         var held = ItemMover.selectedItem;
         if (held != null)
         {
-            if (held.CompareTag(CharacterTag) && IsOverStrip(held.Transform.Position)) MakeRoom(held.Transform);
+            if (held.CompareTag(GameTags.Character) && IsOverStrip(held.Transform.Position)) MakeRoom(held.Transform);
             return;
         }
         if (!IsOverStrip(location)) return;
@@ -67,7 +66,7 @@ public sealed partial class CharacterBarController
         onTouchMove = false;
         CameraController.stop = false;
         var held = ItemMover.selectedItem;
-        if (held == null || !held.CompareTag(CharacterTag) || !IsOverStrip(held.Transform.Position)) return;
+        if (held == null || !held.CompareTag(GameTags.Character) || !IsOverStrip(held.Transform.Position)) return;
         SeatCharacter(held);
     }
 

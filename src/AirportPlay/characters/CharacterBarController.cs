@@ -118,6 +118,4 @@ public sealed partial class CharacterBarController
         foreach (var point in arrayOfStandingPoints)
             if (point != null && point.ChildCount > 0) yield return point.GetChild(0);
     }
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -29,7 +29,7 @@ public sealed partial class CharacterManager
     public new void ChangeMySortingOrderAccordingToWorld()
     {
         var here = Transform.Position;
-        var nearby = Host.Physics.OverlapCircleAll(new Vector2(here.X, here.Y), SortingProbeRadius, Layers.GetMask("InteractableObject"));
+        var nearby = Host.Physics.OverlapCircleAll(new Vector2(here.X, here.Y), SortingProbeRadius, Layers.GetMask(LayerNames.InteractableObject));
         int above = 0;
         foreach (var collider in nearby)
         {

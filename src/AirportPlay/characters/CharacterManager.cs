@@ -79,8 +79,14 @@ public sealed partial class CharacterManager : Interactable
             Log($"Character '{Name}' has no {what} variant {index}; it keeps what it wears");
             return;
         }
+        // The bar and the drag controller move only the pictures shown to their layers; the one put on takes
+        // the layer of the one it replaces, or it would be drawn under the bar's strip or behind the scene.
+        var worn = variants.FirstOrDefault(v => v != null && v.ActiveSelf && v != variants[index]);
+        var layer = worn?.GetComponentInChildren<SpriteRenderer>(true)?.SortingLayerName;
         foreach (var variant in variants) variant?.SetActive(false);
         variants[index].SetActive(true);
+        if (layer == null) return;
+        foreach (var r in variants[index].GetComponentsInChildren<SpriteRenderer>(true)) r.SortingLayerName = layer;
     }
 
     // ---------------------------------------------------------------- arm order, called by animation events

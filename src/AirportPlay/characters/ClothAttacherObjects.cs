@@ -13,7 +13,6 @@ namespace AirportPlay.Characters;
 public sealed class ClothAttacherObjects : Interactable
 {
     /// <summary>The only garment tag that dresses a character.</summary>
-    public const string DressTag = "dress";
     const float PlaceOnPointSeconds = 0.25f;
     const float GlideDownSeconds = 0.5f;
     static readonly Vector2 Down = new(0f, -1f);
@@ -49,14 +48,17 @@ public sealed class ClothAttacherObjects : Interactable
     {
         var here = Transform.Position;
         var dropPoint = new Vector2(here.X, here.Y);
+        // A ground only sends the garment home once nothing else around it wants it: the floor's collider reaches
+        // up behind the people standing on it, and a garment let go on someone's legs is meant for them.
+        bool groundAround = false;
         foreach (var c in Host.Physics.OverlapCircleAll(dropPoint, 0.25f * OwnWidth()))
         {
             Log($"{c.Name} {c.Tag} {targetObjectTag}");
-            if (c.GameObject.CompareTag(targetObjectTag))
+            var wearer = WearerOf(c);
+            if (wearer != null || c.GameObject.CompareTag(targetObjectTag))
             {
                 // Garments of other kinds pass over characters: a character is neither an area nor a ground to them.
-                if (!CompareTag(DressTag)) continue;
-                var wearer = c.GameObject.GetComponent<CharacterManager>();
+                if (!CompareTag(GameTags.Dress)) continue;
                 if (wearer == null)
                 {
                     Log($"Garment '{Name}': '{c.Name}' has the tag '{targetObjectTag}' but is not a character; passed over");
@@ -65,7 +67,7 @@ public sealed class ClothAttacherObjects : Interactable
                 if (currentIndexHolding < 0 || currentIndexHolding >= wearer.arrayOfDress.Length)
                 {
                     // Its number would no longer match the dress it wears.
-                    Log($"Garment '{Name}': '{c.Name}' has no dress {currentIndexHolding}; passed over");
+                    Log($"Garment '{Name}': '{wearer.Name}' has no dress {currentIndexHolding}; passed over");
                     continue;
                 }
                 wearer.currentDressNumber = currentIndexHolding;
@@ -80,11 +82,12 @@ public sealed class ClothAttacherObjects : Interactable
                 if (TryPlace(c, area, hit: null)) return;
                 continue;
             }
-            if (c.GameObject.CompareTag(GameTags.Ground))
-            {
-                GoHome(HomeWay.FromGroundAround);
-                return;
-            }
+            if (c.GameObject.CompareTag(GameTags.Ground)) groundAround = true;
+        }
+        if (groundAround)
+        {
+            GoHome(HomeWay.FromGroundAround);
+            return;
         }
 
         foreach (var hit in Host.Physics.RaycastAll(dropPoint, Down))
@@ -102,6 +105,16 @@ public sealed class ClothAttacherObjects : Interactable
             }
         }
         ResetMe();
+    }
+
+    /// <summary>
+    /// The character that can wear this garment and owns the collider: its own picking boxes, or a body part
+    /// of it (a hand, the face, the mouth), so that a garment let go anywhere on the body finds her.
+    /// </summary>
+    CharacterManager? WearerOf(Collider2D c)
+    {
+        var character = c.GameObject.GetComponentInParent<CharacterManager>();
+        return character != null && character.GameObject.CompareTag(targetObjectTag) ? character : null;
     }
 
     float OwnWidth()

@@ -7,8 +7,6 @@ namespace AirportPlay.Characters;
 /// <summary>A mouth: it opens and chews for a moment, with an eating or drinking sound; a drink is emptied.</summary>
 public sealed class EatingHandler : PlacedItemReaction
 {
-    public const string LiquidTag = "liquid";
-    public const string AirplaneScene = "5. Airplane Scene";
     const float OpenMouthSeconds = 0.25f;
     const float DrinkSeconds = 0.25f;
 
@@ -22,11 +20,11 @@ public sealed class EatingHandler : PlacedItemReaction
     protected override void React(Transform parentX, GameObject item)
     {
         AudioClip? clip;
-        if (item.CompareTag(LiquidTag))
+        if (item.CompareTag(GameTags.Liquid))
         {
             if (item.Transform.ChildCount > 0) item.Transform.GetChild(0).TweenScale(0f, DrinkSeconds);
             else Log($"Drink '{item.Name}' has nothing inside it to empty");
-            if (Host.Scenes.ActiveSceneName == AirplaneScene) MarkCupEmpty(item);
+            if (Host.Scenes.ActiveSceneName == SceneNames.Airplane) MarkCupEmpty(item);
             clip = drinkingSound;
         }
         else

@@ -8,19 +8,17 @@ namespace AirportPlay.Characters;
 /// <summary>A hand holds what it is given at a hand's size, and lets a bag hang from it by its handle.</summary>
 public sealed class HandHandler : PlacedItemReaction
 {
-    public const string BagTag = "bag";
-    public const string SecurityRoomScene = "4. Airport Security Room Scene";
     const float HeldItemScale = 0.6f;
 
     protected override void React(Transform parentX, GameObject item)
     {
-        if (!item.CompareTag(BagTag))
+        if (!item.CompareTag(GameTags.Bag))
         {
             parentX.LocalScale = new Vector3(HeldItemScale, HeldItemScale, 0f);
             return;
         }
         // The security room's bags are drawn bigger, so they are held smaller and higher.
-        bool securityRoom = Host.Scenes.ActiveSceneName == SecurityRoomScene;
+        bool securityRoom = Host.Scenes.ActiveSceneName == SceneNames.SecurityRoom;
         float s = securityRoom ? 0.8f : 1f;
         float lift = securityRoom ? 0.32f : 0.12f;
         parentX.LocalScale = new Vector3(s, s, s);

@@ -8,7 +8,7 @@ public sealed class WomenFaceHandler : PlacedItemReaction
 {
     protected override void React(Transform parentX, GameObject item)
     {
-        if (item.CompareTag(FaceHandler.GlassesTag)) parentX.LocalScale = new Vector3(0.4f, 0.4f, 0f);
-        else if (item.CompareTag(FaceHandler.MaskTag)) parentX.LocalScale = new Vector3(0.6f, 0.6f, 0f);
+        if (item.CompareTag(GameTags.Glasses)) parentX.LocalScale = new Vector3(0.4f, 0.4f, 0f);
+        else if (item.CompareTag(GameTags.Mask)) parentX.LocalScale = new Vector3(0.6f, 0.6f, 0f);
     }
 }

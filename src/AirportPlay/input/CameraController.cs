@@ -35,7 +35,7 @@ public sealed class CameraController : Component
     /// <summary>Works out how far the camera may go so that the view's edges stop at the background's edges.</summary>
     public void SetCameraRelatedSettings()
     {
-        var background = bgTransform?.GameObject.GetComponent<SpriteRenderer>();
+        var background = MainScript.PictureBounds(bgTransform);
         if (myCamera == null || background == null)
         {
             // Without a camera or a background there is nothing to pan over: hold the view where it is.
@@ -45,7 +45,7 @@ public sealed class CameraController : Component
         }
         float half = myCamera.OrthographicSize * (float)Host.Screen.Width / Host.Screen.Height;
         float bgX = bgTransform!.Position.X;
-        float bgW = background.Bounds.Size.X;
+        float bgW = background.Value.Size.X;
         minimum_CameraX = bgX - 0.5f * bgW + half;
         maximum_CameraX = bgX + 0.5f * bgW - half;
     }
@@ -87,11 +87,5 @@ public sealed class CameraController : Component
         if (x < minimum_CameraX) x = minimum_CameraX;
         else if (x > maximum_CameraX) x = maximum_CameraX;
         Transform.Position = new Vector3(x, Transform.Position.Y, -10f);
-    }
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        stop = false;
     }
 }

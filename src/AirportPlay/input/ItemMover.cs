@@ -16,7 +16,7 @@ public sealed partial class ItemMover : Component
     const float ReleaseDelay = 0.05f;
 
     /// <summary>Physics layers searched for objects under the finger.</summary>
-    public int interactableLayer = Layers.GetMask("InteractableObject");
+    public int interactableLayer = Layers.GetMask(LayerNames.InteractableObject);
     /// <summary>Objects that are never dragged, matched by name.</summary>
     public List<GameObject> ignoringItems = new();
     public Camera? myCamera;
@@ -115,27 +115,11 @@ public sealed partial class ItemMover : Component
         curPosition.Y = q.Y < low ? low : q.Y > high ? high : q.Y;
         // A finger that runs off the end of the scene must not take the object past the picture's edge, where a
         // ground reaching past the picture would keep it out of reach for good.
-        var picture = BackgroundPicture();
-        if (picture != null)
-        {
-            var bounds = picture.Bounds;
+        if (MainScript.BackgroundBoundsOn(Host) is { } bounds)
             curPosition.X = Math.Clamp(q.X, bounds.Min.X, bounds.Max.X);
-        }
         item.Transform.Position = curPosition;
         ChangeMyScaleAccordingToWorld(item.Transform);
     }
-
-    SpriteRenderer? BackgroundPicture()
-    {
-        var main = MainScript.instance;
-        if (main == null || main.IsDestroyed || main.Host != Host) return null;
-        var background = main.bgTransform;
-        if (background != pictureOf) { pictureOf = background; picture = background?.GameObject.GetComponent<SpriteRenderer>(); }
-        return picture;
-    }
-
-    Transform? pictureOf;
-    SpriteRenderer? picture;
 
     public void OnTouchEnded() => StartCoroutine(x());
 
@@ -235,11 +219,5 @@ public sealed partial class ItemMover : Component
     public static void LetGoOf(GameObject thing)
     {
         if (selectedItem == thing) selectedItem = null;
-    }
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        selectedItem = null;
     }
 }

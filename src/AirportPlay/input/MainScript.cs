@@ -86,22 +86,32 @@ public sealed class MainScript : Component
 
     void MeasureBackground()
     {
-        var background = bgTransform?.GameObject.GetComponent<SpriteRenderer>();
-        if (background == null)
+        if (BackgroundBounds is not { } bounds)
         {
             Log($"MainScript: bgTransform is not set or has no SpriteRenderer; maxHeightFromCenter stays {maxHeightFromCenter}");
             return;
         }
-        maxHeightFromCenter = 0.5f * background.Bounds.Size.Y;
+        maxHeightFromCenter = 0.5f * bounds.Size.Y;
     }
 
-    /// <summary>Forgets the process-wide state, so tests can run one host after another.</summary>
-    internal static void ResetStatics()
+    /// <summary>The world bounds of the picture under <paramref name="background"/>, or null when it has no sprite renderer.</summary>
+    public static Bounds2D? PictureBounds(Transform? background) => background?.GameObject.GetComponent<SpriteRenderer>()?.Bounds;
+
+    /// <summary>The world bounds of this host's scene's background picture, or null when the scene has none.</summary>
+    public static Bounds2D? BackgroundBoundsOn(GameHost host) => instance.OnHost(host)?.BackgroundBounds;
+
+    /// <summary>The world bounds of the background picture, or null when there is none.</summary>
+    public Bounds2D? BackgroundBounds
     {
-        instance = null;
-        maxHeightFromCenter = 0f;
-        OnMouseDown = null;
-        OnMouseMoved = null;
-        OnMouseEnded = null;
+        get
+        {
+            // Dragging asks every frame: the renderer is looked up again only when the background changes or
+            // has lost it.
+            if (bgTransform != pictureOf || picture == null || picture.IsDestroyed) { pictureOf = bgTransform; picture = bgTransform?.GameObject.GetComponent<SpriteRenderer>(); }
+            return picture?.Bounds;
+        }
     }
+
+    Transform? pictureOf;
+    SpriteRenderer? picture;
 }

@@ -78,11 +78,8 @@ public partial class Interactable
     bool IsBelowThePicture(Vector2 point, out float pictureBottom)
     {
         pictureBottom = float.NegativeInfinity;
-        var main = AirportPlay.Input.MainScript.instance;
-        if (main == null || main.IsDestroyed || main.Host != Host || main.bgTransform == null) return false;
-        var picture = main.bgTransform.GameObject.GetComponent<SpriteRenderer>();
-        if (picture == null) return false;
-        pictureBottom = picture.Bounds.Min.Y;
+        if (AirportPlay.Input.MainScript.BackgroundBoundsOn(Host) is not { } picture) return false;
+        pictureBottom = picture.Min.Y;
         return point.Y < pictureBottom;
     }
 

@@ -48,7 +48,9 @@ public partial class Interactable
 
     /// <summary>
     /// The depth rule: scale by height, then the lower the object stands below the reference line, the larger
-    /// its order, so it is drawn in front of things standing higher.
+    /// its order, so it is drawn in front of things standing higher. On a piece of furniture's top
+    /// (<see cref="StandingSurface"/>) the order is lifted just above the furniture, keeping the depth steps
+    /// between things standing there.
     /// </summary>
     public void ChangeMySortingOrderAccordingToWorld()
     {
@@ -56,8 +58,28 @@ public partial class Interactable
         if (mover != null) mover.ChangeMyScaleAccordingToWorld(Transform);
         else Log($"Interactable '{Name}': no ItemMover in the scene; sorted by height without scaling");
         float y = Transform.Position.Y;
-        int d = Math.Abs((int)(MainScript.maxHeightFromCenter * 100f) - (int)(y * 100f));
-        ChangeMySortingOrderAccordingToPlace(DepthStepsPerCentiUnit * d, SortingLayers.Default);
+        int order = DepthOrderAt(y);
+        var surface = SurfaceStoodOn();
+        if (surface?.FrontOrder is int front)
+            order = Math.Max(order, front + Math.Max(0, order - DepthOrderAt(surface.TopY)));
+        ChangeMySortingOrderAccordingToPlace(order, SortingLayers.Default);
+    }
+
+    /// <summary>The depth rule's order for a thing standing at height <paramref name="y"/>.</summary>
+    public static int DepthOrderAt(float y) =>
+        DepthStepsPerCentiUnit * Math.Abs((int)(MainScript.maxHeightFromCenter * 100f) - (int)(y * 100f));
+
+    /// <summary>The furniture top this object stands on, if the ground under it is one.</summary>
+    StandingSurface? SurfaceStoodOn()
+    {
+        var p = Transform.Position;
+        foreach (var hit in Host.Physics.OverlapCircleAll(new System.Numerics.Vector2(p.X, p.Y), StandingCheckRadius))
+        {
+            if (!hit.GameObject.CompareTag(GameTags.Ground)) continue;
+            var surface = hit.GameObject.GetComponent<StandingSurface>();
+            if (surface != null && surface.Enabled) return surface;
+        }
+        return null;
     }
 
     /// <summary>Sprite renderers first, then skinned sprite meshes (which are sprite renderers too, so split them out).</summary>

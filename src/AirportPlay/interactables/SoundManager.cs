@@ -48,6 +48,4 @@ public sealed class SoundManager : Component
         if (instance == null) { host.Log.Write($"No SoundManager in the scene; '{clip.Name}' is not played"); return; }
         instance.PlayEffect(clip);
     }
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -28,9 +28,11 @@ public sealed partial class StateSaverAndLoader
         if (record == null)
         {
             GiveFirstVisitOrder();
+            TellThePropsWhenSettled(fromSave: false);
             yield break;
         }
         RestoreState(record);
+        TellThePropsWhenSettled(fromSave: true);
     }
 
     /// <summary>Gives <paramref name="temp"/> the stored order once more, one frame after the load.</summary>
@@ -236,11 +238,9 @@ public sealed partial class StateSaverAndLoader
     /// </summary>
     void SendHomeWhatLiesOutsideThePicture()
     {
-        var main = MainScript.instance;
-        var background = main != null && !main.IsDestroyed && main.Host == Host ? main.bgTransform?.GameObject.GetComponent<SpriteRenderer>() : null;
-        if (background == null) return;
-        var picture = Grown(background.Bounds, PictureGrace);
-        var reach = Grown(background.Bounds, HoldingReach);
+        if (MainScript.BackgroundBoundsOn(Host) is not { } background) return;
+        var picture = Grown(background, PictureGrace);
+        var reach = Grown(background, HoldingReach);
         foreach (var item in arrayOfObjectStateToSave)
         {
             if (item == null || item.IsDestroyed || !item.GameObject.ActiveInHierarchy) continue;

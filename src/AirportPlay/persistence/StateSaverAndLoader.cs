@@ -59,7 +59,6 @@ public sealed partial class StateSaverAndLoader : Component
             return;
         }
         GiveFirstVisitOrder();
+        TellThePropsWhenSettled(fromSave: false);
     }
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -12,7 +12,6 @@ namespace AirportPlay.Props;
 public sealed class SwitcherObject : Component
 {
     /// <summary>The background music is found by this object name.</summary>
-    public const string BackgroundMusicName = "BGMusic";
 
     /// <summary>Switches particle effects instead of objects.</summary>
     public bool isParticleSystemBased;
@@ -157,8 +156,8 @@ public sealed class SwitcherObject : Component
 
     AudioSource? BackgroundMusic()
     {
-        var music = Host.Find(BackgroundMusicName)?.GetComponent<AudioSource>();
-        if (music == null) Log($"SwitcherObject '{Name}': no active '{BackgroundMusicName}' object with an AudioSource; the music is left as it is");
+        var music = Host.Find(ObjectNames.BackgroundMusic)?.GetComponent<AudioSource>();
+        if (music == null) Log($"SwitcherObject '{Name}': no active '{ObjectNames.BackgroundMusic}' object with an AudioSource; the music is left as it is");
         return music;
     }
 

@@ -57,7 +57,7 @@ sealed class AirplaneCabin
     readonly List<Interactable> luggage = new();
     readonly List<Interactable> headphones = new();
     readonly List<Interactable> toys = new();
-    readonly List<AirplaneDrink> drinkLevels = new();
+    readonly List<CupDrink> drinkLevels = new();
     readonly List<CharacterManager> people = new();
     Interactable trolley = null!;
 
@@ -154,7 +154,7 @@ sealed class AirplaneCabin
     GameObject Cloud(string name, string sprite, float x, float y, Transform? parent, bool active)
     {
         var cloud = AirplanePrefabs.Picture(host, name, sprite, x, y, -35, parent, SortingLayers.DefaultLayer);
-        cloud.Tag = DestroyCloudsScript.CloudTag;
+        cloud.Tag = GameTags.Cloud;
         AirplanePrefabs.FitBox(cloud).IsTrigger = true;
         cloud.SetActive(active);
         return cloud;
@@ -282,7 +282,7 @@ sealed class AirplaneCabin
             s.arrayOfAnimatioinClips.Add(opening);
             s.arrayOfAnimatioinClips.Add(closing);
         });
-        area.AddComponent<AirplaneCupboardCloser>(c => c.door = cupboardDoor);
+        area.AddComponent<CupboardCloser>(c => c.door = cupboardDoor);
         frame.TapObjects.Add(door);
     }
 
@@ -411,7 +411,7 @@ sealed class AirplaneCabin
             var (name, sprite) = contents[i];
             var point = area.arrayOfPoints[i];
             bool isBag = name.StartsWith("Bag", StringComparison.Ordinal);
-            var thing = AirplanePrefabs.Item(host, name, sprite, point.Position.X, point.Position.Y, 15, point, isBag ? HandHandler.BagTag : null);
+            var thing = AirplanePrefabs.Item(host, name, sprite, point.Position.X, point.Position.Y, 15, point, isBag ? GameTags.Bag : null);
             if (isBag) thing.Sounds("zipper", "place_thud");
             else thing.Sounds("cloth_rustle", "cloth_rustle");
             thing.isAllowToDrag = false;
@@ -509,7 +509,7 @@ sealed class AirplaneCabin
     {
         drinks.Add(cup);
         things.Add(cup);
-        if (cup.Transform.ChildCount > 0 && cup.Transform.GetChild(0).GameObject.GetComponent<AirplaneDrink>() is { } level) drinkLevels.Add(level);
+        if (cup.Transform.ChildCount > 0 && cup.Transform.GetChild(0).GameObject.GetComponent<CupDrink>() is { } level) drinkLevels.Add(level);
     }
 
     void Food(Interactable thing)
@@ -642,6 +642,9 @@ sealed class AirplaneCabin
         }
         void LinkTree(Transform t)
         {
+            // The bent legs came to the cast after this list was first saved; nothing is ever put under them and
+            // they never leave their character, so they stay out of it and the saved entries keep their places.
+            if (t.Name == SeatedLegs.PartName) return;
             Link(t);
             for (int i = 0; i < t.ChildCount; i++) LinkTree(t.GetChild(i));
         }

@@ -47,7 +47,7 @@ public static class CastGalleryScene
         input.AddComponent<MainScript>(m => m.bgTransform = background.Transform);
         // Things keep their size wherever they are dropped here: every row is the same distance away.
         input.AddComponent<ItemMover>(m => { m.minScaling = CastScale; m.maxScaling = CastScale; });
-        var sound = host.CreateObject("SoundManager");
+        var sound = host.CreateObject(ObjectNames.SoundManager);
         sound.AddComponent<SoundManager>(s =>
         {
             s.effectSource = host.CreateObject("Effects", sound).AddComponent<AudioSource>();

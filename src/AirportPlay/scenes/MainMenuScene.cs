@@ -131,7 +131,7 @@ public static class MainMenuScene
 
     static GameObject Music(GameHost host)
     {
-        var go = host.CreateObject(GoToSceneScript.BackgroundMusicName);
+        var go = host.CreateObject(ObjectNames.BackgroundMusic);
         var source = go.AddComponent<AudioSource>();
         source.Clip = host.Assets.GetClip(ShellSounds.MenuMusic);
         source.Loop = true;
@@ -220,7 +220,7 @@ public static class MainMenuScene
     {
         var name = GoToSceneScript.PlayButtonName;
         var play = ShellInterface.Button(host, canvas, name, layout.Position(name, new Vector2(400f, -50f)), new Vector2(300f, 300f),
-            ShellArt.Leaf, "Play", 92f, GoToSceneScript.MainMenuButtonTag, layout.SpriteOf(name, "ui_button_play"));
+            ShellArt.Leaf, "Play", 92f, GameTags.MainMenuButton, layout.SpriteOf(name, "ui_button_play"));
         // It grows in sideways once the title is in place, and only then takes presses.
         play.Transform.LocalScale = new Vector3(0f, 1f, 1f);
         ShellInterface.ButtonOf(play).Interactable = false;
@@ -232,7 +232,7 @@ public static class MainMenuScene
     static GameObject SmallButton(GameHost host, Transform canvas, ShellLayout layout, string name, Vector2 position, Color colour,
         string symbol, string art) =>
         ShellInterface.Button(host, canvas, name, layout.Position(name, position), SmallButtonSize, colour, symbol, symbol.Length > 1 ? 44f : 76f,
-            GoToSceneScript.IgnoreTag, layout.SpriteOf(name, art));
+            GameTags.Ignore, layout.SpriteOf(name, art));
 
     static GameObject PrivacyPolicyPanel(GameHost host, ShellLayout layout, Transform canvas, out UiButton close, out UiButton advertChoices)
     {

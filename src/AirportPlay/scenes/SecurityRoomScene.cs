@@ -151,13 +151,13 @@ sealed class SecurityRoom
     GameObject Vehicle(string name, string sprite, float x, float y, Transform parent, params (string Name, string Sprite, float X, float Y)[] tyres)
     {
         var vehicle = SecurityPrefabs.Picture(host, name, sprite, x, y, -22, parent, SortingLayers.DefaultLayer);
-        vehicle.Tag = VehicleAnimation.RightTag;
+        vehicle.Tag = GameTags.Right;
         SecurityPrefabs.FitBox(vehicle).IsTrigger = true;
         SecurityPrefabs.OwnSound(vehicle, "car_pass", loop: false, volume: 0.3f);
         foreach (var t in tyres)
         {
             var tyre = SecurityPrefabs.Picture(host, t.Name, t.Sprite, t.X, t.Y, -21, vehicle.Transform, SortingLayers.DefaultLayer);
-            tyre.Tag = VehicleAnimation.TyreTag;
+            tyre.Tag = GameTags.Tyre;
             tyre.AddComponent<Rigidbody2D>(b =>
             {
                 b.BodyType = RigidbodyType2D.Kinematic;
@@ -183,8 +183,8 @@ sealed class SecurityRoom
 
     void BuildTrayTable()
     {
-        SecurityPrefabs.Picture(host, "Tray Table", "sec_tray_table", 0f, 0f, 10, room);
-        frame.Ground("Tray Table Top", -18.55f, TrayTableY, 6.3f, parent: room);
+        var table = SecurityPrefabs.Picture(host, "Tray Table", "sec_tray_table", 0f, 0f, 10, room);
+        frame.Ground("Tray Table Top", -18.55f, TrayTableY, 6.3f, parent: room, topOf: table);
 
         var trayX = new[] { -20.95f, -19.45f, -17.95f, -16.45f };
         var contents = new[]
@@ -236,7 +236,7 @@ sealed class SecurityRoom
         beltArea.arrayOfObjectPlacedSounds.Add(Clip("bag_on_belt"));
         var scan = SecurityPrefabs.Point(host, "Scan Point", -10f, BeltY, beltObject.Transform);
         var exit = SecurityPrefabs.Point(host, "Belt Exit", -6.1f, BeltY, beltObject.Transform);
-        frame.Ground("X-Ray Belt Top", -9.95f, BeltY, 9.3f, parent: room);
+        frame.Ground("X-Ray Belt Top", -9.95f, BeltY, 9.3f, parent: room, topOf: beltObject);
 
         SecurityPrefabs.Picture(host, "X-Ray Tunnel", "sec_xray_front", 0f, 0f, 50, room);
         SecurityPrefabs.Picture(host, "X-Ray Monitor", "sec_xray_monitor", -10f, 2.05f, 14, room);
@@ -297,14 +297,14 @@ sealed class SecurityRoom
 
     void BuildBenchAndDesk()
     {
-        SecurityPrefabs.Picture(host, "Bench", "sec_bench", 0f, 0f, 11, room);
-        frame.Ground("Bench Seat", 1.5f, BenchY, 2.8f, parent: room);
+        var bench = SecurityPrefabs.Picture(host, "Bench", "sec_bench", 0f, 0f, 11, room);
+        frame.Ground("Bench Seat", 1.5f, BenchY, 2.8f, parent: room, topOf: bench);
         BuildBenchSeat();
         SmallThing("Sun Hat", "sec_hat", 0.85f, BenchY, 32);
         SmallThing("Sneakers", "sec_shoes", 2.1f, BenchY, 32);
 
-        SecurityPrefabs.Picture(host, "Desk", "sec_desk", 0f, 0f, 11, room);
-        frame.Ground("Desk Top", 6.1f, DeskY, 6.1f, parent: room);
+        var desk = SecurityPrefabs.Picture(host, "Desk", "sec_desk", 0f, 0f, 11, room);
+        frame.Ground("Desk Top", 6.1f, DeskY, 6.1f, parent: room, topOf: desk);
         // Where the officer works: someone let go there stays behind the desk instead of dropping to the floor.
         frame.Ground("Behind the Desk", OfficerX, OfficerY, 0.8f, 0.1f, room);
         var stamp = SmallThing("Stamp", "sec_stamp", 3.4f, DeskY, 32);
@@ -443,13 +443,13 @@ sealed class SecurityRoom
     void BuildWashroom()
     {
         SecurityPrefabs.Picture(host, "Mirrors", "sec_mirror", 0f, 0f, 4, room);
-        SecurityPrefabs.Picture(host, "Vanity", "sec_vanity", 0f, 0f, 10, room);
-        frame.Ground("Vanity Top", 15.95f, VanityY, 5.2f, parent: room);
+        var vanity = SecurityPrefabs.Picture(host, "Vanity", "sec_vanity", 0f, 0f, 10, room);
+        frame.Ground("Vanity Top", 15.95f, VanityY, 5.2f, parent: room, topOf: vanity);
 
         Sink(1, tapX: 14.61f, streamX: 14.93f);
         Sink(2, tapX: 17.21f, streamX: 17.53f);
 
-        foreach (var (name, x) in new[] { ("Cup 1", 13.75f), ("Cup 2", 16.1f), ("Cup 3", 18.35f) })
+        foreach (var (name, x) in new[] { ("Cup 1", 13.75f), ("Cup 2", 16.1f), ("Cup 3", 17.2f) })
         {
             var cup = SecurityPrefabs.Cup(host, name, x, VanityY, 35, -1.466f, DepthScale(VanityY));
             cups.Add(cup);
@@ -603,7 +603,7 @@ sealed class SecurityRoom
         for (int n = 1; n <= bagsAt.Length; n++)
         {
             // Bag 3 holds a toy water squirter: the X-ray sends it back.
-            var tag = n == 3 ? BagScanningHandler.WeaponTag : SecurityPrefabs.BagTag;
+            var tag = n == 3 ? GameTags.ContainsWeapon : GameTags.Bag;
             var (x, y) = bagsAt[n - 1];
             var bag = SecurityPrefabs.Bag(host, $"Bag {n}", $"sec_bag_{n}", x, y, 40, tag, DepthScale(y));
             bags.Add(bag);

@@ -56,7 +56,7 @@ public static class SelectionScene
         }
 
         var home = ShellInterface.Button(host, canvas, HomeButtonName, layout.Position(HomeButtonName, new Vector2(-740f, 310f)),
-            new Vector2(130f, 130f), ShellArt.Coral, "<", 90f, GoToSceneScript.IgnoreTag, layout.SpriteOf(HomeButtonName, "ui_button_home"));
+            new Vector2(130f, 130f), ShellArt.Coral, "<", 90f, GameTags.Ignore, layout.SpriteOf(HomeButtonName, "ui_button_home"));
         var direct = home.AddComponent<GoToNextSceneDirect>();
         direct.nextSceneName = SceneNames.MainMenu;
         // The selection screen has nothing of its own to save.
@@ -96,7 +96,7 @@ public static class SelectionScene
         var face = ShellInterface.Picture(host, canvas, data.Name, layout.Position(data.Name, data.Position), CardSize, data.Colour,
             catchesTouches: true, art: layout.SpriteOf(data.Name, data.Art));
         var card = face.GameObject;
-        card.Tag = GoToSceneScript.SelectionButtonTag;
+        card.Tag = GameTags.SelectionButton;
         var picture = card;
         if (face.Sprite == null)
         {

@@ -15,7 +15,7 @@ namespace AirportPlay.Scenes;
 /// </summary>
 public static class ShoppingScene
 {
-    public const string Name = "3. Airport Shopping Scene";
+    public const string Name = SceneNames.Shopping;
     /// <summary>The loading screen's number of the security room, the next play scene.</summary>
     public const int NextSceneNumber = 3;
 
@@ -58,7 +58,7 @@ public static class ShoppingScene
     /// <summary>The street's music; the radio quietens it (found by its name) while it plays its own tune.</summary>
     static void Music(GameHost host)
     {
-        host.CreateObject(SwitcherObject.BackgroundMusicName).AddComponent<AudioSource>(s =>
+        host.CreateObject(ObjectNames.BackgroundMusic).AddComponent<AudioSource>(s =>
         {
             s.Clip = host.Assets.GetClip("music_play");
             s.Loop = true;

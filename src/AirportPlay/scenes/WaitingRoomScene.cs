@@ -16,7 +16,7 @@ namespace AirportPlay.Scenes;
 /// </summary>
 public static class WaitingRoomScene
 {
-    public const string Name = "2. Airport Waiting Room Scene";
+    public const string Name = SceneNames.WaitingRoom;
     /// <summary>The loading screen's number of the shopping scene, where the sliding doors lead.</summary>
     public const int NextSceneNumber = 2;
 

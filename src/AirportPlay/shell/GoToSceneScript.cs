@@ -13,14 +13,7 @@ namespace AirportPlay.Shell;
 /// </summary>
 public sealed class GoToSceneScript : Component
 {
-    public const string ConsentKey = "Consent";
-    public const string ConsentSetKey = "ConsentSet";
-    public const string BackgroundMusicName = "BGMusic";
-    public const string SoundManagerName = "SoundManager";
     public const string PlayButtonName = "PlayButton";
-    public const string MainMenuButtonTag = "Main Menu Button";
-    public const string SelectionButtonTag = "Selection Button";
-    public const string IgnoreTag = "Ignore";
     public const float ConsentDelaySeconds = 1f;
     public const float CheerDelaySeconds = 0.5f;
     /// <summary>The volume sounds come back at once the pop-up is accepted.</summary>
@@ -49,14 +42,14 @@ public sealed class GoToSceneScript : Component
         {
             if (online) StartTheAdsLayer();
             HideButtons();
-            int consent = Host.Services.GetInt(ConsentKey);
+            int consent = Host.Services.GetInt(PreferenceKeys.Consent);
             if (consent == 0)
             {
                 if (GameManager.showPopUp) StartCoroutine(ShowConsentPopUp());
                 else ReShowButtons();
             }
             else if (consent == 1) ReShowButtons();
-            else Log($"GoToSceneScript: \"{ConsentKey}\" holds {consent}; the menu buttons stay hidden");
+            else Log($"GoToSceneScript: \"{PreferenceKeys.Consent}\" holds {consent}; the menu buttons stay hidden");
         }
         GameManager.showAds = online && showInterstitialAd;
         if (!GameManager.mobAdsInitialized) return;
@@ -125,7 +118,7 @@ public sealed class GoToSceneScript : Component
         websiteButton?.SetActive(true);
         ReShowButtons();
         exitPopUp?.SetActive(true);
-        Host.Services.SetInt(ConsentKey, 1);
+        Host.Services.SetInt(PreferenceKeys.Consent, 1);
         Time.TimeScale = 1f;
         SetOtherVolumes(VolumeAfterConsent);
     }
@@ -153,21 +146,21 @@ public sealed class GoToSceneScript : Component
         PlayRandom(audioClipList, nameof(audioClipList));
         Burst(buttonIndex);
 
-        if (pressed.CompareTag(MainMenuButtonTag))
+        if (pressed.CompareTag(GameTags.MainMenuButton))
         {
             foreach (var button in UIButtons)
                 if (button != null && button.Name != PlayButtonName) Settle(button, resetRotation: false);
         }
-        else if (pressed.CompareTag(SelectionButtonTag))
+        else if (pressed.CompareTag(GameTags.SelectionButton))
         {
             foreach (var button in UIButtons)
                 if (button != null) Settle(button, resetRotation: true);
         }
 
-        if (!pressed.CompareTag(IgnoreTag)) StartCoroutine(CheerSoon());
+        if (!pressed.CompareTag(GameTags.Ignore)) StartCoroutine(CheerSoon());
 
         SoundManager.instance?.StopLoop();
-        var music = Host.Find(BackgroundMusicName)?.GetComponent<AudioSource>();
+        var music = Host.Find(ObjectNames.BackgroundMusic)?.GetComponent<AudioSource>();
         if (music != null) music.Volume = GameManager.bgMusicVolume;
     }
 
@@ -224,7 +217,7 @@ public sealed class GoToSceneScript : Component
     static bool BelongsToMusicOrSoundPlayer(Transform t)
     {
         for (var p = t; p != null; p = p.Parent)
-            if (p.Name == BackgroundMusicName || p.Name == SoundManagerName) return true;
+            if (p.Name == ObjectNames.BackgroundMusic || p.Name == ObjectNames.SoundManager) return true;
         return false;
     }
 }

@@ -90,6 +90,4 @@ public sealed class LoadingScene : Component
         fill = Math.Clamp(value, 0f, 1f);
         if (LoadingBar != null) LoadingBar.FillAmount = fill;
     }
-
-    internal static void ResetStatics() => SceneNumber = 0;
 }

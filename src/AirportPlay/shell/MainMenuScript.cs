@@ -35,7 +35,7 @@ public sealed class MainMenuScript : Component
     {
         // The camera's 85:48 shape is the host's picture itself (the window letterboxes to it), so there is
         // nothing to force here.
-        if (bgMusic != null && !bgMusic.IsDestroyed && bgMusic.Host == Host && bgMusic != bgMusicInstance) Destroy(bgMusic);
+        if (bgMusic.OnHost(Host) is { } lastMusic && lastMusic != bgMusicInstance) Destroy(lastMusic);
         bgMusic = bgMusicInstance;
         if (bgMusicInstance != null) Host.DontDestroyOnLoad(bgMusicInstance);
 
@@ -105,6 +105,4 @@ public sealed class MainMenuScript : Component
         var button = go?.GetComponent<UiButton>();
         if (button != null) button.Interactable = on;
     }
-
-    internal static void ResetStatics() => bgMusic = null;
 }

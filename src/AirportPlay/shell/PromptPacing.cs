@@ -30,7 +30,8 @@ public static class PromptPacing
         lastHost == null || !lastHost.TryGetTarget(out var last) || last != host
         || host.Scenes.LoadCount - lastLoad >= MinimumLoadsBetween;
 
-    internal static void ResetStatics()
+    /// <summary>A new run of the game has nothing to keep apart yet.</summary>
+    internal static void Forget()
     {
         lastHost = null;
         lastLoad = 0;

@@ -10,7 +10,6 @@ namespace AirportPlay.Shell;
 /// </summary>
 public sealed class RateUsScript : Component
 {
-    public const string RatedKey = "IsWeRated";
     public const float FadeSeconds = 0.5f;
     static readonly Color BackdropShown = new(1f, 1f, 1f, 0.5f);
     static readonly Color BackdropHidden = new(1f, 1f, 1f, 0f);
@@ -102,7 +101,7 @@ public sealed class RateUsScript : Component
         return saver == null || saver.IsDestroyed || saver.Host != Host || saver.splash == null || !saver.splash.activeInHierarchy;
     }
 
-    bool IsAllowed() => Host.Services.GetInt(RatedKey) == 0 && Host.Services.IsNetworkReachable;
+    bool IsAllowed() => Host.Services.GetInt(PreferenceKeys.IsWeRated) == 0 && Host.Services.IsNetworkReachable;
 
     void ReleaseTheGame()
     {
@@ -156,7 +155,7 @@ public sealed class RateUsScript : Component
     bool RateNow()
     {
         Time.TimeScale = 1f;
-        Host.Services.SetInt(RatedKey, 1);
+        Host.Services.SetInt(PreferenceKeys.IsWeRated, 1);
         bool opened = StorePage.Open(Host, rateUsLink);
         HideRateUs();
         return opened;
@@ -178,11 +177,5 @@ public sealed class RateUsScript : Component
         holdsTheGame = false;
         GameManager.rateUsActive = false;
         Time.TimeScale = 1f;
-    }
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        iterationCounter = 0;
     }
 }

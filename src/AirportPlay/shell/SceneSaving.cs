@@ -14,8 +14,8 @@ public static class SceneSaving
     public static bool SaveTheActiveScene(GameHost host)
     {
         var scene = host.Scenes.ActiveSceneName;
-        var saver = StateSaverAndLoader.instance;
-        if (saver == null || saver.IsDestroyed || saver.Host != host)
+        var saver = StateSaverAndLoader.instance.OnHost(host);
+        if (saver == null)
         {
             host.Log.Write($"Leaving '{scene}': it has no saver, nothing is saved");
             return false;

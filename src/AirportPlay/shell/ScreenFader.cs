@@ -35,7 +35,5 @@ public sealed class ScreenFader : Component, IInterfaceDrawer
 
     /// <summary>The fader of this host's running scene, or null when the scene has none.</summary>
     internal static ScreenFader? Current(GameHost host) =>
-        instance != null && !instance.IsDestroyed && instance.Host == host ? instance : null;
-
-    internal static void ResetStatics() => instance = null;
+        instance.OnHost(host);
 }

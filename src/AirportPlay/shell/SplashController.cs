@@ -38,7 +38,5 @@ public sealed class SplashController : Component
 
     /// <summary>The curtain of this host's running scene, or null when the scene has none.</summary>
     internal static SplashController? Current(GameHost host) =>
-        instance != null && !instance.IsDestroyed && instance.Host == host ? instance : null;
-
-    internal static void ResetStatics() => instance = null;
+        instance.OnHost(host);
 }

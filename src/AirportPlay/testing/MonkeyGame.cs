@@ -100,11 +100,7 @@ public sealed class MonkeyGame
     /// <summary>The saver of the running scene, when it has one of its own.</summary>
     public StateSaverAndLoader? Saver
     {
-        get
-        {
-            var saver = StateSaverAndLoader.instance;
-            return saver != null && !saver.IsDestroyed && saver.Host == Host ? saver : null;
-        }
+        get => StateSaverAndLoader.instance.OnHost(Host);
     }
 
     public bool HasPendingRestore => pendingRestoreVisit == Visit && (PendingRestore != null || PendingRestoreFailure != null);

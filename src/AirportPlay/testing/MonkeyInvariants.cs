@@ -76,9 +76,9 @@ public static class MonkeyInvariants
 
     public static MonkeyViolation? CheckCamera(GameHost host)
     {
-        var controller = CameraController.instance;
+        var controller = CameraController.instance.OnHost(host);
         var camera = host.MainCamera;
-        if (controller == null || controller.IsDestroyed || controller.Host != host || camera == null) return null;
+        if (controller == null || camera == null) return null;
         float x = camera.Transform.Position.X;
         float min = controller.minimum_CameraX, max = controller.maximum_CameraX;
         // A picture narrower than the view gives min > max; the controller then holds the view at min.
@@ -100,13 +100,7 @@ public static class MonkeyInvariants
     }
 
     /// <summary>The world bounds of the scene's background picture, when the scene has one.</summary>
-    public static Bounds2D? Picture(GameHost host)
-    {
-        var main = MainScript.instance;
-        if (main == null || main.IsDestroyed || main.Host != host) return null;
-        var renderer = main.bgTransform?.GameObject.GetComponent<SpriteRenderer>();
-        return renderer?.Bounds;
-    }
+    public static Bounds2D? Picture(GameHost host) => MainScript.BackgroundBoundsOn(host);
 
     static bool IsInPicture(Vector3 p, Bounds2D b) =>
         p.X >= b.Min.X - PictureMargin && p.X <= b.Max.X + PictureMargin && p.Y >= b.Min.Y - PictureMargin && p.Y <= b.Max.Y + PictureMargin;

@@ -166,8 +166,8 @@ public static class SaveFileFuzzer
         if (allocated > DecodeAllocationPerByte * (long)bytes.Length + DecodeAllocationAllowance)
             return $"decoding {bytes.Length} bytes allocated {allocated} bytes";
 
-        var current = StateSaverAndLoader.instance;
-        if (!loadIfRefused && current != null && current.Host == host && (decoded == null || current.FindFitProblem(decoded) != null))
+        var current = StateSaverAndLoader.instance.OnHost(host);
+        if (!loadIfRefused && current != null && (decoded == null || current.FindFitProblem(decoded) != null))
         {
             report.FellBack++;
             report.RefusedWithoutLoad++;
@@ -210,8 +210,8 @@ public static class SaveFileFuzzer
     {
         host.Scenes.LoadImmediately(scene);
         driver.Wait(LoadSeconds);
-        var saver = StateSaverAndLoader.instance;
-        if (saver == null || saver.IsDestroyed || saver.Host != host) throw new InvalidOperationException($"'{scene}' has no saver");
+        var saver = StateSaverAndLoader.instance.OnHost(host);
+        if (saver == null) throw new InvalidOperationException($"'{scene}' has no saver");
         return saver;
     }
 

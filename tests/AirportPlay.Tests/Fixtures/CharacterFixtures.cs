@@ -50,7 +50,7 @@ public static class CharacterFixtures
         var host = s.Host;
         var c = new TestCharacter();
         var root = host.CreateObject(name, parent ?? s.Props);
-        root.Tag = CharacterBarController.CharacterTag;
+        root.Tag = GameTags.Character;
         root.Transform.Position = new Vector3(x, y, 0f);
         c.Body = root.AddComponent<SpriteRenderer>();
         c.Body.Sprite = Sprite.Solid(name, 1f, 2f, Color.White);

@@ -131,7 +131,7 @@ public sealed class ShellGame : IDisposable
         splash.openingAnimation = open;
         splash.closingAnimation = close;
 
-        var soundObject = host.CreateObject(GoToSceneScript.SoundManagerName);
+        var soundObject = host.CreateObject(ObjectNames.SoundManager);
         var sound = soundObject.AddComponent<SoundManager>();
         sound.effectSource = soundObject.AddComponent<AudioSource>();
         sound.loopSource = soundObject.AddComponent<AudioSource>();
@@ -178,7 +178,7 @@ public sealed class ShellGame : IDisposable
         for (int i = 0; i < PlayScenes.Length; i++)
         {
             var button = UiButtonObject(host, canvas, $"Scene Button {i + 1}", -600f + 400f * i, 0f);
-            button.Tag = GoToSceneScript.SelectionButtonTag;
+            button.Tag = GameTags.SelectionButton;
             button.AddComponent<GoToNextSceneScript>().sceneNumber = i + 1;
             int index = i;
             button.GetComponent<UiButton>()!.AddListener(() => script.PlaySound(index));
@@ -214,7 +214,7 @@ public sealed class ShellGame : IDisposable
     {
         var canvas = Frame(host);
 
-        var music = host.CreateObject(GoToSceneScript.BackgroundMusicName);
+        var music = host.CreateObject(ObjectNames.BackgroundMusic);
         var musicSource = music.AddComponent<AudioSource>();
         musicSource.Clip = Clip("menu music");
         musicSource.Loop = true;
@@ -230,17 +230,17 @@ public sealed class ShellGame : IDisposable
 
         var buttons = host.CreateObject("Buttons", canvas);
         var play = UiButtonObject(host, buttons.Transform, GoToSceneScript.PlayButtonName, 0f, -100f, 300f, 160f);
-        play.Tag = GoToSceneScript.MainMenuButtonTag;
+        play.Tag = GameTags.MainMenuButton;
         play.Transform.LocalScale = new Vector3(0f, 1f, 1f);
         play.GetComponent<UiButton>()!.Interactable = false;
         StillAnimator(play, "Play Pulse").Enabled = false;
         var rate = UiButtonObject(host, buttons.Transform, "Rate Button", 600f, -350f);
-        rate.Tag = GoToSceneScript.MainMenuButtonTag;
+        rate.Tag = GameTags.MainMenuButton;
         StillAnimator(rate, "Rate Wiggle");
         var pp = UiButtonObject(host, buttons.Transform, "Privacy Button", -600f, -350f);
-        pp.Tag = GoToSceneScript.IgnoreTag;
+        pp.Tag = GameTags.Ignore;
         var exit = UiButtonObject(host, buttons.Transform, "Exit Button", -700f, 380f);
-        exit.Tag = GoToSceneScript.IgnoreTag;
+        exit.Tag = GameTags.Ignore;
 
         var panel = host.CreateObject("Privacy Panel", canvas);
         panel.AddComponent<UiRect>().Stretch(200f, 100f, 200f, 100f);

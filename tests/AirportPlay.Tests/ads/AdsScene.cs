@@ -14,7 +14,7 @@ public sealed class AdsScene : IDisposable
         GameStatics.Reset();
         Host = new GameHost(new HostOptions { DataFolder = data.Path, NetworkOverride = true, LogToFile = false });
         Driver = new SceneDriver(Host);
-        if (consentSet is { } c) Host.Services.SetInt(MobAdsNetwork.ConsentSetKey, c);
+        if (consentSet is { } c) Host.Services.SetInt(PreferenceKeys.ConsentSet, c);
         Host.Build(() => Ads = Host.CreateObject("Ads").AddComponent<MobAdsNetwork>(a => setUp?.Invoke(a)));
     }
 

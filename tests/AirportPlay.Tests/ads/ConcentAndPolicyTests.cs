@@ -37,7 +37,7 @@ public class ConcentAndPolicyTests
         if (!asks) return;
         GrownUp.PassGate(scene.Driver);
         Assert.True(panel.consentPanel.ActiveSelf);
-        Assert.False(scene.Host.Services.HasKey(MobAdsNetwork.ConsentSetKey));
+        Assert.False(scene.Host.Services.HasKey(PreferenceKeys.ConsentSet));
     }
 
     public static readonly TheoryData<string, Action<AdsScene>> WaysToLeaveTheFirstQuestion = new()
@@ -59,7 +59,7 @@ public class ConcentAndPolicyTests
 
         Assert.False(panel.consentPanel!.ActiveSelf);
         Assert.Null(ParentalGate.OpenIn(scene.Host));
-        Assert.True(0 == scene.Host.Services.GetInt(MobAdsNetwork.ConsentSetKey, -1), how);
+        Assert.True(0 == scene.Host.Services.GetInt(PreferenceKeys.ConsentSet, -1), how);
         Assert.False(Assert.Single(scene.Host.Ads.Starts).MediationConsent);
         scene.Driver.Wait(1f);
         Assert.All(scene.Host.Ads.Requests, r => Assert.Equal("1", r.GetExtra("npa")));
@@ -77,18 +77,18 @@ public class ConcentAndPolicyTests
         panel.AskAgain();
         GrownUp.FailGate(scene.Driver);
         Assert.False(panel.consentPanel!.ActiveSelf);
-        Assert.Equal(stored, scene.Host.Services.GetInt(MobAdsNetwork.ConsentSetKey, -1));
+        Assert.Equal(stored, scene.Host.Services.GetInt(PreferenceKeys.ConsentSet, -1));
 
         panel.AskAgain();
         GrownUp.PassGate(scene.Driver);
         scene.Driver.Back();
         Assert.False(panel.consentPanel.ActiveSelf);
-        Assert.Equal(stored, scene.Host.Services.GetInt(MobAdsNetwork.ConsentSetKey, -1));
+        Assert.Equal(stored, scene.Host.Services.GetInt(PreferenceKeys.ConsentSet, -1));
 
         panel.AskAgain();
         GrownUp.PassGate(scene.Driver);
         if (stored == 1) panel.Decline(); else panel.Accept();
-        Assert.Equal(1 - stored, scene.Host.Services.GetInt(MobAdsNetwork.ConsentSetKey, -1));
+        Assert.Equal(1 - stored, scene.Host.Services.GetInt(PreferenceKeys.ConsentSet, -1));
     }
 
     [Theory]
@@ -100,7 +100,7 @@ public class ConcentAndPolicyTests
         var panel = Panel(scene);
         if (accept) panel.Accept(); else panel.Decline();
 
-        Assert.Equal(stored, scene.Host.Services.GetInt(MobAdsNetwork.ConsentSetKey, -1));
+        Assert.Equal(stored, scene.Host.Services.GetInt(PreferenceKeys.ConsentSet, -1));
         Assert.False(panel.consentPanel!.ActiveSelf);
         Assert.Equal(accept, Assert.Single(scene.Host.Ads.Starts).MediationConsent);
         scene.Driver.Wait(1f);

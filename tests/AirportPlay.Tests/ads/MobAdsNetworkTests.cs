@@ -151,7 +151,7 @@ public class MobAdsNetworkTests
         scene.Ads.showBanner();
         Assert.Equal(shown, MobAdsNetwork.bannerView.IsVisible);
 
-        scene.Host.Services.SetInt(MobAdsNetwork.ConsentSetKey, 0);
+        scene.Host.Services.SetInt(PreferenceKeys.ConsentSet, 0);
         scene.Ads.showBanner();
         Assert.True(MobAdsNetwork.bannerView.IsVisible);
     }

@@ -61,14 +61,14 @@ public class BodyPartReactionTests
     }
 
     [Theory]
-    [InlineData(HandHandler.SecurityRoomScene, 0.8f, 0.32f, "0.8 size")]
+    [InlineData(SceneNames.SecurityRoom, 0.8f, 0.32f, "0.8 size")]
     [InlineData(WaitingRoom, 1f, 0.12f, "0.8")]
-    [InlineData(EatingHandler.AirplaneScene, 1f, 0.12f, "0.8")]
+    [InlineData(SceneNames.Airplane, 1f, 0.12f, "0.8")]
     public void A_bag_in_a_hand_hangs_from_it_by_its_handle(string sceneName, float pointScale, float lift, string sizeLine)
     {
         BuildPart<HandHandler>(sceneName);
 
-        var bag = Place(HandHandler.BagTag, name: "Bag");
+        var bag = Place(GameTags.Bag, name: "Bag");
 
         Assert.Equal(new Vector3(pointScale), point.LocalScale);
         Assert.Equal(new[] { "Bag", sizeLine }, host.Log.Lines.TakeLast(2));
@@ -81,7 +81,7 @@ public class BodyPartReactionTests
     }
 
     [Theory]
-    [InlineData(HandHandler.SecurityRoomScene)]
+    [InlineData(SceneNames.SecurityRoom)]
     [InlineData(WaitingRoom)]
     public void Anything_but_a_bag_is_held_at_six_tenths(string sceneName)
     {
@@ -131,9 +131,9 @@ public class BodyPartReactionTests
     }
 
     [Theory]
-    [InlineData("liquid", EatingHandler.AirplaneScene, "slurp", false)]
+    [InlineData("liquid", SceneNames.Airplane, "slurp", false)]
     [InlineData("liquid", WaitingRoom, "slurp", true)]  // the drink still goes; the cup's flag stays
-    [InlineData("Untagged", EatingHandler.AirplaneScene, "munch", true)]
+    [InlineData("Untagged", SceneNames.Airplane, "munch", true)]
     [InlineData("glasses", WaitingRoom, "munch", true)] // anything that is not a drink is eaten
     public void A_mouth_opens_for_a_moment_and_eats_or_drinks(string tag, string sceneName, string sound, bool cupStillFull)
     {
@@ -244,7 +244,7 @@ public class BodyPartReactionTests
             s.Ground("Floor", 0, -3, width: 20);
             ann = s.Character("Ann", 2, -3);
             bag = s.Item("Bag", -4, -3, width: 0.5f, height: 0.6f);
-            bag.GameObject.Tag = HandHandler.BagTag;
+            bag.GameObject.Tag = GameTags.Bag;
             bag.arrayOfAreasToCollideWith.Add(ann.RightHandArea.GetComponent<Collider2D>()!);
         });
         var hold = ann.RightHolding;

@@ -68,6 +68,23 @@ public class CharacterPartsTests
     }
 
     [Theory]
+    [InlineData(SortingLayers.CharacterLayer)] // standing in the bar, which moved only the pictures shown
+    [InlineData(SortingLayers.DragLayer)]      // in the finger
+    [InlineData(SortingLayers.Default)]
+    public void A_dress_or_trousers_put_on_is_drawn_on_the_layer_of_the_one_it_replaces(string layer)
+    {
+        TestCharacter ann = null!;
+        PlayScene.Build(s => ann = s.Character("Ann", 0, 0));
+        foreach (var r in ann.GameObject.GetComponentsInChildren<SpriteRenderer>(false)) r.SortingLayerName = layer;
+
+        ann.Manager.ChangeMyDressTo(1);
+        ann.Manager.ChangeMyPantTo(1);
+
+        Assert.Equal(layer, ann.Dresses[1].GetComponent<SpriteRenderer>()!.SortingLayerName);
+        Assert.Equal(layer, ann.Pants[1].GetComponent<SpriteRenderer>()!.SortingLayerName);
+    }
+
+    [Theory]
     [InlineData("ChangeLeftHandSorting", 1, "left", 14)]  // in front: one above the highest (the right arm, 13)
     [InlineData("ChangeLeftHandSorting", 0, "left", 3)]   // behind: one below the lowest (the trousers, 4)
     [InlineData("ChangeRightHandSorting", 1, "right", 14)]

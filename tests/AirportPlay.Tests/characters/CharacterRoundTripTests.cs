@@ -32,9 +32,9 @@ public class CharacterRoundTripTests
             seat.sortingOrderOfPlacingObject = 50;
             seat.arrayOfObjectPlacedSounds.Add(PlayScene.Clip("creak"));
             dress = s.Item<ClothAttacherObjects>("Red Dress", -5, 1, order: 3);
-            dress.GameObject.Tag = ClothAttacherObjects.DressTag;
+            dress.GameObject.Tag = GameTags.Dress;
             dress.currentIndexHolding = 1;
-            dress.targetObjectTag = CharacterBarController.CharacterTag;
+            dress.targetObjectTag = GameTags.Character;
             bar = s.Bar();
             ann = s.CharacterInBar(bar, 1, "Ann");
             ann.Manager.arrayOfAreasToCollideWith.Add(seat.GetComponent<Collider2D>()!);

@@ -37,9 +37,9 @@ public class ClothesTests
             s.Host.CreateObject("Shirt", wardrobe);
             dress = s.Item<ClothAttacherObjects>("Red Dress", -5, 1, order: 3, parent: wardrobe.Transform);
             dress.Transform.LocalScale = Vector3.One;
-            dress.GameObject.Tag = ClothAttacherObjects.DressTag;
+            dress.GameObject.Tag = GameTags.Dress;
             dress.currentIndexHolding = 1;
-            dress.targetObjectTag = CharacterBarController.CharacterTag;
+            dress.targetObjectTag = GameTags.Character;
             dress.GetComponent<SpriteRenderer>()!.SortingLayerName = SortingLayers.DefaultLayer;
             s.Host.CreateObject("Hat", wardrobe);
             hanger = s.Area("Hanger", 6, 1, width: 2, points: 2);
@@ -109,6 +109,25 @@ public class ClothesTests
         scene.Driver.Drag(-5, 1, 2, -2.2f, 0.2f);
         scene.Driver.Wait(0.05f);
         Assert.True(ann.Dresses[1].ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2f, -2.9f)]   // on her legs, inside the floor's collider, which the query finds first
+    [InlineData(1.2f, -3f)]   // on her hand alone, inside the floor too
+    public void A_dress_let_go_anywhere_on_her_body_dresses_her(float x, float y)
+    {
+        Build(s =>
+        {
+            var floor = s.Props.Find("Floor")!;
+            floor.GameObject.GetComponent<BoxCollider2D>()!.Size = new Vector2(20f, 3.4f); // reaching up to y −1.3
+            floor.SetAsFirstSibling();
+        });
+
+        DropAt(x, y);
+
+        Assert.Equal(new[] { false, true }, ann.Dresses.Select(d => d.ActiveSelf));
+        Assert.Equal(1, ann.Manager.currentDressNumber);
+        AssertAtHome();
     }
 
     [Theory]

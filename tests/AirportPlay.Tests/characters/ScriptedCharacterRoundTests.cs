@@ -23,9 +23,9 @@ public class ScriptedCharacterRoundTests
             seat.isManualMode = true;
             seat.sortingOrderOfPlacingObject = 50;
             var dress = s.Item<ClothAttacherObjects>("Red Dress", -5, 1, order: 3);
-            dress.GameObject.Tag = ClothAttacherObjects.DressTag;
+            dress.GameObject.Tag = GameTags.Dress;
             dress.currentIndexHolding = 1;
-            dress.targetObjectTag = CharacterBarController.CharacterTag;
+            dress.targetObjectTag = GameTags.Character;
             bar = s.Bar();
             ann = s.CharacterInBar(bar, 1, "Ann");
             ann.Manager.arrayOfAreasToCollideWith.Add(seat.GetComponent<Collider2D>()!);

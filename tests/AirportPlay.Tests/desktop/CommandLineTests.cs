@@ -47,6 +47,8 @@ public class CommandLineTests
     [InlineData(new[] { "--headless", "stray" }, "unexpected argument 'stray'")]
     [InlineData(new[] { "--headless", "--frames", "1", "--frames", "2" }, "--frames is given more than once")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs the window")]
+    [InlineData(new[] { "--headless", "--frame-times", "t.csv" }, "--frame-times needs the window")]
+    [InlineData(new[] { "--monkey", "5", "--frame-times", "t.csv" }, "--frame-times needs the window")]
     [InlineData(new[] { "--dump", "a.json" }, "--dump works only with --headless")]
     [InlineData(new[] { "--headless", "--scene", Fixture, "--script", "/no/such/script.txt" }, "script file '/no/such/script.txt' couldn't be read")]
     public void Bad_arguments_give_one_error_line_and_exit_code_2(string[] args, string problem)

@@ -23,7 +23,7 @@ public sealed class AirplaneSceneTests
         run.Wait(1.5f);
 
         var draggables = run.Host.FindObjectsOfType<Interactable>(includeInactive: true)
-            .Where(i => i is not CharacterManager && i is not AirplaneDrink).ToList();
+            .Where(i => i is not CharacterManager && i is not CupDrink).ToList();
         Assert.True(draggables.Count >= 40, $"{draggables.Count} things to drag");
         Assert.All(draggables, d => Assert.NotNull(d.GetComponent<Collider2D>()));
         Assert.Equal(9, run.Host.FindObjectsOfType<CharacterManager>(includeInactive: true).Count);
@@ -202,8 +202,8 @@ public sealed class AirplaneSceneTests
         run.Wait(0.1f);
         var saver = run.Saver;
 
-        var people = new[] { "Pilot", "Flight Attendant", "Girl", "Boy", "Toddler", "Mum", "Dad", "Grandpa", "Security Officer" };
-        Assert.Equal(AirplaneCabin.SavedThings.Concat(people), saver.arrayOfObjectStateToSave.Select(i => i!.Name));
+        // The order of the saved objects, the parent links and the tap-cycled props is held by the frozen save
+        // layout (FrozenSaveLayoutTests); here, how the lists hang together.
         var changers = Enumerable.Range(1, 9).Select(n => $"Seat {n}").Concat(Enumerable.Range(1, 9).Select(n => $"Window Shade {n}"))
             .Append("Cockpit Door").Append("Cupboard Door");
         Assert.Equal(changers, saver.arrayOfStateChangerObjects.Select(c => c!.Name));

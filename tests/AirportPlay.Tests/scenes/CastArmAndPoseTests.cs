@@ -153,7 +153,7 @@ public class CastArmAndPoseTests
     [InlineData(new[] { 1 }, "", CharacterAnimations.HoldRight)]
     [InlineData(new[] { 0 }, "", CharacterAnimations.HoldLeft)]
     [InlineData(new[] { 0, 1 }, "", CharacterAnimations.HoldBoth)]
-    [InlineData(new[] { 1 }, HandHandler.BagTag, CharacterAnimations.Idle)]
+    [InlineData(new[] { 1 }, GameTags.Bag, CharacterAnimations.Idle)]
     public void A_standing_character_holds_up_what_it_is_given_and_lets_the_arm_down_when_it_is_taken(int[] hands, string tag, string pose)
     {
         Build("pilot");

@@ -28,7 +28,7 @@ public class CastGallerySceneTests
             var states = copies.Select(c => c.GetComponent<Animator>()!.CurrentState).ToArray();
             var holding = i == 0 ? CharacterAnimations.HoldLeft : CharacterAnimations.HoldRight;
             Assert.Equal(new[] { CharacterAnimations.Idle, holding, CharacterAnimations.Sit }, states);
-            Assert.Equal(FaceHandler.GlassesTag, CastParts.Face(copies[1].GameObject)!.arrayOfPoints[0].GetChild(0).GameObject.Tag);
+            Assert.Equal(GameTags.Glasses, CastParts.Face(copies[1].GameObject)!.arrayOfPoints[0].GetChild(0).GameObject.Tag);
             Assert.StartsWith("Bench", copies[2].Transform.Parent!.Name);
         }
         Assert.DoesNotContain(host.Log.Lines, l => l.Contains("missing") || l.Contains("has no"));

@@ -43,7 +43,7 @@ public class CastPrefabTests
         var character = Build(id);
         var manager = character.GetComponent<CharacterManager>()!;
 
-        Assert.Equal(CharacterBarController.CharacterTag, character.Tag);
+        Assert.Equal(GameTags.Character, character.Tag);
         Assert.Equal(Layers.InteractableObject, character.Layer);
         // The depth sorting probes around the feet for the character's own collider.
         Assert.True(character.GetComponent<BoxCollider2D>()!.OverlapPoint(new Vector2(0, FloorY)));
@@ -84,8 +84,8 @@ public class CastPrefabTests
     {
         var manager = Build(id, dress: 2, pants: 1).GetComponent<CharacterManager>()!;
 
-        Assert.Equal(new[] { "Dress_0", "Dress_1", "Dress_2" }, manager.arrayOfDress.Select(d => d.Name));
-        Assert.Equal(new[] { false, false, true }, manager.arrayOfDress.Select(d => d.ActiveSelf));
+        Assert.Equal(new[] { "Dress_0", "Dress_1", "Dress_2", "Dress_3" }, manager.arrayOfDress.Select(d => d.Name));
+        Assert.Equal(new[] { false, false, true, false }, manager.arrayOfDress.Select(d => d.ActiveSelf));
         Assert.Equal(new[] { false, true }, manager.arrayOfPants.Select(p => p.ActiveSelf));
         Assert.Equal(2, manager.currentDressNumber);
     }
@@ -127,12 +127,13 @@ public class CastPrefabTests
         var manager = character.GetComponent<CharacterManager>()!;
         var chest = Part(character, "Body").Position + new Vector3(0, 0.3f, 0);
 
-        Assert.Equal(manager.arrayOfDress.Length, garments.Count);
-        for (int i = garments.Count - 1; i >= 0; i--)
+        // One's own clothes, dress 0, lie nowhere: every other dress has its garment.
+        Assert.Equal(manager.arrayOfDress.Length - 1, garments.Count);
+        for (int i = manager.arrayOfDress.Length - 1; i >= 1; i--)
         {
-            var garment = garments[i].GetComponent<ClothAttacherObjects>()!;
-            Assert.Equal(ClothAttacherObjects.DressTag, garment.Tag);
-            Assert.Equal(CharacterBarController.CharacterTag, garment.targetObjectTag);
+            var garment = garments[i - 1].GetComponent<ClothAttacherObjects>()!;
+            Assert.Equal(GameTags.Dress, garment.Tag);
+            Assert.Equal(GameTags.Character, garment.targetObjectTag);
             Assert.Equal(i, garment.currentIndexHolding);
             Assert.Equal($"{id}_garment_{i}_folded", garment.arrayOfFoldedTextures[i].Name);
             Assert.Equal($"{id}_garment_{i}_unfolded", garment.arrayOfUnfoldedTextures[i].Name);
@@ -142,7 +143,7 @@ public class CastPrefabTests
             garment.InteractedWith();
 
             Assert.Equal(i, manager.currentDressNumber);
-            Assert.Equal(Enumerable.Range(0, garments.Count).Select(d => d == i), manager.arrayOfDress.Select(d => d.ActiveSelf));
+            Assert.Equal(Enumerable.Range(0, manager.arrayOfDress.Length).Select(d => d == i), manager.arrayOfDress.Select(d => d.ActiveSelf));
             Assert.Equal(home, garment.Transform.Position);
         }
     }

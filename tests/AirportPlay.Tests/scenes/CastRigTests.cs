@@ -47,7 +47,7 @@ public class CastRigTests
         host.Build(() => made = CastPrefabs.Create(host, "boy", null, Vector3.Zero, dress: 7, pants: -1));
 
         var manager = made!.GetComponent<AirportPlay.Characters.CharacterManager>()!;
-        Assert.Equal(new[] { true, false, false }, manager.arrayOfDress.Select(d => d.ActiveSelf));
+        Assert.Equal(new[] { true, false, false, false }, manager.arrayOfDress.Select(d => d.ActiveSelf));
         Assert.Equal(new[] { true, false }, manager.arrayOfPants.Select(p => p.ActiveSelf));
         Assert.Contains("Character 'boy' has no dress 7; it wears its first", host.Log.Lines);
         Assert.Contains("Character 'boy' has no trousers -1; it wears its first", host.Log.Lines);

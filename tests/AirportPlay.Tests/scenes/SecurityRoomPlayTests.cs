@@ -68,7 +68,7 @@ public sealed class SecurityRoomPlayTests
 
         // The bag with the toy squirter: the alarm and the cross, then back to the entry.
         var flagged = run.Thing("Bag 3");
-        Assert.Equal(BagScanningHandler.WeaponTag, flagged.Tag);
+        Assert.Equal(GameTags.ContainsWeapon, flagged.Tag);
         run.Carry(flagged, BeltEntry);
         run.Wait(2.6f);
         Assert.Contains("xray_alarm", run.Sounds);

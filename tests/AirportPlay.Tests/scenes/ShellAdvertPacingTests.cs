@@ -159,7 +159,7 @@ public class ShellRatePromptTimingTests
 
         // A new run of the game: the prompt's turn comes round again, and the airplane has a save to put back.
         RateUsScript.iterationCounter = 0;
-        PromptPacing.ResetStatics();
+        PromptPacing.Forget();
         run.Host.Scenes.LoadImmediately(SceneNames.Airplane);
         var cover = run.Object("Saver Cover");
         var fader = ScreenFader.instance!;

@@ -50,7 +50,7 @@ public class ShellFlowTests
             Assert.Equal(SceneNames.Loading, loading.RootElement.GetProperty("scene").GetString());
         Assert.Equal(1, LoadingScene.SceneNumber);
         Assert.Contains(LoadingScene.LoadingLogLine, host.Log.Lines);
-        Assert.Equal(1, host.Services.GetInt(GoToSceneScript.ConsentKey));
+        Assert.Equal(1, host.Services.GetInt(PreferenceKeys.Consent));
 
         using var end = JsonDocument.Parse(File.ReadAllText(endDump));
         if (host.Scenes.Registry.Contains(SceneNames.WaitingRoom))
@@ -122,8 +122,8 @@ public class ShellFlowTests
         GameStatics.Reset();
         using var folder = new TempFolder();
         var seed = new GameHost(ShellRun.Options(folder.Path));
-        seed.Services.SetInt(GoToSceneScript.ConsentKey, 1);
-        seed.Services.SetInt(GoToSceneScript.ConsentSetKey, 1);
+        seed.Services.SetInt(PreferenceKeys.Consent, 1);
+        seed.Services.SetInt(PreferenceKeys.ConsentSet, 1);
         seed.Services.Save();
         var homeDump = folder.File("home.json");
         var script = Script.Parse($"""

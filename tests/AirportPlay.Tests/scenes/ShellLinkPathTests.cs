@@ -31,11 +31,11 @@ public class ShellLinkPathTests
     {
         { "the menu's star", new(() => ShellRun.Start(), 2f, r => r.Tap(MainMenuScene.RateButtonName), StoreLink, true, _ => true) },
         { "the menu's globe", new(() => ShellRun.Start(), 2f, r => r.Tap(MainMenuScene.WebsiteButtonName), MainMenuScene.WebsiteLink, true, _ => true) },
-        { "the privacy terms' Read", new(() => ShellRun.Start(answered: false, stored: p => p.SetInt(GoToSceneScript.ConsentSetKey, 0)),
+        { "the privacy terms' Read", new(() => ShellRun.Start(answered: false, stored: p => p.SetInt(PreferenceKeys.ConsentSet, 0)),
             GoToSceneScript.ConsentDelaySeconds + 0.2f, r => r.Tap("Consent Privacy"), MainMenuScene.WebsiteLink, true,
             r => r.Shown("Consent Pop-Up")) },
         { "the rate prompt's star", new(() => ShellRun.Start(SceneNames.Airplane), 2.5f, r => r.Tap("Rate Button"), StoreLink, false,
-            r => r.Host.Services.GetInt(RateUsScript.RatedKey) == 1 && !r.Shown("Rate Us Panel")) },
+            r => r.Host.Services.GetInt(PreferenceKeys.IsWeRated) == 1 && !r.Shown("Rate Us Panel")) },
         { "the advert banner", new(() => ShellRun.Start(), 2f, TapBanner, null, true,
             r => r.Log.Contains("HandleAdLeftApplication event received")) },
     };
@@ -57,7 +57,7 @@ public class ShellLinkPathTests
         GrownUp.FailGate(run.Driver);
         Assert.Empty(run.Host.Services.OpenedLinks);
         Assert.Null(LinkOutcomeCard.ShownIn(run.Host));
-        Assert.Equal(0, run.Host.Services.GetInt(RateUsScript.RatedKey));
+        Assert.Equal(0, run.Host.Services.GetInt(PreferenceKeys.IsWeRated));
         Assert.DoesNotContain("HandleAdLeftApplication event received", run.Log);
 
         if (path.TriesAgain)
@@ -71,7 +71,7 @@ public class ShellLinkPathTests
             Assert.False(run.Shown("Rate Us Panel"));
             Assert.Equal(1f, run.Host.Time.TimeScale);
             RateUsScript.iterationCounter = 0;
-            PromptPacing.ResetStatics();
+            PromptPacing.Forget();
             run.Host.Scenes.LoadImmediately(run.Scene);
             run.Wait(path.Settle);
             path.Tap(run);

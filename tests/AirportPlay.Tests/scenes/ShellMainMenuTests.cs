@@ -18,11 +18,11 @@ public class ShellMainMenuTests
     {
         using var run = ShellRun.Start();
 
-        Assert.Contains(run.Host.Roots, r => r.Name == GoToSceneScript.BackgroundMusicName);
-        Assert.NotNull(run.Host.Find(GoToSceneScript.SoundManagerName));
+        Assert.Contains(run.Host.Roots, r => r.Name == ObjectNames.BackgroundMusic);
+        Assert.NotNull(run.Host.Find(ObjectNames.SoundManager));
         var play = run.Object(GoToSceneScript.PlayButtonName);
-        Assert.Equal(GoToSceneScript.MainMenuButtonTag, play.Tag);
-        Assert.All(MenuButtons.Skip(1), name => Assert.Equal(GoToSceneScript.IgnoreTag, run.Object(name).Tag));
+        Assert.Equal(GameTags.MainMenuButton, play.Tag);
+        Assert.All(MenuButtons.Skip(1), name => Assert.Equal(GameTags.Ignore, run.Object(name).Tag));
         Assert.True(run.Get<Animator>("Plane").Controller!.HasState(MainMenuScript.PlaneAnimationState));
         Assert.Equal(MainMenuScript.PlaneAnimationState, run.Get<Animator>("Plane").CurrentState);
         Assert.NotNull(MobAdsNetwork.instance);
@@ -55,7 +55,7 @@ public class ShellMainMenuTests
     public void The_music_plays_on_into_the_next_scenes_and_a_return_to_the_menu_starts_the_new_menus_own()
     {
         using var run = ShellRun.Start();
-        var music = run.Host.Find(GoToSceneScript.BackgroundMusicName)!;
+        var music = run.Host.Find(ObjectNames.BackgroundMusic)!;
         var source = music.GetComponent<AudioSource>()!;
         Assert.True(source.IsPlaying);
         Assert.True(source.Loop);
@@ -64,14 +64,14 @@ public class ShellMainMenuTests
         run.Wait(2f);
         run.Tap(GoToSceneScript.PlayButtonName);
         Assert.True(run.RunUntil(SceneNames.Loading));
-        Assert.Same(music, run.Host.Find(GoToSceneScript.BackgroundMusicName));
+        Assert.Same(music, run.Host.Find(ObjectNames.BackgroundMusic));
         Assert.True(source.IsPlaying);
 
         // The loading screen was asked for the waiting room; straight from here it goes back to the menu instead.
         LoadingScene.LoadScene(run.Host, 0);
         Assert.True(run.RunUntil(SceneNames.MainMenu));
         run.Frames(2);
-        var all = run.Host.AllObjects().Where(o => o.Name == GoToSceneScript.BackgroundMusicName && !o.IsDestroyed).ToList();
+        var all = run.Host.AllObjects().Where(o => o.Name == ObjectNames.BackgroundMusic && !o.IsDestroyed).ToList();
         Assert.Single(all);
         Assert.NotSame(music, all[0]);
         Assert.True(music.IsDestroyed);
@@ -99,7 +99,7 @@ public class ShellMainMenuTests
         Assert.True(run.Shown("Ads Consent"));
         run.Tap(answer);
         Assert.False(run.Shown("Ads Consent"));
-        Assert.Equal(consentSet, run.Host.Services.GetInt(GoToSceneScript.ConsentSetKey));
+        Assert.Equal(consentSet, run.Host.Services.GetInt(PreferenceKeys.ConsentSet));
         Assert.True(MobAdsNetwork.bannerView.IsVisible);
 
         run.Wait(GoToSceneScript.ConsentDelaySeconds + 0.1f);
@@ -110,8 +110,8 @@ public class ShellMainMenuTests
         run.Tap("Consent Accept");
         Assert.False(run.Shown("Consent Pop-Up"));
         Assert.Equal(1f, run.Host.Time.TimeScale);
-        Assert.Equal(1, run.Host.Services.GetInt(GoToSceneScript.ConsentKey));
-        Assert.Equal(consentSet, run.Host.Services.GetInt(GoToSceneScript.ConsentSetKey));
+        Assert.Equal(1, run.Host.Services.GetInt(PreferenceKeys.Consent));
+        Assert.Equal(consentSet, run.Host.Services.GetInt(PreferenceKeys.ConsentSet));
         Assert.All(MenuButtons, name => Assert.True(run.Shown(name)));
         Assert.True(run.Shown("Exit Pop Up"));
 
@@ -204,7 +204,7 @@ public class ShellMainMenuTests
 
         run.Tap("Ads Decline");
         Assert.False(run.Shown("Ads Consent"));
-        Assert.Equal(0, run.Host.Services.GetInt(GoToSceneScript.ConsentSetKey));
+        Assert.Equal(0, run.Host.Services.GetInt(PreferenceKeys.ConsentSet));
         Assert.True(run.Shown("Privacy Policy"));
     }
 

@@ -19,8 +19,8 @@ public sealed class ShellRun : IDisposable
         Host = new GameHost(Options(data.Path, network));
         if (answered)
         {
-            Host.Services.SetInt(GoToSceneScript.ConsentKey, 1);
-            Host.Services.SetInt(GoToSceneScript.ConsentSetKey, 1);
+            Host.Services.SetInt(PreferenceKeys.Consent, 1);
+            Host.Services.SetInt(PreferenceKeys.ConsentSet, 1);
         }
         stored?.Invoke(Host.Services);
         Driver = new SceneDriver(Host);

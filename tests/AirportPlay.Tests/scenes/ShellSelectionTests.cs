@@ -16,7 +16,7 @@ public class ShellSelectionTests
         using var run = ShellRun.Start(SceneNames.Selection);
         var cards = SelectionScene.Cards;
         Assert.Equal(new[] { 1, 2, 3, 4 }, cards.Select(c => run.Get<GoToNextSceneScript>(c.Name).sceneNumber));
-        Assert.All(cards, c => Assert.Equal(GoToSceneScript.SelectionButtonTag, run.Object(c.Name).Tag));
+        Assert.All(cards, c => Assert.Equal(GameTags.SelectionButton, run.Object(c.Name).Tag));
         Assert.All(cards, c => Assert.True(run.Tappable(c.Name)));
         for (int i = 0; i < cards.Count; i++)
             Assert.Equal(SceneNames.ForNumber(i + 1), SceneNames.PlayScenes[i]);

@@ -236,7 +236,7 @@ public sealed class ShoppingPropsTests
         run.Tap("Jar Lid");
         run.Wait(1.7f);
         run.LeaveUntilSaved();
-        Assert.True(run.RunUntilScene(AirportPlay.Shell.SceneNames.SecurityRoom));
+        Assert.True(run.RunUntilScene(SceneNames.SecurityRoom));
         // The security room, like any scene, may leave the shared flag as it likes.
         GameManager.lidOff = false;
 

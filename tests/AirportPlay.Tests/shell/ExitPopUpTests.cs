@@ -11,7 +11,7 @@ public class ExitPopUpTests
     static ShellGame MenuWithPromptOpen(out ExitPopUp prompt)
     {
         var game = ShellGame.Create();
-        game.Host.Services.SetInt(GoToSceneScript.ConsentKey, 1);
+        game.Host.Services.SetInt(PreferenceKeys.Consent, 1);
         game.Start(SceneNames.MainMenu);
         prompt = game.Find<ExitPopUp>();
         Assert.False(prompt.ExitPopBg!.ActiveSelf);

@@ -16,8 +16,8 @@ public class GoToSceneScriptTests
     static ShellGame Menu(int? consent = null, int? consentSet = null, bool network = true, Action<GameHost>? more = null)
     {
         var game = ShellGame.Create(network);
-        if (consent is { } c) game.Host.Services.SetInt(GoToSceneScript.ConsentKey, c);
-        if (consentSet is { } s) game.Host.Services.SetInt(GoToSceneScript.ConsentSetKey, s);
+        if (consent is { } c) game.Host.Services.SetInt(PreferenceKeys.Consent, c);
+        if (consentSet is { } s) game.Host.Services.SetInt(PreferenceKeys.ConsentSet, s);
         game.With(SceneNames.MainMenu, h =>
         {
             var jingle = h.CreateObject("Jingle").AddComponent<AudioSource>();
@@ -33,7 +33,7 @@ public class GoToSceneScriptTests
     public void A_first_start_online_starts_the_ads_then_pauses_under_the_consent_pop_up_a_second_later()
     {
         using var game = Menu();
-        Assert.False(game.Host.Services.HasKey(GoToSceneScript.ConsentSetKey)); // not assumed before a parent answers
+        Assert.False(game.Host.Services.HasKey(PreferenceKeys.ConsentSet)); // not assumed before a parent answers
         Assert.True(GameManager.mobAdsInitialized);
         Assert.Single(game.Host.Ads.Starts);
         Assert.All(MenuButtons, b => Assert.False(game.Object(b).ActiveSelf));
@@ -45,18 +45,18 @@ public class GoToSceneScriptTests
         Assert.False(game.Object("Website Button").ActiveSelf);
         Assert.False(game.Object("Exit Pop Up Holder").ActiveSelf);
         Assert.Equal(0f, Volume(game, "Jingle"));
-        Assert.Equal(1f, Volume(game, GoToSceneScript.BackgroundMusicName));
-        Assert.All(game.Object(GoToSceneScript.SoundManagerName).GetComponents<AudioSource>(), s => Assert.Equal(1f, s.Volume));
+        Assert.Equal(1f, Volume(game, ObjectNames.BackgroundMusic));
+        Assert.All(game.Object(ObjectNames.SoundManager).GetComponents<AudioSource>(), s => Assert.Equal(1f, s.Volume));
 
         game.Click("Accept");
         Assert.False(game.Object("Consent Pop Up").ActiveSelf);
         Assert.True(game.Object("Website Button").ActiveSelf);
         Assert.True(game.Object("Exit Pop Up Holder").ActiveSelf);
         Assert.All(MenuButtons, b => Assert.True(game.Object(b).ActiveSelf));
-        Assert.Equal(1, game.Host.Services.GetInt(GoToSceneScript.ConsentKey));
+        Assert.Equal(1, game.Host.Services.GetInt(PreferenceKeys.Consent));
         Assert.Equal(1f, game.Host.Time.TimeScale);
         Assert.Equal(GoToSceneScript.VolumeAfterConsent, Volume(game, "Jingle"));
-        Assert.Equal(1f, Volume(game, GoToSceneScript.BackgroundMusicName));
+        Assert.Equal(1f, Volume(game, ObjectNames.BackgroundMusic));
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public class GoToSceneScriptTests
     {
         using var game = Menu(network: false);
         Assert.Empty(game.Host.Ads.Starts);
-        Assert.False(game.Host.Services.HasKey(GoToSceneScript.ConsentSetKey));
+        Assert.False(game.Host.Services.HasKey(PreferenceKeys.ConsentSet));
         Assert.False(GameManager.mobAdsInitialized);
         Assert.False(GameManager.showAds);
     }
@@ -109,8 +109,8 @@ public class GoToSceneScriptTests
     public void Personalised_adverts_only_follow_a_stored_yes(int? stored, int expected)
     {
         using var game = Menu(consent: 1, consentSet: stored);
-        Assert.Equal(stored.HasValue, game.Host.Services.HasKey(GoToSceneScript.ConsentSetKey));
-        Assert.Equal(expected, game.Host.Services.GetInt(GoToSceneScript.ConsentSetKey, 0));
+        Assert.Equal(stored.HasValue, game.Host.Services.HasKey(PreferenceKeys.ConsentSet));
+        Assert.Equal(expected, game.Host.Services.GetInt(PreferenceKeys.ConsentSet, 0));
         Assert.Equal(expected == 1, game.Host.Ads.Mediation.GdprConsent);
         game.Wait(1f);
         Assert.NotEmpty(game.Host.Ads.Requests);
@@ -167,7 +167,7 @@ public class GoToSceneScriptTests
         Assert.Equal(script.UIButtons[index].Transform.Position, burst.Transform.Position);
         Assert.True(burst.IsPlaying);
         Assert.Single(game.Host.Audio.Played, p => p.Clip == "pop");
-        Assert.Equal(GameManager.bgMusicVolume, Volume(game, GoToSceneScript.BackgroundMusicName));
+        Assert.Equal(GameManager.bgMusicVolume, Volume(game, ObjectNames.BackgroundMusic));
         game.Wait(0.5f + 2f / 60f);
         Assert.Equal(cheers ? 1 : 0, game.Host.Audio.Played.Count(p => p.Clip == "cheer"));
     }

@@ -12,7 +12,7 @@ public class MainMenuTests
     static ShellGame Menu()
     {
         var game = ShellGame.Create();
-        game.Host.Services.SetInt(GoToSceneScript.ConsentKey, 1);
+        game.Host.Services.SetInt(PreferenceKeys.Consent, 1);
         return game.Start(SceneNames.MainMenu);
     }
 
@@ -97,7 +97,7 @@ public class MainMenuTests
         game.Host.Scenes.LoadImmediately(SceneNames.Selection);
         game.Frames(1);
         Assert.False(first.IsDestroyed);
-        Assert.Same(first, game.Host.Find(GoToSceneScript.BackgroundMusicName));
+        Assert.Same(first, game.Host.Find(ObjectNames.BackgroundMusic));
 
         game.Host.Scenes.LoadImmediately(SceneNames.MainMenu);
         game.Frames(1);
@@ -105,7 +105,7 @@ public class MainMenuTests
         var second = MainMenuScript.bgMusic!;
         Assert.NotSame(first, second);
         Assert.False(second.IsDestroyed);
-        Assert.Single(game.Host.AllObjects(), o => o.Name == GoToSceneScript.BackgroundMusicName);
+        Assert.Single(game.Host.AllObjects(), o => o.Name == ObjectNames.BackgroundMusic);
     }
 }
 

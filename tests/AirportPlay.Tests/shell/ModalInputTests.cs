@@ -13,8 +13,8 @@ public class ModalInputTests
     static ShellGame GameIn(string scene)
     {
         var game = ShellGame.Create();
-        game.Host.Services.SetInt(GoToSceneScript.ConsentKey, 1);
-        game.Host.Services.SetInt(GoToSceneScript.ConsentSetKey, 0);
+        game.Host.Services.SetInt(PreferenceKeys.Consent, 1);
+        game.Host.Services.SetInt(PreferenceKeys.ConsentSet, 0);
         game.With(SceneNames.WaitingRoom, h => RateUsParts.Add(h, counterBased: false));
         game.Start(SceneNames.MainMenu);
         game.Wait(1.5f);

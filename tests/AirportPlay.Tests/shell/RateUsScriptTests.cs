@@ -57,13 +57,13 @@ public class RateUsScriptTests
         game.Wait(UntilShown);
         game.Click("Rate");
         // Nothing is stored or opened until a grown-up passes the gate; the game stays paused meanwhile.
-        Assert.Equal(0, game.Host.Services.GetInt(RateUsScript.RatedKey));
+        Assert.Equal(0, game.Host.Services.GetInt(PreferenceKeys.IsWeRated));
         Assert.Empty(game.Host.Services.OpenedLinks);
         Assert.Equal(0f, game.Host.Time.TimeScale);
         GrownUp.PassGate(game.Driver);
         Assert.Equal(1f, game.Host.Time.TimeScale);
         Assert.True(LinkOutcomeCard.ShownIn(game.Host) != null);
-        Assert.Equal(1, game.Host.Services.GetInt(RateUsScript.RatedKey));
+        Assert.Equal(1, game.Host.Services.GetInt(PreferenceKeys.IsWeRated));
         Assert.Equal(new[] { StorePage.LinkPrefix + BuildSettings.StoreIdentifier }, game.Host.Services.OpenedLinks);
         Assert.False(GameManager.rateUsActive);
 
@@ -178,7 +178,7 @@ public class RateUsScriptTests
         GrownUp.FailGate(game.Driver);
         Assert.False(PromptUp(game));
         Assert.Equal(1f, game.Host.Time.TimeScale);
-        Assert.Equal(0, game.Host.Services.GetInt(RateUsScript.RatedKey));
+        Assert.Equal(0, game.Host.Services.GetInt(PreferenceKeys.IsWeRated));
         Assert.Empty(game.Host.Services.OpenedLinks);
         Assert.Equal(4, RateUsScript.iterationCounter);
     }

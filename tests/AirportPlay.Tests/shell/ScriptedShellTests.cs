@@ -15,7 +15,7 @@ public class ScriptedShellTests
         using var folder = new TempFolder();
         using var game = ShellGame.Create();
         var seed = new GameHost(game.Options(folder.Path));
-        seed.Services.SetInt(GoToSceneScript.ConsentKey, 1);
+        seed.Services.SetInt(PreferenceKeys.Consent, 1);
         seed.Services.Save();
 
         var dump = folder.File("end.json");

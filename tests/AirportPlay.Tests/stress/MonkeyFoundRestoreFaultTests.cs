@@ -132,7 +132,7 @@ public sealed class MonkeyFoundRestoreFaultTests : IDisposable
     public void Bags_riding_the_belt_at_the_save_start_their_ride_again_and_that_is_no_difference()
     {
         var game = Enter(SceneNames.WaitingRoom);
-        game.Host.Services.SetInt(AirportScenes.WaitingRoomSaved, 1);
+        game.Host.Services.SetInt(PreferenceKeys.WaitingRoomSaved, 1);
         // Two bags out on the belt: the first launched at once, the second after its gap.
         game.Perform(MonkeyAction.Wait(7f));
         var belt = ClaimBelt(game);
@@ -158,7 +158,7 @@ public sealed class MonkeyFoundRestoreFaultTests : IDisposable
     {
         var game = Enter(SceneNames.WaitingRoom);
         game.Perform(MonkeyAction.Wait(3f));
-        Assert.Equal(0, game.Host.Services.GetInt(AirportScenes.WaitingRoomSaved));
+        Assert.Equal(0, game.Host.Services.GetInt(PreferenceKeys.WaitingRoomSaved));
         var belt = ClaimBelt(game);
         var bag = belt.bags[^1];
         bag.Transform.SetParent(null, true);
@@ -182,7 +182,7 @@ public sealed class MonkeyFoundRestoreFaultTests : IDisposable
     public void A_bag_saved_on_the_belt_that_comes_back_off_it_is_still_a_difference()
     {
         var game = Enter(SceneNames.WaitingRoom);
-        game.Host.Services.SetInt(AirportScenes.WaitingRoomSaved, 1);
+        game.Host.Services.SetInt(PreferenceKeys.WaitingRoomSaved, 1);
         game.Perform(MonkeyAction.Wait(3f));
         game.Perform(MonkeyAction.Reload());
         game.Perform(MonkeyAction.AwaitRestore());

@@ -12,7 +12,6 @@ namespace AirportPlay.Airport;
 /// </summary>
 public sealed class BagHandler : Component
 {
-    public const string BagTag = "bag";
     /// <summary>The name the belt object has in the waiting room; a bag under it is on the belt.</summary>
     public const string BeltName = "baggageClaimArea";
 
@@ -42,15 +41,15 @@ public sealed class BagHandler : Component
 
     public override void Start()
     {
-        num = Host.Services.GetInt(AirportScenes.WaitingRoomSaved);
-        if (AirportScenes.IsBeingRestored(Host, AirportScenes.WaitingRoomSaved)) StartCoroutine(UpdateBag());
+        num = Host.Services.GetInt(PreferenceKeys.WaitingRoomSaved);
+        if (AirportScenes.IsBeingRestored(Host, PreferenceKeys.WaitingRoomSaved)) StartCoroutine(UpdateBag());
     }
 
     /// <summary>In a restored scene: once the saver has put the bag back, work out whether it is off the belt.</summary>
     public IEnumerator UpdateBag()
     {
         yield return new WaitForSeconds(AirportScenes.RestoreWait);
-        if (Host.Scenes.ActiveSceneName != AirportScenes.WaitingRoom) yield break;
+        if (Host.Scenes.ActiveSceneName != SceneNames.WaitingRoom) yield break;
         var parent = Transform.Parent;
         if (parent != null && parent.Name == BeltName) yield break;
         if (parent != null)
@@ -100,7 +99,7 @@ public sealed class BagHandler : Component
 
     void OnBagWentHome(Interactable _)
     {
-        if (!CompareTag(BagTag) || Host.Scenes.ActiveSceneName != AirportScenes.WaitingRoom) return;
+        if (!CompareTag(GameTags.Bag) || Host.Scenes.ActiveSceneName != SceneNames.WaitingRoom) return;
         BagReseted(GameObject);
     }
 

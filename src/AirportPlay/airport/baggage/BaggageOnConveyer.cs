@@ -41,8 +41,8 @@ public sealed class BaggageOnConveyer : Component
         stop = true;
         nextBag = false;
         GameManager.bagCounter = bags.Count;
-        num = Host.Services.GetInt(AirportScenes.WaitingRoomSaved);
-        if (AirportScenes.IsBeingRestored(Host, AirportScenes.WaitingRoomSaved))
+        num = Host.Services.GetInt(PreferenceKeys.WaitingRoomSaved);
+        if (AirportScenes.IsBeingRestored(Host, PreferenceKeys.WaitingRoomSaved))
         {
             StartCoroutine(UpdateBag());
             return;
@@ -74,7 +74,7 @@ public sealed class BaggageOnConveyer : Component
         {
             var child = Transform.GetChild(i).GameObject;
             // A preset entry that is also a child of the belt is not queued twice.
-            if (child.CompareTag(BagHandler.BagTag) && !bags.Contains(child)) bags.Add(child);
+            if (child.CompareTag(GameTags.Bag) && !bags.Contains(child)) bags.Add(child);
         }
         foreach (var bag in bags) bag.Transform.Position = bagsInitialPosition;
         stop = false;
@@ -140,6 +140,4 @@ public sealed class BaggageOnConveyer : Component
         if (tmpBags.Contains(tmp)) PropObjects.SetDraggable(this, tmp, true);
         nextBag = true;
     }
-
-    internal static void ResetStatics() => stop = false;
 }

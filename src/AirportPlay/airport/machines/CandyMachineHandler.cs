@@ -10,7 +10,6 @@ namespace AirportPlay.Airport;
 /// </summary>
 public sealed class CandyMachineHandler : Component
 {
-    public const string CoinTag = "coin";
 
     /// <summary>The buttons a coin arms.</summary>
     public List<GameObject> machine = new();
@@ -27,7 +26,7 @@ public sealed class CandyMachineHandler : Component
     public override void OnCollisionEnter2D(Collision2D collision)
     {
         var coin = collision.GameObject;
-        if (!coin.CompareTag(CoinTag) || coinEntered) return;
+        if (!coin.CompareTag(GameTags.Coin) || coinEntered) return;
         coinEntered = true;
         ItemMover.LetGoOf(coin);
         PropObjects.SetDraggable(this, coin, false);

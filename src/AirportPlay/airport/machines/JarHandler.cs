@@ -11,7 +11,6 @@ namespace AirportPlay.Airport;
 /// </summary>
 public sealed class JarHandler : Component
 {
-    public const string LidTag = "lid";
     const float AboveMouth = 0.25f;
     const float InsideJar = -0.4f;
 
@@ -30,8 +29,8 @@ public sealed class JarHandler : Component
     public override void OnCollisionEnter2D(Collision2D collision)
     {
         var other = collision.GameObject;
-        if (other.CompareTag(CandyMachineHandler.CoinTag)) TakeCoin(other);
-        else if (other.CompareTag(LidTag) && GameManager.lidOff) TakeLid(other);
+        if (other.CompareTag(GameTags.Coin)) TakeCoin(other);
+        else if (other.CompareTag(GameTags.Lid) && GameManager.lidOff) TakeLid(other);
     }
 
     void TakeCoin(GameObject coin)

@@ -10,7 +10,6 @@ namespace AirportPlay.Airport;
 /// </summary>
 public sealed class BagScanningHandler : PlacedObjectHandler
 {
-    public const string WeaponTag = "ContainsWeapon";
     const float ScanSeconds = 1f;
 
     public GameObject? conveyer;
@@ -51,7 +50,7 @@ public sealed class BagScanningHandler : PlacedObjectHandler
         Carry(bag, point, nameof(point), () =>
         {
             StopBelt();
-            if (bag.GameObject.CompareTag(WeaponTag))
+            if (bag.GameObject.CompareTag(GameTags.ContainsWeapon))
             {
                 PropSounds.Effect(this, alarmSound);
                 crossMark?.SetActive(true);
@@ -69,7 +68,7 @@ public sealed class BagScanningHandler : PlacedObjectHandler
     {
         yield return new WaitForSeconds(ScanSeconds);
         if (tmp.IsDestroyed) yield break;
-        if (tmp.CompareTag(WeaponTag))
+        if (tmp.CompareTag(GameTags.ContainsWeapon))
         {
             crossMark?.SetActive(false);
             GoBack(tmp);

@@ -24,7 +24,7 @@ public sealed class RemoteHandler : Component
         }
     }
 
-    static bool IsCharacter(Collider2D other) => other.GameObject.CompareTag(SecurityScannerHandler.CharacterTag);
+    static bool IsCharacter(Collider2D other) => other.GameObject.CompareTag(GameTags.Character);
 
     public override void OnTriggerEnter2D(Collider2D other)
     {

@@ -5,7 +5,6 @@ namespace AirportPlay.Airport;
 /// <summary>The walk-through scanner: a character placed in it starts the light and the hum until it leaves.</summary>
 public sealed class SecurityScannerHandler : PlacedObjectHandler
 {
-    public const string CharacterTag = "Character";
 
     public GameObject? scannerLight;
     /// <summary>The scanner's own sound, played and stopped directly.</summary>
@@ -16,7 +15,7 @@ public sealed class SecurityScannerHandler : PlacedObjectHandler
     public override void OnObjectPlaced(Transform parentX)
     {
         var placed = PropObjects.PlacedOn(this, parentX);
-        if (placed == null || !placed.GameObject.CompareTag(CharacterTag)) return;
+        if (placed == null || !placed.GameObject.CompareTag(GameTags.Character)) return;
         PropObjects.SetAnimator(this, scannerLight, true, nameof(scannerLight));
         PropSounds.Play(this, scannerSound, nameof(scannerSound));
         check = true;

@@ -144,7 +144,7 @@ public sealed class AnimationScript : Component
         if (placingObject == null) { PropObjects.Warn(this, "placingObject is not set"); return; }
         PropObjects.SetCollider(this, placingObject, open, nameof(placingObject));
         PropObjects.SetDraggableInTree(placingObject, open);
-        if (Host.Scenes.ActiveSceneName != AirportScenes.Airplane) return;
+        if (Host.Scenes.ActiveSceneName != SceneNames.Airplane) return;
         var cupboard = placingObject.GetComponent<CupBoardHandler>();
         if (cupboard != null) cupboard.isOpen = open;
         else PropObjects.Warn(this, "placingObject carries no CupBoardHandler");

@@ -10,9 +10,6 @@ namespace AirportPlay.Airport;
 /// </summary>
 public sealed class VehicleAnimation : Component
 {
-    public const string LeftTag = "left";
-    public const string RightTag = "right";
-    public const string TyreTag = "tyre";
     const float TyreSpinPerSpeed = 2f;
     const float TyreTorque = 10f;
 
@@ -49,8 +46,8 @@ public sealed class VehicleAnimation : Component
                 i--;
                 continue;
             }
-            bool left = v.CompareTag(LeftTag);
-            if (left || v.CompareTag(RightTag)) Drive(v, i, left ? box : box1, left ? 1f : -1f, step);
+            bool left = v.CompareTag(GameTags.Left);
+            if (left || v.CompareTag(GameTags.Right)) Drive(v, i, left ? box : box1, left ? 1f : -1f, step);
             vehiclePosition[i] = v.Transform.Position;
         }
     }
@@ -72,7 +69,7 @@ public sealed class VehicleAnimation : Component
         for (int c = 0; c < v.Transform.ChildCount; c++)
         {
             var child = v.Transform.GetChild(c);
-            if (!child.GameObject.CompareTag(TyreTag)) continue;
+            if (!child.GameObject.CompareTag(GameTags.Tyre)) continue;
             var wheel = child.GameObject.GetComponent<Rigidbody2D>();
             if (wheel == null) continue;
             wheel.AngularVelocity = turn * TyreSpinPerSpeed * speed;

@@ -18,6 +18,11 @@ public abstract class Component
     internal bool enabledCalled; // OnEnable ran and OnDisable has not yet
     internal bool destroyRequested;
     internal bool startQueued;
+    // Fixed by the component's type: the display list's walk skips the many components that never draw without
+    // asking each for its type.
+    internal readonly bool draws;
+
+    protected Component() => draws = this is Renderer or IDrawable;
 
     public GameObject GameObject => gameObjectField ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
     public Transform Transform => GameObject.Transform;

@@ -237,6 +237,10 @@ public sealed class Transform
         // A dirty transform's descendants are dirty too, so the walk can stop at the first dirty one.
         if (worldDirty) return;
         worldDirty = true;
+        // A collider's bounds were worked out from a clean chain, so the moment its transform turns dirty is the
+        // one moment it needs telling; the physics grid then files again only the colliders that moved.
+        foreach (var c in GameObject.components)
+            if (c is Collider2D collider) collider.ShapeChanged();
         foreach (var child in children) child.MarkDirtyRecursive();
     }
 

@@ -5,7 +5,13 @@ namespace AirportPlay.Platform;
 /// <summary>A rectangle in the object's local space; rotation and scale of the transform turn and stretch it.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    Vector2 size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => size;
+        set { size = value; ShapeChanged(); }
+    }
 
     internal void Corners(Span<Vector2> c)
     {

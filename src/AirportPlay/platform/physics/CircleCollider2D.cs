@@ -5,7 +5,13 @@ namespace AirportPlay.Platform;
 /// <summary>A circle; its world radius is the local radius times the larger of the object's x and y scale.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
-    public float Radius { get; set; } = 0.5f;
+    float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set { radius = value; ShapeChanged(); }
+    }
 
     public Vector2 WorldCenter
     {

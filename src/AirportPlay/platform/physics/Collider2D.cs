@@ -28,11 +28,23 @@ public abstract class Collider2D : Component
 {
     internal int id = -1;
     internal Bounds2D cachedBounds;
-    internal long boundsStamp = -1;
+    // Cleared when the bounds are worked out; set again when the object's transform chain or the shape changes.
+    internal bool boundsStale = true;
     internal int queryMark;
+    // The physics world's bookkeeping: whether the collider is registered, waiting to be filed again, and where
+    // the grid has it filed.
+    internal bool registered;
+    internal bool gridStale;
+    internal GridPlace gridPlace;
+    internal int gridX0, gridY0, gridX1, gridY1;
+    Vector2 offset;
 
     /// <summary>Shape centre relative to the object, in its local units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => offset;
+        set { offset = value; ShapeChanged(); }
+    }
     public bool IsTrigger { get; set; }
 
     /// <summary>The rigid body on this object or the nearest one above it.</summary>
@@ -42,10 +54,19 @@ public abstract class Collider2D : Component
     {
         get
         {
-            var stamp = Host.TransformStamp;
-            if (boundsStamp != stamp) { cachedBounds = ComputeBounds(); boundsStamp = stamp; }
+            if (boundsStale) { cachedBounds = ComputeBounds(); boundsStale = false; }
             return cachedBounds;
         }
+    }
+
+    /// <summary>
+    /// The object's place in the world changed (it or something above it moved, turned, scaled or was re-parented),
+    /// or the shape did: the bounds are worked out again and the grid files the collider again before the next query.
+    /// </summary>
+    internal void ShapeChanged()
+    {
+        boundsStale = true;
+        if (registered && !gridStale && gameObjectField != null) Host.Physics.Moved(this);
     }
 
     /// <summary>Enabled and on an active object: queries and contacts see it.</summary>
@@ -54,8 +75,11 @@ public abstract class Collider2D : Component
     internal override void ResetAfterClone()
     {
         id = -1;
-        boundsStamp = -1;
+        boundsStale = true;
         queryMark = 0;
+        registered = false;
+        gridStale = false;
+        gridPlace = GridPlace.None;
     }
 
     internal abstract Bounds2D ComputeBounds();

@@ -12,8 +12,8 @@ public sealed class PhysicsWorld
     readonly List<Collider2D> colliders = new();
     readonly List<Rigidbody2D> bodies = new();
     readonly SpatialGrid grid = new(1f);
-    long gridTransformStamp = -1;
-    bool gridSetDirty = true;
+    // Registered colliders whose place in the world changed since the grid last filed them.
+    readonly List<Collider2D> moved = new();
     int nextId;
     int queryMark;
 
@@ -43,12 +43,26 @@ public sealed class PhysicsWorld
     internal void Register(Collider2D c)
     {
         if (c.id < 0) c.id = nextId++;
-        if (!colliders.Contains(c)) { colliders.Add(c); gridSetDirty = true; }
+        if (c.registered) return;
+        c.registered = true;
+        colliders.Add(c);
+        Moved(c);
     }
 
     internal void Unregister(Collider2D c)
     {
-        if (colliders.Remove(c)) gridSetDirty = true;
+        if (!c.registered) return;
+        c.registered = false;
+        colliders.Remove(c);
+        grid.Remove(c);
+    }
+
+    /// <summary>The collider is filed again before the next query.</summary>
+    internal void Moved(Collider2D c)
+    {
+        if (c.gridStale) return;
+        c.gridStale = true;
+        moved.Add(c);
     }
 
     internal void Register(Rigidbody2D b) { if (!bodies.Contains(b)) bodies.Add(b); }
@@ -60,13 +74,16 @@ public sealed class PhysicsWorld
         else if (c is Rigidbody2D rb) Unregister(rb);
     }
 
+    /// <summary>Files again the colliders that moved since the last query; the others stay where they are.</summary>
     void EnsureGrid()
     {
-        if (!gridSetDirty && gridTransformStamp == host.TransformStamp) return;
-        grid.Clear();
-        foreach (var c in colliders) grid.Insert(c, c.Bounds);
-        gridTransformStamp = host.TransformStamp;
-        gridSetDirty = false;
+        if (moved.Count == 0) return;
+        foreach (var c in moved)
+        {
+            c.gridStale = false;
+            if (c.registered) grid.Place(c, c.Bounds);
+        }
+        moved.Clear();
     }
 
     // ---------------------------------------------------------------- queries
@@ -203,7 +220,12 @@ public sealed class PhysicsWorld
             int k = x.Kind.CompareTo(y.Kind);
             if (k != 0) return k;
             int d = x.A.GameObject.hierarchyIndex.CompareTo(y.A.GameObject.hierarchyIndex);
-            return d != 0 ? d : x.B.GameObject.hierarchyIndex.CompareTo(y.B.GameObject.hierarchyIndex);
+            if (d != 0) return d;
+            d = x.B.GameObject.hierarchyIndex.CompareTo(y.B.GameObject.hierarchyIndex);
+            if (d != 0) return d;
+            // Two colliders of one object: by when they were first registered, not by where the grid keeps them.
+            d = x.A.id.CompareTo(y.A.id);
+            return d != 0 ? d : x.B.id.CompareTo(y.B.id);
         });
         foreach (var (a, b, kind) in events)
         {

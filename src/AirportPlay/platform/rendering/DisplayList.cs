@@ -72,6 +72,16 @@ public sealed class DisplayList
     public int ScreenWidth, ScreenHeight;
     public int Frame;
 
+    /// <summary>A new world item at the end of <see cref="Items"/>, all fields zero, to be filled in place.</summary>
+    internal ref DrawItem AddItem()
+    {
+        int n = Items.Count;
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(Items, n + 1);
+        ref var item = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Items)[n];
+        item = default;
+        return ref item;
+    }
+
     public void Clear()
     {
         Masks.Clear();

@@ -4,13 +4,17 @@ namespace AirportPlay.Platform;
 
 /// <summary>
 /// Sorts world items back to front: sorting layer, then order, then hierarchy position. Draw items are large, so
-/// small keys are sorted and the items moved once; a frame of thousands of sprites sorts without copying each
-/// item at every comparison, and without allocating once the buffers have grown.
+/// small keys are sorted and each item is moved once, along the cycles of the sorted order. From one frame to the
+/// next the keys are mostly the same; when all of them are, the last frame's order is used again without sorting.
+/// Nothing is allocated once the buffers have grown.
 /// </summary>
 internal sealed class DrawOrder
 {
     ulong[] keys = new ulong[256];
-    readonly List<DrawItem> scratch = new();
+    ulong[] lastKeys = new ulong[256];
+    ulong[] sorted = new ulong[256];
+    bool[] placed = new bool[256];
+    int sortedCount = -1;
 
     /// <summary>
     /// Layer (3 bits), order (32 bits, sign flipped so negative orders come first) and hierarchy position (29 bits)
@@ -26,7 +30,15 @@ internal sealed class DrawOrder
     public void Sort(List<DrawItem> items)
     {
         int n = items.Count;
-        if (keys.Length < n) keys = new ulong[Math.Max(n, keys.Length * 2)];
+        if (keys.Length < n)
+        {
+            int size = Math.Max(n, keys.Length * 2);
+            keys = new ulong[size];
+            lastKeys = new ulong[size];
+            sorted = new ulong[size];
+            placed = new bool[size];
+            sortedCount = -1;
+        }
         var span = CollectionsMarshal.AsSpan(items);
         bool inOrder = true;
         for (int i = 0; i < n; i++)
@@ -37,11 +49,39 @@ internal sealed class DrawOrder
             if (i > 0 && keys[i] < keys[i - 1]) inOrder = false;
         }
         if (inOrder) return;
-        var sorted = keys.AsSpan(0, n);
-        sorted.Sort();
-        scratch.Clear();
-        for (int i = 0; i < n; i++) scratch.Add(span[(int)(sorted[i] & IndexMask)]);
-        items.Clear();
-        items.AddRange(scratch);
+        var order = sorted.AsSpan(0, n);
+        var current = keys.AsSpan(0, n);
+        // The same keys as the last sort, position by position, give the same order.
+        if (sortedCount != n || !current.SequenceEqual(lastKeys.AsSpan(0, n)))
+        {
+            current.CopyTo(lastKeys);
+            current.CopyTo(order);
+            order.Sort();
+            sortedCount = n;
+        }
+        Permute(span, order);
+    }
+
+    /// <summary>Puts the item that the i-th sorted key names at position i, moving each item once.</summary>
+    void Permute(Span<DrawItem> items, ReadOnlySpan<ulong> order)
+    {
+        var done = placed.AsSpan(0, items.Length);
+        done.Clear();
+        for (int start = 0; start < items.Length; start++)
+        {
+            if (done[start]) continue;
+            int from = (int)(order[start] & IndexMask);
+            if (from == start) { done[start] = true; continue; }
+            var held = items[start];
+            int at = start;
+            while (true)
+            {
+                done[at] = true;
+                from = (int)(order[at] & IndexMask);
+                if (from == start) { items[at] = held; break; }
+                items[at] = items[from];
+                at = from;
+            }
+        }
     }
 }

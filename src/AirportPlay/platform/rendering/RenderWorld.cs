@@ -70,13 +70,16 @@ public sealed class RenderWorld
             var t = walk.Pop();
             var go = t.GameObject;
             if (!go.ActiveInHierarchy) continue;
-            foreach (var c in go.components)
+            var components = go.components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (!c.Enabled || c.destroyRequested) continue;
+                var c = components[i];
+                if (!c.draws || !c.Enabled || c.destroyRequested) continue;
                 if (c is Renderer r) r.Emit(list);
-                else if (c is IDrawable d) d.Emit(list);
+                else ((IDrawable)c).Emit(list);
             }
-            for (int i = t.children.Count - 1; i >= 0; i--) walk.Push(t.children[i]);
+            var children = t.children;
+            for (int i = children.Count - 1; i >= 0; i--) walk.Push(children[i]);
         }
         // Items were emitted in hierarchy order; that position breaks ties of layer and order.
         order.Sort(list.Items);

@@ -49,24 +49,23 @@ public class SpriteRenderer : Renderer
         if (Sprite == null || Color.A <= 0f) return;
         LocalRect(out var min, out var max);
         bool sliced = DrawMode == SpriteDrawMode.Sliced;
-        list.Items.Add(new DrawItem
-        {
-            Kind = DrawKind.Sprite,
-            Source = this,
-            Sprite = Sprite,
-            Transform = Flatten(Transform.LocalToWorldMatrix),
-            RectMin = min,
-            RectMax = max,
-            Tint = Color,
-            SortingLayer = SortingLayerIndex,
-            SortingOrder = SortingOrder,
-            Mask = MaskInteraction,
-            FlipX = FlipX,
-            FlipY = FlipY,
-            Sliced = sliced,
-            Border = sliced ? SliceBorders.Fit(Sprite.Border / Sprite.PixelsPerUnit, max - min) : default,
-            Fill = 1f,
-        });
+        // Filled where it lies in the list: a draw item is large, and building it aside would copy it once more.
+        ref var item = ref list.AddItem();
+        item.Kind = DrawKind.Sprite;
+        item.Source = this;
+        item.Sprite = Sprite;
+        item.Transform = Flatten(Transform.LocalToWorldMatrix);
+        item.RectMin = min;
+        item.RectMax = max;
+        item.Tint = Color;
+        item.SortingLayer = SortingLayerIndex;
+        item.SortingOrder = SortingOrder;
+        item.Mask = MaskInteraction;
+        item.FlipX = FlipX;
+        item.FlipY = FlipY;
+        item.Sliced = sliced;
+        item.Border = sliced ? SliceBorders.Fit(Sprite.Border / Sprite.PixelsPerUnit, max - min) : default;
+        item.Fill = 1f;
     }
 }
 

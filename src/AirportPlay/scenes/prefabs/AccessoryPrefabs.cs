@@ -21,12 +21,12 @@ public static class AccessoryPrefabs
     /// <summary>Glasses of the style ("round", "sun", "star", "heart") with their pivot at the world <paramref name="position"/>.</summary>
     public static GameObject? Glasses(GameHost host, string style, Transform? parent, Vector3 position, int sortingOrder = 0,
         string sortingLayer = SortingLayers.Default) =>
-        Make(host, style, GlassesStyles, "glasses", FaceHandler.GlassesTag, "Glasses", parent, position, sortingOrder, sortingLayer);
+        Make(host, style, GlassesStyles, "glasses", GameTags.Glasses, "Glasses", parent, position, sortingOrder, sortingLayer);
 
     /// <summary>A mask of the style ("blue", "flower", "cat") with its pivot at the world <paramref name="position"/>.</summary>
     public static GameObject? Mask(GameHost host, string style, Transform? parent, Vector3 position, int sortingOrder = 0,
         string sortingLayer = SortingLayers.Default) =>
-        Make(host, style, MaskStyles, "mask", FaceHandler.MaskTag, "Mask", parent, position, sortingOrder, sortingLayer);
+        Make(host, style, MaskStyles, "mask", GameTags.Mask, "Mask", parent, position, sortingOrder, sortingLayer);
 
     static GameObject? Make(GameHost host, string style, IReadOnlyList<string> styles, string prefix, string tag, string noun,
         Transform? parent, Vector3 position, int sortingOrder, string sortingLayer)

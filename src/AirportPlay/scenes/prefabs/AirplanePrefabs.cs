@@ -1,4 +1,5 @@
 using System.Numerics;
+using AirportPlay.Airport;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 
@@ -113,7 +114,7 @@ public static class AirplanePrefabs
     public static Interactable Cup(GameHost host, string name, string drinkSprite, float x, float y, float drinkY, int order,
         Transform? point, bool full)
     {
-        var cup = Item(host, name, "cabin_cup", x, y, order, point, Characters.EatingHandler.LiquidTag);
+        var cup = Item(host, name, "cabin_cup", x, y, order, point, GameTags.Liquid);
         var drink = host.CreateObject(name + " Drink", cup.Transform);
         // The drink sits over the cup's base in the cup's own units.
         float s = cup.Transform.LossyScale.X;
@@ -122,7 +123,7 @@ public static class AirplanePrefabs
         picture.Sprite = Sprite(host, drinkSprite);
         picture.SortingOrder = cup.GetComponent<SpriteRenderer>()!.SortingOrder + 1;
         drink.Transform.LocalScale = full ? Vector3.One : new Vector3(0f, 0f, 1f);
-        drink.AddComponent<AirplaneDrink>();
+        drink.AddComponent<CupDrink>();
         cup.GameObject.AddComponent<Airport.CupHandler>(c => c.isCupFull = full);
         return cup;
     }
@@ -130,7 +131,7 @@ public static class AirplanePrefabs
     /// <summary>A drink that is not in a cup: a mouth takes it with a gulp, but there is nothing to empty.</summary>
     public static Interactable Carton(GameHost host, string name, string sprite, float x, float y, int order, Transform? point)
     {
-        var carton = Item(host, name, sprite, x, y, order, point, Characters.EatingHandler.LiquidTag);
+        var carton = Item(host, name, sprite, x, y, order, point, GameTags.Liquid);
         carton.GameObject.AddComponent<Airport.CupHandler>(c => c.isCupFull = true);
         return carton;
     }

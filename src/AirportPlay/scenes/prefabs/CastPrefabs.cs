@@ -39,7 +39,7 @@ public static class CastPrefabs
         var root = parts[rig.Root.Name];
         root.Transform.Position = position;
         root.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        root.Tag = CharacterBarController.CharacterTag;
+        root.Tag = GameTags.Character;
         root.Layer = Layers.InteractableObject;
 
         build.PickBoxes(root);
@@ -68,6 +68,18 @@ public static class CastPrefabs
             p.leftHoldPoint = build.Object(rig.LeftHoldPoint)?.Transform;
             p.rightHoldPoint = build.Object(rig.RightHoldPoint)?.Transform;
         });
+        if (build.Object(SeatedLegs.PartName) is { } seatedLegs)
+        {
+            root.AddComponent<SeatedLegs>(l =>
+            {
+                l.animator = animator;
+                l.standing = build.Object("Legs")?.GetComponent<SpriteRenderer>();
+                l.seated = seatedLegs.GetComponent<SpriteRenderer>();
+                l.standingPants = trousers;
+                l.seatedPants = rig.Pants.Select((_, i) => build.Object($"SeatedPants_{i}")).OfType<GameObject>().ToArray();
+            });
+        }
+        else host.Log.Write($"Character '{rig.Id}' has no 'SeatedLegs'; it sits on straight legs");
         var controller = CharacterAnimations.For(rig, host.Log.Write);
         controller.DefaultState = CharacterAnimations.Idle;
         animator.Controller = controller;

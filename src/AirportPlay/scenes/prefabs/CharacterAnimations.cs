@@ -93,8 +93,9 @@ public static class CharacterAnimations
     }
 
     /// <summary>
-    /// There are no sitting legs: the hips come down onto the seat, at the character's position, and the legs
-    /// hang in front of it, short as thighs seen end-on look, and a little apart.
+    /// The hips come down onto the seat, at the character's position. The legs drawn then are the bent ones
+    /// (<see cref="SeatedLegs"/>); the standing legs, hidden, are shortened alike so that the picking box still
+    /// reaches down to the feet on the floor.
     /// </summary>
     static CharacterPose Seated(CharacterSkeleton s, Temperament m, float t)
     {

@@ -47,7 +47,7 @@ public sealed class HoldingPose : Component
     {
         if (point == null || point.ChildCount == 0 || !point.GameObject.ActiveInHierarchy) return false;
         var item = point.GetChild(0);
-        if (item.GameObject.CompareTag(HandHandler.BagTag)) return false;
+        if (item.GameObject.CompareTag(GameTags.Bag)) return false;
         return item.LocalPosition.LengthSquared() <= ArrivedDistance * ArrivedDistance;
     }
 }

@@ -31,7 +31,7 @@ public sealed class LandOnPoint : Component
     {
         if (point.ChildCount == 0) return;
         var thing = point.GetChild(0);
-        if (thing.GameObject.CompareTag(HandHandler.BagTag)) return;
+        if (thing.GameObject.CompareTag(GameTags.Bag)) return;
         thing.LocalPosition = Vector3.Zero;
     }
 }

@@ -103,9 +103,10 @@ public sealed class PlaySceneFrame
 
     /// <summary>
     /// A surface tagged "Ground". Things that fall onto it come to rest at its object's height, so the object
-    /// sits on the surface line and its collider reaches <paramref name="depth"/> below it.
+    /// sits on the surface line and its collider reaches <paramref name="depth"/> below it. The top of a piece
+    /// of furniture names it (<paramref name="topOf"/>), so that what stands there is drawn in front of it.
     /// </summary>
-    public GameObject Ground(string name, float centerX, float surfaceY, float width, float depth = 0.2f, Transform? parent = null)
+    public GameObject Ground(string name, float centerX, float surfaceY, float width, float depth = 0.2f, Transform? parent = null, GameObject? topOf = null)
     {
         var go = Host.CreateObject(name, parent ?? Background.Transform);
         go.Tag = GameTags.Ground;
@@ -113,6 +114,7 @@ public sealed class PlaySceneFrame
         var box = go.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(width, depth);
         box.Offset = new Vector2(0f, -0.5f * depth);
+        if (topOf != null) go.AddComponent<StandingSurface>(s => s.furniture = topOf);
         return go;
     }
 
@@ -196,7 +198,7 @@ public sealed class PlaySceneFrame
 
     void BuildSound()
     {
-        var go = Host.CreateObject(GoToSceneScript.SoundManagerName);
+        var go = Host.CreateObject(ObjectNames.SoundManager);
         var effects = Host.CreateObject("Effects", go).AddComponent<AudioSource>(s => s.PlayOnAwake = false);
         var loop = Host.CreateObject("Loop", go).AddComponent<AudioSource>(s =>
         {

@@ -12,8 +12,6 @@ namespace AirportPlay.Scenes.Prefabs;
 /// </summary>
 public static class SecurityPrefabs
 {
-    public const string BagTag = "bag";
-    public const string LiquidTag = "liquid";
 
     /// <summary>A picture at a world position with a sorting order.</summary>
     public static GameObject Picture(GameHost host, string name, string sprite, float x, float y, int order,
@@ -97,7 +95,7 @@ public static class SecurityPrefabs
     /// <summary>A cup whose first child is the water in it, nearly empty to begin with; it can be drunk from.</summary>
     public static Interactable Cup(GameHost host, string name, float x, float y, int order, float waterY, float scale)
     {
-        var cup = Item(host, name, "sec_cup", x, y, order, tag: LiquidTag, scale: scale);
+        var cup = Item(host, name, "sec_cup", x, y, order, tag: GameTags.Liquid, scale: scale);
         var water = Picture(host, name + " Water", "sec_cup_water", x, waterY, order + 1, cup.Transform);
         water.Transform.LocalScale = new Vector3(1f, SecuritySink.EmptyLevel, 1f);
         cup.GameObject.AddComponent<CupHandler>();

@@ -42,7 +42,7 @@ public static class ShellFrame
     /// <summary>The scene's sound player on the object named "SoundManager", with the shell's button click.</summary>
     public static SoundManager SoundManager(GameHost host)
     {
-        var go = host.CreateObject(GoToSceneScript.SoundManagerName);
+        var go = host.CreateObject(ObjectNames.SoundManager);
         var sound = go.AddComponent<SoundManager>();
         sound.effectSource = go.AddComponent<AudioSource>();
         sound.loopSource = go.AddComponent<AudioSource>();

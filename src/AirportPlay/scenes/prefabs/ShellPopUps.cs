@@ -89,7 +89,7 @@ public static class ShellPopUps
 
     static void Click(GameHost host)
     {
-        var sound = SoundManager.instance;
-        if (sound != null && !sound.IsDestroyed && sound.Host == host) sound.PlayEffect(sound.buttonClick);
+        var sound = SoundManager.instance.OnHost(host);
+        if (sound != null) sound.PlayEffect(sound.buttonClick);
     }
 }

@@ -98,7 +98,7 @@ public static class ShoppingCafe
             l.lidSound = lidSound;
         });
         t.TapObjects.Add(lid);
-        mouth.Transform.Parent?.GameObject.AddComponent<ShoppingJarRestore>(r =>
+        mouth.Transform.Parent?.GameObject.AddComponent<JarLidRestore>(r =>
         {
             r.lid = lid;
             r.mouth = mouth;

@@ -63,32 +63,27 @@ public static class ShoppingClothes
             s.Host.Log.Write($"Garment '{o.Name}' shows '{o.Sprite}', which names no character's dress; it is left as a picture");
             return;
         }
-        int count = 0;
-        while (s.Host.Assets.HasSprite(GarmentSprite(id, count, folded: true))) count++;
-        var folded = new Sprite[count];
-        var flat = new Sprite[count];
-        for (int i = 0; i < count; i++)
+        var rig = CastRig.Load(s.Host, id);
+        if (rig == null || !rig.Garments.Any(g => g.Index == index))
         {
-            folded[i] = s.Host.Assets.GetSprite(GarmentSprite(id, i, folded: true));
-            flat[i] = s.Host.Assets.GetSprite(GarmentSprite(id, i, folded: false));
+            s.Host.Log.Write($"Garment '{o.Name}' shows '{o.Sprite}', but '{id}' has no garment for dress {index}; it is left as a picture");
+            return;
         }
+        var (folded, flat) = WardrobePrefabs.Pictures(s.Host, rig);
         s.FitBox(go);
-        go.Tag = ClothAttacherObjects.DressTag;
+        go.Tag = GameTags.Dress;
         var rustle = s.Host.Assets.GetClip("cloth_rustle");
         var garment = go.AddComponent<ClothAttacherObjects>(c =>
         {
             c.arrayOfFoldedTextures = folded;
             c.arrayOfUnfoldedTextures = flat;
             c.currentIndexHolding = index;
-            c.targetObjectTag = CharacterBarController.CharacterTag;
+            c.targetObjectTag = GameTags.Character;
             c.tappingSound = rustle;
             c.arrayOfObjectPlacedSounds.Add(rustle);
         });
         t.Draggables.Add((garment, ShoppingKind.Garment));
     }
-
-    static string GarmentSprite(string id, int index, bool folded) =>
-        $"{id}_garment_{index.ToString(CultureInfo.InvariantCulture)}_{(folded ? "folded" : "unfolded")}";
 
     internal static bool TryReadGarment(string? sprite, out string id, out int index)
     {

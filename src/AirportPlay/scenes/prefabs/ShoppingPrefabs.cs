@@ -81,14 +81,14 @@ public static class ShoppingPrefabs
         });
         if (kind == ShoppingKind.Coin)
         {
-            go.Tag = Airport.CandyMachineHandler.CoinTag;
+            go.Tag = GameTags.Coin;
             // Coin slots and the jar take a coin when it touches them; a contact needs a body on one side.
             go.AddComponent<Rigidbody2D>(b => b.Constraints = RigidbodyConstraints2D.FreezeAll);
         }
         if (kind == ShoppingKind.Drink && go.Transform.ChildCount == 0)
         {
             // A mouth drinks what is tagged as a drink, and empties its first child; a bottle's is what is in it.
-            go.Tag = EatingHandler.LiquidTag;
+            go.Tag = GameTags.Liquid;
             host.CreateObject("Drink", go);
         }
         t.Draggables.Add((thing, kind));

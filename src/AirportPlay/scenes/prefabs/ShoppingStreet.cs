@@ -113,7 +113,7 @@ public sealed class ShoppingStreet
             }
             points[o.Name] = list;
         }
-        if (o.Ground is { } ground) Ground($"{o.Name} Top", ground);
+        if (o.Ground is { } ground) Ground($"{o.Name} Top", ground, go);
         if (!o.Active) go.SetActive(false);
         made[o.Name] = go;
         return go;
@@ -125,7 +125,7 @@ public sealed class ShoppingStreet
     }
 
     /// <summary>A ground over the layout's rectangle: things come to rest on its top edge.</summary>
-    void Ground(string name, LayoutRect r) => Frame.Ground(name, r.X, r.Y + r.H / 2f, r.W, r.H);
+    void Ground(string name, LayoutRect r, GameObject? topOf = null) => Frame.Ground(name, r.X, r.Y + r.H / 2f, r.W, r.H, topOf: topOf);
 
     Transform? ParentFor(LayoutObject o)
     {

@@ -31,7 +31,7 @@ public static class WaitingRoomBaggage
         var host = room.Host;
         Picture(host, "Claim Hatch", "waiting_claim_hatch_back", room.Hall, -19.9f, -2.7f, 26245);
         var belt = Picture(host, ClaimBelt, "waiting_claim_belt", room.Hall, -16.4f, -2.7f, 26250).GameObject;
-        CounterTop(room, "Claim Belt Top", -16.4f, -1.8f, 8.4f);
+        CounterTop(room, "Claim Belt Top", -16.4f, -1.8f, 8.4f, belt);
         Picture(host, "Claim Hatch Front", "waiting_claim_hatch_front", room.Hall, -19.9f, -2.7f, 26280);
         var mask = Marker(host, "Claim Mask", room.Hall, -19.9f, -0.95f).GameObject;
         mask.AddComponent<SpriteMask>().Sprite = host.Assets.GetSprite("waiting_claim_mask");
@@ -49,7 +49,7 @@ public static class WaitingRoomBaggage
         room.OtherParents.Add(belt.Transform);
         for (int i = 0; i < 6; i++)
         {
-            var bag = Item(host, $"Bag {i + 1}", $"waiting_bag_{i + 1}", belt.Transform, -18.3f + 1.12f * i, -1.75f, 26260 + i, tag: BagHandler.BagTag);
+            var bag = Item(host, $"Bag {i + 1}", $"waiting_bag_{i + 1}", belt.Transform, -18.3f + 1.12f * i, -1.75f, 26260 + i, tag: GameTags.Bag);
             // They ride out of the hatch: hidden under its mask until they come out, and picked only once out.
             bag.isAllowToDrag = false;
             Airport.PropObjects.SetMaskInteraction(bag.GameObject, SpriteMaskInteraction.VisibleOutsideMask);
@@ -62,8 +62,8 @@ public static class WaitingRoomBaggage
     {
         var host = room.Host;
         const float s = 0.835f;
-        Picture(host, "Check-in Desk", "waiting_checkin_desk", room.Hall, -9.3f, -1.45f, 21875, s);
-        CounterTop(room, "Check-in Desk Top", -9.3f, 0.2702f, 2.9225f);
+        var desk = Picture(host, "Check-in Desk", "waiting_checkin_desk", room.Hall, -9.3f, -1.45f, 21875, s).GameObject;
+        CounterTop(room, "Check-in Desk Top", -9.3f, 0.2702f, 2.9225f, desk);
 
         var screen = Picture(host, "Check-in Screen", "waiting_checkin_screen_1", room.Hall, -10.2352f, 0.3202f, 21878, s);
         FitCollider(screen.GameObject, screen.Sprite);
@@ -142,7 +142,7 @@ public static class WaitingRoomBaggage
         for (int i = 0; i < suitcases.Length; i++)
         {
             var (x, y, order) = suitcases[i];
-            var suitcase = Item(host, $"Suitcase {i + 1}", $"waiting_suitcase_{i + 1}", room.Hall, x, y, order, tag: BagHandler.BagTag);
+            var suitcase = Item(host, $"Suitcase {i + 1}", $"waiting_suitcase_{i + 1}", room.Hall, x, y, order, tag: GameTags.Bag);
             // Checked in, a suitcase waits behind the hatch's mask; drawn this way from the start, it is hidden there
             // again after the scene is put back (the mask setting is not kept with the scene).
             Airport.PropObjects.SetMaskInteraction(suitcase.GameObject, SpriteMaskInteraction.VisibleOutsideMask);

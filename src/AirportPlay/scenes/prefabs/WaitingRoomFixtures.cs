@@ -239,7 +239,7 @@ public static class WaitingRoomFixtures
         });
         for (int i = 0; i < 3; i++)
         {
-            var cup = Item(host, $"Cup {i + 1}", "waiting_paper_cup", dispenser.Transform, 14.35f, -0.384f, 21535, s, EatingHandler.LiquidTag);
+            var cup = Item(host, $"Cup {i + 1}", "waiting_paper_cup", dispenser.Transform, 14.35f, -0.384f, 21535, s, GameTags.Liquid);
             Picture(host, $"Cup {i + 1} Water", "waiting_paper_cup_water", cup.Transform, 14.35f, -0.0942f, 21536, 0.0403f);
             cup.GameObject.AddComponent<CupHandler>();
             cup.isAllowToDrag = false;

@@ -40,9 +40,9 @@ public static class WaitingRoomPrefabs
         return go;
     }
 
-    /// <summary>A counter's top: things stand on it and fall onto it.</summary>
-    public static GameObject CounterTop(WaitingRoomParts room, string name, float x, float surfaceY, float width) =>
-        room.Frame.Ground(name, x, surfaceY, width, parent: room.Hall);
+    /// <summary>A counter's top: things stand on it and fall onto it, drawn in front of the counter.</summary>
+    public static GameObject CounterTop(WaitingRoomParts room, string name, float x, float surfaceY, float width, GameObject counter) =>
+        room.Frame.Ground(name, x, surfaceY, width, parent: room.Hall, topOf: counter);
 
     /// <summary>An empty object at a world position (a point, an anchor, a group).</summary>
     public static Transform Marker(GameHost host, string name, Transform? parent, float x, float y)

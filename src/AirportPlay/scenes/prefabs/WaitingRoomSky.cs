@@ -57,7 +57,7 @@ public static class WaitingRoomSky
     static GameObject Cloud(GameHost host, string name, string sprite, Transform parent, float x, float y)
     {
         var picture = Picture(host, name, sprite, parent, x, y, CloudOrder, layer: Layer);
-        picture.GameObject.Tag = DestroyCloudsScript.CloudTag;
+        picture.GameObject.Tag = GameTags.Cloud;
         FitCollider(picture.GameObject, picture.Sprite).IsTrigger = true;
         return picture.GameObject;
     }
@@ -153,13 +153,13 @@ public static class WaitingRoomSky
             v.minDelay = 5f;
             v.maxDelay = 12f;
         });
-        traffic.vehiclesToInstantiate.Add(Vehicle(host, "Baggage Tug", "waiting_vehicle_tug", sky, -3.6f, -0.42f, VehicleAnimation.RightTag, false,
+        traffic.vehiclesToInstantiate.Add(Vehicle(host, "Baggage Tug", "waiting_vehicle_tug", sky, -3.6f, -0.42f, GameTags.Right, false,
             "waiting_tyre_small", -0.28f, -5.54f, -5.06f, -4.64f, -4.16f, -3.76f, -3.12f));
-        traffic.vehiclesToInstantiate.Add(Vehicle(host, "Fuel Truck", "waiting_vehicle_fuel", sky, 13.8f, -0.18f, VehicleAnimation.LeftTag, true,
+        traffic.vehiclesToInstantiate.Add(Vehicle(host, "Fuel Truck", "waiting_vehicle_fuel", sky, 13.8f, -0.18f, GameTags.Left, true,
             "waiting_tyre_big", 0f, 14.7f, 14.2f, 12.9f));
-        traffic.vehiclesToInstantiate.Add(Vehicle(host, "Apron Bus", "waiting_vehicle_bus", sky, -3.6f, -0.42f, VehicleAnimation.RightTag, false,
+        traffic.vehiclesToInstantiate.Add(Vehicle(host, "Apron Bus", "waiting_vehicle_bus", sky, -3.6f, -0.42f, GameTags.Right, false,
             "waiting_tyre_big", -0.24f, -4.56f, -2.64f));
-        traffic.vehiclesToInstantiate.Add(Vehicle(host, "Follow Car", "waiting_vehicle_car", sky, 13.8f, -0.18f, VehicleAnimation.LeftTag, true,
+        traffic.vehiclesToInstantiate.Add(Vehicle(host, "Follow Car", "waiting_vehicle_car", sky, 13.8f, -0.18f, GameTags.Left, true,
             "waiting_tyre_small", -0.04f, 14.2f, 13.38f));
     }
 
@@ -176,7 +176,7 @@ public static class WaitingRoomSky
         for (int i = 0; i < tyreXs.Length; i++)
         {
             var wheel = Picture(host, $"{name} Tyre {i + 1}", tyre, go.Transform, tyreXs[i], tyreY, VehicleOrder + 1, layer: Layer);
-            wheel.GameObject.Tag = VehicleAnimation.TyreTag;
+            wheel.GameObject.Tag = GameTags.Tyre;
             wheel.GameObject.AddComponent<Rigidbody2D>(r => r.BodyType = RigidbodyType2D.Kinematic);
         }
         go.SetActive(false);

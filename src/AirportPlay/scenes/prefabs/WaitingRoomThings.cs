@@ -54,7 +54,7 @@ public static class WaitingRoomThings
         const float s = 0.835f;
         var table = Picture(host, "Side Table", "waiting_side_table", room.Hall, 5.35f, -1.45f, 21875, s).GameObject;
         room.SideTable = Area(table, new WorldRect(5.63f, -0.6f, 1.1f, 0.6f), new[] { (5.3834f, -0.4814f), (5.8844f, -0.4814f) }, 21885);
-        CounterTop(room, "Side Table Top", 5.35f, -0.8654f, 1.7368f);
+        CounterTop(room, "Side Table Top", 5.35f, -0.8654f, 1.7368f, table);
 
         var lamp = Picture(host, "Table Lamp", "waiting_table_lamp", room.Hall, 4.7989f, -0.8154f, 21877, s).GameObject;
         FitCollider(lamp, lamp.GetComponent<SpriteRenderer>()!.Sprite);
@@ -84,7 +84,7 @@ public static class WaitingRoomThings
             (9.0667f, -0.74f), (10.2f, -0.74f), (11.3333f, -0.74f),
             (8.925f, -1.78f), (9.775f, -1.78f), (10.625f, -1.78f), (11.475f, -1.78f),
         }, 25560, "Shelf Spot");
-        CounterTop(room, "Snack Cart Top", 10.2f, -0.17f, 3.4f);
+        CounterTop(room, "Snack Cart Top", 10.2f, -0.17f, 3.4f, cart);
         string[] drinks = { "Juice Box", "Water Bottle", "Milk", "Lemonade" };
         string[] snacks = { "Donut", "Muffin", "Cupcake", "Cookie", "Banana", "Apple", "Sandwich" };
         int spot = 0;

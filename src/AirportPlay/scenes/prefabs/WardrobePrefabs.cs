@@ -7,8 +7,9 @@ namespace AirportPlay.Scenes.Prefabs;
 
 /// <summary>
 /// The garments lying about a scene. Each stands for one dress index: dropped on any character it puts that
-/// character into its dress of that index, then goes back to where it lay. Every character has a garment for
-/// each of its dresses, drawn to its size, folded or laid out flat.
+/// character into its dress of that index, then goes back to where it lay. Dresses 1 to 3 are the same three
+/// looks for everyone (a colour and a picture on the chest), so a garment drawn to one character's size gives
+/// every other character the same look; dress 0, one's own clothes, has no garment.
 /// </summary>
 public static class WardrobePrefabs
 {
@@ -35,29 +36,21 @@ public static class WardrobePrefabs
         var garment = byIndex[at];
         var go = host.CreateObject($"{rig.Name} Garment {index.ToString(CultureInfo.InvariantCulture)}", parent);
         go.Transform.Position = position;
-        go.Tag = ClothAttacherObjects.DressTag;
+        go.Tag = GameTags.Dress;
         var picture = go.AddComponent<SpriteRenderer>();
         picture.Sprite = host.Assets.GetSprite(folded ? garment.Folded : garment.Unfolded);
         picture.SortingOrder = sortingOrder;
         picture.SortingLayerName = sortingLayer;
         Fit(go.AddComponent<BoxCollider2D>(), picture.Sprite);
 
-        // Both picture lists run over the dress indices, so the folded and flat pictures of a garment share its index.
-        int count = byIndex[^1].Index + 1;
-        var foldedPictures = new Sprite[count];
-        var flatPictures = new Sprite[count];
-        foreach (var g in byIndex)
-        {
-            foldedPictures[g.Index] = host.Assets.GetSprite(g.Folded);
-            flatPictures[g.Index] = host.Assets.GetSprite(g.Unfolded);
-        }
+        var (foldedPictures, flatPictures) = Pictures(host, rig);
         var rustle = host.Assets.GetClip(RustleSound);
         go.AddComponent<ClothAttacherObjects>(c =>
         {
             c.arrayOfFoldedTextures = foldedPictures;
             c.arrayOfUnfoldedTextures = flatPictures;
             c.currentIndexHolding = index;
-            c.targetObjectTag = CharacterBarController.CharacterTag;
+            c.targetObjectTag = GameTags.Character;
             c.tappingSound = rustle;
             c.arrayOfObjectPlacedSounds.Add(rustle);
         });
@@ -78,6 +71,24 @@ public static class WardrobePrefabs
             if (go != null) made.Add(go);
         }
         return made;
+    }
+
+    /// <summary>
+    /// A character's garment pictures, folded and flat, each list indexed by the dress the garment stands for.
+    /// One's own clothes (dress 0) have no garment, so that slot is empty.
+    /// </summary>
+    public static (Sprite[] Folded, Sprite[] Flat) Pictures(GameHost host, CastRig rig)
+    {
+        var byIndex = rig.Garments.Where(g => g.Index >= 0).OrderBy(g => g.Index).ToList();
+        int count = byIndex.Count == 0 ? 0 : byIndex[^1].Index + 1;
+        var folded = new Sprite[count];
+        var flat = new Sprite[count];
+        foreach (var g in byIndex)
+        {
+            folded[g.Index] = host.Assets.GetSprite(g.Folded);
+            flat[g.Index] = host.Assets.GetSprite(g.Unfolded);
+        }
+        return (folded, flat);
     }
 
     /// <summary>A box collider over the picture, wherever its pivot is.</summary>

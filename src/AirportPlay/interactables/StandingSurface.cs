@@ -1,0 +1,49 @@
+using AirportPlay.Platform;
+
+namespace AirportPlay.Interactables;
+
+/// <summary>
+/// The top of a piece of furniture, on a ground: what stands on it is drawn in front of the furniture. The depth
+/// rule orders things by height, and a counter top stands higher than the counter's own foot, so by height alone
+/// a cup put on the counter would sink behind it. Things on the surface keep their depth order among
+/// themselves, lifted as a group just above the furniture's front-most picture.
+/// </summary>
+public sealed class StandingSurface : Component
+{
+    /// <summary>The furniture this is the top of; its pictures (not the things lying in it) are drawn behind what stands here.</summary>
+    public GameObject? furniture;
+
+    /// <summary>The order just above the furniture's front-most picture, or null without furniture.</summary>
+    public int? FrontOrder
+    {
+        get
+        {
+            if (furniture == null || furniture.IsDestroyed) return null;
+            int? highest = null;
+            foreach (var r in furniture.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+            {
+                if (r.SortingLayerName != SortingLayers.Default || IsOnAThing(r.Transform)) continue;
+                highest = highest == null ? r.SortingOrder : Math.Max(highest.Value, r.SortingOrder);
+            }
+            return highest + 1;
+        }
+    }
+
+    /// <summary>The surface line: the top of the ground's collider, or its object's height.</summary>
+    public float TopY
+    {
+        get
+        {
+            var box = GetComponent<Collider2D>();
+            return box != null ? box.Bounds.Max.Y : Transform.Position.Y;
+        }
+    }
+
+    /// <summary>Part of something that is picked up and put down (a thing on a shelf of the furniture), not the furniture.</summary>
+    bool IsOnAThing(Transform? t)
+    {
+        for (; t != null && t.GameObject != furniture; t = t.Parent)
+            if (t.GameObject.GetComponent<Interactable>() != null) return true;
+        return false;
+    }
+}

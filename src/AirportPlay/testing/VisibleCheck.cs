@@ -1,0 +1,99 @@
+using System.Globalization;
+using AirportPlay.Input;
+using AirportPlay.Interactables;
+using AirportPlay.Platform;
+using AirportPlay.Props;
+
+namespace AirportPlay.Testing;
+
+/// <summary>A thing a child would not see: most of its picture is drawn over.</summary>
+public sealed record HiddenThing(Interactable Thing, Coverage Coverage)
+{
+    public override string ToString()
+    {
+        var p = Thing.Transform.Position;
+        var cover = Coverage.MainCover?.GameObject.Path ?? "?";
+        var order = Coverage.MainCover is Renderer r ? $" (order {r.SortingOrder} against {Thing.GetLowesetSortingOrder()})" : "";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"'{Thing.GameObject.Path}' at ({p.X:0.##}, {p.Y:0.##}) is {Coverage.Share:P0} hidden, most by '{cover}'{order}");
+    }
+}
+
+/// <summary>
+/// The child's-eye rule that a thing shows: at most half of a draggable's opaque picture may lie under opaque
+/// pictures drawn in front of it. Named exceptions: a thing inside a closed locker (shut in on purpose), and
+/// pictures marked as glass (a child sees through them). What the camera carries (the curtain of a scene change)
+/// covers the view, not the scene, and hides nothing here.
+/// </summary>
+public static class VisibleCheck
+{
+    public const float MostHiddenShare = 0.5f;
+
+    /// <summary>Sprites whose name holds this word are see-through panes.</summary>
+    public const string GlassWord = "Glass";
+
+    /// <summary>The thing's coverage in the frame's display list, or null when it is excused or not drawn.</summary>
+    public static HiddenThing? Check(GameHost host, PictureCoverage view, DisplayList list, Interactable thing)
+    {
+        if (IsExcused(thing)) return null;
+        var go = thing.GameObject;
+        var camera = host.MainCamera?.GameObject;
+        var coverage = view.Of(
+            i => PictureCoverage.IsUnder(list.Items[i].Source, go),
+            i => !IsSeeThrough(list.Items[i], camera));
+        return coverage.Share > MostHiddenShare ? new HiddenThing(thing, coverage) : null;
+    }
+
+    /// <summary>Every draggable at rest that is hidden: shown, not held, not moving, not in the bar.</summary>
+    public static List<HiddenThing> AtRest(GameHost host, ISpriteOpacity opacity)
+    {
+        var list = new DisplayList();
+        host.Rendering.BuildDisplayList(list);
+        var view = new PictureCoverage(list, opacity);
+        var found = new List<HiddenThing>();
+        foreach (var thing in host.FindObjectsOfType<Interactable>())
+        {
+            if (!IsAtRest(host, thing)) continue;
+            var hidden = Check(host, view, list, thing);
+            if (hidden != null) found.Add(hidden);
+        }
+        return found;
+    }
+
+    /// <summary>One thing, in the frame as it is now.</summary>
+    public static HiddenThing? Now(GameHost host, ISpriteOpacity opacity, Interactable thing)
+    {
+        var list = new DisplayList();
+        host.Rendering.BuildDisplayList(list);
+        return Check(host, new PictureCoverage(list, opacity), list, thing);
+    }
+
+    /// <summary>A draggable lying still in the scene (the bar's characters and what they hold stand on the bar's own layer).</summary>
+    public static bool IsAtRest(GameHost host, Interactable thing)
+    {
+        var go = thing.GameObject;
+        if (thing.IsDestroyed || !go.ActiveInHierarchy || !thing.isAllowToDrag) return false;
+        if (ItemMover.selectedItem == go || host.Tweens.IsTweening(go)) return false;
+        foreach (var r in go.GetComponentsInChildren<SpriteRenderer>(includeInactive: false))
+            if (r.SortingLayerName is SortingLayers.DragLayer or SortingLayers.CharacterLayer) return false;
+        return true;
+    }
+
+    /// <summary>Shut in a closed locker: hidden there on purpose, until the child opens it.</summary>
+    public static bool IsExcused(Interactable thing)
+    {
+        foreach (var locker in thing.Host.FindObjectsOfType<LockerObject>())
+        {
+            if (locker.currentState != lockerState.close) continue;
+            foreach (var area in locker.arrayOfAreaUnderConsidration)
+                if (area != null && !area.IsDestroyed && thing.Transform.IsChildOf(area.Transform)) return true;
+        }
+        return false;
+    }
+
+    static bool IsSeeThrough(in DrawItem item, GameObject? camera)
+    {
+        if (item.Sprite?.Name.Contains(GlassWord, StringComparison.OrdinalIgnoreCase) == true) return true;
+        return camera != null && PictureCoverage.IsUnder(item.Source, camera);
+    }
+}
