@@ -171,7 +171,7 @@ public sealed partial class StateSaverAndLoader
     }
 
     /// <summary>
-    /// Gives the object its stored order raised by one, on <paramref name="layer"/>. The stored order is the lowest
+    /// Gives the object its stored order (<see cref="RestoredOrder"/>) on <paramref name="layer"/>. The stored order is the lowest
     /// of everything drawn on and under the object, and that takes in the saved objects lying in it (a magazine in
     /// a basket, a cup in a hand), which get their own stored orders. Shifting all of the basket's pictures would
     /// drag the magazine along, off its own order, whichever of the two came first; so when saved objects lie in
@@ -217,10 +217,12 @@ public sealed partial class StateSaverAndLoader
     static bool IsCharacter(Interactable item) => item is CharacterManager || item.GetComponent<CharacterManager>() != null;
 
     /// <summary>
-    /// The stored lowest order plus one: a save and reload raises each saved object's order by one, which
-    /// keeps it in front of an object the scene placed on the same order.
+    /// The stored lowest order as it is. Raising it by one on every restore, to keep a restored thing in front of
+    /// an object the scene placed on the same order, made orders creep a step a visit without end: after a few
+    /// visits drinks showed through the closed cupboard and bags through the closed bins. The stored order is the
+    /// one the child saw when the scene was left, so a save, a load and a save again give the same record.
     /// </summary>
-    static int RestoredOrder(int stored) => stored == int.MaxValue ? stored : stored + 1;
+    static int RestoredOrder(int stored) => stored;
 
     /// <summary>
     /// How far past the picture's edge a thing may rest and still be where the game put it: a drop onto a ground

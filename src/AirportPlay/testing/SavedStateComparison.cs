@@ -26,8 +26,7 @@ public sealed class RestoreAllowances
 /// <summary>
 /// Whether a scene put back from its file holds what the file held: the record the saver would write now,
 /// compared member by member with the one it read. Some differences are the game's own rules and pass:
-/// z is not restored; every restore raises a saved object's drawing order by one (so that it stays in front of
-/// an object the scene placed on the same order); an object saved in the hand (on the drag layer) is let go
+/// z is not restored; an object saved in the hand (on the drag layer) is let go
 /// after the restore, so its pose, layer, order, drag flag and parent link are its drop's; a draggable character shown in
 /// the scene is dropped again by the restore and takes that drop's pose, scale, order, parent and drag flag
 /// (it may sit down on a seat that is free now); what lies in an area the saver settles again after a load takes
@@ -221,8 +220,7 @@ public static class SavedStateComparison
             string savedLayer = saved.arrayOfSortingLayerName[i] ?? SortingLayers.Default;
             if (savedLayer != restored.arrayOfSortingLayerName[i])
                 return $"saved object {i} was on layer '{savedLayer}' and is on '{restored.arrayOfSortingLayerName[i]}'";
-            long raise = (long)restored.arrayOfBaseSortingOrder[i] - saved.arrayOfBaseSortingOrder[i];
-            if (!allowed.Orders.Contains(i) && raise != 0 && raise != 1)
+            if (!allowed.Orders.Contains(i) && restored.arrayOfBaseSortingOrder[i] != saved.arrayOfBaseSortingOrder[i])
                 return $"saved object {i} had order {saved.arrayOfBaseSortingOrder[i]} and has {restored.arrayOfBaseSortingOrder[i]}";
         }
         for (int g = 0; g < saved.arrayOfGeneratorObjectUsed.Length; g++)

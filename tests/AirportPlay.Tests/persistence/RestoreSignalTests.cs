@@ -81,8 +81,8 @@ public sealed class RestoreSignalTests : IDisposable
         var call = Assert.Single(shown.Calls);
         Assert.True(call.FromSave);
         Assert.Equal(-1f, call.CrateX, 3);
-        // The saved order, raised by one as every load does, is what the listener sees.
-        Assert.Equal(71, call.CrateOrder);
+        // The saved order, put back as it was, is what the listener sees.
+        Assert.Equal(70, call.CrateOrder);
         Assert.Single(hidden.Calls);
         Assert.True(game.Saver.IsSettled);
         Assert.True(game.Saver.WasRestoredFromSave);

@@ -70,7 +70,7 @@ public sealed class StateSaverContentsTests
 
     /// <summary>
     /// The basket was moved back before the save (to order 100) and the magazine in it drawn in front (150). A restore
-    /// gives each its stored order plus one; the basket's must not carry the magazine along, whichever comes first.
+    /// gives each its stored order; the basket's must not carry the magazine along, whichever comes first.
     /// </summary>
     [Fact]
     public void A_saved_thing_in_another_saved_thing_keeps_its_own_order_after_a_load()
@@ -91,9 +91,9 @@ public sealed class StateSaverContentsTests
         game.Driver.Frames(2);
 
         Assert.Same(basketInside.arrayOfPoints[0], magazine.Transform.Parent);
-        Assert.Equal(151, magazine.GetLowesetSortingOrder());
-        Assert.Equal(101, basket.GetLowesetSortingOrder());
-        Assert.Equal(101, basket.GetComponent<SpriteRenderer>()!.SortingOrder);
+        Assert.Equal(150, magazine.GetLowesetSortingOrder());
+        Assert.Equal(100, basket.GetLowesetSortingOrder());
+        Assert.Equal(100, basket.GetComponent<SpriteRenderer>()!.SortingOrder);
     }
 
     /// <summary>

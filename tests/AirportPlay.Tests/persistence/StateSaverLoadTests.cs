@@ -123,7 +123,7 @@ public sealed class StateSaverLoadTests : IDisposable
         Assert.Contains(game.LogLines, l => l.Contains("'Mug'") && l.Contains("'Tray'"));
 
         game.Driver.Frames(1);
-        Assert.Equal(61, mug.GetLowesetSortingOrder());
+        Assert.Equal(60, mug.GetLowesetSortingOrder());
         Assert.Same(tray.arrayOfPoints[1], mug.Transform.Parent);
     }
 
@@ -146,9 +146,9 @@ public sealed class StateSaverLoadTests : IDisposable
         Assert.Equal(draggable, game.LogLines.Contains("Pat Interacted With Called"));
         Assert.DoesNotContain("Crate Interacted With Called", game.LogLines);
         Assert.DoesNotContain("Mug Interacted With Called", game.LogLines);
-        Assert.Equal(41, pat.Manager.GetLowesetSortingOrder());
+        Assert.Equal(40, pat.Manager.GetLowesetSortingOrder());
         game.Driver.Frames(1);
-        Assert.Equal(41, pat.Manager.GetLowesetSortingOrder());
+        Assert.Equal(40, pat.Manager.GetLowesetSortingOrder());
     }
 
     [Fact]

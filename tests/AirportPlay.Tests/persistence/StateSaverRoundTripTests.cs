@@ -120,12 +120,12 @@ public sealed class StateSaverRoundTripTests : IDisposable
         Assert.Null(cup.Transform.Parent);
         AssertNear(new Vector3(-3f, -4f, 0f), cup.Transform.LocalPosition);
         Assert.Equal(new Vector3(1.5f, 1.5f, 1f), cup.Transform.LocalScale);
-        Assert.Equal((21, 23), (cup.GetLowesetSortingOrder(), cupHandle.SortingOrder));
+        Assert.Equal((20, 22), (cup.GetLowesetSortingOrder(), cupHandle.SortingOrder));
         // Stored inactive, and still put back in place and in order.
         Assert.False(hat.GameObject.ActiveSelf);
         Assert.False(hat.isAllowToDrag);
         AssertNear(new Vector3(-6f, 1.5f, 0f), hat.Transform.Position);
-        Assert.Equal(5, hat.GetLowesetSortingOrder());
+        Assert.Equal(4, hat.GetLowesetSortingOrder());
         Assert.Equal(4f, game.Scene.Camera.Transform.Position.X);
         Assert.Equal(2, dispenser.currentIndexToActive);
         Assert.False(lamp.touchCount);
@@ -162,15 +162,16 @@ public sealed class StateSaverRoundTripTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
-    public void Every_save_and_reload_raises_the_saved_lowest_order_by_one(int visits)
+    [InlineData(20)]
+    public void Every_save_and_reload_keeps_the_saved_lowest_order(int visits)
     {
         Begin();
         for (int i = 0; i < visits; i++) ComeBack(restart: false);
 
         game.Driver.Frames(1);
-        Assert.Equal(5 + visits, cup.GetLowesetSortingOrder());
-        Assert.Equal(7 + visits, cupHandle.SortingOrder);
-        Assert.Equal(2 + visits, book.GetLowesetSortingOrder());
+        Assert.Equal(5, cup.GetLowesetSortingOrder());
+        Assert.Equal(7, cupHandle.SortingOrder);
+        Assert.Equal(2, book.GetLowesetSortingOrder());
     }
 
     [Fact]

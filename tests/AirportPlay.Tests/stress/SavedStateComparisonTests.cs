@@ -23,11 +23,13 @@ public sealed class SavedStateComparisonTests
     // Saved in the hand: where its drop put it, and what that drop made of it, are the drop's.
     [InlineData(true, false, 5f, 900, null)]
     [InlineData(true, true, 0f, 10, null)]
-    // Saved at rest: the drag flag, the place and the order must come back (the order may be one higher).
-    [InlineData(false, false, 0f, 11, "saved object 0 was draggable and is not draggable")]
-    [InlineData(false, true, 5f, 11, "saved object 0 was at (0, 0) and is at (5, 0)")]
+    // Saved at rest: the drag flag, the place and the order must come back as they were.
+    [InlineData(false, false, 0f, 10, "saved object 0 was draggable and is not draggable")]
+    [InlineData(false, true, 5f, 10, "saved object 0 was at (0, 0) and is at (5, 0)")]
     [InlineData(false, true, 0f, 900, "saved object 0 had order 10 and has 900")]
-    [InlineData(false, true, 0f, 11, null)]
+    // One higher is the creep a restore must not make.
+    [InlineData(false, true, 0f, 11, "saved object 0 had order 10 and has 11")]
+    [InlineData(false, true, 0f, 10, null)]
     public void A_thing_saved_in_the_hand_is_judged_by_its_drop_and_one_saved_at_rest_by_its_file(bool held, bool draggableAfter, float xAfter, int orderAfter, string? difference)
     {
         var saved = Record(held ? SortingLayers.DragLayer : SortingLayers.Default, true, 0f, 10);

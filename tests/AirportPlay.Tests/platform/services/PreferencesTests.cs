@@ -30,7 +30,8 @@ public class PreferencesTests
         using var temp = new TempFolder();
         var first = HostIn(temp.Path).Services;
         first.SetInt("StateSaved 1", 1);
-        first.SetInt("IsWeRated", int.MinValue);
+        // A key no rule covers (a later version's) keeps any value.
+        first.SetInt("Some Later Key", int.MinValue);
         Assert.True(first.Save());
 
         Assert.Equal(new[] { Preferences.FileName }, Directory.GetFiles(temp.Path).Select(Path.GetFileName));
@@ -39,7 +40,7 @@ public class PreferencesTests
 
         var second = HostIn(temp.Path).Services;
         Assert.Equal(1, second.GetInt("StateSaved 1"));
-        Assert.Equal(int.MinValue, second.GetInt("IsWeRated"));
+        Assert.Equal(int.MinValue, second.GetInt("Some Later Key"));
     }
 
     [Fact]
