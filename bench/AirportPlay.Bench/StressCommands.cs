@@ -15,11 +15,14 @@ namespace AirportPlay.Bench;
 ///                            frames per second of an empty scene and of every scene in the real window, uncapped
 ///                            unless --capped; --frame-times writes each scene's frame times to DIR/NAME.csv
 ///   fps-one SCENE SECONDS [CSV|-] [capped]   one scene of that measure (each runs in a process of its own)
+///   overdraw [SCENE]         how many picture pixels each scene's drawing covers
 ///   frame-bytes [FRAMES]     how the bytes a frame allocates are spread over the frames of each play scene
 /// </summary>
 public static class StressCommands
 {
     public const string EmptySceneName = "Empty Scene";
+    /// <summary>Not a scene: a bare window of the game's size drawing one rectangle, the floor every scene is measured against.</summary>
+    public const string EmptyWindowName = "Empty Window";
 
     public static bool TryRun(string[] args, out int exitCode)
     {
@@ -31,6 +34,9 @@ public static class StressCommands
                 return true;
             case "fps":
                 exitCode = FramesPerSecond(args[1..]);
+                return true;
+            case "overdraw":
+                exitCode = OverdrawCommand.Run(args[1..]);
                 return true;
             case "frame-bytes":
                 exitCode = FrameAllocationCommand.Run(args[1..]);
@@ -88,7 +94,7 @@ public static class StressCommands
                 default: seconds = args[i]; break;
             }
         }
-        var names = new List<string> { EmptySceneName };
+        var names = new List<string> { EmptyWindowName, EmptySceneName };
         names.AddRange(only ?? GameScenes.CreateRegistry().Names);
         if (timesFolder != null) Directory.CreateDirectory(timesFolder);
         var line = new Regex(@"Drew (\d+) frames in ([\d.]+) s \(([\d.]+) per second\)");
@@ -121,6 +127,7 @@ public static class StressCommands
 
     static int FramesPerSecondOfOne(string scene, float seconds, string? frameTimesPath, bool capped)
     {
+        if (scene == EmptyWindowName) return EmptyWindow.Run(seconds, capped, frameTimesPath);
         // One data folder for every scene of the measure, so that the art is rasterised once and then read from its
         // cache, as on a player's machine; the saves of earlier runs are removed, so every scene is a first visit.
         var folder = Path.Combine(Path.GetTempPath(), "airportplay-fps");

@@ -7,7 +7,9 @@ namespace AirportPlay.Desktop.Art;
 /// <summary>A sprite's picture on the graphics card and how it was rasterised.</summary>
 public sealed class SpriteTexture
 {
-    public required Texture2D Texture { get; init; }
+    public required Texture2D Texture { get; set; }
+    /// <summary>The texture has its mipmap chain (made once it is seen drawn well below its raster's size).</summary>
+    public bool Mipmapped => Texture.Mipmaps > 1;
     public required TextureLayout Layout { get; init; }
     public required float Density { get; init; }
     public required bool IsPlaceholder { get; init; }
@@ -116,7 +118,7 @@ public sealed class SpriteTextures : IDisposable
         var image = result.Image;
         var texture = new SpriteTexture
         {
-            Texture = GpuTexture.Upload(image),
+            Texture = GpuTexture.UploadPlain(image.Pixels, image.Width, image.Height),
             Layout = new TextureLayout(image.Width, image.Height, image.Padding,
                 image.ContentWidth / Math.Max(1f, key.WidthPixels), image.ContentHeight / Math.Max(1f, key.HeightPixels)),
             Density = Density,

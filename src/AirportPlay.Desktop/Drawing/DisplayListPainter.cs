@@ -71,12 +71,19 @@ public sealed class DisplayListPainter : IDisposable
         return false;
     }
 
-    void DrawBackground(Platform.Color color, Letterbox box)
+    /// <summary>
+    /// The camera's colour, opaque, cleared into the picture's rectangle only (the bars stay black): a clear is a
+    /// plain fill, where a quad of the same colour was sampled and blended pixel by pixel.
+    /// </summary>
+    static void DrawBackground(Platform.Color color, Letterbox box)
     {
-        background.Clear();
         var c = Alpha.Premultiply(color with { A = 1f });
-        FeatheredQuad.Add(background, Vector2.Zero, c, new Vector2(box.Width, 0), c, new Vector2(box.Width, box.Height), c, new Vector2(0, box.Height), c);
-        batch.Colored(background);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(box.X, box.GlY, box.Width, box.Height);
+        Rlgl.ClearColor(c.R, c.G, c.B, 255);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
     }
 
     void DrawWorldItem(in DrawItem item, DisplayList list)
@@ -114,13 +121,15 @@ public sealed class DisplayListPainter : IDisposable
     /// <summary>The fader covers the whole picture whatever rectangle it came with.</summary>
     void DrawFader(DrawItem fader, Letterbox box)
     {
-        if (fader.Tint.A <= 0f) return;
+        // A fader at rest keeps a trace of alpha that no pixel shows; it is not drawn at all.
+        if (fader.Tint.A <= 0f || Alpha.Premultiply(fader.Tint) == Rgba8.Transparent) return;
         var cover = fader with { RectMin = Vector2.Zero, RectMax = new Vector2(box.Width, box.Height), Transform = Matrix3x2.Identity, Sliced = false, FlipX = false, FlipY = false };
         if (cover.Sprite?.AssetPath == null)
         {
             // A plain cover has no edges inside the picture to smooth.
             background.Clear();
             var c = Alpha.Premultiply((cover.Sprite?.SolidColor ?? Platform.Color.White) * cover.Tint);
+            if (c == Rgba8.Transparent) return;
             FeatheredQuad.Add(background, Vector2.Zero, c, new Vector2(box.Width, 0), c, new Vector2(box.Width, box.Height), c, new Vector2(0, box.Height), c);
             batch.Colored(background);
             return;

@@ -3,21 +3,40 @@ using Raylib_cs;
 
 namespace AirportPlay.Desktop.Drawing;
 
-/// <summary>Uploads premultiplied pixels as a mipmapped, trilinear-filtered texture, the way every picture of the window is sampled.</summary>
+/// <summary>Uploads premultiplied pixels as textures: mipmapped and trilinear for what is drawn small (the font), plain and bilinear for rasters made at the size they are drawn.</summary>
 public static class GpuTexture
 {
     public static Texture2D Upload(RasterImage image) => Upload(image.Pixels, image.Width, image.Height);
 
-    public static unsafe Texture2D Upload(byte[] premultipliedRgba, int width, int height)
+    public static Texture2D Upload(byte[] premultipliedRgba, int width, int height)
+    {
+        var texture = UploadPlain(premultipliedRgba, width, height);
+        if (texture.Id != 0) AddMipmaps(ref texture);
+        return texture;
+    }
+
+    /// <summary>
+    /// Uploads without mipmaps, sampled bilinearly: the sprites' rasters are made at the window's density, so
+    /// most are drawn near one texel a pixel, where trilinear sampling costs a software renderer much and shows
+    /// nothing. <see cref="AddMipmaps"/> makes the chain once a texture is seen drawn small.
+    /// </summary>
+    public static unsafe Texture2D UploadPlain(byte[] premultipliedRgba, int width, int height)
     {
         uint id;
         fixed (byte* p = premultipliedRgba) id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (id == 0) return texture;
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>Builds the mipmap chain and samples it trilinearly, for pictures drawn well below their raster's size.</summary>
+    public static void AddMipmaps(ref Texture2D texture)
+    {
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
     }
 
     /// <summary>Converts a raylib image of any plain format to premultiplied RGBA8 and uploads it; the image is left untouched.</summary>

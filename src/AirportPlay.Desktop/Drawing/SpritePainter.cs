@@ -45,21 +45,32 @@ public sealed class SpritePainter : IDisposable
         {
             var color = (sprite?.SolidColor ?? Platform.Color.White) * tint;
             if (!(fill > 0f) || color.A <= 0f) return;
+            var premultiplied = Alpha.Premultiply(color);
+            // A cover faded out to a trace (2.8e-7 is not 0) adds nothing to any pixel at 8 bits; drawing it anyway
+            // cost a whole picture of blending a frame.
+            if (premultiplied == Rgba8.Transparent) return;
             if (fill < 1f) max = max with { X = min.X + fill * (max.X - min.X) };
             solid.Clear();
             FeatheredQuad.Build(
                 Vector2.Transform(min, localToPicture), Vector2.Transform(new Vector2(max.X, min.Y), localToPicture),
                 Vector2.Transform(max, localToPicture), Vector2.Transform(new Vector2(min.X, max.Y), localToPicture),
-                Alpha.Premultiply(color), solid);
+                premultiplied, solid);
             batch.Colored(solid);
             return;
         }
         if (tint.A <= 0f) return;
+        var premultipliedTint = Alpha.Premultiply(tint);
+        if (premultipliedTint == Rgba8.Transparent) return;
 
         uint textureId;
         TextureLayout layout;
         var texture = sprite == null ? null : textures.Get(sprite);
-        if (texture != null) { textureId = texture.Texture.Id; layout = texture.Layout; }
+        if (texture != null)
+        {
+            if (!texture.Mipmapped && DrawnSmall(texture.Layout, min, max, localToPicture)) MakeMipmaps(texture);
+            textureId = texture.Texture.Id;
+            layout = texture.Layout;
+        }
         else { textureId = dot.Id; layout = dotLayout; }
 
         quads.Clear();
@@ -69,7 +80,32 @@ public sealed class SpritePainter : IDisposable
             SpriteQuads.Simple(min, max, layout, quads);
         if (fill < 1f) SpriteQuads.TrimToFill(quads, min.X, max.X, fill);
         SpriteQuads.Flip(quads, item.FlipX, item.FlipY);
-        batch.Textured(textureId, localToPicture, quads, Alpha.Premultiply(tint));
+        batch.Textured(textureId, localToPicture, quads, premultipliedTint);
+    }
+
+    /// <summary>
+    /// Beyond this many texels a picture pixel bilinear sampling starts to skip texels and edges shimmer; the
+    /// texture then gets its mipmaps.
+    /// </summary>
+    const float MostTexelsAPixelWithoutMipmaps = 1.3f;
+
+    static bool DrawnSmall(in TextureLayout layout, Vector2 min, Vector2 max, in Matrix3x2 localToPicture)
+    {
+        float width = MathF.Abs(max.X - min.X), height = MathF.Abs(max.Y - min.Y);
+        if (width <= 0f || height <= 0f) return false;
+        float pixelsPerUnit = ItemSpace.PixelsPerUnit(localToPicture);
+        if (!(pixelsPerUnit > 0f)) return false;
+        float texelsPerPixel = MathF.Max(layout.ContentWidth / width, layout.ContentHeight / height) / pixelsPerUnit;
+        return texelsPerPixel > MostTexelsAPixelWithoutMipmaps;
+    }
+
+    static void MakeMipmaps(SpriteTexture texture)
+    {
+        // Drawn with what is queued, so that nothing already queued samples a chain being made.
+        Rlgl.DrawRenderBatchActive();
+        var t = texture.Texture;
+        GpuTexture.AddMipmaps(ref t);
+        texture.Texture = t;
     }
 
     public void Dispose() => GpuTexture.Release(dot);
