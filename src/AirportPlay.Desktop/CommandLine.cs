@@ -49,6 +49,11 @@ public static class CommandLine
         Exit codes: 0 done, 1 the run failed, 2 bad arguments, an unknown scene or a bad script line.
         """;
 
+    /// <summary>A script is a few hundred lines; a file far larger is refused before it is read.</summary>
+    public const long MaxScriptBytes = 1L << 20;
+    /// <summary>The most frames one run may be asked for by --frames or --seconds: about 46 hours of game time.</summary>
+    public const int MaxRunFrames = 10_000_000;
+
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, GameScenes.CreateRegistry);
 
     /// <summary>The same, with the scenes given (tests run fixture scenes through the real command line).</summary>
@@ -94,14 +99,14 @@ public static class CommandLine
         }
         catch (Exception e)
         {
-            stderr.WriteLine($"error: the run failed: {e.Message} ({e.GetType().Name})");
+            stderr.WriteLine($"error: the run failed: {ConsoleText.Shown(e.Message)} ({e.GetType().Name})");
             return ExitRunFailed;
         }
     }
 
     static int BadInput(TextWriter stderr, string problem)
     {
-        stderr.WriteLine($"error: {problem} (see --help)");
+        stderr.WriteLine($"error: {ConsoleText.Shown(problem)} (see --help)");
         return ExitBadInput;
     }
 
@@ -123,12 +128,11 @@ public static class CommandLine
         Script? script = null;
         if (a.ScriptPath != null)
         {
+            var bytes = DiskFiles.ReadCapped(a.ScriptPath, MaxScriptBytes, out var problem, "a script");
+            if (bytes == null) return BadInput(stderr, $"script file '{a.ScriptPath}' couldn't be read: {problem}");
             string text;
-            try { text = File.ReadAllText(a.ScriptPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return BadInput(stderr, $"script file '{a.ScriptPath}' couldn't be read: {e.Message}");
-            }
+            try { text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes); }
+            catch (System.Text.DecoderFallbackException) { return BadInput(stderr, $"script file '{a.ScriptPath}' is not UTF-8 text"); }
             script = Script.Parse(text, Path.GetFileName(a.ScriptPath));
         }
         var host = HeadlessRun.Run(new HeadlessRunOptions
@@ -242,6 +246,8 @@ public static class CommandLine
                 }
             }
             if (a.Help) return a;
+            if (a.Frames > MaxRunFrames) throw new ArgumentException($"--frames asks for {a.Frames} frames, more than a run may take ({MaxRunFrames})");
+            if (a.Seconds > MaxRunFrames / 60f) throw new ArgumentException($"--seconds asks for {a.Seconds} s, more than a run may take ({MaxRunFrames / 60} s)");
             if (a.Headless && a.ScreenshotPath != null) throw new ArgumentException("--screenshot needs the window; leave out --headless");
             if (a.Monkey != null && (a.ScriptPath != null || a.DumpPath != null || a.ScreenshotPath != null || a.Frames != null || a.Seconds != null))
                 throw new ArgumentException("--monkey plays on its own; leave out --script, --dump, --screenshot, --frames and --seconds");

@@ -3,7 +3,7 @@ namespace AirportPlay.Persistence;
 /// <summary>
 /// The command line's "save" tool: <c>save dump FILE.dat</c> prints a save file as JSON, and
 /// <c>save write RECORD.json OUT.dat</c> turns such JSON back into a save file. Problems are one line on the error
-/// output and exit code 1, and never leave a half-written output file.
+/// output and exit code 1 (a usage error exit code 2), and never leave a half-written output file.
 /// </summary>
 public static class SaveTool
 {
@@ -20,7 +20,7 @@ public static class SaveTool
                 return Write(json, output, stderr);
             default:
                 stderr.WriteLine(Usage);
-                return 1;
+                return 2;
         }
     }
 
@@ -29,7 +29,7 @@ public static class SaveTool
         var record = SaveFile.Read(file, out string? failure);
         if (record is null)
         {
-            stderr.WriteLine($"save dump: {file}: {failure}");
+            stderr.WriteLine($"save dump: {Platform.ConsoleText.Shown(file)}: {Platform.ConsoleText.Shown(failure)}");
             return 1;
         }
         stdout.WriteLine(MyLevelDataJson.ToJson(record));
@@ -45,10 +45,10 @@ public static class SaveTool
         }
         catch (Exception e) when (e is SaveFormatException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            stderr.WriteLine($"save write: {jsonFile}: {e.Message.ReplaceLineEndings(" ")}");
+            stderr.WriteLine($"save write: {Platform.ConsoleText.Shown(jsonFile)}: {Platform.ConsoleText.Shown(e.Message)}");
             return 1;
         }
 
-        return SaveFile.Write(output, record, line => stderr.WriteLine($"save write: {line}")) ? 0 : 1;
+        return SaveFile.Write(output, record, line => stderr.WriteLine($"save write: {Platform.ConsoleText.Shown(line)}")) ? 0 : 1;
     }
 }

@@ -56,11 +56,26 @@ public sealed partial class StateSaverAndLoader
     /// <summary>The record in the file when it is whole and fits this scene; otherwise one line saying why, and null.</summary>
     internal MyLevelData? ReadFittingRecord()
     {
-        var record = SaveFile.Read(pathName, out string? failure);
-        failure ??= record == null ? "it holds no record" : FindFitProblem(record);
+        var failure = FailureOf(pathName, out var record);
         if (failure == null) return record;
-        Log($"Save file {pathName} is not restored: {failure}; the scene starts as on a first visit");
+        // The refused file is kept whatever happens next: it may hold the child's last arrangement.
+        var kept = SaveFile.KeepAside(pathName);
+        var keptNote = kept == null ? "" : $"; kept as {kept}";
+        var backup = SaveFile.BackupPathFor(pathName);
+        if (SaveFile.Exists(backup) && FailureOf(backup, out var good) == null)
+        {
+            Log($"Save file {pathName} is not restored: {failure}{keptNote}; its last good copy {Path.GetFileName(backup)} is put back instead");
+            return good;
+        }
+        Log($"Save file {pathName} is not restored: {failure}{keptNote}; the scene starts as on a first visit");
         return null;
+    }
+
+    /// <summary>Why the file at <paramref name="path"/> cannot be restored into this scene, or null with its record.</summary>
+    string? FailureOf(string path, out MyLevelData? record)
+    {
+        record = SaveFile.Read(path, out string? failure);
+        return failure ?? (record == null ? "it holds no record" : FindFitProblem(record));
     }
 
     /// <summary>Applies a record that fits (see <see cref="FindFitProblem"/>) in one go.</summary>

@@ -109,7 +109,6 @@ sealed class AirplaneCabin
         BuildPlayCorner();
         BuildPeople();
         ConnectAreas();
-        RegisterWithGate();
         RegisterWithSaver(frame.Finish());
     }
 
@@ -199,7 +198,6 @@ sealed class AirplaneCabin
             s.switchSound = Clip("light_switch");
         });
         switches.Add(go);
-        frame.TapObjects.Add(go);
     }
 
     // ---------------------------------------------------------------- the cockpit door
@@ -216,7 +214,6 @@ sealed class AirplaneCabin
             s.arrayOfSpritesToChangeWith.Add(AirplanePrefabs.Sprite(host, "cabin_cockpit_closed"));
             s.tappingSound = Clip("door_open");
         });
-        frame.TapObjects.Add(door);
     }
 
     // ---------------------------------------------------------------- the galley
@@ -283,7 +280,8 @@ sealed class AirplaneCabin
             s.arrayOfAnimatioinClips.Add(closing);
         });
         area.AddComponent<CupboardCloser>(c => c.door = cupboardDoor);
-        frame.TapObjects.Add(door);
+        // The door's clips switch the cupboard's collider; the gate would switch it on for good.
+        frame.NotGated.Add(area);
     }
 
     void BuildOven()
@@ -307,7 +305,7 @@ sealed class AirplaneCabin
         }
         // The oven shows its closed picture and hides its meals until it is opened; its start-up does both.
         open.SetActive(false);
-        PictureLocker.Add(frame, oven, open, closed, areaObject, "door_open", "door_close", tapAreasFromColliders: true);
+        PictureLocker.Add(oven, open, closed, areaObject, "door_open", "door_close", tapAreasFromColliders: true);
     }
 
     // ---------------------------------------------------------------- the drinks trolley
@@ -370,7 +368,6 @@ sealed class AirplaneCabin
             s.lockSound = Clip("seat_lock");
             s.unlockSound = Clip("seat_unlock");
         });
-        frame.TapObjects.Add(seat);
     }
 
     void Shade(int n, float x)
@@ -384,7 +381,6 @@ sealed class AirplaneCabin
             s.arrayOfSpritesToChangeWith.Add(AirplanePrefabs.Sprite(host, "cabin_shade_up"));
             s.tappingSound = Clip("whoosh");
         }));
-        frame.TapObjects.Add(shade);
     }
 
     // ---------------------------------------------------------------- overhead bins
@@ -422,7 +418,6 @@ sealed class AirplaneCabin
         var sign = AirplanePrefabs.Point(host, $"Seatbelt Sign {n}", x, 4.25f, bin.Transform);
         AirplanePrefabs.Box(sign, x, 4.25f, 1f, 0.6f);
         sign.AddComponent<AirplaneChime>(c => c.chime = Clip("cabin_ding"));
-        frame.TapObjects.Add(sign);
         // Not the area's parent: the area would turn with it.
         var door = AirplanePrefabs.Picture(host, $"Bin {n} Door", "cabin_bin_door", doorX, BinBoxY, 17, bin.Transform);
         // Its tap area: the shut door, taken once before it first swings.
@@ -435,7 +430,6 @@ sealed class AirplaneCabin
             l.openingSound = Clip("locker_open");
             l.closingSound = Clip("locker_close");
         });
-        frame.Lockers.Add(door);
     }
 
     // ---------------------------------------------------------------- the play corner
@@ -567,12 +561,6 @@ sealed class AirplaneCabin
 
     static IEnumerable<Collider2D> Colliders(IEnumerable<PlacingObjectData> areas) =>
         areas.Select(a => a.GetComponent<Collider2D>()).OfType<Collider2D>();
-
-    void RegisterWithGate()
-    {
-        foreach (var thing in things) frame.DragObjects.Add(thing.GameObject);
-        foreach (var person in people) frame.Characters.Add(person.GameObject);
-    }
 
     // ---------------------------------------------------------------- the saver
 

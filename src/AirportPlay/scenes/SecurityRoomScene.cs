@@ -102,7 +102,6 @@ sealed class SecurityRoom
         BuildFloorThings();
         BuildPeople();
         ConnectAreas();
-        RegisterWithGate();
         RegisterWithSaver(frame.Finish());
     }
 
@@ -380,7 +379,6 @@ sealed class SecurityRoom
     {
         var go = SecurityPrefabs.Picture(host, name, sprite, x, y, order, parent ?? room);
         SecurityPrefabs.FitBox(go);
-        frame.TapObjects.Add(go);
         return go;
     }
 
@@ -435,7 +433,7 @@ sealed class SecurityRoom
             toys.Add(SmallThing(inTheBox[j].Item1, inTheBox[j].Item2, x, y, 34, toyBoxArea.arrayOfPoints[j]));
         }
 
-        PictureLocker.Add(frame, box, open, closed, areaObject, "locker_open", "locker_close");
+        PictureLocker.Add(box, open, closed, areaObject, "locker_open", "locker_close");
     }
 
     // ---------------------------------------------------------------- the washroom
@@ -592,7 +590,6 @@ sealed class SecurityRoom
             s.arrayOfSpritesToChangeWith.Add(openDoor);
             s.arrayOfSpritesToChangeWith.Add(closedDoor);
         }));
-        frame.TapObjects.Add(door);
     }
 
     // ---------------------------------------------------------------- bags and things on the floor
@@ -692,12 +689,6 @@ sealed class SecurityRoom
 
     static IEnumerable<Collider2D> Colliders(IEnumerable<PlacingObjectData> areas) =>
         areas.Select(a => a.GetComponent<Collider2D>()).OfType<Collider2D>();
-
-    void RegisterWithGate()
-    {
-        foreach (var thing in things) frame.DragObjects.Add(thing.GameObject);
-        foreach (var person in people) frame.Characters.Add(person.GameObject);
-    }
 
     // ---------------------------------------------------------------- the saver
 

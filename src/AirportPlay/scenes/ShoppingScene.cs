@@ -50,7 +50,7 @@ public static class ShoppingScene
         var cast = ShoppingCast.Build(street, frame, seats);
         ShoppingCast.AllowDrops(things, cast);
 
-        FillGate(frame, things, cast);
+        KeepOutOfGate(frame, street, cast);
         var saver = frame.Finish();
         FillSaver(saver, street, frame, cast, seats);
     }
@@ -76,17 +76,15 @@ public static class ShoppingScene
         return SortingLayers.DefaultLayer;
     }
 
-    static void FillGate(PlaySceneFrame frame, ShoppingThings things, IReadOnlyList<ShoppingCharacter> cast)
+    static void KeepOutOfGate(PlaySceneFrame frame, ShoppingStreet street, IReadOnlyList<ShoppingCharacter> cast)
     {
-        // The machines' handles and buttons are left out: the gate would switch their colliders on for good, and
-        // a coin is what arms them.
-        frame.TapObjects.AddRange(things.TapObjects);
-        foreach (var (thing, _) in things.Draggables) frame.DragObjects.Add(thing.GameObject);
-        // Only those out in the street: the gate's opening makes every character it holds draggable, and one
-        // standing in the closed bar would then be taken for one in play (a load sends such a one to another
+        // The machines' handles and buttons: the gate would switch their colliders on for good, and a coin is
+        // what arms them.
+        foreach (var name in ShoppingSaveOrder.Generators) if (street.Get(name) is { } handle) frame.NotGated.Add(handle);
+        // The characters standing in the closed bar: the gate's opening makes every character it holds draggable,
+        // and one in the closed bar would then be taken for one in play (a load sends such a one to another
         // standing point). The bar itself keeps its characters still while it is closed.
-        foreach (var c in cast) if (!c.Manager.isInCharacterBar) frame.Characters.Add(c.Root);
-        frame.Lockers.AddRange(things.Lockers);
+        foreach (var c in cast) if (c.Manager.isInCharacterBar) frame.NotGated.Add(c.Root);
     }
 
     /// <summary>

@@ -44,48 +44,9 @@ public static class WaitingRoomScene
         WaitingRoomCast.Build(room);
         AllowDrops(room);
 
-        Gate(frame, room);
+        // The travellers, wherever they start (some in the bar, under the camera), are held as draggables too.
+        frame.GateCharactersAsDraggables = true;
         Register(frame.Finish(), room);
-    }
-
-    /// <summary>
-    /// Everything the player can tap or drag is held still by the gate while the rate-us prompt may show: every
-    /// draggable, character and locker, and every object whose collider answers a press, except those whose
-    /// collider a prop of their own switches (the gate would switch them all back on).
-    /// </summary>
-    static void Gate(PlaySceneFrame frame, WaitingRoomParts room)
-    {
-        // The travellers, wherever they start (some in the bar, under the camera).
-        foreach (var person in room.Characters)
-        {
-            frame.Characters.Add(person.GameObject);
-            frame.DragObjects.Add(person.GameObject);
-        }
-        var skip = new HashSet<GameObject>(room.NotGated);
-        foreach (var go in Descendants(room.Hall))
-        {
-            if (skip.Contains(go) || go.GetComponent<CharacterManager>() != null) continue;
-            if (go.GetComponent<Interactable>() != null) frame.DragObjects.Add(go);
-            if (go.GetComponent<LockerObject>() != null) frame.Lockers.Add(go);
-            else if (go.GetComponent<Collider2D>() != null && AnswersPresses(go)) frame.TapObjects.Add(go);
-        }
-    }
-
-    static IEnumerable<GameObject> Descendants(Transform root)
-    {
-        yield return root.GameObject;
-        foreach (var child in root.Children)
-            foreach (var go in Descendants(child)) yield return go;
-    }
-
-    static bool AnswersPresses(GameObject go)
-    {
-        foreach (var c in go.Components)
-        {
-            var method = c.GetType().GetMethod(nameof(Component.OnPressed));
-            if (method != null && method.DeclaringType != typeof(Component)) return true;
-        }
-        return false;
     }
 
     /// <summary>Where each kind of thing may be put down (besides standing on the floor and the counters).</summary>

@@ -29,7 +29,7 @@ public class SaveFileTests
         Assert.Null(failure);
         Assert.Empty(log);
         Assert.Equal(new[] { "5. Airplane Scene.dat" }, folder.Names());
-        Assert.Equal(MyLevelDataWriter.Encode(SampleRecords.Small()), File.ReadAllBytes(path));
+        Assert.Equal(SaveSeal.Seal(MyLevelDataWriter.Encode(SampleRecords.Small())), File.ReadAllBytes(path));
     }
 
     [Fact]
@@ -73,7 +73,9 @@ public class SaveFileTests
         Assert.Contains(path, line);
         Assert.Contains("No space left on device", line);
         SampleRecords.AssertEqual(previous, SaveFile.Read(path, out _)!);
-        Assert.Equal(new[] { "4. Airport Security Room Scene.dat" }, folder.Names());
+        // The previous file is also the last good copy now.
+        Assert.Equal(new[] { "4. Airport Security Room Scene.dat", "4. Airport Security Room Scene.dat.bak" }, folder.Names().Order(StringComparer.Ordinal));
+        SampleRecords.AssertEqual(previous, SaveFile.Read(SaveFile.BackupPathFor(path), out _)!);
     }
 
     [Fact]

@@ -32,7 +32,8 @@ public class SaveToolTests
 
         Assert.Equal((0, ""), (dump.Exit, dump.Err));
         Assert.Equal((0, ""), (write.Exit, write.Err));
-        Assert.Equal(original, File.ReadAllBytes(folder.File("out.dat")));
+        // The same stream, now followed by its check.
+        Assert.Equal(SaveSeal.Seal(original), File.ReadAllBytes(folder.File("out.dat")));
     }
 
     [Fact]
@@ -173,11 +174,12 @@ public class SaveToolTests
     [InlineData("dump")]
     [InlineData("write", "only-one.json")]
     [InlineData("load", "x.dat")]
-    public void A_wrong_command_prints_the_usage_and_exits_1(params string[] args)
+    public void A_wrong_command_prints_the_usage_and_exits_2(params string[] args)
     {
         var result = Run(args);
 
-        Assert.Equal(1, result.Exit);
+        // A usage error, as everywhere on the command line.
+        Assert.Equal(2, result.Exit);
         Assert.StartsWith("usage: save dump FILE.dat", result.Err);
     }
 }

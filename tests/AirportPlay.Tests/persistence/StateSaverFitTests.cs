@@ -118,6 +118,8 @@ public sealed class StateSaverFitTests : IDisposable
         var record = SavedVisit();
         Damage(record, damage);
         Assert.True(SaveFile.Write(game.SaveFilePath, record, _ => { }));
+        // Without the last good copy the visit wrote, which would be put back instead.
+        File.Delete(SaveFile.BackupPathFor(game.SaveFilePath));
 
         game.Restart();
         game.WaitOutCover();

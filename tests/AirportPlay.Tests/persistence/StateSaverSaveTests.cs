@@ -240,10 +240,9 @@ public sealed class StateSaverSaveTests : IDisposable
         game.Saver.SaveTheState();
         var previous = File.ReadAllBytes(game.SaveFilePath);
         cup.Transform.Position = new Vector3(5f, 0f, 0f);
-        // Something in the way of the file the new bytes are staged in.
-        Directory.CreateDirectory(SaveFile.TemporaryPathFor(game.SaveFilePath));
-
-        game.Saver.SaveTheState();
+        // The disk refuses the file the new bytes are staged in.
+        using (WriteFaults.Arm(Path.GetDirectoryName(game.SaveFilePath)!, WriteFault.PermissionDenied, WriteFaultPoint.Open, Path.GetFileName(game.SaveFilePath)))
+            game.Saver.SaveTheState();
 
         Assert.Single(game.LogLines, l => l.StartsWith($"Could not save {game.SaveFilePath}"));
         Assert.Equal(previous, File.ReadAllBytes(game.SaveFilePath));

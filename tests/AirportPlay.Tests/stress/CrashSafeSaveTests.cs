@@ -14,6 +14,7 @@ namespace AirportPlay.Tests.Stress;
 /// save of the same scene played less.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Stress)]
 public sealed class CrashSafeSaveTests : IDisposable
 {
     readonly MonkeyFixtureGame fixture = new();
@@ -81,7 +82,7 @@ public sealed class CrashSafeSaveTests : IDisposable
 
             Assert.False(saved);
             Assert.Equal(earlier, File.ReadAllBytes(path));
-            Assert.False(File.Exists(SaveFile.TemporaryPathFor(path)), $"a staging file was left after a cut at {bytes} bytes");
+            Assert.True(SaveFile.StagingFilesOf(path).Length == 0, $"a staging file was left after a cut at {bytes} bytes");
             Assert.Single(log);
             cuts++;
         }
@@ -127,7 +128,8 @@ public sealed class CrashSafeSaveTests : IDisposable
         var earlier = SaveFileFuzzer.MakeRealSave(fixture.Scenes, scene, seed: 3, actions: 20)!;
         var path = WriteBytes(scene, earlier);
         var torn = SaveFileFuzzer.MakeRealSave(fixture.Scenes, scene, seed: 9, actions: 60)!;
-        File.WriteAllBytes(SaveFile.TemporaryPathFor(path), torn[..(torn.Length / 2)]);
+        // The one fixed staging name earlier versions used.
+        File.WriteAllBytes(path + ".tmp", torn[..(torn.Length / 2)]);
 
         var game = new MonkeyGame(fixture.Scenes, folder.Path, 1, scene, scene);
         try
@@ -138,7 +140,7 @@ public sealed class CrashSafeSaveTests : IDisposable
 
             SceneSaving.SaveTheActiveScene(game.Host);
 
-            Assert.False(File.Exists(SaveFile.TemporaryPathFor(path)));
+            Assert.Empty(SaveFile.StagingFilesOf(path));
             Assert.NotNull(SaveFile.Read(path, out var failure));
             Assert.Null(failure);
         }

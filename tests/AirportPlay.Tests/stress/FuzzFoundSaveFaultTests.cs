@@ -39,6 +39,8 @@ public sealed class FuzzFoundSaveFaultTests : IDisposable
         var record = SaveFile.Read(game.SaveFilePath, out _)!;
         damage(record);
         Assert.True(SaveFile.Write(game.SaveFilePath, record, _ => { }));
+        // Without the last good copy the visit wrote, which would be put back in place of a refused file.
+        File.Delete(SaveFile.BackupPathFor(game.SaveFilePath));
         game.Return();
         game.WaitOutCover();
         game.Driver.Frames(2);

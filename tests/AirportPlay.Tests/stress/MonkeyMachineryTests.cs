@@ -13,6 +13,7 @@ namespace AirportPlay.Tests.Stress;
 /// the picture when pressed.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Stress)]
 public sealed class MonkeyMachineryTests
 {
     public enum Plant { Throws, LeavesThePicture }

@@ -10,6 +10,7 @@ namespace AirportPlay.Tests.Stress;
 /// (the command line's --monkey plays as many as asked).
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Stress)]
 public sealed class MonkeyPlayTests : IDisposable
 {
     const int ActionsPerRun = 400;

@@ -14,6 +14,7 @@ namespace AirportPlay.Tests.Stress;
 /// and checked against its lists).
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Stress)]
 public sealed class SaveFileFuzzTests : IDisposable
 {
     const int MutationsPerScene = 300;

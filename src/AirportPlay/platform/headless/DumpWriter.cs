@@ -21,17 +21,11 @@ public static class DumpWriter
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    /// <summary>Writes the dump to a file, creating its folder; a reader never sees half a dump.</summary>
-    public static void WriteFile(GameHost host, string path)
-    {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var temp = full + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            Write(host, stream);
-        File.Move(temp, full, overwrite: true);
-    }
+    /// <summary>
+    /// Writes the dump to a file, creating its folder; a reader never sees half a dump, and only a regular file (or
+    /// nothing) at the path is replaced: a device or a pipe there is refused with an <see cref="IOException"/>.
+    /// </summary>
+    public static void WriteFile(GameHost host, string path) => DiskFiles.Replace(path, stream => Write(host, stream));
 
     public static void Write(GameHost host, Stream stream)
     {

@@ -47,7 +47,7 @@ public static class DiskFiles
     /// not a regular file, larger than <paramref name="maxBytes"/> (checked before reading, and again while reading,
     /// for a file that grows), or unreadable.
     /// </summary>
-    public static byte[]? ReadCapped(string path, long maxBytes, out string? problem)
+    public static byte[]? ReadCapped(string path, long maxBytes, out string? problem, string kind = "such a file")
     {
         var entry = EntryAt(path);
         if (entry == DiskEntry.Missing) { problem = "the file does not exist"; return null; }
@@ -58,7 +58,7 @@ public static class DiskFiles
             long length = file.Length;
             if (length > maxBytes)
             {
-                problem = $"the file is {length} bytes, more than such a file can be ({maxBytes} bytes)";
+                problem = $"the file is {length} bytes, more than {kind} can be ({maxBytes} bytes)";
                 return null;
             }
             var bytes = new byte[length];

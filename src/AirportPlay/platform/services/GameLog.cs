@@ -58,9 +58,21 @@ public sealed class GameLog
     /// <summary>Closes the log file (a later line opens it again).</summary>
     public void Close()
     {
-        file?.Dispose();
+        var closing = file;
         file = null;
+        if (closing == null) return;
+        // A full disk fails the last flush too; the lines it held are lost either way, and closing must never
+        // take the run down with it (a headless run ended in failure through this alone).
+        try { closing.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            try { closing.BaseStream.Dispose(); } catch (Exception) { }
+        }
     }
+
+    /// <summary>A log file that grows past this while the game runs is moved aside and begun again, so one run never fills the disk.</summary>
+    public const long MaxFileBytes = 4L << 20;
+    long fileBytes;
 
     void AppendToFile(string line)
     {
@@ -69,6 +81,8 @@ public sealed class GameLog
         try
         {
             file!.WriteLine(line);
+            fileBytes += line.Length + 1;
+            if (fileBytes > MaxFileBytes) RotateNow();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
@@ -86,10 +100,18 @@ public sealed class GameLog
         if (path == null) { fileUnavailable = true; return false; }
         try
         {
+            var entry = DiskFiles.EntryAt(path);
+            // A pipe or a device in the log's place would block the game or swallow its lines for ever.
+            if (entry is not (DiskEntry.Missing or DiskEntry.RegularFile)) throw new IOException(DiskFiles.WhyNotAFile(path));
             var info = new FileInfo(path);
-            if (info.Exists && info.Length > RotateAboveBytes)
-                File.Move(path, Path.ChangeExtension(path, ".old.log"), overwrite: true);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            var old = Path.ChangeExtension(path, ".old.log");
+            if (info.Exists && info.Length > RotateAboveBytes && DiskFiles.WhyNotAFile(old) == null)
+                File.Move(path, old, overwrite: true);
+            var faults = WriteFaults.For(path);
+            faults?.At(WriteFaultPoint.Open);
+            Stream stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            if (faults != null) stream = new FaultyStream(stream, faults);
+            fileBytes = 0;
             // Flushed line by line: after a crash the last lines are the ones worth reading.
             file = new StreamWriter(stream) { AutoFlush = true };
             FilePath = path;
@@ -102,6 +124,19 @@ public sealed class GameLog
             Remember($"Log file {path} couldn't be opened: {e.Message}");
             return false;
         }
+    }
+
+    void RotateNow()
+    {
+        var path = FilePath;
+        Close();
+        if (path == null) return;
+        try
+        {
+            var old = Path.ChangeExtension(path, ".old.log");
+            if (DiskFiles.WhyNotAFile(old) == null) File.Move(path, old, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>A line about the log itself: kept and echoed, never sent back to the file that failed.</summary>

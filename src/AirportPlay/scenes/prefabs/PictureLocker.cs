@@ -15,7 +15,7 @@ public static class PictureLocker
     /// on the two pictures, for pictures whose drawing is not where a finger should find them; otherwise within the
     /// pictures as drawn.
     /// </summary>
-    public static LockerObject Add(PlaySceneFrame frame, GameObject locker, GameObject open, GameObject closed, GameObject inside,
+    public static LockerObject Add(GameObject locker, GameObject open, GameObject closed, GameObject inside,
         string openingSound, string closingSound, bool tapAreasFromColliders = false)
     {
         var host = locker.Host;
@@ -30,7 +30,6 @@ public static class PictureLocker
             l.openingSound = host.Assets.GetClip(openingSound);
             l.closingSound = host.Assets.GetClip(closingSound);
         });
-        frame.Lockers.Add(locker);
         return component;
     }
 }

@@ -78,12 +78,16 @@ public sealed class PlaySceneFrame
     public RateUsScript RateUs { get; private set; } = null!;
     public EnableDisableItems? Gate { get; private set; }
 
-    /// <summary>What the interaction gate holds still while the rate-us prompt may show; the scene adds to these.</summary>
-    public List<GameObject> TapObjects { get; } = new();
-    public List<GameObject> DragObjects { get; } = new();
-    public List<GameObject> Characters { get; } = new();
-    public List<GameObject> Lockers { get; } = new();
+    /// <summary>The on-screen buttons the interaction gate hides while the rate-us prompt may show.</summary>
     public List<GameObject> Buttons { get; } = new();
+    /// <summary>
+    /// What the interaction gate leaves alone although the player can tap it: props whose collider a prop of
+    /// their own switches (the gate's opening would switch it back on for good), and characters that something
+    /// else holds still.
+    /// </summary>
+    public List<GameObject> NotGated { get; } = new();
+    /// <summary>The gate holds the characters as draggables too, their interactables switched off and on with the rest.</summary>
+    public bool GateCharactersAsDraggables;
 
     /// <summary>Builds the frame; call while the scene is being built, before the scene's own content.</summary>
     public static PlaySceneFrame Build(GameHost host, PlaySceneFrameSettings settings)
@@ -141,16 +145,48 @@ public sealed class PlaySceneFrame
     public StateSaverAndLoader Finish()
     {
         var go = Host.CreateObject("Interaction Gate");
-        Gate = go.AddComponent<EnableDisableItems>(g =>
-        {
-            g.tapObject.AddRange(TapObjects);
-            g.dragObject.AddRange(DragObjects);
-            g.characterObject.AddRange(Characters);
-            g.lockers.AddRange(Lockers);
-            g.buttons.AddRange(Buttons);
-        });
+        Gate = go.AddComponent<EnableDisableItems>(FillGate);
         Saver = Host.CreateObject("State Saver").AddComponent<StateSaverAndLoader>(s => s.splash = SaverCover);
         return Saver;
+    }
+
+    /// <summary>
+    /// The gate holds still everything in the scene the player could tap or drag, in the scene's order: every
+    /// character, every interactable with a collider, every locker, and every other object whose collider
+    /// answers a press; and the frame's buttons. What the scene put in <see cref="NotGated"/> is left alone.
+    /// </summary>
+    void FillGate(EnableDisableItems gate)
+    {
+        var notGated = new HashSet<GameObject>(NotGated);
+        foreach (var go in Host.AllObjects())
+        {
+            if (notGated.Contains(go)) continue;
+            if (go.GetComponent<CharacterManager>() != null)
+            {
+                gate.characterObject.Add(go);
+                if (GateCharactersAsDraggables) gate.dragObject.Add(go);
+                continue;
+            }
+            bool hasCollider = go.GetComponent<Collider2D>() != null;
+            if (hasCollider && go.GetComponent<Interactable>() != null) gate.dragObject.Add(go);
+            if (go.GetComponent<LockerObject>() != null) gate.lockers.Add(go);
+            else if (hasCollider && AnswersPresses(go)) gate.tapObject.Add(go);
+        }
+        gate.buttons.AddRange(Buttons);
+    }
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> answersPresses = new();
+
+    /// <summary>Whether one of the object's components has a press handler of its own.</summary>
+    static bool AnswersPresses(GameObject go)
+    {
+        foreach (var c in go.Components)
+        {
+            bool answers = answersPresses.GetOrAdd(c.GetType(), static type =>
+                type.GetMethod(nameof(Component.OnPressed)) is { } method && method.DeclaringType != typeof(Component));
+            if (answers) return true;
+        }
+        return false;
     }
 
     // ---------------------------------------------------------------- the parts

@@ -59,7 +59,6 @@ public static class ShoppingCafe
         var states = s.Entry(lever.Name)?.States ?? Array.Empty<string>();
         if (states.Count >= 2)
             lever.AddComponent<ShoppingLeverPicture>(p => { p.open = s.Sprite(states[0]); p.closed = s.Sprite(states[1]); });
-        t.TapObjects.Add(lever);
         machine.AddComponent<CafeCoffeeMachineHandler>(h =>
         {
             h.lever = lever;
@@ -97,7 +96,6 @@ public static class ShoppingCafe
             l.colliderArea = mouth;
             l.lidSound = lidSound;
         });
-        t.TapObjects.Add(lid);
         mouth.Transform.Parent?.GameObject.AddComponent<JarLidRestore>(r =>
         {
             r.lid = lid;

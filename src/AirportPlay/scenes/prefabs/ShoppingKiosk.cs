@@ -53,7 +53,6 @@ public static class ShoppingKiosk
             l.openingSound = s.Host.Assets.GetClip("door_open");
             l.closingSound = s.Host.Assets.GetClip("door_close");
         });
-        t.Lockers.Add(door);
     }
 
     /// <summary>A locker that swaps its shut picture for its open one; its inside is hidden while it is shut.</summary>
@@ -81,7 +80,6 @@ public static class ShoppingKiosk
             l.openingSound = s.Host.Assets.GetClip(openSound);
             l.closingSound = s.Host.Assets.GetClip(closeSound);
         });
-        t.Lockers.Add(go);
     }
 
     /// <summary>A basket to carry about (a hand holds it by its handle) with room for three things.</summary>

@@ -23,16 +23,13 @@ public enum ShoppingKind
 }
 
 /// <summary>
-/// Everything of the street that the scene later hands to the drop rules, the interaction gate and the saver:
-/// the things to pick up by kind, the places each kind may be put, the props that answer a tap, the lockers and
-/// the objects that can become another thing's parent.
+/// Everything of the street that the scene later hands to the drop rules and the saver: the things to pick up
+/// by kind, the places each kind may be put and the objects that can become another thing's parent.
 /// </summary>
 public sealed class ShoppingThings
 {
     public readonly List<(Interactable Thing, ShoppingKind Kind)> Draggables = new();
     public readonly Dictionary<ShoppingKind, List<Collider2D>> Places = new();
-    public readonly List<GameObject> TapObjects = new();
-    public readonly List<GameObject> Lockers = new();
     /// <summary>Objects a thing can be put under (points, areas without points, holders).</summary>
     public readonly List<Transform> Containers = new();
 
@@ -122,7 +119,6 @@ public static class ShoppingPrefabs
             foreach (var state in entry.States) c.arrayOfSpritesToChangeWith.Add(s.Sprite(state));
             c.tappingSound = s.Host.Assets.GetClip(sound);
         });
-        t.TapObjects.Add(go);
         return changer;
     }
 
@@ -140,7 +136,6 @@ public static class ShoppingPrefabs
             w.loopingSound = loop != null ? s.Host.Assets.GetClip(loop) : null;
             w.turnOffBGMusic = quietensMusic;
         });
-        t.TapObjects.Add(go);
         return switcher;
     }
 

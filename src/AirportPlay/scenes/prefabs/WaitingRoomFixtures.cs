@@ -66,7 +66,7 @@ public static class WaitingRoomFixtures
             s.tappingSound = host.Assets.GetClip("light_switch");
         });
         // The box's door switches the lever's collider itself: the gate must not switch it back on.
-        room.NotGated.Add(lever);
+        room.Frame.NotGated.Add(lever);
 
         var cover = Picture(host, ElectricBoxHandler.DoorName, Art + "Close", box.Transform, -1.305f, 0.45f, 21003, 1.5f).GameObject;
         cover.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(0.72f, 1f); c.Offset = new Vector2(-0.33f, 0f); });

@@ -61,6 +61,4 @@ public sealed class WaitingRoomParts
 
     /// <summary>Parents things can be put under besides the points of the areas above (the belt, the phone, the cup tube).</summary>
     public List<Transform> OtherParents = new();
-    /// <summary>Tap objects whose collider their own prop switches; the interaction gate leaves them alone.</summary>
-    public List<GameObject> NotGated = new();
 }
