@@ -1,3 +1,4 @@
+using AirportPlay.Ads;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 
@@ -6,8 +7,8 @@ namespace AirportPlay.Shell;
 /// <summary>
 /// The parents' corner of the main menu, behind the grown-ups' gate: the music on or off, the sound effects'
 /// loudness, and starting a play scene (or all of them) afresh, each after a yes on a second card. Settings are
-/// stored preferences and are heard at once. While the corner is open the menu's buttons step aside and the
-/// back key closes the card on top.
+/// stored preferences and are heard at once. While the corner is open the menu's buttons and the advert banner
+/// step aside, and the back key closes the card on top.
 /// </summary>
 public sealed class ParentsPanel : Component
 {
@@ -33,6 +34,8 @@ public sealed class ParentsPanel : Component
     public List<GameObject> buttonsToHide = new();
 
     readonly List<GameObject> hidden = new();
+    // The banner steps aside too, so it lies over none of the corner's buttons; it comes back on closing.
+    bool bannerWasShown;
     // The scene the open confirmation is about; null with the confirmation for everything.
     string? pendingScene;
 
@@ -58,6 +61,8 @@ public sealed class ParentsPanel : Component
         panel?.SetActive(false);
         foreach (var button in hidden) button?.SetActive(true);
         hidden.Clear();
+        if (bannerWasShown) MobAdsNetwork.instance?.showBanner();
+        bannerWasShown = false;
     }
 
     public void ToggleMusic()
@@ -125,6 +130,8 @@ public sealed class ParentsPanel : Component
             button.SetActive(false);
             hidden.Add(button);
         }
+        bannerWasShown = MobAdsNetwork.bannerView is { IsVisible: true };
+        if (bannerWasShown) MobAdsNetwork.instance?.HideBanner();
         SetStatus("");
         panel.SetActive(true);
         confirmation?.SetActive(false);

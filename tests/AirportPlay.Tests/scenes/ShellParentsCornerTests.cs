@@ -1,4 +1,5 @@
 using System.Numerics;
+using AirportPlay.Ads;
 using AirportPlay.Characters;
 using AirportPlay.Interactables;
 using AirportPlay.Persistence;
@@ -38,14 +39,18 @@ public class ShellParentsCornerTests
         Assert.False(Corner(run).IsOpen);
         Assert.True(run.Shown(GoToSceneScript.PlayButtonName));
 
+        Assert.True(MobAdsNetwork.bannerView!.IsVisible);
         run.Tap(ShellParentsCorner.GearButtonName);
         GrownUp.PassGate(run.Driver);
         Assert.True(run.Shown(ShellParentsCorner.PanelName));
         Assert.All(MainMenuScene.MenuButtons.Append(ShellParentsCorner.GearButtonName), name => Assert.False(run.Shown(name), name));
+        // The banner would lie over the corner's top row: it steps aside while the corner is open.
+        Assert.False(MobAdsNetwork.bannerView.IsVisible);
 
         run.Tap("Parents Close");
         Assert.False(Corner(run).IsOpen);
         Assert.All(MainMenuScene.MenuButtons.Append(ShellParentsCorner.GearButtonName), name => Assert.True(run.Shown(name), name));
+        Assert.True(MobAdsNetwork.bannerView.IsVisible);
     }
 
     [Fact]

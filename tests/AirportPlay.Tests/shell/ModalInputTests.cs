@@ -46,6 +46,20 @@ public class ModalInputTests
         Assert.DoesNotContain(game.Log, l => l.StartsWith("Leaving ", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [MemberData(nameof(Cards))]
+    public void A_tap_on_the_home_button_under_a_card_reaches_only_the_card(string card, Action<ShellGame> open, Func<ShellGame, bool> isUp, bool closes)
+    {
+        using var game = GameIn(SceneNames.WaitingRoom);
+        open(game);
+        game.Frames(1);
+        Assert.True(isUp(game), card);
+        game.Driver.TapPixels(game.Host.Ui.ScreenPointOf(game.Object("Home Button")));
+        game.Wait(GoToNextSceneDirect.CurtainSeconds + 0.5f);
+        Assert.Equal(SceneNames.WaitingRoom, game.ActiveScene);
+        Assert.DoesNotContain(game.Log, l => l.StartsWith("Leaving ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Three_back_presses_under_an_advert_leave_the_play_scene_alone()
     {

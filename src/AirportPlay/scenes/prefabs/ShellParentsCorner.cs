@@ -17,7 +17,8 @@ public static class ShellParentsCorner
     public const string PanelName = "Parents Panel";
     public const string ConfirmationName = "Afresh Confirmation";
     public static readonly Vector2 GearPosition = new(740f, 300f);
-    static readonly Vector2 PanelSize = new(1400f, 880f);
+    /// <summary>As tall as the screen allows under the banner's strip, which the corner hides while it is open.</summary>
+    static readonly Vector2 PanelSize = new(1400f, 820f);
     static readonly Vector2 PlaceCardSize = new(120f, 160f);
     const float LabelX = -430f;
 
@@ -32,46 +33,46 @@ public static class ShellParentsCorner
         var corner = holder.AddComponent<ParentsPanel>();
         corner.buttonsToHide.AddRange(buttonsToHide);
 
-        var panel = ShellPopUps.FromLayout(layout, new ShellPopUps.Panel(PanelName, new Vector2(0f, -20f), PanelSize,
+        var panel = ShellPopUps.FromLayout(layout, new ShellPopUps.Panel(PanelName, new Vector2(0f, -50f), PanelSize,
             "ui_panel", "ui_badge_grownups", "Grown-ups' corner", ""));
         var (root, card) = ShellPopUps.Build(host, holder.Transform, panel, withBackdrop: true, backdropStrength: 0.7f);
         corner.panel = root;
 
         // The music: the note's picture shows whether it plays.
-        Label(host, card, "Music Label", "Music", 170f);
-        var music = ShellPopUps.Button(host, layout, card, PanelName, "Music Button", "ui_button_music", "Music", new Vector2(20f, 170f),
+        Label(host, card, "Music Label", "Music", 150f);
+        var music = ShellPopUps.Button(host, layout, card, PanelName, "Music Button", "ui_button_music", "Music", new Vector2(20f, 150f),
             ShellArt.Ocean, corner.ToggleMusic);
         corner.musicPicture = music.GetComponent<UiImage>();
         corner.musicOnSprite = ShellArt.Find(host, "ui_button_music");
         corner.musicOffSprite = ShellArt.Find(host, "ui_button_music_off");
-        corner.musicText = ShellInterface.Caption(host, card, "Music State", "", 44f, new Vector2(190f, 170f), new Vector2(160f, 80f), ShellArt.Ink);
+        corner.musicText = ShellInterface.Caption(host, card, "Music State", "", 44f, new Vector2(190f, 150f), new Vector2(160f, 80f), ShellArt.Ink);
 
         // The sound effects: quieter, four blocks lit up to the loudness, louder, and the percentage.
-        Label(host, card, "Sounds Label", "Sound effects", 30f);
-        ShellPopUps.Button(host, layout, card, PanelName, "Quieter Button", "ui_button_quieter", "-", new Vector2(20f, 30f), ShellArt.Orange, corner.Quieter);
+        Label(host, card, "Sounds Label", "Sound effects", -20f);
+        ShellPopUps.Button(host, layout, card, PanelName, "Quieter Button", "ui_button_quieter", "-", new Vector2(20f, -20f), ShellArt.Orange, corner.Quieter);
         for (int i = 0; i < 4; i++)
-            corner.volumeSteps.Add(ShellInterface.Block(host, card, $"Loudness {i + 1}", new Vector2(150f + i * 56f, 30f), new Vector2(44f, 40f + i * 16f), ShellArt.Leaf));
-        ShellPopUps.Button(host, layout, card, PanelName, "Louder Button", "ui_button_louder", "+", new Vector2(450f, 30f), ShellArt.Leaf, corner.Louder);
-        corner.volumeText = ShellInterface.Caption(host, card, "Loudness", "", 40f, new Vector2(590f, 30f), new Vector2(150f, 80f), ShellArt.Ink);
+            corner.volumeSteps.Add(ShellInterface.Block(host, card, $"Loudness {i + 1}", new Vector2(150f + i * 56f, -20f), new Vector2(44f, 40f + i * 16f), ShellArt.Leaf));
+        ShellPopUps.Button(host, layout, card, PanelName, "Louder Button", "ui_button_louder", "+", new Vector2(450f, -20f), ShellArt.Leaf, corner.Louder);
+        corner.volumeText = ShellInterface.Caption(host, card, "Loudness", "", 40f, new Vector2(590f, -20f), new Vector2(150f, 80f), ShellArt.Ink);
 
         // The places, as the child knows them from the selection screen, and everything at once.
-        Label(host, card, "Afresh Label", "Start a place afresh", -95f, width: 700f);
+        Label(host, card, "Afresh Label", "Start a place afresh", -115f, width: 700f);
         for (int i = 0; i < SelectionScene.Cards.Count; i++)
         {
             int place = i;
             var data = SelectionScene.Cards[i];
-            var at = new Vector2(-560f + i * 170f, -225f);
+            var at = new Vector2(-560f + i * 185f, -228f);
             var face = ShellInterface.Picture(host, card, $"Afresh {data.Caption}", at, PlaceCardSize, data.Colour, catchesTouches: true,
                 layoutSize: PlaceCardSize, art: data.Art);
             var button = face.GameObject.AddComponent<UiButton>();
             button.AddListener(() => Click(host));
             button.AddListener(() => corner.AskToStartAfresh(place));
-            ShellInterface.Caption(host, card, $"Afresh {data.Caption} Name", data.Caption, 28f, at + new Vector2(0f, -105f), new Vector2(170f, 40f), ShellArt.Ink);
+            ShellInterface.Caption(host, card, $"Afresh {data.Caption} Name", data.Caption, 28f, at + new Vector2(0f, -102f), new Vector2(185f, 40f), ShellArt.Ink);
         }
-        ShellPopUps.Button(host, layout, card, PanelName, "Afresh Everything", "ui_button_afresh", "All", new Vector2(300f, -225f), ShellArt.Coral,
+        ShellPopUps.Button(host, layout, card, PanelName, "Afresh Everything", "ui_button_afresh", "All", new Vector2(300f, -228f), ShellArt.Coral,
             corner.AskToStartEverythingAfresh);
         ShellInterface.Caption(host, card, "Afresh Everything Name", "Every place", 28f, new Vector2(300f, -330f), new Vector2(220f, 40f), ShellArt.Ink);
-        corner.statusText = ShellInterface.Caption(host, card, "Status", "", 34f, new Vector2(0f, -385f), new Vector2(1200f, 50f), ShellArt.Ink);
+        corner.statusText = ShellInterface.Caption(host, card, "Status", "", 34f, new Vector2(0f, -376f), new Vector2(1200f, 50f), ShellArt.Ink);
 
         ShellPopUps.Button(host, layout, card, PanelName, "Parents Close", "ui_button_close", "Close",
             new Vector2(PanelSize.X * 0.5f - 60f, PanelSize.Y * 0.5f - 60f), ShellArt.Coral, corner.Close);
