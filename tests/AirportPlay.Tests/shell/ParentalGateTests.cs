@@ -11,7 +11,7 @@ public class ParentalGateTests
     const string Link = "https://example.com/grown-ups";
 
     /// <summary>A bare scene with a camera and a back key that leaves it, so a key the gate lets through shows.</summary>
-    public sealed class GateScene : IDisposable
+    sealed class GateScene : IDisposable
     {
         readonly TempFolder data = new();
 
@@ -76,31 +76,40 @@ public class ParentalGateTests
         Assert.Contains("Outside link for a broken page: could not be opened", scene.Host.Log.Lines);
     }
 
-    public static readonly TheoryData<string, string, Action<GateScene>> WaysToCloseTheGate = new()
+    /// <summary>What the child does at the gate, as each case of the theory below names it.</summary>
+    static void CloseTheGate(GateScene s, string how)
     {
-        { "a wrong first number", "after a wrong number", s => GrownUp.FailGate(s.Driver) },
-        { "a wrong last number", "after a wrong number", s =>
-            {
-                var gate = GrownUp.OpenGate(s.Host);
-                var row = gate.Question!.Digits.ToArray();
+        var gate = GrownUp.OpenGate(s.Host);
+        var row = gate.Question!.Digits.ToArray();
+        switch (how)
+        {
+            case "a wrong first number": GrownUp.FailGate(s.Driver); break;
+            case "a wrong last number":
                 GrownUp.Tap(s.Driver, gate.Key(row[0]));
                 GrownUp.Tap(s.Driver, gate.Key(row[1]));
                 GrownUp.Tap(s.Driver, gate.Key((row[2] + 5) % 10));
-            } },
-        { "the back key", "(back key)", s => s.Driver.Back() },
-        { "the close button", "(close button)", s => GrownUp.Tap(s.Driver, GrownUp.OpenGate(s.Host).CloseButton) },
-        { "a tap beside the keys", "(tap beside the numbers)", s => s.Driver.TapPixels(new Vector2(850f, 40f)) },
-        { "a tap on the card between keys", "(tap beside the numbers)", s => s.Driver.TapPixels(new Vector2(850f, 700f)) },
-    };
+                break;
+            case "the back key": s.Driver.Back(); break;
+            case "the close button": GrownUp.Tap(s.Driver, gate.CloseButton); break;
+            case "a tap beside the keys": s.Driver.TapPixels(new Vector2(850f, 40f)); break;
+            case "a tap on the card between keys": s.Driver.TapPixels(new Vector2(850f, 700f)); break;
+            default: throw new ArgumentException(how);
+        }
+    }
 
     [Theory]
-    [MemberData(nameof(WaysToCloseTheGate))]
-    public void Anything_but_the_right_row_closes_the_gate_quietly_and_play_goes_on(string how, string logged, Action<GateScene> close)
+    [InlineData("a wrong first number", "after a wrong number")]
+    [InlineData("a wrong last number", "after a wrong number")]
+    [InlineData("the back key", "(back key)")]
+    [InlineData("the close button", "(close button)")]
+    [InlineData("a tap beside the keys", "(tap beside the numbers)")]
+    [InlineData("a tap on the card between keys", "(tap beside the numbers)")]
+    public void Anything_but_the_right_row_closes_the_gate_quietly_and_play_goes_on(string how, string logged)
     {
         using var scene = new GateScene();
         bool refused = false;
         ParentalGate.For(scene.Host).Ask("a test page", () => scene.Host.Services.OpenLink(Link), () => refused = true);
-        close(scene);
+        CloseTheGate(scene, how);
 
         Assert.False(scene.Gate.IsOpen, how);
         Assert.True(refused, how);
