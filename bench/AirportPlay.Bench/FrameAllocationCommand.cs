@@ -22,13 +22,20 @@ public static class FrameAllocationCommand
         int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 40_000;
         Console.WriteLine("scene | way | mean B a frame | frames with 0 B | p99 B | max B");
         foreach (var scene in SceneNames.PlayScenes)
-            foreach (bool dragging in new[] { false, true })
-                Console.WriteLine(Measure(scene, dragging, frames));
+            foreach (var way in new[] { Way.LeftAlone, Way.HeldStill, Way.Swayed })
+                Console.WriteLine(Measure(scene, way, frames));
         return 0;
     }
 
-    static string Measure(string scene, bool dragging, int frames)
+    /// <summary>
+    /// Left alone; a thing held by a finger that stays put; a thing swayed 20 px to either side every frame, which
+    /// makes it touch and leave its neighbours on every frame (a new contact each time).
+    /// </summary>
+    enum Way { LeftAlone, HeldStill, Swayed }
+
+    static string Measure(string scene, Way how, int frames)
     {
+        bool dragging = how != Way.LeftAlone, swaying = how == Way.Swayed;
         var folder = Directory.CreateTempSubdirectory("airportplay-frame-bytes-").FullName;
         try
         {
@@ -39,20 +46,25 @@ public static class FrameAllocationCommand
             driver.Wait(2f);
             var at = dragging ? HoldingFinger.PickUpSomething(host, driver) : Vector2.Zero;
             // Past the first frames, so that what is counted is the scene going on.
-            for (int i = 0; i < 300; i++) Frame(host, driver, dragging, at, i);
+            for (int i = 0; i < 300; i++) Frame(host, driver, swaying, at, i);
 
             var bytes = new long[frames];
             for (int i = 0; i < frames; i++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                Frame(host, driver, dragging, at, i);
+                Frame(host, driver, swaying, at, i);
                 bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
             }
             host.Log.Close();
             Array.Sort(bytes);
             double mean = bytes.Average();
             double quiet = bytes.Count(b => b == 0) / (double)frames;
-            var way = dragging ? $"holding '{ItemMover.selectedItem?.Name}'" : "left alone";
+            var way = how switch
+            {
+                Way.HeldStill => $"holding '{ItemMover.selectedItem?.Name}' still",
+                Way.Swayed => $"swaying '{ItemMover.selectedItem?.Name}'",
+                _ => "left alone",
+            };
             return $"{scene} | {way} | {mean:0.0} | {quiet:P1} | {bytes[frames * 99 / 100]} | {bytes[^1]}";
         }
         finally
@@ -62,9 +74,9 @@ public static class FrameAllocationCommand
         }
     }
 
-    static void Frame(GameHost host, SceneDriver driver, bool dragging, Vector2 at, int i)
+    static void Frame(GameHost host, SceneDriver driver, bool swaying, Vector2 at, int i)
     {
-        if (dragging) HoldingFinger.Sway(driver, at, i);
+        if (swaying) HoldingFinger.Sway(driver, at, i);
         host.Step(GameTime.HeadlessFrame);
     }
 }

@@ -10,11 +10,13 @@ namespace AirportPlay.Bench;
 
 /// <summary>
 /// The long measurements that are not BenchmarkDotNet runs (docs/performance.md, docs/reliability.md):
-///   fuzz [N] [SEED] [SCENE]  N damaged save files (default 10,000) of each play scene, each loaded into its scene
+///   fuzz [N] [SEED] [SCENE]  N damaged save files (default 10,000) of each play scene, each loaded into its scene,
+///                            with the fuzzer's memory and time bounds asserted
 ///   fps [SECONDS] [--capped] [--frame-times DIR] [--scenes A,B]
 ///                            frames per second of an empty scene and of every scene in the real window, uncapped
 ///                            unless --capped; --frame-times writes each scene's frame times to DIR/NAME.csv
 ///   fps-one SCENE SECONDS [CSV|-] [capped]   one scene of that measure (each runs in a process of its own)
+///   scene-cycle [N] [FRAMES] the window's memory over N scene changes
 ///   overdraw [SCENE]         how many picture pixels each scene's drawing covers
 ///   frame-bytes [FRAMES]     how the bytes a frame allocates are spread over the frames of each play scene
 /// </summary>
@@ -34,6 +36,9 @@ public static class StressCommands
                 return true;
             case "fps":
                 exitCode = FramesPerSecond(args[1..]);
+                return true;
+            case "scene-cycle":
+                exitCode = SceneCycleCommand.Run(args[1..]);
                 return true;
             case "overdraw":
                 exitCode = OverdrawCommand.Run(args[1..]);
@@ -64,6 +69,7 @@ public static class StressCommands
                 Scene = scene,
                 Mutations = mutations,
                 Seed = seed,
+                CheckTimeBounds = true,
                 Progress = r => Console.WriteLine($"  ... {r.Mutations} files, {r.FailureCount} failures, {r.Elapsed.TotalSeconds:0} s"),
             });
             Console.WriteLine(report.Summary());

@@ -1,4 +1,5 @@
 using System.Globalization;
+using AirportPlay.Desktop.Art;
 using AirportPlay.Desktop.Window;
 using AirportPlay.Desktop.Window.Demo;
 using AirportPlay.Platform;
@@ -34,8 +35,10 @@ public static class CommandLine
           --seconds S         run S seconds of game time (after the frames), then end
           --dump FILE         headless: write the state at the end as JSON (docs/dump-format.md)
           --seed N            seed of the game's random numbers
-          --data-dir DIR      folder for preferences, saves and the log
-                              (default $XDG_DATA_HOME/AirportPlay or ~/.local/share/AirportPlay)
+          --data-dir DIR      folder for preferences, saves, the log and the art cache
+                              (default: Linux $XDG_DATA_HOME/AirportPlay or ~/.local/share/AirportPlay,
+                              Windows %APPDATA%\AirportPlay, macOS ~/Library/Application Support/AirportPlay;
+                              the art cache then goes to the per-user cache folder)
           --network on|off    treat the network as reachable or not, instead of checking
           --screenshot FILE   windowed: save the last frame as a PNG
           --frame-times FILE  windowed: write the time of every frame as CSV (frame,ms,scene)
@@ -110,18 +113,23 @@ public static class CommandLine
         return ExitBadInput;
     }
 
-    static HostOptions HostFor(Arguments a, SceneRegistry scenes, bool headless, TextWriter stdout) => new()
+    static HostOptions HostFor(Arguments a, SceneRegistry scenes, bool headless, TextWriter stdout)
     {
-        Headless = headless,
-        Seed = a.Seed ?? new HostOptions().Seed,
-        DataFolder = a.DataFolder ?? DataFolders.PerUser(),
-        NetworkOverride = a.Network,
-        Scenes = scenes,
-        EchoLogToConsole = headless,
-        LogEcho = stdout,
-        // The player's game logs a faulty component and plays on; a headless run stops at the first fault.
-        KeepRunningOnComponentFault = !headless,
-    };
+        var located = a.DataFolder != null ? new LocatedDataFolder(a.DataFolder, null) : DataFolders.Locate();
+        return new()
+        {
+            Headless = headless,
+            Seed = a.Seed ?? new HostOptions().Seed,
+            DataFolder = located.Folder,
+            DataFolderNote = located.Note,
+            NetworkOverride = a.Network,
+            Scenes = scenes,
+            EchoLogToConsole = headless,
+            LogEcho = stdout,
+            // The player's game logs a faulty component and plays on; a headless run stops at the first fault.
+            KeepRunningOnComponentFault = !headless,
+        };
+    }
 
     static int RunHeadless(Arguments a, SceneRegistry scenes, string scene, TextWriter stdout, TextWriter stderr)
     {
@@ -162,6 +170,7 @@ public static class CommandLine
             DataFolder = a.DataFolder,
             KeepGoing = a.KeepGoing,
             Progress = r => stdout.WriteLine(r.Summary()),
+            Opacity = AssetFolders.FindAssetRoot(null) is { } assets ? ArtOpacity.ForArtFolder(Path.Combine(assets, "art")) : null,
         });
         if (report.Failure != null) stdout.Write(report.Failure.ToString());
         stdout.Write(report.FailureDetails());
@@ -177,6 +186,7 @@ public static class CommandLine
             Frames = a.Frames,
             Seconds = a.Seconds,
             ScreenshotPath = a.ScreenshotPath,
+            ArtCacheFolder = AssetFolders.ArtCacheFolder(a.DataFolder),
             FrameTimesPath = a.FrameTimesPath,
         }, stdout, stderr);
 

@@ -60,6 +60,8 @@ public static class GameTags
     public const string Glasses = "glasses";
     /// <summary>Masks worn on a face.</summary>
     public const string Mask = "mask";
+    /// <summary>Hats worn on a head.</summary>
+    public const string Hat = "hat";
     /// <summary>Drinks taken by a mouth.</summary>
     public const string Liquid = "liquid";
     /// <summary>A bag that sets off the X-ray's alarm.</summary>

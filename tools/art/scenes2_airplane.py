@@ -167,6 +167,16 @@ def draw_cabin():
     return p, (0.0, 0.0)
 
 
+def draw_seatbelt_lit():
+    """A seat-belt sign lit up for a moment when tapped: it answers with its chime and with light."""
+    p = Pic("cabin_seatbelt_lit")
+    p.shape(rrect(-50, 404, 50, 444, 14), "#fff2a8", outline="#ffd24a", shadow=False)
+    p.shape(rrect(-40, 412, 40, 436, 10), "#ffd24a", line=False, shadow=False)
+    p.stroke(smooth([(-22, 424), (-8, 420), (8, 420), (22, 424)], closed=False), "#3d4150", 4)
+    p.shape(rrect(-6, 416, 6, 428, 2), "#3d4150", line=False, shadow=False)
+    return p, (0.0, 424.0)
+
+
 def draw_bin_inside():
     """The inside of an overhead bin, behind what is stowed in it."""
     p = Pic("cabin_bin_inside")
@@ -604,7 +614,8 @@ def build():
         return w.write(pic, piv)
 
     for f in (draw_sky, draw_cabin, draw_bin_inside, draw_bin_door, draw_counter, draw_cupboard_inside,
-              draw_cupboard_door, draw_trolley, draw_switch, draw_cup, draw_shelf, draw_basket, draw_seat_front):
+              draw_cupboard_door, draw_trolley, draw_switch, draw_cup, draw_shelf, draw_basket, draw_seat_front,
+              draw_seatbelt_lit):
         put(f())
     for n in range(1, 5):
         put(draw_cloud(n))

@@ -620,6 +620,30 @@ def draw_lamp(lit):
     return p, (bx, by)
 
 
+def draw_bell_ring():
+    """Ring lines round the desk bell for a moment after it is struck."""
+    p = Pic("sec_bell_ring")
+    cx, by = BELL_X, DESK[2]
+    for side in (-1, 1):
+        for k, r in enumerate((40, 54)):
+            p.stroke(smooth([(cx + side * (r - 6), by + 18), (cx + side * r, by + 36), (cx + side * (r - 6), by + 56)], closed=False),
+                     "#ffb547", 4 - k)
+    p.stroke(line([(cx, by + 66), (cx, by + 82)]), "#ffb547", 4)
+    return p, (cx, by)
+
+
+def draw_radio_notes():
+    """Music notes over the radio while it plays: the radio answers on a muted tablet too."""
+    p = Pic("sec_radio_notes")
+    cx, by = RADIO_X, DESK[2]
+    for dx, dy, c in ((-30, 92, "#ff8a5b"), (4, 118, "#7fb2e8"), (34, 86, "#8fe0a0")):
+        x, y = cx + dx, by + dy
+        p.shape(ellipse(x, y, 9, 7), c, outline="#3d4150")
+        p.stroke(line([(x + 8, y + 2), (x + 8, y + 34)]), "#3d4150", 4)
+        p.stroke(line([(x + 8, y + 34), (x + 20, y + 26)]), "#3d4150", 4)
+    return p, (cx, by)
+
+
 def draw_radio():
     p = Pic("sec_radio")
     cx, by = RADIO_X, DESK[2]
@@ -1079,6 +1103,18 @@ def draw_flush():
     return p, (cx, -56)
 
 
+def draw_toilet_swirl():
+    """The water swirling down the bowl after a flush: shown for a moment, so a flush answers on a muted tablet too."""
+    cx = (CUBICLE[0] + CUBICLE[1]) / 2
+    p = Pic("sec_toilet_swirl")
+    p.shape(ellipse(cx, -146, 54, 11), "#5ab8f0", shadow=False)
+    p.shape(ellipse(cx, -146, 36, 7), "#bfe9ff", shadow=False)
+    p.shape(ellipse(cx + 6, -146, 16, 4), "#2f8fd8", shadow=False)
+    for dx, dy, r in ((-40, -128, 7), (34, -124, 6), (-12, -118, 5), (18, -112, 4)):
+        p.shape(circle(cx + dx, dy, r), "#bfe9ff", outline="#5ab8f0")
+    return p, (cx, -146)
+
+
 def draw_door(state):
     """The cubicle door. Closed: 155 x 296 px, hinge on its right edge. Open: swung out towards the viewer,
     35 px wide and 336 px tall, right of the hinge. Both pivot at the hinge."""
@@ -1119,10 +1155,10 @@ def build():
 
     for f in (draw_background, draw_outside, draw_tug, draw_bus, draw_xray_body, draw_xray_front, draw_monitor,
               draw_screen_mask, draw_cross, draw_tray_table, draw_scanner_back, draw_scanner_front, draw_detector,
-              draw_desk, lambda: draw_lamp(False), draw_radio, draw_bell, draw_stamp, draw_bench, draw_clock_face, draw_vanity,
+              draw_desk, lambda: draw_lamp(False), draw_radio, draw_radio_notes, draw_bell, draw_bell_ring, draw_stamp, draw_bench, draw_clock_face, draw_vanity,
               draw_mirror, draw_tap_lever, draw_water_stream, draw_bubble, draw_cup, draw_cup_water, draw_towel_rail,
               draw_duck, draw_toilet_roll, draw_soap_dispenser, draw_towel_dispenser, draw_paper_towel, draw_cubicle,
-              draw_cubicle_inside, draw_toilet, draw_flush):
+              draw_cubicle_inside, draw_toilet, draw_flush, draw_toilet_swirl):
         put(f())
     put(draw_plane_far("sec_plane", WHITE, "#ff8a5b"))
     put(draw_tyre("sec_tyre_small", 11))

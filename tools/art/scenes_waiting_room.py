@@ -447,6 +447,15 @@ def draw_desk_clock():
     return p, (0, 0)
 
 
+def draw_desk_clock_ring():
+    """Tick lines round the desk clock for a moment after a tap starts or stops its ticking."""
+    p = Pic(P + "desk_clock_ring")
+    for k in range(8):
+        a = math.radians(22.5 + k * 45)
+        p.line([(44 * math.sin(a), 36 + 44 * math.cos(a)), (56 * math.sin(a), 36 + 56 * math.cos(a))], "#ffb547", w=4)
+    return p, (0, 0)
+
+
 def draw_scale():
     p = Pic(P + "scale")
     for sx in (-1, 1):
@@ -1042,6 +1051,7 @@ def build():
               note="a tap shows the next picture")
     lay.place("Desk Clock", put(draw_desk_clock()), DESK_X + W(124) * desk_s, top, "clock-ticking", scale=desk_s,
               order=desk_o + 3, note="a tap starts and stops the ticking")
+    put(draw_desk_clock_ring())
     t = it.ticket(P + "ticket", "#6fc3ff")
     put(t)
     lay.place("Ticket", t[0].name, DESK_X + W(10) * desk_s, top + 0.3 * desk_s, "item", order=desk_o + 6, scale=desk_s)
@@ -1068,7 +1078,7 @@ def build():
     lay.place("Check-in Hatch Front", put(draw_checkin_hatch(True)), CHATCH_X, CBELT_Y, "decor", order=cb_o + 30)
     lay.place("Check-in Mask", put(draw_mask(P + "checkin_mask", 116, 160)), CHATCH_X, CBELT_Y + W(CBELT_TOP) + 0.74,
               "sprite-mask", order=cb_o + 1, note="sprite mask over the hatch: checked-in bags vanish behind it")
-    boxes = [(-12.7, -3.75, 104, 92, "arrows"), (-11.45, -3.95, 92, 84, "heart"), (-12.15, -3.05, 84, 78, "star"),
+    boxes = [(-12.7, -3.75, 104, 92, "arrows"), (-8.15, -3.95, 92, 84, "heart"), (-12.15, -3.05, 84, 78, "star"),
              (-10.55, -3.35, 110, 96, "glass"), (-9.35, -3.95, 96, 88, "arrows")]
     for k, (x, y, w, h, st) in enumerate(boxes):
         b = it.parcel_box(P + f"box_{k + 1}", w, h, st)

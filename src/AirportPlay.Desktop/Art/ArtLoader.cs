@@ -6,21 +6,24 @@ namespace AirportPlay.Desktop.Art;
 public readonly record struct ArtResult(RasterImage Image, string? LogLine, bool FromCache);
 
 /// <summary>
-/// Makes the raster of one SVG file of the art folder at one size: from the disk cache when the file's
-/// content and the size match, else rasterised and cached. A missing or broken file gives a placeholder and
+/// Makes the raster of one SVG file of the art folder at one size: from the disk cache (or the packaged seed)
+/// when the file's content and the size match, else rasterised and cached. A missing or broken file gives a placeholder and
 /// one log line naming it, never an exception. Safe to call from several threads at once.
 /// </summary>
 public sealed class ArtLoader
 {
     readonly string artFolder;
     readonly RasterDiskCache? cache;
+    readonly RasterDiskCache? seed;
     readonly ConcurrentDictionary<string, byte> reported = new(StringComparer.Ordinal);
     int cacheWriteFailures;
 
-    public ArtLoader(string artFolder, RasterDiskCache? cache)
+    /// <param name="seed">Read-only rasters shipped with the game, looked at when the cache lacks one.</param>
+    public ArtLoader(string artFolder, RasterDiskCache? cache, RasterDiskCache? seed = null)
     {
         this.artFolder = artFolder;
         this.cache = cache;
+        this.seed = seed;
     }
 
     /// <param name="assetPath">Relative to the art folder, e.g. "shell/play.svg".</param>
@@ -41,7 +44,7 @@ public sealed class ArtLoader
         }
 
         var key = RasterCacheKey.For(document, contentWidth, contentHeight);
-        var cached = cache?.TryRead(key);
+        var cached = cache?.TryRead(key) ?? seed?.TryRead(key);
         if (cached != null) return new ArtResult(cached, null, FromCache: true);
 
         RasterImage image;

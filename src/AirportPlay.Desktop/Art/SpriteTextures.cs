@@ -28,7 +28,40 @@ public sealed class SpriteTextures : IDisposable
     readonly Dictionary<SpriteArtKey, SpriteTexture> textures = new();
     readonly List<(SpriteArtKey Key, int Width, int Height)> wanted = new();
     readonly HashSet<SpriteArtKey> wantedKeys = new();
+    // Pictures being read or rasterised off the main thread while a scene comes in, and those ready to upload.
+    readonly Dictionary<SpriteArtKey, Task<ArtResult>> pending = new();
+    readonly List<SpriteArtKey> arrived = new();
+    readonly System.Diagnostics.Stopwatch uploadClock = new();
     int frame;
+
+    /// <summary>
+    /// While a scene comes in behind its curtain or fade, pictures it is missing are read and rasterised on worker
+    /// threads and uploaded a few a frame, so no frame waits for them all; they show as they arrive. Otherwise a
+    /// frame waits for what it draws, so a thing that appears in play never shows without its picture.
+    /// </summary>
+    public bool LoadInBackground { get; set; }
+
+    /// <summary>Upload time a frame may spend on pictures that arrived from the worker threads.</summary>
+    public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(8);
+
+    /// <summary>
+    /// Time a frame may spend making mipmap chains. A scene of people drawn small asks for dozens at once, and the
+    /// driver builds each on the main thread; the rest wait for the next frames, drawn without meanwhile.
+    /// </summary>
+    public static readonly TimeSpan MipmapBudget = TimeSpan.FromMilliseconds(6);
+    readonly System.Diagnostics.Stopwatch mipmapClock = new();
+
+    /// <summary>Whether this frame's mipmap budget has room; the first call of a frame starts its clock.</summary>
+    public bool MayMakeMipmaps()
+    {
+        if (mipmapFrame != frame) { mipmapFrame = frame; mipmapClock.Restart(); }
+        return mipmapClock.Elapsed < MipmapBudget;
+    }
+
+    int mipmapFrame = -1;
+
+    /// <summary>Pictures still being made off the main thread.</summary>
+    public int PendingCount => pending.Count;
 
     public SpriteTextures(ArtLoader loader, Action<string> log)
     {
@@ -40,6 +73,11 @@ public sealed class SpriteTextures : IDisposable
     public float Density { get; private set; } = 1f;
     public int Count => textures.Count;
     public int RasterisedCount { get; private set; }
+    /// <summary>Changes whenever a texture is made, replaced, given mipmaps or freed: a picture kept from before may be stale.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Called when a texture's sampling changed under its key.</summary>
+    public void NoteChanged() => Version++;
     public int CacheHitCount { get; private set; }
 
     /// <summary>Makes sure every picture the list draws exists at the given density.</summary>
@@ -49,12 +87,28 @@ public sealed class SpriteTextures : IDisposable
         Density = density;
         wanted.Clear();
         wantedKeys.Clear();
+        // Before the wants: a picture that arrived is no longer missing.
+        StoreArrived();
         Want(list.Masks);
         Want(list.Items);
         Want(list.Interface);
         Want(list.Fader);
         if (wanted.Count == 0) return;
 
+        if (LoadInBackground)
+        {
+            foreach (var (key, width, height) in wanted)
+                if (!pending.ContainsKey(key)) pending[key] = Task.Run(() => loader.Load(key.AssetPath, width, height));
+            return;
+        }
+        // Waited for now: what is already on its way is taken as it comes, the rest made here in parallel.
+        for (int i = wanted.Count - 1; i >= 0; i--)
+        {
+            if (!pending.Remove(wanted[i].Key, out var task)) continue;
+            Store(wanted[i].Key, task.Result);
+            wanted.RemoveAt(i);
+        }
+        if (wanted.Count == 0) return;
         var results = new ArtResult[wanted.Count];
         Parallel.For(0, wanted.Count, i =>
         {
@@ -64,6 +118,26 @@ public sealed class SpriteTextures : IDisposable
         for (int i = 0; i < wanted.Count; i++) Store(wanted[i].Key, results[i]);
     }
 
+    /// <summary>Uploads pictures that arrived from the worker threads, oldest first, until the frame's upload budget is spent.</summary>
+    void StoreArrived()
+    {
+        if (pending.Count == 0) return;
+        arrived.Clear();
+        foreach (var (key, task) in pending)
+            if (task.IsCompleted) arrived.Add(key);
+        uploadClock.Restart();
+        foreach (var key in arrived)
+        {
+            if (uploadClock.Elapsed > UploadBudget) break;
+            pending.Remove(key, out var task);
+            Store(key, task!.Result);
+        }
+    }
+
+    /// <summary>True while the sprite's picture is still being made off the main thread: the item is left out of this frame.</summary>
+    public bool IsArriving(Sprite sprite) =>
+        pending.Count > 0 && sprite.AssetPath != null && !textures.ContainsKey(SpriteArtKey.Of(sprite)) && pending.ContainsKey(SpriteArtKey.Of(sprite));
+
     /// <summary>The sprite's texture, made now if <see cref="Prepare"/> did not see it; null for a sprite without a file.</summary>
     public SpriteTexture? Get(Sprite sprite)
     {
@@ -71,6 +145,7 @@ public sealed class SpriteTextures : IDisposable
         var key = SpriteArtKey.Of(sprite);
         if (!textures.TryGetValue(key, out var texture))
         {
+            if (pending.Remove(key, out var task)) return Store(key, task.Result);
             var (width, height) = RasterDensity.ContentSize(sprite.WidthPixels, sprite.HeightPixels, Density);
             texture = Store(key, loader.Load(key.AssetPath, width, height));
         }
@@ -86,6 +161,7 @@ public sealed class SpriteTextures : IDisposable
             if (texture.LastUsedFrame >= sinceFrame) continue;
             GpuTexture.Release(texture.Texture);
             textures.Remove(key);
+            Version++;
         }
     }
 
@@ -127,11 +203,17 @@ public sealed class SpriteTextures : IDisposable
         };
         if (textures.Remove(key, out var old)) GpuTexture.Release(old.Texture);
         textures[key] = texture;
+        Version++;
         return texture;
     }
 
     public void Dispose()
     {
+        foreach (var task in pending.Values)
+        {
+            try { task.Wait(); } catch (AggregateException) { }
+        }
+        pending.Clear();
         foreach (var texture in textures.Values) GpuTexture.Release(texture.Texture);
         textures.Clear();
     }

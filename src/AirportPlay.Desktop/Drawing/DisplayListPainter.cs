@@ -20,6 +20,11 @@ public sealed class DisplayListPainter : IDisposable
     readonly TextPainter text;
     readonly MaskLayer mask;
     readonly List<ColorVertex> background = new();
+    // The last frame's picture: only what changed is drawn again into it, then it is copied to the screen.
+    readonly ChangedAreas changes = new();
+    RenderTexture2D cache;
+    bool cacheUnavailable;
+    int wholeRedraws, partialRedraws, keptFrames;
 
     public DisplayListPainter(SpriteTextures textures, GameFont font)
     {
@@ -33,6 +38,9 @@ public sealed class DisplayListPainter : IDisposable
     }
 
     public bool MasksAvailable => mask.IsAvailable;
+
+    /// <summary>How many frames were redrawn whole, in part, or not at all since the window opened (for measuring).</summary>
+    public (int Whole, int Partial, int Kept) Redraws => (wholeRedraws, partialRedraws, keptFrames);
 
     public void Paint(DisplayList list, Letterbox box)
     {
@@ -49,19 +57,82 @@ public sealed class DisplayListPainter : IDisposable
             });
         }
 
-        PictureViewport.Begin(box);
-        DrawBackground(list.Background, box);
-        foreach (var item in list.Items)
+        if (!PrepareCache(box))
         {
-            mask.Use(item.Mask, box);
-            DrawWorldItem(item, list);
+            // No render texture on this driver: everything is drawn straight onto the screen every frame.
+            PictureViewport.Begin(box);
+            DrawBackground(list.Background, box.X, box.GlY, box.Width, box.Height);
+            DrawScene(list, box, clip: null);
+            DrawFaders(list, box);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+            PictureViewport.End(box);
+            Raylib.EndBlendMode();
+            return;
         }
-        mask.Reset(box);
-        foreach (var item in list.Interface) DrawInterfaceItem(item);
-        // Covers are ordered deepest first, so the one with the lowest depth ends on top.
-        foreach (var fader in list.Fader) DrawFader(fader, box);
+
+        changes.Find(list, box.Width, box.Height, textures.Version, textures.Density);
+        if (changes.Rects.Count > 0)
+        {
+            if (changes.Whole) wholeRedraws++; else partialRedraws++;
+            var inCache = new Letterbox(0, 0, box.Width, box.Height, box.Width, box.Height);
+            Raylib.BeginTextureMode(cache);
+            PictureViewport.UpwardProjection(box.Width, box.Height);
+            foreach (var rect in changes.Rects)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(rect.X0, rect.Y0, rect.Width, rect.Height);
+                DrawBackground(list.Background, rect.X0, rect.Y0, rect.Width, rect.Height);
+                DrawScene(list, inCache, changes.Whole ? null : rect);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableScissorTest();
+            }
+            Raylib.EndTextureMode();
+            changes.Remember(list);
+        }
+        else keptFrames++;
+
+        FramebufferCopy.ToWindow(cache, box);
+        PictureViewport.Begin(box);
+        DrawFaders(list, box);
         PictureViewport.End(box);
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>World and interface items, those outside the clip rectangle left out (the scissor clips the rest).</summary>
+    void DrawScene(DisplayList list, Letterbox target, PixelRect? clip)
+    {
+        foreach (var item in list.Items)
+        {
+            if (clip is { } c && changes.Bounds(item, list.WorldToScreen, world: true) is { } r && !r.Intersects(c)) continue;
+            mask.Use(item.Mask, target);
+            DrawWorldItem(item, list);
+        }
+        mask.Reset(target);
+        foreach (var item in list.Interface)
+        {
+            if (clip is { } c && changes.Bounds(item, list.WorldToScreen, world: false) is { } r && !r.Intersects(c)) continue;
+            DrawInterfaceItem(item);
+        }
+    }
+
+    void DrawFaders(DisplayList list, Letterbox box)
+    {
+        // Covers are ordered deepest first, so the one with the lowest depth ends on top.
+        foreach (var fader in list.Fader) DrawFader(fader, box);
+    }
+
+    /// <summary>The kept picture texture, the picture's size; false when the driver gives none.</summary>
+    bool PrepareCache(Letterbox box)
+    {
+        if (cacheUnavailable) return false;
+        if (cache.Id != 0 && cache.Texture.Width == box.Width && cache.Texture.Height == box.Height) return true;
+        if (cache.Id != 0) Raylib.UnloadRenderTexture(cache);
+        cache = Raylib.LoadRenderTexture(box.Width, box.Height);
+        if (cache.Id == 0 || cache.Texture.Id == 0) { cacheUnavailable = true; return false; }
+        changes.Forget();
+        return true;
     }
 
     static bool NeedsMask(DisplayList list)
@@ -72,18 +143,17 @@ public sealed class DisplayListPainter : IDisposable
     }
 
     /// <summary>
-    /// The camera's colour, opaque, cleared into the picture's rectangle only (the bars stay black): a clear is a
-    /// plain fill, where a quad of the same colour was sampled and blended pixel by pixel.
+    /// The camera's colour, opaque, cleared into a rectangle of the target only (the bars stay black): a clear is
+    /// a plain fill, where a quad of the same colour was sampled and blended pixel by pixel.
     /// </summary>
-    static void DrawBackground(Platform.Color color, Letterbox box)
+    static void DrawBackground(Platform.Color color, int x, int glY, int width, int height)
     {
         var c = Alpha.Premultiply(color with { A = 1f });
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(box.X, box.GlY, box.Width, box.Height);
+        Rlgl.Scissor(x, glY, width, height);
         Rlgl.ClearColor(c.R, c.G, c.B, 255);
         Rlgl.ClearScreenBuffers();
-        Rlgl.DisableScissorTest();
     }
 
     void DrawWorldItem(in DrawItem item, DisplayList list)
@@ -139,6 +209,7 @@ public sealed class DisplayListPainter : IDisposable
 
     public void Dispose()
     {
+        if (cache.Id != 0) Raylib.UnloadRenderTexture(cache);
         mask.Dispose();
         sprites.Dispose();
     }

@@ -64,10 +64,11 @@ public sealed class SpritePainter : IDisposable
 
         uint textureId;
         TextureLayout layout;
+        if (sprite != null && textures.IsArriving(sprite)) return;
         var texture = sprite == null ? null : textures.Get(sprite);
         if (texture != null)
         {
-            if (!texture.Mipmapped && DrawnSmall(texture.Layout, min, max, localToPicture)) MakeMipmaps(texture);
+            if (!texture.Mipmapped && DrawnSmall(texture.Layout, min, max, localToPicture) && textures.MayMakeMipmaps()) MakeMipmaps(texture);
             textureId = texture.Texture.Id;
             layout = texture.Layout;
         }
@@ -99,13 +100,14 @@ public sealed class SpritePainter : IDisposable
         return texelsPerPixel > MostTexelsAPixelWithoutMipmaps;
     }
 
-    static void MakeMipmaps(SpriteTexture texture)
+    void MakeMipmaps(SpriteTexture texture)
     {
         // Drawn with what is queued, so that nothing already queued samples a chain being made.
         Rlgl.DrawRenderBatchActive();
         var t = texture.Texture;
         GpuTexture.AddMipmaps(ref t);
         texture.Texture = t;
+        textures.NoteChanged();
     }
 
     public void Dispose() => GpuTexture.Release(dot);

@@ -1,6 +1,8 @@
+using AirportPlay.Platform;
+
 namespace AirportPlay.Desktop.Window;
 
-/// <summary>Where the game's files are: the asset folder (art, sounds, fonts) and the per-user data folder.</summary>
+/// <summary>Where the game's files are: the asset folder (art, sounds, fonts), the art cache and its packaged seed.</summary>
 public static class AssetFolders
 {
     /// <summary>
@@ -23,16 +25,22 @@ public static class AssetFolders
         return null;
     }
 
-    /// <summary>The data folder asked for, else the per-user one ($XDG_DATA_HOME/AirportPlay, usually ~/.local/share/AirportPlay).</summary>
-    public static string DataFolder(string? explicitFolder)
-    {
-        if (!string.IsNullOrEmpty(explicitFolder)) return Path.GetFullPath(explicitFolder);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) ? xdg : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        if (string.IsNullOrEmpty(root)) root = Path.Combine(Path.GetTempPath(), "AirportPlay-data");
-        return Path.Combine(root, "AirportPlay");
-    }
+    /// <summary>
+    /// Rasterised art kept between runs: inside the data folder when one was given on the command line (a run
+    /// kept apart stays apart), else in the per-user cache folder. Never in the install folder, which may be
+    /// read-only and is shared by every user.
+    /// </summary>
+    public static string ArtCacheFolder(string? explicitDataFolder) =>
+        !string.IsNullOrEmpty(explicitDataFolder)
+            ? Path.Combine(Path.GetFullPath(explicitDataFolder), "cache", "art")
+            : Path.Combine(DataFolders.PerUserCache(), "art");
 
-    /// <summary>Rasterised art kept between runs.</summary>
-    public static string ArtCacheFolder(string dataFolder) => Path.Combine(dataFolder, "cache", "art");
+    /// <summary>
+    /// The rasters made when the game was packaged, for the default window size: read when the user's own cache
+    /// lacks a picture, never written. Absent in a build from source.
+    /// </summary>
+    public static string ArtCacheSeedFolder => Path.Combine(AppContext.BaseDirectory, ArtCacheSeedName);
+
+    /// <summary>The seed's folder name next to the program.</summary>
+    public const string ArtCacheSeedName = "art-cache-seed";
 }

@@ -19,7 +19,6 @@ public static class DesktopRunner
     public static int Run(DesktopRunOptions options, TextWriter stdout, TextWriter stderr)
     {
         var assetRoot = AssetFolders.FindAssetRoot(options.Host.AssetRoot);
-        var dataFolder = AssetFolders.DataFolder(options.Host.DataFolder);
         GameHost? host = null;
         void Log(string line) { if (host != null) host.Log.Write(line); else stderr.WriteLine(line); }
         if (assetRoot == null) Log("The assets folder (art, sounds, fonts) wasn't found next to the program; pictures are drawn as placeholders");
@@ -29,7 +28,8 @@ public static class DesktopRunner
         var icon = Task.Run(() => WindowIcon.Rasterize(artFolder));
         var fontAtlas = Task.Run(() => GameFont.Prepare(Path.Combine(assetRoot, "fonts", FontFile)));
 
-        using var window = GameWindow.Open(capFrameRate: !options.UncappedFrameRate, out var problem);
+        var placementFolder = options.Host.DataFolder ?? DataFolders.Locate().Folder;
+        using var window = GameWindow.Open(capFrameRate: !options.UncappedFrameRate, WindowPlacement.Load(placementFolder), out var problem);
         if (window == null)
         {
             stderr.WriteLine($"The game window couldn't be opened: {problem}");
@@ -45,7 +45,9 @@ public static class DesktopRunner
         host.Input.Source = input;
         audio.Start(Log);
 
-        var loader = new ArtLoader(artFolder, new RasterDiskCache(AssetFolders.ArtCacheFolder(dataFolder)));
+        var artCache = options.ArtCacheFolder ?? AssetFolders.ArtCacheFolder(host.Services.DataFolder);
+        var seed = Directory.Exists(AssetFolders.ArtCacheSeedFolder) ? new RasterDiskCache(AssetFolders.ArtCacheSeedFolder) : null;
+        var loader = new ArtLoader(artFolder, new RasterDiskCache(artCache), seed);
         using var textures = new SpriteTextures(loader, Log);
         using var font = GameFont.Create(fontAtlas.Result, Log);
         using var painter = new DisplayListPainter(textures, font);
@@ -55,13 +57,24 @@ public static class DesktopRunner
         {
             host.Scenes.LoadImmediately(startScene);
             bool sceneChanged = false;
-            host.Scenes.SceneLoaded += _ => sceneChanged = true;
+            // A scene that just came in shows its curtain or fade first: its pictures are made behind it, off the
+            // main thread, instead of one long frame making them all (the very first frame still waits for its own).
+            var sinceSceneChange = Stopwatch.StartNew();
+            host.Scenes.SceneLoaded += _ =>
+            {
+                sceneChanged = true;
+                sinceSceneChange.Restart();
+                textures.LoadInBackground = true;
+            };
             var frame = RunFrames(options, window, host, input, painter, textures, () =>
             {
+                if (textures.LoadInBackground && sinceSceneChange.Elapsed > ArrivalWindow) textures.LoadInBackground = false;
                 if (!sceneChanged) return;
                 sceneChanged = false;
                 textures.ReleaseUnusedSince(textures.Frame);
             }, Log, stdout);
+            if (!host.Services.UsesTemporaryDataFolder && window.Placement.Save(host.Services.DataFolder) is { } notSaved)
+                Log($"The window's size couldn't be kept for the next start: {notSaved}");
             return frame;
         }
         catch (Exception e)
@@ -70,6 +83,9 @@ public static class DesktopRunner
             return 1;
         }
     }
+
+    /// <summary>How long after a scene comes in its pictures may arrive from worker threads (its curtain or fade covers the start).</summary>
+    static readonly TimeSpan ArrivalWindow = TimeSpan.FromSeconds(1.2);
 
     static string ChooseScene(SceneRegistry scenes, string wanted, Action<string> log)
     {
@@ -126,6 +142,7 @@ public static class DesktopRunner
             }
             Raylib_cs.Raylib.EndDrawing();
             afterPaint();
+            options.AfterFrame?.Invoke(host, frames);
             frames++;
             if (frames == 1) firstFrameMs = SinceProcessStart().TotalMilliseconds;
             if (last) break;
@@ -138,7 +155,7 @@ public static class DesktopRunner
             if (problem != null) log($"The frame times {options.FrameTimesPath} couldn't be written: {problem}");
         }
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Drew {frames} frames in {seconds:0.00} s ({frames / Math.Max(seconds, 1e-6):0.0} per second); first frame {firstFrameMs:0} ms after start; art: {textures.RasterisedCount} rasterised, {textures.CacheHitCount} from cache"));
+            $"Drew {frames} frames in {seconds:0.00} s ({frames / Math.Max(seconds, 1e-6):0.0} per second); first frame {firstFrameMs:0} ms after start; art: {textures.RasterisedCount} rasterised, {textures.CacheHitCount} from cache; pictures redrawn whole {painter.Redraws.Whole}, in part {painter.Redraws.Partial}, kept {painter.Redraws.Kept}"));
         return 0;
     }
 

@@ -7,17 +7,27 @@ namespace AirportPlay.Desktop.Window;
 /// fit the monitor at the game's 85:48 shape. No multisampling is asked for: every edge is already smoothed by
 /// the art's transparent margin and the painter's feathered geometry, and on Mesa's software renderer 4× MSAA
 /// doubled the blending where two translucent quads share an edge (bright seams along lines). F11 switches to borderless full screen and
-/// back (the desktop's resolution is left alone). Escape is the game's back key, never "close".
+/// back (the desktop's resolution is left alone); the size and full screen are remembered between runs
+/// (<see cref="WindowPlacement"/>). Escape is the game's back key, never "close".
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
     public const string Title = "Airport Play";
     const int PreferredWidth = 1700, PreferredHeight = 960;
 
-    GameWindow() { }
+    int windowedWidth, windowedHeight;
 
-    /// <summary>Opens the window, or returns null and the reason when no window can be opened.</summary>
-    public static GameWindow? Open(bool capFrameRate, out string? problem)
+    GameWindow(int width, int height)
+    {
+        windowedWidth = width;
+        windowedHeight = height;
+    }
+
+    /// <summary>
+    /// Opens the window at the placement the last run left (clamped to the monitor), else at the preferred size
+    /// fitted to the monitor; or returns null and the reason when no window can be opened.
+    /// </summary>
+    public static GameWindow? Open(bool capFrameRate, WindowPlacement? placement, out string? problem)
     {
         problem = DisplayProbe.Problem();
         if (problem != null) return null;
@@ -25,25 +35,49 @@ public sealed class GameWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (capFrameRate) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(PreferredWidth, PreferredHeight, Title);
+        var remembered = placement is { IsPlausible: true } p ? p : (WindowPlacement?)null;
+        int width = remembered?.Width ?? PreferredWidth, height = remembered?.Height ?? PreferredHeight;
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) { problem = "the window system refused a window"; return null; }
-        FitToMonitor();
+        FitToMonitor(width, height);
         Raylib.SetWindowMinSize(Letterbox.AspectWidth * 4, Letterbox.AspectHeight * 4);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(capFrameRate ? 60 : 0);
-        return new GameWindow();
+        var window = new GameWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (remembered?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
+        return window;
     }
 
-    static void FitToMonitor()
+    static void FitToMonitor(int width, int height)
     {
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        if (mw <= 0 || mh <= 0 || (mw >= PreferredWidth && mh >= PreferredHeight)) return;
+        if (mw <= 0 || mh <= 0 || (mw >= width && mh >= height)) return;
         // Leave room for panels and the title bar.
         var fit = Letterbox.Fit((int)(mw * 0.9f), (int)(mh * 0.85f));
         Raylib.SetWindowSize(fit.Width, fit.Height);
         var origin = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowPosition((int)origin.X + (mw - fit.Width) / 2, (int)origin.Y + (mh - fit.Height) / 2);
+    }
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>How the window is now, for the next start: full screen or not, and its size as a window.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            NoteWindowedSize();
+            return new WindowPlacement(windowedWidth, windowedHeight, IsFullscreen);
+        }
+    }
+
+    // Full screen takes the monitor's size; the size to come back to is the one the window had before.
+    void NoteWindowedSize()
+    {
+        if (IsFullscreen || Raylib.IsWindowMinimized()) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w > 0 && h > 0) (windowedWidth, windowedHeight) = (w, h);
     }
 
     /// <summary>The picture's place in the window this frame, in framebuffer pixels.</summary>
@@ -54,7 +88,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Window keys that are not the game's: F11 for full screen.</summary>
     public void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (!Raylib.IsKeyPressed(KeyboardKey.F11)) return;
+        NoteWindowedSize();
+        Raylib.ToggleBorderlessWindowed();
     }
 
     public void Dispose() => Raylib.CloseWindow();

@@ -12,6 +12,7 @@ public static class WindowHostOptions
         ScreenWidth = Math.Max(1, pictureWidth),
         ScreenHeight = Math.Max(1, pictureHeight),
         DataFolder = chosen.DataFolder,
+        DataFolderNote = chosen.DataFolderNote,
         AssetRoot = chosen.AssetRoot,
         NetworkOverride = chosen.NetworkOverride,
         Scenes = scenes,

@@ -22,15 +22,15 @@ public sealed partial class MobAdsNetwork : Component
     /// <summary>The interstitial units, used one after another.</summary>
     public string[] InterstitialIds = BuildSettings.InterstitialAdUnits;
     public int interstitialCounter = -1;
-    public static BannerView? bannerView;
-    public static InterstitialAd? interstitial;
-    public static RewardedAd? rewardedAd;
+    [ThreadStatic] public static BannerView? bannerView;
+    [ThreadStatic] public static InterstitialAd? interstitial;
+    [ThreadStatic] public static RewardedAd? rewardedAd;
     /// <summary>The ads layer reported that it has started.</summary>
     public bool initialized;
     public bool bannerUsed = true;
     public bool intersitialUsed = true;
     public bool rewardedAdUsed = true;
-    public static MobAdsNetwork? instance;
+    [ThreadStatic] public static MobAdsNetwork? instance;
     public Action? successAction;
     public Action? failAction;
 

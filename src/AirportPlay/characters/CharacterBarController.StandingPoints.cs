@@ -9,7 +9,7 @@ namespace AirportPlay.Characters;
 /// </summary>
 public sealed partial class CharacterBarController : Component
 {
-    public static CharacterBarController? instance;
+    [ThreadStatic] public static CharacterBarController? instance;
 
     public Transform[] arrayOfStandingPoints = Array.Empty<Transform>();
     public float CharacterScalingUpFactor = 0.7f;

@@ -9,10 +9,10 @@ namespace AirportPlay.Input;
 /// </summary>
 public sealed class CameraController : Component
 {
-    public static CameraController? instance;
+    [ThreadStatic] public static CameraController? instance;
 
     /// <summary>The pan lock. Process-wide: whatever the last writer left, across scenes.</summary>
-    public static bool stop;
+    [ThreadStatic] public static bool stop;
 
     public Camera? myCamera;
     public float minimum_CameraX;

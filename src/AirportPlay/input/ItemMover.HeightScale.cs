@@ -8,7 +8,7 @@ namespace AirportPlay.Input;
 /// </summary>
 public sealed partial class ItemMover
 {
-    public static ItemMover? instance;
+    [ThreadStatic] public static ItemMover? instance;
 
     /// <summary>Cancels out of the formula; kept because scenes set it.</summary>
     public float TopYLimit = 0f;

@@ -21,7 +21,7 @@ public sealed partial class ItemMover : Component
     public List<GameObject> ignoringItems = new();
     public Camera? myCamera;
     /// <summary>The object being dragged, or null. Props may clear it to take an object out of the player's hand.</summary>
-    public static GameObject? selectedItem;
+    [ThreadStatic] public static GameObject? selectedItem;
     /// <summary>A press is being handled; new presses are ignored until the release routine ends.</summary>
     public bool stop;
     public Vector3 offset;
@@ -31,6 +31,10 @@ public sealed partial class ItemMover : Component
     // The object whose own placing areas were switched off at pick-up; they are switched back on at the
     // release even when a prop has taken the object out of the hand meanwhile.
     GameObject? objectWithAreasOff;
+
+    // A press came while the last one was still being let go; the view stays still until it ends.
+    bool pressDropped;
+    int releasesPending;
 
     public override void OnEnable()
     {
@@ -50,6 +54,10 @@ public sealed partial class ItemMover : Component
     {
         myCamera = Host.MainCamera;
         screenMaxHeight = MainScript.maxHeightFromCenter;
+        // A scene left with a thing in the hand, or before its release had run, leaves that thing here after it is
+        // gone with its scene; props that will not act while something is held (lockers, generators) would then
+        // never act again.
+        if (selectedItem != null && selectedItem.IsDestroyed) selectedItem = null;
     }
 
     /// <summary>A press began at the screen position; also called by props that put an object straight into the hand.</summary>
@@ -58,7 +66,18 @@ public sealed partial class ItemMover : Component
         var camera = CameraOrLog();
         if (camera == null) return;
         var p = camera.ScreenToWorldPoint(mosPos);
-        if (stop) return;
+        if (stop)
+        {
+            // Still letting the last thing go: this press is dropped, and it must not pan the view either
+            // (the character bar lifts the pan lock at every press end, before the release has run). After a
+            // cancelled touch nothing is being let go, and the next press carries on with what is held.
+            if (releasesPending > 0)
+            {
+                pressDropped = true;
+                CameraController.stop = true;
+            }
+            return;
+        }
 
         var chosen = TopmostDraggable(new Vector2(p.X, p.Y));
         if (chosen == null) return;
@@ -78,6 +97,9 @@ public sealed partial class ItemMover : Component
             return;
         }
 
+        // A thing still moving into place has no place yet to be put back to after a tap.
+        if (IsMovingIntoPlace(chosen)) pickUpPose = null;
+        else RememberPickUpPose(chosen, mosPos);
         // A move onto a point or a fall still running would drag the object out of the finger and could
         // announce a placement on a point the object has already left.
         Host.Tweens.Kill(item.Transform);
@@ -106,6 +128,9 @@ public sealed partial class ItemMover : Component
 
     public void OnTouchMoved()
     {
+        ForgetPickUpPoseIfMoved();
+        // A dropped press must not carry off the thing the last one is letting go.
+        if (pressDropped) return;
         var item = selectedItem;
         if (item == null || item.IsDestroyed || myCamera == null) return;
         var q = myCamera.ScreenToWorldPoint(Input.MousePosition3) + offset;
@@ -121,12 +146,17 @@ public sealed partial class ItemMover : Component
         ChangeMyScaleAccordingToWorld(item.Transform);
     }
 
-    public void OnTouchEnded() => StartCoroutine(x());
+    public void OnTouchEnded()
+    {
+        releasesPending++;
+        StartCoroutine(x());
+    }
 
     /// <summary>The release: a short wait, then the held object is let go and its drop resolved.</summary>
     public IEnumerator x()
     {
         yield return new WaitForSeconds(ReleaseDelay);
+        releasesPending = Math.Max(0, releasesPending - 1);
         var item = selectedItem;
         if (item != null && !item.IsDestroyed)
         {
@@ -135,6 +165,10 @@ public sealed partial class ItemMover : Component
             if (interactable == null)
             {
                 Log($"ItemMover: the held object '{item.Name}' has no Interactable; it is let go where it is");
+            }
+            else if (PutBackAfterTap(item))
+            {
+                interactable.EndAction();
             }
             else
             {
@@ -151,8 +185,15 @@ public sealed partial class ItemMover : Component
             if (!objectWithAreasOff.IsDestroyed) SetOwnAreaColliders(objectWithAreasOff, true);
             objectWithAreasOff = null;
         }
-        CameraController.stop = false;
         stop = false;
+        if (pressDropped && Input.GetMouseButton(0))
+        {
+            // The dropped press is still down: its own end lifts the pan lock.
+            CameraController.stop = true;
+            yield break;
+        }
+        pressDropped = false;
+        CameraController.stop = false;
     }
 
     Interactable? TopmostDraggable(Vector2 point)

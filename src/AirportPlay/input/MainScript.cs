@@ -10,7 +10,7 @@ namespace AirportPlay.Input;
 /// </summary>
 public sealed class MainScript : Component
 {
-    public static MainScript? instance;
+    [ThreadStatic] public static MainScript? instance;
 
     /// <summary>The scene's background picture; it must carry a sprite renderer.</summary>
     public Transform? bgTransform;
@@ -19,14 +19,14 @@ public sealed class MainScript : Component
     public bool isTouchEnabled = true;
 
     /// <summary>Half the world height of the background's bounds.</summary>
-    public static float maxHeightFromCenter;
+    [ThreadStatic] public static float maxHeightFromCenter;
 
     // Plain C# events already have the semantics the game relies on: += appends, -= removes the last equal
     // entry, raising calls in subscription order, and the list is immutable, so a callback that subscribes
     // or unsubscribes during a broadcast only changes the next broadcast.
-    public static event TouchBegin? OnMouseDown;
-    public static event TouchMoved? OnMouseMoved;
-    public static event TouchEnded? OnMouseEnded;
+    [field: ThreadStatic] public static event TouchBegin? OnMouseDown;
+    [field: ThreadStatic] public static event TouchMoved? OnMouseMoved;
+    [field: ThreadStatic] public static event TouchEnded? OnMouseEnded;
 
     public override void Awake()
     {

@@ -8,7 +8,7 @@ namespace AirportPlay.Interactables;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    public static SoundManager? instance;
+    [ThreadStatic] public static SoundManager? instance;
 
     public AudioSource? effectSource;
     /// <summary>Set to loop by the scene.</summary>

@@ -13,7 +13,10 @@ public sealed class StandingSurface : Component
     /// <summary>The furniture this is the top of; its pictures (not the things lying in it) are drawn behind what stands here.</summary>
     public GameObject? furniture;
 
-    /// <summary>The order just above the furniture's front-most picture, or null without furniture.</summary>
+    /// <summary>
+    /// The order just above the furniture's front-most picture, and no lower than what its areas give the things
+    /// set out in them; null without furniture.
+    /// </summary>
     public int? FrontOrder
     {
         get
@@ -22,8 +25,16 @@ public sealed class StandingSurface : Component
             int? highest = null;
             foreach (var r in furniture.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
             {
+                // A picture on a layer behind the things' own is behind them whatever its order.
                 if (r.SortingLayerName != SortingLayers.Default || IsOnAThing(r.Transform)) continue;
                 highest = highest == null ? r.SortingOrder : Math.Max(highest.Value, r.SortingOrder);
+            }
+            // Things set out in the furniture's own areas (mugs on a shelf's points) stand on it too: what is put
+            // down beside them is drawn at least at their order, not behind them.
+            foreach (var area in furniture.GetComponentsInChildren<PlacingObjectData>(includeInactive: false))
+            {
+                if (IsOnAThing(area.Transform)) continue;
+                highest = Math.Max(highest ?? int.MinValue, area.sortingOrderOfPlacingObject - 1);
             }
             return highest + 1;
         }

@@ -410,6 +410,12 @@ internal ref struct NrbfParser
             }
 
             filled += item.SlotCount;
+            // Nulls in a row become one run, so a file of a million null records costs one item, not a million.
+            if (!item.IsObject && item.Kind is NrbfValueKind.Null or NrbfValueKind.NullRun && count > 0 && items[count - 1].Kind is NrbfValueKind.Null or NrbfValueKind.NullRun)
+            {
+                items[count - 1] = NrbfValue.NullRun(items[count - 1].SlotCount + item.SlotCount);
+                continue;
+            }
             if (count == items.Length) Array.Resize(ref items, Math.Max(4, count * 2));
             items[count++] = item;
         }

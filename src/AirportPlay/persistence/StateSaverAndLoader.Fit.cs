@@ -46,7 +46,7 @@ public sealed partial class StateSaverAndLoader
     {
         int count = arrayOfAllObjects.Count;
         var parentAfterLinks = new Dictionary<Transform, Transform?>();
-        for (int k = 0; k < structure.Length; k++)
+        for (int k = 0; k < AppliedLinkCount(structure); k++)
         {
             int childIndex = structure[k].childIndex, parentIndex = structure[k].parentIndex;
             if (childIndex < 0 || childIndex >= count)
@@ -74,6 +74,14 @@ public sealed partial class StateSaverAndLoader
         }
         return null;
     }
+
+    /// <summary>
+    /// How many of the file's parent links are looked at: one for each entry of the full object list, as a save
+    /// writes them. Play never writes more; a file that holds more (a hundred thousand repeats of the same links)
+    /// would cost a load the time of every one, each walking its chain of parents, for nothing the first ones do not
+    /// already say.
+    /// </summary>
+    int AppliedLinkCount(serializationInfo[] structure) => Math.Min(structure.Length, arrayOfAllObjects.Count);
 
     /// <summary>An entry the scene left empty, or an object that no longer exists: its links are passed over.</summary>
     static bool IsGone([NotNullWhen(false)] Transform? item) => item == null || item.GameObject.IsDestroyed;

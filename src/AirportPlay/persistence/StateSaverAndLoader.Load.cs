@@ -14,6 +14,9 @@ namespace AirportPlay.Persistence;
 /// </summary>
 public sealed partial class StateSaverAndLoader
 {
+    /// <summary>A load of a real scene writes a few hundred lines; past this many the rest are counted in one line.</summary>
+    public const int MaxLogLinesPerLoad = 1000;
+
     /// <summary>Started by start-up when the scene has a save file.</summary>
     public IEnumerator LoadTheState()
     {
@@ -31,7 +34,7 @@ public sealed partial class StateSaverAndLoader
             TellThePropsWhenSettled(fromSave: false);
             yield break;
         }
-        RestoreState(record);
+        using (Host.Log.LimitLines(MaxLogLinesPerLoad, $"the load of '{savingFileName}'")) RestoreState(record);
         TellThePropsWhenSettled(fromSave: true);
     }
 
@@ -90,16 +93,22 @@ public sealed partial class StateSaverAndLoader
             arrayOfSwitcherObjects[s]?.ReplaySavedState(record.arrayOfSwitcherObjectsUsed[s]);
         for (int c = 0; c < arrayOfStateChangerObjects.Count; c++)
             arrayOfStateChangerObjects[c]?.ReplaySavedCount(record.arrayOfStateChangerObjectsUsed[c]);
-        RestoreObjects(record);
+        var refused = FindUnplayableThings(record);
+        RestoreObjects(record, refused);
         WornDresses.Restore(Host.Services.Preferences, savingFileName, arrayOfObjectStateToSave, Log);
         SettleAreasAfterLoad();
         SendHomeWhatLiesOutsideThePicture();
+        PutBackUnplayableThings(refused);
     }
 
     void RestoreParents(serializationInfo[] structure)
     {
-        foreach (var link in structure)
+        int applied = AppliedLinkCount(structure);
+        if (applied < structure.Length)
+            Log($"StateSaverAndLoader: the file holds {structure.Length} parent links for the scene's {arrayOfAllObjects.Count} objects; the {structure.Length - applied} past them are passed over");
+        for (int k = 0; k < applied; k++)
         {
+            var link = structure[k];
             var child = arrayOfAllObjects[link.childIndex];
             if (IsGone(child))
             {
@@ -142,7 +151,7 @@ public sealed partial class StateSaverAndLoader
         camera.Transform.Position = new Vector3(x, p.Y, p.Z);
     }
 
-    void RestoreObjects(MyLevelData record)
+    void RestoreObjects(MyLevelData record, HashSet<int> refused)
     {
         int count = arrayOfObjectStateToSave.Count;
         if (count == 0) return;
@@ -151,7 +160,7 @@ public sealed partial class StateSaverAndLoader
         for (int i = 0; i < count; i++)
         {
             var item = arrayOfObjectStateToSave[i];
-            if (item == null || item.IsDestroyed) continue;
+            if (item == null || item.IsDestroyed || refused.Contains(i)) continue;
             float s = record.arrayOfLocalScaleX[i];
             item.Transform.LocalPosition = new Vector3(record.arrayOfPositionsX[i], record.arrayOfPositionsY[i], 0f);
             item.Transform.LocalScale = new Vector3(s, s, 1f);
@@ -160,7 +169,7 @@ public sealed partial class StateSaverAndLoader
         for (int i = 0; i < count; i++)
         {
             var item = arrayOfObjectStateToSave[i];
-            if (item == null || item.IsDestroyed) continue;
+            if (item == null || item.IsDestroyed || refused.Contains(i)) continue;
             item.isAllowToDrag = record.arrayOfIsAllowToDrag[i];
             item.GameObject.SetActive(record.arrayOfActiveStatus[i]);
             // A character hidden with the closed bar stays on its standing point; dropping it there would send it to the next one.

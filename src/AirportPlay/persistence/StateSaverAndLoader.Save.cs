@@ -34,6 +34,12 @@ public sealed partial class StateSaverAndLoader
         }
         Log("State is Saving,...");
         var record = CaptureState();
+        if (!Host.Services.MaySaveScenes(out var holder))
+        {
+            // Its file is another window's to write: this window's older picture of the scene must not replace it.
+            Log($"'{savingFileName}' is not saved: the data folder {Host.Services.DataFolder} is in use by {holder}; this window plays on without saving its scenes");
+            return;
+        }
         if (SaveFile.Write(pathName, record, Log))
             WornDresses.Store(Host.Services.Preferences, savingFileName, arrayOfObjectStateToSave);
     }

@@ -18,7 +18,7 @@ public sealed partial class StateSaverAndLoader : Component
     public const float CoverSeconds = 1f;
 
     /// <summary>The saver of the current scene; replaced by the next scene's saver, never cleared.</summary>
-    public static StateSaverAndLoader? instance;
+    [ThreadStatic] public static StateSaverAndLoader? instance;
 
     /// <summary>The saved objects: entry i is index i of the record's eight per-object arrays.</summary>
     public List<Interactable?> arrayOfObjectStateToSave = new();

@@ -153,7 +153,7 @@ public sealed class ObjectGenerator : Component
         var screen = Input.MousePosition3;
         var world = camera.ScreenToWorldPoint(screen);
         item.Transform.Position = world with { Z = 0f };
-        mover.OnTouchBegin(screen);
+        mover.PutInHand(screen);
         if (ItemMover.selectedItem != item)
         {
             // Not taken by the finger (not draggable, or the drag controller is busy): it settles where it is.

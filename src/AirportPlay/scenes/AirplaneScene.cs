@@ -28,8 +28,12 @@ sealed class AirplaneCabin
 {
     /// <summary>Where things let go above the floor come down to.</summary>
     const float FloorY = -3.3f;
+    /// <summary>The cast's part for the third shop look, added after the cabin's saved lists were first released.</summary>
+    const string LateDressName = "Dress_3";
     /// <summary>The floor takes things let go between these heights where they are.</summary>
-    const float FloorTop = -2.6f, FloorBottom = -3.8f;
+    // The carpet is drawn down to the view's lower edge: someone let go on its bottom strip stands there rather
+    // than finding nothing under its feet and going back into the closed bar out of sight.
+    const float FloorTop = -2.6f, FloorBottom = -PlaySceneFrame.OrthographicSize;
     const float CounterY = -1.28f;
     const float ShelfY = -1.2f;
     /// <summary>Where a seat stands, and where a seated passenger's hips go: on its cushion.</summary>
@@ -319,6 +323,10 @@ sealed class AirplaneCabin
         trolleyTop = AirplanePrefabs.Area(top, new[] { (-9.15f, -1.192f), (-8.35f, -1.192f) }, (-8.75f, -0.95f, 1.6f, 0.8f), 0, picture, "Place");
         trolleyTop.arrayOfObjectPlacedSounds.Add(Clip("place_pop"));
         int onTop = picture.SortingOrder + 1;
+        // What stands on the trolley's top is drawn at the size the height rule gives it up there, so it keeps
+        // its size when a finger lifts it off.
+        float topScale = AirplanePrefabs.DepthScale(-1.192f);
+        foreach (var place in trolleyTop.arrayOfPoints) place.LocalScale = new Vector3(topScale, topScale, 1f);
         Food(AirplanePrefabs.Item(host, "Lollipop", "cabin_lollipop", -9.15f, -1.192f, onTop, trolleyTop.arrayOfPoints[0]));
         Drink(AirplanePrefabs.Cup(host, "Spare Cup", "cabin_drink_orange", -8.35f, -1.192f, -1.132f, onTop, trolleyTop.arrayOfPoints[1],
             full: false));
@@ -417,7 +425,12 @@ sealed class AirplaneCabin
         // The seatbelt sign over the bin, drawn on the cabin's ceiling.
         var sign = AirplanePrefabs.Point(host, $"Seatbelt Sign {n}", x, 4.25f, bin.Transform);
         AirplanePrefabs.Box(sign, x, 4.25f, 1f, 0.6f);
+        // It lights up as it chimes, so it answers a child on a muted tablet too.
+        // Under the background, not the cabin: the cabin's tree is in the saved parent links.
+        var lit = AirplanePrefabs.Picture(host, $"Seatbelt Sign {n} Lit", "cabin_seatbelt_lit", x, 4.24f, 2, frame.Background.Transform);
+        lit.SetActive(false);
         sign.AddComponent<AirplaneChime>(c => c.chime = Clip("cabin_ding"));
+        sign.AddComponent<PressFlash>(f => f.flash = lit);
         // Not the area's parent: the area would turn with it.
         var door = AirplanePrefabs.Picture(host, $"Bin {n} Door", "cabin_bin_door", doorX, BinBoxY, 17, bin.Transform);
         // Its tap area: the shut door, taken once before it first swings.
@@ -595,7 +608,7 @@ sealed class AirplaneCabin
     /// <item>parent links: the saved objects in their order; then the camera, the cabin, and each saved object
     /// that stands at the top of the scene, each with everything under it, depth first as built (the bar and its
     /// standing points with the travellers' parts; every seat, bin, cupboard, oven, basket and shelf with their
-    /// points; the trolley's top; the crew's parts). Whole trees keep every object's place among its siblings
+    /// points; the trolley's top; the crew's parts), and last every person's third shop look. Whole trees keep every object's place among its siblings
     /// through a restore, which puts each listed object last under its parent in list order (a seat's first
     /// child must stay its place, a locker area's points its first children);</item>
     /// <item>height-sorted on the first visit: none; the scene gives what stands free the order a drop there
@@ -624,6 +637,7 @@ sealed class AirplaneCabin
 
         var links = new List<Transform>();
         var listed = new HashSet<Transform>();
+        var lateDresses = new List<Transform>();
         void Link(Transform t)
         {
             if (listed.Add(t)) links.Add(t);
@@ -633,6 +647,19 @@ sealed class AirplaneCabin
             // The bent legs came to the cast after this list was first saved; nothing is ever put under them and
             // they never leave their character, so they stay out of it and the saved entries keep their places.
             if (t.Name == SeatedLegs.PartName) return;
+            // Nor does a hat ever come aboard, so the heads' hat places stay out too.
+            if (t.Name == CastPrefabs.CrownName) return;
+            // The third shop look is worn and taken off like the others, so it is listed, but after everything
+            // saved before it came: files written before then still match their entries by position.
+            if (t.Name == LateDressName)
+            {
+                lateDresses.Add(t);
+                return;
+            }
+            LinkWithChildren(t);
+        }
+        void LinkWithChildren(Transform t)
+        {
             Link(t);
             for (int i = 0; i < t.ChildCount; i++) LinkTree(t.GetChild(i));
         }
@@ -641,6 +668,7 @@ sealed class AirplaneCabin
         LinkTree(cabin);
         foreach (var thing in saved)
             if (thing.Transform.Parent == null) LinkTree(thing.Transform);
+        foreach (var dress in lateDresses) LinkWithChildren(dress);
         saver.arrayOfAllObjects.AddRange(links);
 
         foreach (var person in people)

@@ -75,6 +75,10 @@ public static class CastGalleryScene
                 if (character == null) continue;
                 switch (row)
                 {
+                    case 0:
+                        // The two sun hats of the scenes, one on every other head: a hat fits every face.
+                        if (i % 2 == 0) dressing.Hats.Add((character, Hat(host, i % 4 == 0 ? "waiting_sun_hat" : "sec_hat", cast.Transform, feet, order)));
+                        break;
                     case 1:
                         dressing.Glasses.Add((character, AccessoryPrefabs.Glasses(host, AccessoryPrefabs.GlassesStyles[i % AccessoryPrefabs.GlassesStyles.Count], cast.Transform, feet, order)));
                         // Held up away from the neighbours: the first one to the left, the rest to the right.
@@ -90,6 +94,18 @@ public static class CastGalleryScene
         }
         // Last in the scene, so that everything it dresses has started before it.
         host.CreateObject("Gallery Dressing").AddComponent(dressing);
+    }
+
+    static Interactable Hat(GameHost host, string sprite, Transform parent, Vector3 at, int order)
+    {
+        var go = host.CreateObject("Hat", parent);
+        go.Tag = GameTags.Hat;
+        go.Transform.Position = at;
+        var picture = go.AddComponent<SpriteRenderer>();
+        picture.Sprite = host.Assets.GetSprite(sprite);
+        picture.SortingOrder = order;
+        WardrobePrefabs.Fit(go.AddComponent<BoxCollider2D>(), picture.Sprite);
+        return go.AddComponent<Interactable>();
     }
 
     /// <summary>
@@ -159,6 +175,7 @@ internal sealed class GalleryDressing : Component
     /// <summary>The snack and the hand it goes to (0 left, 1 right).</summary>
     public readonly List<(GameObject Character, Interactable Snack, int Hand)> Held = new();
     public readonly List<(GameObject Character, GameObject? Mask)> Masks = new();
+    public readonly List<(GameObject Character, Interactable Hat)> Hats = new();
 
     public override void Start()
     {
@@ -169,10 +186,17 @@ internal sealed class GalleryDressing : Component
         foreach (var thing in Glasses.Select(g => g.Glasses).Concat(Masks.Select(m => m.Mask)))
             if (thing?.GetComponent<Interactable>() is { } wearable) CastParts.AllowOnto(wearable, BodyAreas.Face, people);
         foreach (var (_, snack, _) in Held) CastParts.AllowOnto(snack, BodyAreas.Hands | BodyAreas.Mouth, people);
+        foreach (var (_, hat) in Hats) CastParts.AllowOnto(hat, BodyAreas.Head, people);
 
         foreach (var (character, _) in Seated) character.GetComponent<CharacterManager>()!.InteractedWith();
         foreach (var (character, glasses) in Glasses) PutOnFace(character, glasses);
         foreach (var (character, snack, hand) in Held) PutInHand(character, snack, hand);
+        foreach (var (character, hat) in Hats)
+        {
+            if (CastParts.Head(character)?.GetComponent<Collider2D>() is not { } head) continue;
+            hat.Transform.Position = new Vector3(head.Bounds.Center, 0f);
+            hat.InteractedWith();
+        }
         StartCoroutine(MasksOnceSeated());
     }
 

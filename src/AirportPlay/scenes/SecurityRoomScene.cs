@@ -63,6 +63,7 @@ sealed class SecurityRoom
     readonly List<PlacingObjectData> trayAreas = new();
     readonly List<PlacingObjectData> hands = new();
     readonly List<PlacingObjectData> mouths = new();
+    readonly List<PlacingObjectData> heads = new();
     PlacingObjectData beltArea = null!, scannerArea = null!, toyBoxArea = null!, towelRail = null!, benchSeat = null!;
     readonly List<PlacingObjectData> waterAreas = new();
 
@@ -299,7 +300,7 @@ sealed class SecurityRoom
         var bench = SecurityPrefabs.Picture(host, "Bench", "sec_bench", 0f, 0f, 11, room);
         frame.Ground("Bench Seat", 1.5f, BenchY, 2.8f, parent: room, topOf: bench);
         BuildBenchSeat();
-        SmallThing("Sun Hat", "sec_hat", 0.85f, BenchY, 32);
+        SmallThing("Sun Hat", "sec_hat", 0.85f, BenchY, 32).GameObject.Tag = GameTags.Hat;
         SmallThing("Sneakers", "sec_shoes", 2.1f, BenchY, 32);
 
         var desk = SecurityPrefabs.Picture(host, "Desk", "sec_desk", 0f, 0f, 11, room);
@@ -321,8 +322,12 @@ sealed class SecurityRoom
         BuildHandDetector();
 
         var radio = TapPicture("Radio", "sec_radio", 6.25f, DeskY, 20);
+        // Notes rise over the radio while it plays, so it answers a child on a muted tablet too.
+        var notes = SecurityPrefabs.Picture(host, "Radio Notes", "sec_radio_notes", 6.25f, DeskY, 21, radio.Transform);
+        notes.SetActive(false);
         switchers.Add(radio.AddComponent<SwitcherObject>(s =>
         {
+            s.arrayOfToTurnOn.Add(notes);
             s.tappingSound = Clip("tap_2");
             s.loopingSound = Clip("music_menu");
             // The radio's tune replaces the room's music while it plays.
@@ -336,6 +341,9 @@ sealed class SecurityRoom
             s.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite("sec_bell"));
             s.tappingSound = Clip("bell_ding");
         }));
+        var ring = SecurityPrefabs.Picture(host, "Desk Bell Ring", "sec_bell_ring", 7.05f, DeskY, 22, bell.Transform);
+        ring.SetActive(false);
+        bell.AddComponent<PressFlash>(f => { f.flash = ring; f.seconds = 0.8f; });
 
         SmallThing("Blue Passport", "sec_passport_blue", 7.55f, DeskY, 32);
         SmallThing("Red Passport", "sec_passport_red", 7.95f, DeskY, 32);
@@ -447,7 +455,7 @@ sealed class SecurityRoom
         Sink(1, tapX: 14.61f, streamX: 14.93f);
         Sink(2, tapX: 17.21f, streamX: 17.53f);
 
-        foreach (var (name, x) in new[] { ("Cup 1", 13.75f), ("Cup 2", 16.1f), ("Cup 3", 17.2f) })
+        foreach (var (name, x) in new[] { ("Cup 1", 13.75f), ("Cup 2", 16.1f), ("Cup 3", 15.45f) })
         {
             var cup = SecurityPrefabs.Cup(host, name, x, VanityY, 35, -1.466f, DepthScale(VanityY));
             cups.Add(cup);
@@ -551,7 +559,8 @@ sealed class SecurityRoom
         {
             g.arrayOfObjectsHolding = paper;
             g.isObjectToHideAutoAtStart = true;
-            g.isGenerateInfinite = false;
+            // The towels come round again, so the dispenser never runs dry.
+            g.isGenerateInfinite = true;
             g.instantiationPoint = drop.Transform;
             g.tappingSound = Clip("tap");
         }));
@@ -562,7 +571,11 @@ sealed class SecurityRoom
         SecurityPrefabs.Picture(host, "Cubicle Inside", "sec_cubicle_inside", 0f, 0f, 3, room);
         SecurityPrefabs.Picture(host, "Toilet", "sec_toilet", 0f, 0f, 5, room);
         var flush = TapPicture("Toilet Flush", "sec_flush", 20.75f, -0.56f, 6);
+        var swirl = SecurityPrefabs.Picture(host, "Toilet Swirl", "sec_toilet_swirl", 20.75f, -1.46f, 6, room);
+        swirl.SetActive(false);
         flush.AddComponent<ToiletFlushHandler>().toiletFlushSound = Clip("toilet_flush");
+        // The water swirls in the bowl as it flushes: the flush answers a child on a muted tablet too.
+        flush.AddComponent<PressFlash>(f => { f.flash = swirl; f.seconds = 1.5f; });
         var roll = SmallThing("Toilet Roll", "sec_toilet_roll", 19.05f, -3.5f, 42);
         roll.tappingSound = Clip("pick_up");
         SecurityPrefabs.Picture(host, "Cubicle", "sec_cubicle", 0f, 0f, 8, room);
@@ -637,6 +650,7 @@ sealed class SecurityRoom
         hands.AddRange(CastParts.Hands(go));
         var mouth = CastParts.Mouth(go);
         if (mouth != null) mouths.Add(mouth);
+        if (CastParts.Head(go) is { } head) heads.Add(head);
         return person;
     }
 
@@ -662,6 +676,8 @@ sealed class SecurityRoom
             item.arrayOfAreasToCollideWith.AddRange(trayColliders);
             item.arrayOfAreasToCollideWith.AddRange(handColliders);
             if (toys.Contains(item) || IsToy(item.Name)) item.arrayOfAreasToCollideWith.Add(Collider(toyBoxArea));
+            // A hat is worn on any head.
+            if (item.CompareTag(GameTags.Hat)) item.arrayOfAreasToCollideWith.AddRange(Colliders(heads));
         }
         foreach (var cup in cups)
         {
@@ -772,7 +788,18 @@ sealed class SecurityRoom
         foreach (var person in people)
             foreach (var area in hands.Concat(mouths).Where(a => a.Transform.IsChildOf(person.Transform)))
                 LinkWithParents(area.arrayOfPoints[0]);
+        // The heads came after the list was first saved: their points go at its end.
+        foreach (var head in heads) LinkWithParents(head.arrayOfPoints[0]);
         saver.arrayOfAllObjects.AddRange(links);
+
+        // A hand, face or mouth sizes what it holds when it is given it; after a load, what they hold is given again.
+        foreach (var person in people)
+        {
+            foreach (var area in hands.Concat(mouths).Where(a => a.Transform.IsChildOf(person.Transform)))
+                saver.arrayOfPlacingObjectsToRefresh.Add(area);
+            if (CastParts.Face(person.GameObject) is { } face) saver.arrayOfPlacingObjectsToRefresh.Add(face);
+        }
+        saver.arrayOfPlacingObjectsToRefresh.AddRange(heads);
 
         foreach (var thing in saved)
         {

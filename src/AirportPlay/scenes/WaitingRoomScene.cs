@@ -63,7 +63,9 @@ public static class WaitingRoomScene
 
         foreach (var bag in room.ClaimBags.Concat(room.Suitcases)) AllowOnto(bag, hands.Append(scale).Append(checkIn));
         foreach (var box in room.Boxes) AllowOnto(box, hands.Append(scale));
-        foreach (var thing in room.Things) AllowOnto(thing, hands.Append(table).Append(cart));
+        var heads = room.Heads.Select(ColliderOf).ToList();
+        foreach (var thing in room.Things)
+            AllowOnto(thing, thing.CompareTag(GameTags.Hat) ? heads.Concat(hands).Append(table).Append(cart) : hands.Append(table).Append(cart));
         foreach (var food in room.Food) AllowOnto(food, mouths.Concat(hands).Append(cart).Append(table));
         foreach (var cup in room.Cups) AllowOnto(cup, mouths.Concat(hands).Append(tray).Append(cart).Append(table));
         foreach (var toy in room.Toys) AllowOnto(toy, hands.Append(chest).Append(table));
@@ -130,11 +132,16 @@ public static class WaitingRoomScene
         foreach (var point in room.Frame.StandingPoints) LinkWithParents(point);
         foreach (var area in room.CharacterAreas)
             foreach (var point in area.arrayOfPoints) LinkWithParents(point);
+        // The heads came after the list was first saved: their points go at its end.
+        foreach (var head in room.Heads) LinkWithParents(head.arrayOfPoints[0]);
 
         saver.arrayOfGeneratorsObjects.Add(room.CupDispenser);
         saver.arrayOfSwitcherObjects.AddRange(new[] { room.HallLights, room.TableLamp, room.Television, room.WaterTap });
         saver.arrayOfStateChangerObjects.AddRange(new[] { room.BoxCover, room.Lever, room.CheckInScreen, room.WaterTapPicture });
         saver.arrayOfPlacingObjectsToRefresh.Add(room.Scale);
         saver.arrayOfPlacingObjectsToRefresh.Add(room.WaterTray);
+        // A hand, face or mouth sizes what it holds when it is given it; after a load, what they hold is given again.
+        saver.arrayOfPlacingObjectsToRefresh.AddRange(room.CharacterAreas);
+        saver.arrayOfPlacingObjectsToRefresh.AddRange(room.Heads);
     }
 }

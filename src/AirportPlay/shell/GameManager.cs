@@ -9,28 +9,28 @@ namespace AirportPlay.Shell;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public static bool showAds;
-    public static bool rateUsActive;
-    public static bool animationComplete;
-    public static bool animationComplete1;
-    public static bool animationComplete2;
-    public static bool mobAdsInitialized;
-    public static bool showPopUp;
-    public static bool isBannerHide;
-    public static float cameraAspect;
-    public static float gameSpeed;
-    public static float bgMusicVolume;
-    public static bool isElectricBoxDoorOpen;
-    public static bool isLeverOpen;
-    public static int bagCounter;
-    public static bool lidOff;
-    public static bool isBathroomDoorOpen;
-    public static bool isOn;
-    public static GameObject? currentSwitch;
-    public static int sceneCounter;
-    public static int maxSceneCounter;
-    public static int adsCounter;
-    public static int maxAdsCounter;
+    [ThreadStatic] public static bool showAds;
+    [ThreadStatic] public static bool rateUsActive;
+    [ThreadStatic] public static bool animationComplete;
+    [ThreadStatic] public static bool animationComplete1;
+    [ThreadStatic] public static bool animationComplete2;
+    [ThreadStatic] public static bool mobAdsInitialized;
+    [ThreadStatic] public static bool showPopUp;
+    [ThreadStatic] public static bool isBannerHide;
+    [ThreadStatic] public static float cameraAspect;
+    [ThreadStatic] public static float gameSpeed;
+    [ThreadStatic] public static float bgMusicVolume;
+    [ThreadStatic] public static bool isElectricBoxDoorOpen;
+    [ThreadStatic] public static bool isLeverOpen;
+    [ThreadStatic] public static int bagCounter;
+    [ThreadStatic] public static bool lidOff;
+    [ThreadStatic] public static bool isBathroomDoorOpen;
+    [ThreadStatic] public static bool isOn;
+    [ThreadStatic] public static GameObject? currentSwitch;
+    [ThreadStatic] public static int sceneCounter;
+    [ThreadStatic] public static int maxSceneCounter;
+    [ThreadStatic] public static int adsCounter;
+    [ThreadStatic] public static int maxAdsCounter;
 
     static GameManager() => ResetToInitialValues();
 

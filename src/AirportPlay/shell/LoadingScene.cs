@@ -13,7 +13,7 @@ public sealed class LoadingScene : Component
     public const string LoadingLogLine = ".....................Loading The Desired Scene.....................";
 
     /// <summary>The scene to load next, by its number (0 the main menu, 1 to 4 the play scenes).</summary>
-    public static int SceneNumber;
+    [ThreadStatic] public static int SceneNumber;
 
     public UiImage? LoadingBar;
     /// <summary>Fill per second.</summary>

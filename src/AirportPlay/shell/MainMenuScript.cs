@@ -20,7 +20,7 @@ public sealed class MainMenuScript : Component
     public GameObject? title;
     public GameObject? playButton;
     /// <summary>The music object kept alive across scene loads (the last menu's own).</summary>
-    public static GameObject? bgMusic;
+    [ThreadStatic] public static GameObject? bgMusic;
     public GameObject? bgMusicInstance;
     public GameObject? privacyPolicy;
     public GameObject? exit;

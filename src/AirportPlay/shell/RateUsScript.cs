@@ -14,7 +14,7 @@ public sealed class RateUsScript : Component
     static readonly Color BackdropShown = new(1f, 1f, 1f, 0.5f);
     static readonly Color BackdropHidden = new(1f, 1f, 1f, 0f);
 
-    public static RateUsScript? instance;
+    [ThreadStatic] public static RateUsScript? instance;
 
     /// <summary>The full-screen backdrop; it catches touches while the prompt is up.</summary>
     public UiImage? blackTexture;
@@ -25,7 +25,7 @@ public sealed class RateUsScript : Component
     public string rateUsLink = BuildSettings.StoreIdentifier;
     public int afterHowMuchIteration = 4;
     /// <summary>Counter-based scene starts still to skip before the prompt shows again.</summary>
-    public static int iterationCounter;
+    [ThreadStatic] public static int iterationCounter;
 
     /// <summary>Seconds of real time a counter-based prompt waits at most for the scene to open.</summary>
     public const float MaxSceneWaitSeconds = 4f;

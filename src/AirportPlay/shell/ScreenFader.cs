@@ -10,7 +10,7 @@ public sealed class ScreenFader : Component, IInterfaceDrawer
 {
     public const float DefaultFadingSpeed = 0.8f;
 
-    public static ScreenFader? instance;
+    [ThreadStatic] public static ScreenFader? instance;
 
     /// <summary>The cover picture; without one the cover is plain black.</summary>
     public Sprite? FadingTexture;

@@ -5,7 +5,7 @@ namespace AirportPlay.Shell;
 /// <summary>The scene's curtain: it opens when the scene starts and closes before a direct scene change.</summary>
 public sealed class SplashController : Component
 {
-    public static SplashController? instance;
+    [ThreadStatic] public static SplashController? instance;
 
     /// <summary>Played by name as an animator state.</summary>
     public AnimationClip? openingAnimation;

@@ -47,6 +47,9 @@ public sealed class MonkeyGame
     /// <summary>Bumped by every scene load; the checks use it to tell one visit from the next.</summary>
     public int Visit { get; private set; }
 
+    /// <summary>Game time since the entered scene was loaded.</summary>
+    public double SecondsIntoVisit => Host.Time.Elapsed - visitStartGameTime;
+
     /// <summary>
     /// The record the entered play scene's file held when the scene was entered (what the saver is about to put
     /// back), with the visit it belongs to; null when the scene has no file or the check was done.

@@ -40,7 +40,7 @@ public static class MonkeyInvariants
     public static MonkeyViolation? Check(MonkeyGame game)
     {
         var host = game.Host;
-        return CheckObjects(host, game.Tracked) ?? CheckDragLayer(host) ?? CheckCamera(host);
+        return CheckObjects(host, game.Tracked) ?? CheckDragLayer(host) ?? CheckCamera(host) ?? CastInvariants.Check(host);
     }
 
     public static MonkeyViolation? CheckObjects(GameHost host, IReadOnlyList<Interactable> tracked)

@@ -31,6 +31,16 @@ public sealed class MonkeyOptions
     /// instead of stopping at the first and shrinking it; for long runs that measure how often things go wrong.
     /// </summary>
     public bool KeepGoing { get; init; }
+    /// <summary>
+    /// The sprites' own alpha for the child's-eye checks (<see cref="ChildsEyeInvariants"/>); null: those checks
+    /// are not run (the library cannot rasterise; the desktop hands its art in).
+    /// </summary>
+    public ISpriteOpacity? Opacity { get; init; }
+    /// <summary>
+    /// After each restore checked, how many props of each kind the liveness probes play (<see cref="MonkeyLiveness"/>);
+    /// 0: none.
+    /// </summary>
+    public int ProbesPerKind { get; init; } = 1;
 }
 
 /// <summary>
@@ -43,7 +53,7 @@ public static class MonkeyPlayer
 {
     public static MonkeyReport Run(MonkeyOptions options)
     {
-        var report = new MonkeyReport { Seed = options.Seed };
+        var report = new MonkeyReport { Seed = options.Seed, ProbesPerKind = options.ProbesPerKind };
         var clock = Stopwatch.StartNew();
         var actions = new List<MonkeyAction>();
         var scenes = new List<string>();
@@ -51,6 +61,7 @@ public static class MonkeyPlayer
         {
             var game = new MonkeyGame(options.Scenes, folder.Path, options.Seed, options.StartScene, options.StartScene);
             var picker = new MonkeyActionPicker(options.Seed);
+            var eye = ChildsEyeFor(options);
             var registered = game.Host.Scenes.Registry.Names;
             int nextScene = 0;
             try
@@ -65,7 +76,7 @@ public static class MonkeyPlayer
                     actions.Add(action);
                     scenes.Add(scene);
                     report.ActionsByScene[scene] = report.ActionsByScene.GetValueOrDefault(scene) + 1;
-                    violation = Step(game, action, report);
+                    violation = Step(game, action, report, eye);
                     report.ActionsRun = i + 1;
                     if (violation != null && options.KeepGoing)
                     {
@@ -105,14 +116,15 @@ public static class MonkeyPlayer
     {
         using var folder = new MonkeyDataFolder(null);
         var game = new MonkeyGame(options.Scenes, folder.Path, options.Seed, startScene, options.StartScene);
-        var report = new MonkeyReport { Seed = options.Seed };
+        var report = new MonkeyReport { Seed = options.Seed, ProbesPerKind = options.ProbesPerKind };
+        var eye = ChildsEyeFor(options);
         try
         {
             var begun = Guard(game.Begin);
             if (begun != null) return (begun, 0);
             for (int i = 0; i < actions.Count; i++)
             {
-                var violation = Step(game, actions[i], report);
+                var violation = Step(game, actions[i], report, eye);
                 if (violation != null) return (violation, i + 1);
             }
             return null;
@@ -128,16 +140,24 @@ public static class MonkeyPlayer
     /// <summary>How much of the game's log a failure report keeps.</summary>
     public const int LogTailLines = 40;
 
-    static MonkeyViolation? Step(MonkeyGame game, MonkeyAction action, MonkeyReport report)
+    static ChildsEyeInvariants? ChildsEyeFor(MonkeyOptions options) =>
+        options.Opacity == null ? null : new ChildsEyeInvariants(options.Opacity);
+
+    static MonkeyViolation? Step(MonkeyGame game, MonkeyAction action, MonkeyReport report, ChildsEyeInvariants? eye)
     {
+        ChildsEyeInvariants.Touched? touched = null;
+        if (eye != null && Guard(() => { touched = eye.Before(game, action); }) is { } before) return before;
         var violation = Guard(() => game.Perform(action));
         if (violation != null) return violation;
         if (action.Kind == MonkeyActionKind.AwaitRestore)
         {
+            int checkedBefore = report.RestoresChecked;
             violation = Guard(() => CheckRestore(game, report));
             if (violation != null) return violation;
+            if (report.RestoresChecked > checkedBefore) violation = Guard(() => MonkeyLiveness.Check(game, report));
+            if (violation != null) return violation;
         }
-        return Guard(() => MonkeyInvariants.Check(game));
+        return Guard(() => MonkeyInvariants.Check(game)) ?? (eye == null ? null : Guard(() => eye.After(game, action, touched)));
     }
 
     /// <summary>The record the saver would write now against the one its file held when the scene was entered.</summary>

@@ -43,6 +43,10 @@ public sealed class MonkeyReport
     public int ScenesEntered { get; internal set; }
     public int RestoresChecked { get; internal set; }
     public int Restarts { get; internal set; }
+    /// <summary>Props of each kind the liveness probes play after a restore (<see cref="MonkeyOptions.ProbesPerKind"/>).</summary>
+    public int ProbesPerKind { get; init; }
+    /// <summary>Props the liveness probes played after restores.</summary>
+    public int PropsProbed { get; internal set; }
     /// <summary>Actions taken in each scene, by scene name.</summary>
     public Dictionary<string, int> ActionsByScene { get; } = new(StringComparer.Ordinal);
     public TimeSpan Elapsed { get; internal set; }
@@ -50,7 +54,7 @@ public sealed class MonkeyReport
 
     /// <summary>With <see cref="MonkeyOptions.KeepGoing"/>: failures by invariant, each counted once a scene visit.</summary>
     public Dictionary<string, int> FailuresByInvariant { get; } = new(StringComparer.Ordinal);
-    /// <summary>With <see cref="MonkeyOptions.KeepGoing"/>: the first failures seen, with the action they followed.</summary>
+    /// <summary>With <see cref="MonkeyOptions.KeepGoing"/>: the first failures seen of each kind, with the action they followed.</summary>
     public List<(int ActionNumber, MonkeyViolation Violation)> FirstFailures { get; } = new();
     public const int KeptFailures = 20;
     readonly HashSet<(int Visit, string Message)> seenThisVisit = new();
@@ -62,7 +66,8 @@ public sealed class MonkeyReport
     {
         if (!seenThisVisit.Add((visit, violation.ToString()))) return;
         FailuresByInvariant[violation.Invariant] = FailuresByInvariant.GetValueOrDefault(violation.Invariant) + 1;
-        if (FirstFailures.Count < KeptFailures) FirstFailures.Add((actionNumber, violation));
+        // Kept by kind, so that a kind seen often does not hide the first of a rarer one.
+        if (FirstFailures.Count(f => f.Violation.Invariant == violation.Invariant) < KeptFailures) FirstFailures.Add((actionNumber, violation));
     }
 
     int Counted(string invariant) => FailuresByInvariant.GetValueOrDefault(invariant)
@@ -82,7 +87,13 @@ public sealed class MonkeyReport
         int exceptions = Counted(MonkeyViolation.Exception);
         int lost = Counted(MonkeyViolation.Lost) + Counted(MonkeyViolation.OutsidePicture);
         var scenes = string.Join(", ", ActionsByScene.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"'{p.Key}' {p.Value}"));
-        return string.Create(CultureInfo.InvariantCulture,
+        var line = string.Create(CultureInfo.InvariantCulture,
             $"monkey seed {Seed}: {(Passed ? "passed" : "FAILED")}, {ActionsRun} actions, {Frames} frames, {ScenesEntered} scenes entered, {RestoresChecked} restores checked, {Restarts} restarts, {exceptions} exceptions, {lost} objects lost, {Counted(MonkeyViolation.RestoreDiffers)} restore differences, {Counted(MonkeyViolation.LeftOnDragLayer)} left on the drag layer, {Counted(MonkeyViolation.CameraOutOfBounds)} camera out of bounds, {Elapsed.TotalSeconds:0.0} s; actions by scene: {scenes}");
+        int hidden = Counted(ChildsEyeInvariants.HiddenAfterDrop), tapped = Counted(ChildsEyeInvariants.ChangedByTap), resized = Counted(ChildsEyeInvariants.ResizedInHand);
+        if (ProbesPerKind > 0) line += string.Create(CultureInfo.InvariantCulture, $"; liveness: {PropsProbed} props played after restores, {Counted(MonkeyLiveness.DeadProp)} dead");
+        if (hidden + tapped + resized > 0) line += string.Create(CultureInfo.InvariantCulture, $"; child's eye: {hidden} hidden after a drop, {tapped} changed by a tap, {resized} resized in the hand");
+        int straight = Counted(CastInvariants.NotSeatedOnSeat), offLayer = Counted(CastInvariants.ClothesOffLayer);
+        if (straight + offLayer > 0) line += string.Create(CultureInfo.InvariantCulture, $"; cast: {straight} seated on straight legs, {offLayer} with clothes on another layer");
+        return line;
     }
 }

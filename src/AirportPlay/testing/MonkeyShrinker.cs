@@ -92,14 +92,15 @@ public static class MonkeyShrinker
     }
 
     /// <summary>
-    /// The same invariant; for exceptions, the same exception type too; for restore differences, the same scene and
-    /// the same kind of difference (its line with the numbers left out), since a scene can come back wrong in
-    /// several unrelated ways and a shorter list that shows another one is no help with the first.
+    /// The same invariant; for exceptions, the same exception type too; for restore differences and dead props, the
+    /// same scene and the same kind of difference or the same prop dead the same way (the line with the numbers left
+    /// out), since a scene can come back wrong in several unrelated ways and a shorter list that shows another one is
+    /// no help with the first.
     /// </summary>
     internal static bool SameFault(MonkeyViolation wanted, MonkeyViolation seen)
     {
         if (wanted.Invariant != seen.Invariant) return false;
-        if (wanted.Invariant == MonkeyViolation.RestoreDiffers) return Shape(wanted.Message) == Shape(seen.Message);
+        if (wanted.Invariant is MonkeyViolation.RestoreDiffers or MonkeyLiveness.DeadProp) return Shape(wanted.Message) == Shape(seen.Message);
         if (wanted.Invariant != MonkeyViolation.Exception) return true;
         return FirstWord(wanted.Message) == FirstWord(seen.Message);
     }

@@ -5,7 +5,8 @@ namespace AirportPlay.Testing;
 
 /// <summary>
 /// Puts the game's process-wide values (component instances, flags, touch events) back to how a fresh process
-/// starts them. The monkey calls it when it starts and when the game quits and is started again, because an
+/// starts them, on the running thread: each value is kept per thread, so tests running side by side each have
+/// their own. The monkey calls it when it starts and when the game quits and is started again, because an
 /// abandoned host's components would otherwise still hear the touch events of the next one; the tests call it
 /// before each case that touches them.
 /// </summary>

@@ -23,6 +23,11 @@ public sealed class SaveFuzzOptions
     public int LoadRefusedEvery { get; init; } = 1;
     /// <summary>Told every <see cref="ProgressEvery"/> mutations how far the run is.</summary>
     public Action<SaveFuzzReport>? Progress { get; init; }
+    /// <summary>
+    /// Also fail a file whose decode or whole load takes longer than the stated bounds. Off in the unit tests, which
+    /// share a busy machine and assert no timings; the bench's fuzz command turns it on.
+    /// </summary>
+    public bool CheckTimeBounds { get; init; }
     public int ProgressEvery { get; init; } = 1000;
 }
 
@@ -46,6 +51,10 @@ public sealed class SaveFuzzReport
     public Dictionary<SaveFileMutation, int> ByMutation { get; } = new();
     /// <summary>The most bytes one decode of a damaged file allocated.</summary>
     public long MaxDecodeAllocatedBytes { get; internal set; }
+    /// <summary>The most one decode allocated per byte of its file, beyond the fixed allowance.</summary>
+    public double MaxDecodeBytesPerByte { get; internal set; }
+    /// <summary>The largest damaged file.</summary>
+    public int LargestFileBytes { get; internal set; }
     /// <summary>The longest one decode of a damaged file took.</summary>
     public TimeSpan MaxDecodeTime { get; internal set; }
     /// <summary>The longest a whole load (scene built, cover waited out, file restored or refused) took.</summary>
@@ -66,7 +75,7 @@ public sealed class SaveFuzzReport
         if (Skipped != null) return $"fuzz '{Scene}': skipped, {Skipped}";
         var kinds = string.Join(", ", ByMutation.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}"));
         return string.Create(CultureInfo.InvariantCulture,
-            $"fuzz '{Scene}' seed {Seed}: {(Passed ? "passed" : "FAILED")}, {Mutations} damaged files of a {OriginalBytes}-byte save, {Restored} restored, {FellBack} refused ({FellBack - RefusedWithoutLoad} of them loaded into the scene, each with one line), {FailureCount} failures; decode at most {MaxDecodeAllocatedBytes / 1024.0:0.#} KiB and {MaxDecodeTime.TotalMilliseconds:0.##} ms, a whole load at most {MaxLoadTime.TotalMilliseconds:0.#} ms, heap growth {HeapGrowthBytes / 1024.0:0.#} KiB, {Elapsed.TotalSeconds:0.0} s; by mutation: {kinds}");
+            $"fuzz '{Scene}' seed {Seed}: {(Passed ? "passed" : "FAILED")}, {Mutations} damaged files of a {OriginalBytes}-byte save, {Restored} restored, {FellBack} refused ({FellBack - RefusedWithoutLoad} of them loaded into the scene, each with one line), {FailureCount} failures; largest file {LargestFileBytes / 1024.0:0.#} KiB; decode at most {MaxDecodeAllocatedBytes / 1024.0:0.#} KiB ({MaxDecodeBytesPerByte:0.##} bytes per byte of file beyond 1 MiB) and {MaxDecodeTime.TotalMilliseconds:0.##} ms, a whole load at most {MaxLoadTime.TotalMilliseconds:0.#} ms, heap growth {HeapGrowthBytes / 1024.0:0.#} KiB, {Elapsed.TotalSeconds:0.0} s; by mutation: {kinds}");
     }
 }
 
@@ -80,8 +89,13 @@ public sealed class SaveFuzzReport
 public static class SaveFileFuzzer
 {
     /// <summary>A decode may allocate this much per byte of file, plus <see cref="DecodeAllocationAllowance"/>.</summary>
-    public const int DecodeAllocationPerByte = 64;
+    public const int DecodeAllocationPerByte = 32;
     public const long DecodeAllocationAllowance = 1 << 20;
+    /// <summary>With <see cref="SaveFuzzOptions.CheckTimeBounds"/>: a decode may take this long per byte of file, plus <see cref="DecodeTimeAllowance"/>.</summary>
+    public static readonly TimeSpan DecodeTimePerByte = TimeSpan.FromTicks(1); // 100 ns
+    public static readonly TimeSpan DecodeTimeAllowance = TimeSpan.FromMilliseconds(50);
+    /// <summary>With <see cref="SaveFuzzOptions.CheckTimeBounds"/>: a whole load (scene built, cover waited out, file put back or refused) may take this long.</summary>
+    public static readonly TimeSpan LoadTimeBound = TimeSpan.FromSeconds(2);
     const string RefusalMarker = " is not restored: ";
     /// <summary>The cover's second and the settling after the restore.</summary>
     const float LoadSeconds = StateSaverAndLoader.CoverSeconds + 0.6f;
@@ -97,6 +111,9 @@ public static class SaveFileFuzzer
             report.Skipped = $"the scene has no saver, or is not registered";
             return report;
         }
+        // The damage is done to the stream itself; every other damaged file then gets a check that matches it,
+        // so the decoder and the scene see damaged files with and without a check (one without is read as it is).
+        original = WithoutCheck(original);
         report.OriginalBytes = original.Length;
 
         ProcessStatics.Reset();
@@ -124,9 +141,10 @@ public static class SaveFileFuzzer
             {
                 var kind = SaveFileMutator.All[random.Next(SaveFileMutator.All.Length)];
                 var bytes = SaveFileMutator.Mutate(original, kind, random);
+                if (n % 2 == 0) bytes = SaveSeal.Seal(bytes);
                 report.ByMutation[kind] = report.ByMutation.GetValueOrDefault(kind) + 1;
                 bool loadIfRefused = n % Math.Max(1, options.LoadRefusedEvery) == 0;
-                var problem = Judge(host, driver, options.Scene, path, bytes, firstVisit, loadIfRefused, report);
+                var problem = Judge(host, driver, options.Scene, path, bytes, firstVisit, loadIfRefused, options.CheckTimeBounds, report);
                 report.Mutations = n;
                 if (problem != null)
                 {
@@ -152,7 +170,7 @@ public static class SaveFileFuzzer
     }
 
     /// <summary>Loads one damaged file into the scene; the problem with how it was taken, or null.</summary>
-    static string? Judge(GameHost host, SceneDriver driver, string scene, string path, byte[] bytes, MyLevelData firstVisit, bool loadIfRefused, SaveFuzzReport report)
+    static string? Judge(GameHost host, SceneDriver driver, string scene, string path, byte[] bytes, MyLevelData firstVisit, bool loadIfRefused, bool checkTime, SaveFuzzReport report)
     {
         File.WriteAllBytes(path, bytes);
 
@@ -163,8 +181,13 @@ public static class SaveFileFuzzer
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (allocated > report.MaxDecodeAllocatedBytes) report.MaxDecodeAllocatedBytes = allocated;
         if (watch.Elapsed > report.MaxDecodeTime) report.MaxDecodeTime = watch.Elapsed;
+        double perByte = bytes.Length == 0 ? 0 : (double)Math.Max(0, allocated - DecodeAllocationAllowance) / bytes.Length;
+        if (perByte > report.MaxDecodeBytesPerByte) report.MaxDecodeBytesPerByte = perByte;
+        if (bytes.Length > report.LargestFileBytes) report.LargestFileBytes = bytes.Length;
         if (allocated > DecodeAllocationPerByte * (long)bytes.Length + DecodeAllocationAllowance)
             return $"decoding {bytes.Length} bytes allocated {allocated} bytes";
+        if (checkTime && watch.Elapsed > DecodeTimePerByte * bytes.Length + DecodeTimeAllowance)
+            return $"decoding {bytes.Length} bytes took {watch.Elapsed.TotalMilliseconds:0.#} ms";
 
         var current = StateSaverAndLoader.instance.OnHost(host);
         if (!loadIfRefused && current != null && (decoded == null || current.FindFitProblem(decoded) != null))
@@ -187,6 +210,7 @@ public static class SaveFileFuzzer
         }
         load.Stop();
         if (load.Elapsed > report.MaxLoadTime) report.MaxLoadTime = load.Elapsed;
+        if (checkTime && load.Elapsed > LoadTimeBound) return $"the whole load took {load.Elapsed.TotalMilliseconds:0} ms";
 
         int refusals = CountRefusals(host, logBefore);
         bool fits = decoded != null && saver.FindFitProblem(decoded) == null;
@@ -203,6 +227,12 @@ public static class SaveFileFuzzer
         var tracked = host.FindObjectsOfType<Interactable>(includeInactive: true);
         var violation = MonkeyInvariants.CheckObjects(host, tracked) ?? MonkeyInvariants.CheckDragLayer(host) ?? MonkeyInvariants.CheckCamera(host);
         return violation == null ? null : $"the restored file broke the scene: {violation}";
+    }
+
+    static byte[] WithoutCheck(byte[] file)
+    {
+        var stream = SaveSeal.Open(file, out _, out bool wasSealed);
+        return wasSealed && stream != null ? stream.Value.ToArray() : file;
     }
 
     /// <summary>Enters the scene afresh and waits out its restore; returns its saver.</summary>

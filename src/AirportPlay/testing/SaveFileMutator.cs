@@ -23,6 +23,12 @@ public enum SaveFileMutation
     StrangeFloat,
     /// <summary>An index of a parent link (or another whole number) set to a strange value.</summary>
     StrangeInteger,
+    /// <summary>An array of up to millions of null records added to the stream (a cheap file that once cost gigabytes).</summary>
+    NullRecordRun,
+    /// <summary>The parent links written over and over, up to a hundred thousand of them: a valid file a load once froze on.</summary>
+    LongStructure,
+    /// <summary>Every object of the full list put under the one before it: the deepest chain of parents a file can name.</summary>
+    DeepParentChain,
 }
 
 /// <summary>
@@ -57,8 +63,70 @@ public static class SaveFileMutator
         SaveFileMutation.WrongRecordType => WrongRecordType(original, random),
         SaveFileMutation.StrangeFloat => StrangeValue(original, random, SingleType),
         SaveFileMutation.StrangeInteger => StrangeValue(original, random, Int32Type),
+        SaveFileMutation.NullRecordRun => NullRecordRun(original, random),
+        SaveFileMutation.LongStructure => Restructured(original, random, deep: false),
+        SaveFileMutation.DeepParentChain => Restructured(original, random, deep: true),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
+
+    /// <summary>The most bytes a generated file may have: just under what a save file may be.</summary>
+    public const int MaxGeneratedBytes = 3_500_000;
+
+    const byte ObjectNull = 10, ObjectNullMultiple256 = 13, MessageEnd = 11;
+
+    /// <summary>
+    /// A top-level array of objects whose elements are null records, one byte each, or short runs of them: a file of
+    /// a few megabytes that claims millions of elements. Added before the end record, so the rest still reads.
+    /// </summary>
+    static byte[] NullRecordRun(byte[] original, Random random)
+    {
+        if (original.Length == 0 || original[^1] != MessageEnd) return BitFlips(original, random);
+        int records = LogUniform(random, 10_000, MaxGeneratedBytes - original.Length - 16);
+        bool runs = random.Next(3) == 0;
+        int elements = runs ? records / 2 * 255 : records;
+        var bytes = new List<byte>(original.Length + records + 16);
+        bytes.AddRange(original.AsSpan(0, original.Length - 1).ToArray());
+        bytes.Add(ArraySingleObject);
+        bytes.AddRange(BitConverter.GetBytes(0x7000_0000 + random.Next(1000)));
+        bytes.AddRange(BitConverter.GetBytes(elements));
+        if (runs)
+        {
+            for (int i = 0; i < records / 2; i++) { bytes.Add(ObjectNullMultiple256); bytes.Add(255); }
+        }
+        else
+        {
+            for (int i = 0; i < records; i++) bytes.Add(ObjectNull);
+        }
+        bytes.Add(MessageEnd);
+        return bytes.ToArray();
+    }
+
+    /// <summary>
+    /// The record with its parent links rewritten: repeated until there are up to a hundred thousand of them, or
+    /// made into one chain where each object of the full list hangs under the one before it. Written by the game's
+    /// own encoder, so the file is as valid as a save.
+    /// </summary>
+    static byte[] Restructured(byte[] original, Random random, bool deep)
+    {
+        if (!Persistence.MyLevelDataReader.TryDecode(original, out var record, out _) || record.arrayOfStructure.Length == 0)
+            return BitFlips(original, random);
+        var links = record.arrayOfStructure;
+        int n = links.Length;
+        if (deep)
+        {
+            var chain = new Persistence.serializationInfo[n];
+            for (int k = 0; k < n; k++) chain[k] = new Persistence.serializationInfo(k, k - 1);
+            record.arrayOfStructure = chain;
+        }
+        else
+        {
+            int total = Math.Min(LogUniform(random, n, 100_000), (MaxGeneratedBytes - original.Length) / 17);
+            var repeated = new Persistence.serializationInfo[Math.Max(n, total)];
+            for (int k = 0; k < repeated.Length; k++) repeated[k] = links[k % n];
+            record.arrayOfStructure = repeated;
+        }
+        return Persistence.MyLevelDataWriter.Encode(record);
+    }
 
     static byte[] BitFlips(byte[] original, Random random)
     {
@@ -159,6 +227,10 @@ public static class SaveFileMutator
         else BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(at), StrangeIntegers[random.Next(StrangeIntegers.Length)]);
         return bytes;
     }
+
+    /// <summary>A size between the two, as often between 10 and 100 as between 100 and 1,000: most files stay small, a few reach the top.</summary>
+    static int LogUniform(Random random, int low, int high) =>
+        high <= low ? low : (int)Math.Exp(Math.Log(low) + random.NextDouble() * (Math.Log(high) - Math.Log(low)));
 
     static List<int> Positions(byte[] bytes, Func<byte, bool> isRecord, int bytesAfter)
     {

@@ -38,10 +38,57 @@ public static class VisibleCheck
         if (IsExcused(thing)) return null;
         var go = thing.GameObject;
         var camera = host.MainCamera?.GameObject;
+        bool onPlainGround = StandsOnPlainGround(thing);
         var coverage = view.Of(
             i => PictureCoverage.IsUnder(list.Items[i].Source, go),
-            i => !IsSeeThrough(list.Items[i], camera));
+            i => !IsSeeThrough(list.Items[i], camera) && !StandsInFront(list.Items[i], thing, onPlainGround));
         return coverage.Share > MostHiddenShare ? new HiddenThing(thing, coverage) : null;
+    }
+
+    /// <summary>How much nearer the viewer a cover must stand to hide a thing by depth: a centimetre, one step of the rule.</summary>
+    public const float InFrontBy = 0.01f;
+
+    /// <summary>
+    /// The depth picture itself: a thing put behind something that stands in front of it, lower in the
+    /// picture, goes behind it, as a toy put behind a chair does; the child sees it go there and the finger
+    /// still finds it (the front one is lifted first, or is scenery and never lifted). A cover stands where
+    /// its thing stands (a character's arm where the character's feet are); scenery stands at the height its
+    /// order gives by the depth rule, and only hides by depth what stands on the plain floor: on a piece of
+    /// furniture, on a shelf or in a hand, a thing is set out to be seen.
+    /// </summary>
+    static bool StandsInFront(in DrawItem cover, Interactable thing, bool onPlainGround)
+    {
+        float thingY = thing.Transform.Position.Y;
+        var owner = OutermostThing(cover.Source);
+        if (owner != null) return owner != thing && owner.Transform.Position.Y < thingY - InFrontBy;
+        if (!onPlainGround || cover.SortingLayer != SortingLayers.IndexOf(SortingLayers.Default)) return false;
+        float standsAt = MainScript.maxHeightFromCenter - cover.SortingOrder / (float)Interactable.DepthStepsPerCentiUnit / 100f;
+        return standsAt < thingY - InFrontBy;
+    }
+
+    static Interactable? OutermostThing(Component? source)
+    {
+        Interactable? found = null;
+        for (var t = source?.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Interactable>() is { } i) found = i;
+        return found;
+    }
+
+    /// <summary>On a ground that is not a furniture top, and not set out on a point or in an area.</summary>
+    static bool StandsOnPlainGround(Interactable thing)
+    {
+        var parent = thing.Transform.Parent;
+        if (parent != null && (parent.GameObject.GetComponent<PlacingObjectData>() != null || parent.Parent?.GameObject.GetComponent<PlacingObjectData>() != null))
+            return false;
+        var p = thing.Transform.Position;
+        bool ground = false;
+        foreach (var hit in thing.Host.Physics.OverlapCircleAll(new System.Numerics.Vector2(p.X, p.Y), 0.1f))
+        {
+            if (!hit.GameObject.CompareTag(GameTags.Ground)) continue;
+            if (hit.GameObject.GetComponent<StandingSurface>() != null) return false;
+            ground = true;
+        }
+        return ground;
     }
 
     /// <summary>Every draggable at rest that is hidden: shown, not held, not moving, not in the bar.</summary>
@@ -76,6 +123,8 @@ public static class VisibleCheck
         if (ItemMover.selectedItem == go || host.Tweens.IsTweening(go)) return false;
         foreach (var r in go.GetComponentsInChildren<SpriteRenderer>(includeInactive: false))
             if (r.SortingLayerName is SortingLayers.DragLayer or SortingLayers.CharacterLayer) return false;
+        for (var t = go.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<AirportPlay.Characters.CharacterBarController>() != null) return false;
         return true;
     }
 

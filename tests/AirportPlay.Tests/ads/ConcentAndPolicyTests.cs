@@ -5,7 +5,6 @@ using AirportPlay.Tests.Fixtures;
 
 namespace AirportPlay.Tests.Ads;
 
-[Collection(GameStaticsCollection.Name)]
 public class ConcentAndPolicyTests
 {
     static ConcentAndPolicy Panel(AdsScene scene)

@@ -5,7 +5,6 @@ using AirportPlay.Tests.Fixtures;
 
 namespace AirportPlay.Tests.Ads;
 
-[Collection(GameStaticsCollection.Name)]
 public class MobAdsNetworkTests
 {
     static readonly string[] TwoUnits = { "airportplay/2001", "airportplay/2002" };

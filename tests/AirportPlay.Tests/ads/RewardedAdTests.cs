@@ -4,7 +4,6 @@ using AirportPlay.Tests.Fixtures;
 
 namespace AirportPlay.Tests.Ads;
 
-[Collection(GameStaticsCollection.Name)]
 public class RewardedAdTests
 {
     int successes, failures;

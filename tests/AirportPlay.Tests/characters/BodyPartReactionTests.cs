@@ -13,7 +13,6 @@ namespace AirportPlay.Tests.Characters;
 /// area with one point at (0.1, 0.2) and the reaction under test) and the item, which the test puts on the
 /// point before the area announces it.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class BodyPartReactionTests
 {
     static readonly Near Close = new(1e-4f);
@@ -149,7 +148,138 @@ public class BodyPartReactionTests
         Assert.Equal(cupStillFull, cup.isCupFull);
         driver.Wait(0.27f);
         Assert.Equal((true, false), (closed.Enabled, open.Enabled));
+        // A drink goes down a gulp at a time, in sight, until nothing is left.
+        driver.Wait(0.5f);
+        if (tag == "liquid") Assert.InRange(coffee.LocalScale.X, 0.6f, 0.7f);
+        driver.Wait(1.2f);
         Assert.Equal(tag == "liquid" ? Vector3.Zero : Vector3.One, coffee.LocalScale);
+    }
+
+    /// <summary>A food with its bitten pictures ("waiting_cookie", "waiting_cookie_bite_1", ...) put on the mouth, as a drop does.</summary>
+    Interactable PlaceFood(string sprite = "waiting_cookie", string tag = "Untagged", string? inside = null)
+    {
+        var go = host.CreateObject("Cookie");
+        go.Tag = tag;
+        go.Transform.Position = new Vector3(5f, -2f, 0f);
+        go.AddComponent<SpriteRenderer>().Sprite = host.Assets.GetSprite(sprite);
+        go.AddComponent<BoxCollider2D>();
+        if (inside != null) host.CreateObject(inside, go);
+        var food = go.AddComponent<Interactable>();
+        driver.Frames(1); // its start-up remembers where it lies
+        food.Transform.SetParent(point, true);
+        food.Transform.LocalPosition = Vector3.Zero;
+        part.PlayObjectPlacedEvent(point);
+        return food;
+    }
+
+    string Shown(Component thing) => thing.GetComponent<SpriteRenderer>()!.Sprite!.Name;
+
+    [Fact]
+    public void Food_at_a_mouth_is_eaten_a_bite_at_a_time_then_goes_back_whole()
+    {
+        BuildMouth(WaitingRoom, out _, out var open);
+        var food = PlaceFood();
+
+        var seen = new List<string> { Shown(food) };
+        bool opened = false;
+        for (int frame = 0; frame < 240 && food.Transform.Parent == point; frame++)
+        {
+            driver.Frames(1);
+            opened |= open.Enabled;
+            if (Shown(food) != seen[^1]) seen.Add(Shown(food));
+        }
+
+        Assert.Equal(new[] { "waiting_cookie", "waiting_cookie_bite_1", "waiting_cookie_bite_2", "waiting_cookie" }, seen);
+        Assert.True(opened);
+        Assert.Null(food.Transform.Parent); // eaten up: back where it lay, whole
+        Assert.Equal(new Vector3(5f, -2f, 0f), food.Transform.Position);
+        Assert.Contains("'Cookie' is eaten up", host.Log.Lines);
+        Assert.True(host.Audio.Played.Count(p => p.Clip == "munch") >= 3, "a munch for every bite");
+    }
+
+    [Fact]
+    public void Announced_again_a_food_goes_on_being_eaten_and_an_emptied_drink_is_not_sipped_again()
+    {
+        BuildMouth(WaitingRoom, out _, out _);
+        var food = PlaceFood();
+        while (Shown(food) == "waiting_cookie") driver.Frames(1);
+        part.PlayObjectPlacedEvent(point); // a tap on it lets it go where it is
+        driver.Wait(0.05f);
+        Assert.Equal("waiting_cookie_bite_1", Shown(food)); // not started over, not bitten at once either
+        food.Transform.SetParent(null, true);
+
+        var cup = PlaceFood("waiting_paper_cup", tag: "liquid", inside: "Water");
+        var water = cup.Transform.GetChild(0);
+        driver.Wait(2.2f);
+        Assert.Equal(Vector3.Zero, water.LocalScale);
+        float rest = point.LocalPosition.Y;
+        part.PlayObjectPlacedEvent(point);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            driver.Frames(1);
+            Assert.Equal(rest, point.LocalPosition.Y, 4); // held still under the mouth
+        }
+    }
+
+    [Fact]
+    public void Food_from_a_machine_eaten_up_goes_back_into_it_out_of_sight()
+    {
+        BuildMouth(WaitingRoom, out _, out _);
+        var food = PlaceFood();
+        var machine = host.CreateObject("Snack Machine").AddComponent<AirportPlay.Props.ObjectGenerator>(g =>
+        {
+            g.isObjectToHideAutoAtStart = true;
+            g.arrayOfObjectsHolding.Add(food.GameObject);
+        });
+        driver.Frames(1); // the machine's start-up hides what it holds
+        Assert.False(food.GameObject.ActiveSelf);
+        food.GameObject.SetActive(true); // handed out, and given to the mouth
+        part.PlayObjectPlacedEvent(point);
+
+        driver.Wait(3f);
+
+        Assert.Contains("'Cookie' is eaten up", host.Log.Lines);
+        Assert.False(food.GameObject.ActiveSelf);
+        Assert.Equal("waiting_cookie", Shown(food));
+    }
+
+    [Fact]
+    public void Food_is_held_under_the_mouth_so_the_mouth_shows()
+    {
+        BuildMouth(WaitingRoom, out _, out _);
+        part.GetComponent<BoxCollider2D>()!.Size = new Vector2(0.34f, 0.24f);
+        var food = PlaceFood();
+
+        var mouthBottom = part.GetComponent<Collider2D>()!.Bounds.Min.Y;
+        Assert.Equal(mouthBottom, food.GetComponent<SpriteRenderer>()!.Bounds.Max.Y, 3);
+    }
+
+    [Fact]
+    public void Food_taken_from_the_mouth_keeps_its_bites_and_is_eaten_no_further()
+    {
+        BuildMouth(WaitingRoom, out var closed, out _);
+        var food = PlaceFood();
+        while (Shown(food) == "waiting_cookie") driver.Frames(1);
+
+        food.Transform.SetParent(null, true);
+        driver.Wait(2f);
+
+        Assert.Equal("waiting_cookie_bite_1", Shown(food));
+        Assert.True(closed.Enabled);
+        Assert.DoesNotContain("'Cookie' is eaten up", host.Log.Lines);
+    }
+
+    [Fact]
+    public void A_drink_that_shows_nothing_inside_goes_back_once_drunk()
+    {
+        BuildMouth(WaitingRoom, out _, out _);
+        var box = PlaceFood("waiting_juice_box", tag: "liquid");
+
+        driver.Wait(2.2f);
+
+        Assert.Null(box.Transform.Parent);
+        Assert.Equal(new Vector3(5f, -2f, 0f), box.Transform.Position);
+        Assert.Equal("waiting_juice_box", Shown(box)); // never bitten
     }
 
     [Fact]

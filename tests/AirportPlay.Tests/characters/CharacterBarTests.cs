@@ -14,7 +14,6 @@ namespace AirportPlay.Tests.Characters;
 /// "C1", ... standing on the points asked for. The view is 17.7 units wide, so the strip scrolls 6.15 each way.
 /// Opening moves the camera from y = 0 down to −2.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class CharacterBarTests
 {
     static readonly Near Close = new(1e-3f);

@@ -13,7 +13,6 @@ namespace AirportPlay.Tests.Characters;
 /// x = 12), a bench at (4, 0) with two points 0.5 apart that gives order 50 and creaks, a closed character bar,
 /// and Ann, who may sit on the bench and starts standing on the floor at (−4, −3).
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class CharacterDropTests
 {
     static readonly Near Close = new(1e-4f);

@@ -5,7 +5,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Characters;
 
 /// <summary>Hands found by name, dress and trousers variants, and the arm-order events of the animations.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class CharacterPartsTests
 {
     [Theory]

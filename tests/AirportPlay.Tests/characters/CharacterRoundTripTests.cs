@@ -12,7 +12,6 @@ namespace AirportPlay.Tests.Characters;
 /// One round as a player would play it: open the bar, take a character out onto a seat, dress her, and put
 /// her back in the bar. Each step's result is read from the scene.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class CharacterRoundTripTests
 {
     static readonly Near Close = new(1e-3f);

@@ -12,7 +12,6 @@ namespace AirportPlay.Tests.Characters;
 /// is that of its trousers. A character being dropped was detached by the drag controller, so it comes last
 /// among the scene's objects and last in the query around its feet.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class CharacterSortingTests
 {
     const int DepthAtFloor = 600;

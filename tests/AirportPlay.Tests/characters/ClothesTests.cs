@@ -12,7 +12,6 @@ namespace AirportPlay.Tests.Characters;
 /// at (−5, 1) holding a shirt, the red dress (1 × 1, dress index 1, home on "Default_Layer" at order 3) and a
 /// hat, and a hanger at (6, 1) with two points that the dress may go onto.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class ClothesTests
 {
     static readonly Near Close = new(1e-4f);

@@ -7,7 +7,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Characters;
 
 /// <summary>The round with the bar, a seat and a dress, played as a command-line script with a dump after each step.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class ScriptedCharacterRoundTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using AirportPlay.Input;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Scenes;
+using AirportPlay.Scenes.Prefabs;
 using AirportPlay.Testing;
 using AirportPlay.Tests.Fixtures;
 
@@ -59,6 +60,37 @@ public sealed class ChildsEyeRun : IDisposable
             .Where(t => VisibleCheck.IsAtRest(Host, t) && t is not CharacterManager && t is not ClothAttacherObjects && t.GetComponent<Collider2D>() != null)
             .OrderBy(t => t.boundsArea)
             .ToList();
+
+    /// <summary>Leaves the scene as its exits leave it and enters it again, then waits out the restore.</summary>
+    public void Revisit()
+    {
+        AirportPlay.Shell.SceneSaving.SaveTheActiveScene(Host);
+        Host.Scenes.LoadScene(Host.Scenes.ActiveSceneName);
+        Driver.Frames(1);
+        Driver.Wait(3f);
+    }
+
+    /// <summary>Every character's hands, face and mouth, each with a thing that may go there (none twice).</summary>
+    public List<(PlacingObjectData Area, Interactable Thing)> BodyAreasWithThings()
+    {
+        var taken = new HashSet<Interactable>();
+        var pairs = new List<(PlacingObjectData, Interactable)>();
+        var things = SmallThings();
+        foreach (var character in Host.FindObjectsOfType<CharacterManager>())
+        {
+            var areas = CastParts.Hands(character.GameObject).Append(CastParts.Face(character.GameObject)).Append(CastParts.Mouth(character.GameObject));
+            foreach (var area in areas)
+            {
+                if (area == null || area.arrayOfPoints.Count == 0 || area.arrayOfPoints[0].ChildCount > 0) continue;
+                var collider = area.GetComponent<Collider2D>();
+                var thing = things.FirstOrDefault(t => !taken.Contains(t) && t.arrayOfAreasToCollideWith.Contains(collider));
+                if (thing == null) continue;
+                taken.Add(thing);
+                pairs.Add((area, thing));
+            }
+        }
+        return pairs;
+    }
 
     public void LookAt(float x)
     {

@@ -4,7 +4,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.ChildsEye;
 
 /// <summary>What a child sees: every draggable shows at rest, and a thing put on any surface shows there.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class VisibleTests
 {
     [Theory]
@@ -29,12 +28,19 @@ public sealed class VisibleTests
         {
             var top = grounds[i].Bounds;
             var thing = things[i % things.Count];
-            run.Carry(thing, new Vector2(top.Center.X, top.Max.Y - 0.05f));
+            // A free spot of the surface: a thing put onto another one is a pile, and the top one may hide it.
+            var spot = Enumerable.Range(0, 9).Select(k => new Vector2(top.Min.X + (k + 0.5f) * top.Size.X / 9f, top.Max.Y - 0.05f))
+                .OrderBy(p => MathF.Abs(p.X - top.Center.X))
+                .FirstOrDefault(p => !run.SmallThings().Any(o => o != thing && Near(o.GetComponent<AirportPlay.Platform.Collider2D>()!.Bounds, p)), top.Center);
+            run.Carry(thing, spot);
             var seen = run.HiddenNow(thing);
             if (seen != null) hidden.Add($"on '{grounds[i].GameObject.Path}': {seen}");
         }
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
     }
+
+    static bool Near(AirportPlay.Platform.Bounds2D b, Vector2 p) =>
+        p.X > b.Min.X - 0.4f && p.X < b.Max.X + 0.4f && p.Y > b.Min.Y - 0.4f && p.Y < b.Max.Y + 0.4f;
 
     /// <summary>The faults a child found first: each thing on a counter top sank behind the counter.</summary>
     [Theory]

@@ -77,4 +77,29 @@ public class ArtLoaderTests
         Assert.Contains("art cache", a.LogLine);
         Assert.Null(b.LogLine);
     }
+
+    [Fact]
+    public void The_packaged_seed_serves_a_picture_the_users_cache_lacks_and_is_never_written()
+    {
+        using var temp = new TempFolder();
+        temp.Write("art/a.svg", SvgFixtures.HalfAndHalf);
+        temp.Write("art/b.svg", SvgFixtures.HalfAndHalf.Replace("#ff0000", "#00ff00"));
+        var art = Path.Combine(temp.Path, "art");
+        var seed = new RasterDiskCache(Path.Combine(temp.Path, "seed"));
+        // The seed is made at packaging time with the same loader, at the sizes the default window asks for.
+        new ArtLoader(art, seed).Load("a.svg", 20, 10);
+        var seedFiles = Directory.GetFiles(seed.Folder);
+
+        var user = new RasterDiskCache(Path.Combine(temp.Path, "user"));
+        var loader = new ArtLoader(art, user, seed);
+        var seeded = loader.Load("a.svg", 20, 10);
+        var otherSize = loader.Load("a.svg", 40, 20);
+        var unseeded = loader.Load("b.svg", 20, 10);
+
+        Assert.True(seeded.FromCache);
+        Assert.False(otherSize.FromCache);
+        Assert.False(unseeded.FromCache);
+        Assert.Equal(seedFiles, Directory.GetFiles(seed.Folder));
+        Assert.Equal(2, Directory.GetFiles(user.Folder).Length); // what was rasterised went to the user's cache
+    }
 }

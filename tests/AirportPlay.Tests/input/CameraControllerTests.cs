@@ -8,7 +8,6 @@ namespace AirportPlay.Tests.Input;
 /// The fixture's view is 10 units high and 10 × 1700 / 960 ≈ 17.71 wide, so 96 pixels are one world unit.
 /// Fingers move in pixels here because the world under them moves with the camera.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class CameraControllerTests
 {
     const float PixelsPerUnit = 96f;

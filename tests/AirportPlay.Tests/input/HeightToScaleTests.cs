@@ -4,7 +4,6 @@ using AirportPlay.Tests.Fixtures;
 
 namespace AirportPlay.Tests.Input;
 
-[Collection(GameStaticsCollection.Name)]
 public class HeightToScaleTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using static AirportPlay.Tests.Fixtures.RawTouchSource;
 
 namespace AirportPlay.Tests.Input;
 
-[Collection(GameStaticsCollection.Name)]
 public class ItemMoverTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using static AirportPlay.Tests.Fixtures.RawTouchSource;
 
 namespace AirportPlay.Tests.Input;
 
-[Collection(GameStaticsCollection.Name)]
 public class MainScriptTests
 {
     [Theory]

@@ -11,7 +11,6 @@ namespace AirportPlay.Tests.Interactables;
 /// 6) at (−3, 1) under a "Desk" with its cord end 0.3 below its centre, an inactive cord template with three
 /// points (the middle one at (−5, −1)), and a cradle at (3, 0) with one point, listed for the handset.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class AttacherObjectsTests
 {
     static readonly Near Close = new(1e-4f);

@@ -7,7 +7,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Interactables;
 
 /// <summary>The whole drag and drop, from one seat row to another, with a finger.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class DragBetweenAreasTests
 {
     [Theory]

@@ -10,7 +10,6 @@ namespace AirportPlay.Tests.Interactables;
 /// floor along y = -3, a shelf at (4, 1) with three points 0.5 apart, and a cup 1 wide (a search radius of
 /// 0.25) that may go onto the shelf and starts at (-4, 0).
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class DropResolutionTests
 {
     PlayScene scene = null!;

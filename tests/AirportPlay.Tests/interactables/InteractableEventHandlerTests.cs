@@ -5,7 +5,6 @@ using AirportPlay.Tests.Fixtures;
 
 namespace AirportPlay.Tests.Interactables;
 
-[Collection(GameStaticsCollection.Name)]
 public class InteractableEventHandlerTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using AirportPlay.Tests.Fixtures;
 
 namespace AirportPlay.Tests.Interactables;
 
-[Collection(GameStaticsCollection.Name)]
 public class InteractableSortingTests
 {
     /// <summary>A scene with an interactable that has no picture of its own, only the given parts ("s" sprite, "m" skinned mesh, "-" inactive).</summary>

@@ -6,7 +6,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Interactables;
 
 /// <summary>The drag from one shelf to another, played through the command line's script format and read back from the dump.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class ScriptedDragTests
 {
     [Fact]

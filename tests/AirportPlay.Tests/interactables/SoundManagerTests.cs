@@ -4,7 +4,6 @@ using AirportPlay.Tests.Fixtures;
 
 namespace AirportPlay.Tests.Interactables;
 
-[Collection(GameStaticsCollection.Name)]
 public class SoundManagerTests
 {
     [Fact]

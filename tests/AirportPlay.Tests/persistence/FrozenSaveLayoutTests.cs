@@ -14,7 +14,6 @@ namespace AirportPlay.Tests.Persistence;
 /// After appending to a scene's lists, the frozen file may be brought up to date with
 /// AIRPORTPLAY_WRITE_SAVE_LAYOUTS=&lt;folder&gt; set while this test runs: it writes the lists as they are now.
 /// </remarks>
-[Collection(GameStaticsCollection.Name)]
 public class FrozenSaveLayoutTests
 {
     static string FrozenFile(string scene) => Path.Combine(AppContext.BaseDirectory, "persistence", "save-layouts", scene + ".txt");

@@ -10,7 +10,6 @@ namespace AirportPlay.Tests.Persistence;
 /// hidden, once a restore has been applied and its drawing order put back, or once a first visit has settled.
 /// The scene: a crate at (2, −2.5) on a floor, saved, and two listeners, one of them on a hidden object.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class RestoreSignalTests : IDisposable
 {
     /// <summary>Writes down each call, with the crate's position and order as they stood at that moment.</summary>

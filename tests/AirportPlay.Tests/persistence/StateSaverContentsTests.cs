@@ -12,7 +12,6 @@ namespace AirportPlay.Tests.Persistence;
 /// scale; a box may go into either. A basket at (−3, −2.5) built on order 300, with a point inside it, and a
 /// magazine; both are saved, the magazine first. The picture spans x −20 … 20, y −5 … 5.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class StateSaverContentsTests
 {
     bool handFirst;

@@ -7,7 +7,6 @@ namespace AirportPlay.Tests.Persistence;
 /// A lounge with two travellers in the saver's list, each with two dresses (the first worn at the start): the
 /// dress a child put on a traveller is still on when the scene is entered again.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class StateSaverDressTests : IDisposable
 {
     readonly SaverScenes game;

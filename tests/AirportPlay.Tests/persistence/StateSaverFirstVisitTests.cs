@@ -12,7 +12,6 @@ namespace AirportPlay.Tests.Persistence;
 /// (−2, 2.5) (order 7); a table at (3, −1) with two points 0.5 apart whose plate lies on it, off its points, and
 /// whose napkin is hidden.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class StateSaverFirstVisitTests : IDisposable
 {
     readonly SaverScenes game;

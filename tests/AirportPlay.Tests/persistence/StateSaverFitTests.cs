@@ -14,7 +14,6 @@ namespace AirportPlay.Tests.Persistence;
 /// gets the height order on a first visit. The file is made by a real visit in which the cup went onto the shelf,
 /// and is then damaged.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class StateSaverFitTests : IDisposable
 {
     readonly SaverScenes game;

@@ -12,7 +12,6 @@ namespace AirportPlay.Tests.Persistence;
 /// (order 4) and Pat, a character standing on the floor at (−4, −3) who may sit on a bench at (−6, 0) (two
 /// points, order 40).
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class StateSaverLoadTests : IDisposable
 {
     readonly SaverScenes game;

@@ -15,7 +15,6 @@ namespace AirportPlay.Tests.Persistence;
 /// (6, 1) is in the full object list too. A cup dispenser holding three paper cups, a lamp that switches a light
 /// on and a sign stepping through three pictures are its props.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class StateSaverRoundTripTests : IDisposable
 {
     readonly SaverScenes game;

@@ -13,7 +13,6 @@ namespace AirportPlay.Tests.Persistence;
 /// What a save stores and what it does to the scene first. Each test builds its own small scene; "Props" is
 /// always the first entry of the full object list.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class StateSaverSaveTests : IDisposable
 {
     SaverScenes game = null!;
@@ -281,6 +280,7 @@ public sealed class StateSaverSaveTests : IDisposable
 
         Assert.Equal(scene, game.Saver.savingFileName);
         Assert.Equal(Path.Combine(game.DataFolder, scene + ".dat"), game.Saver.pathName);
-        Assert.Equal(new[] { scene + ".dat" }, Directory.GetFiles(game.DataFolder).Select(Path.GetFileName));
+        // Beside the save, the lock that makes this window the folder's one writer of saves.
+        Assert.Equal(new[] { scene + ".dat", DataFolderLock.FileName }, Directory.GetFiles(game.DataFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 }

@@ -67,14 +67,16 @@ public sealed class WriteFaultTests
     }
 
     [Theory]
-    [InlineData(WriteFault.DiskFull, WriteFaultPoint.Write)]
-    [InlineData(WriteFault.DiskFull, WriteFaultPoint.Open)]
-    [InlineData(WriteFault.PermissionDenied, WriteFaultPoint.Open)]
-    [InlineData(WriteFault.InputOutputError, WriteFaultPoint.Write)]
-    public void A_headless_run_whose_log_cannot_be_written_ends_as_usual(WriteFault fault, WriteFaultPoint point)
+    [InlineData(WriteFault.DiskFull, WriteFaultPoint.Write, 0)]
+    // The disk fills up after the run's first line: the lines after it are refused, and again at the close.
+    [InlineData(WriteFault.DiskFull, WriteFaultPoint.Write, 1)]
+    [InlineData(WriteFault.DiskFull, WriteFaultPoint.Open, 0)]
+    [InlineData(WriteFault.PermissionDenied, WriteFaultPoint.Open, 0)]
+    [InlineData(WriteFault.InputOutputError, WriteFaultPoint.Write, 1)]
+    public void A_headless_run_whose_log_cannot_be_written_ends_as_usual(WriteFault fault, WriteFaultPoint point, int passWrites)
     {
         using var data = new TempFolder();
-        using var faults = WriteFaults.Arm(data.Path, fault, point, PlatformServices.LogFileName);
+        using var faults = WriteFaults.Arm(data.Path, fault, point, PlatformServices.LogFileName, passWrites);
         var host = HeadlessRun.Run(new HeadlessRunOptions
         {
             Host = new HostOptions { DataFolder = data.Path, LogToFile = true, Headless = true, Scenes = new SceneRegistry().Add("Empty", h => h.Log.Write("the scene starts")) },

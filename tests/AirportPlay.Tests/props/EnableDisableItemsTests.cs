@@ -13,7 +13,6 @@ namespace AirportPlay.Tests.Props;
 /// two characters (one not draggable at start), a cupboard and a bin whose locker was off at start, a panel
 /// button, and a counted rate-us prompt.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class EnableDisableItemsTests
 {
     PlayScene scene = null!;

@@ -13,7 +13,6 @@ namespace AirportPlay.Tests.Props;
 /// draggable, and nothing. A wardrobe door that swings open to 120°, 2 × 3 around (-4, 0), in front of a rail
 /// without points holding a coat and a scarf.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class LockerObjectTests
 {
     static readonly Vector2 OnClosedCupboard = new(2.3f, 0.7f);

@@ -12,7 +12,6 @@ namespace AirportPlay.Tests.Props;
 /// floor, where they stand. The dispenser's own children are its picture and, when asked, two spare
 /// cups.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class ObjectGeneratorTests
 {
     static readonly Vector2 DispenserAt = new(-3f, 1f);

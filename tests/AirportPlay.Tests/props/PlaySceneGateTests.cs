@@ -17,7 +17,6 @@ namespace AirportPlay.Tests.Props;
 /// After a scene gains or loses things on purpose, AIRPORTPLAY_WRITE_GATE_LISTS=&lt;folder&gt; set while this test
 /// runs writes the lists as they are now.
 /// </remarks>
-[Collection(GameStaticsCollection.Name)]
 public class PlaySceneGateTests
 {
     public static TheoryData<string> PlayScenes() => new(SceneNames.PlayScenes);

@@ -9,7 +9,6 @@ namespace AirportPlay.Tests.Props;
 /// A departures board at (-3, 1) whose scene picture is "Board"; it steps through pictures "Page 0", "Page 1",
 /// ... or through animation states named like its clips, ticking on every tap.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class StateChangerObjectTests
 {
     const float BoardX = -3f, BoardY = 1f;

@@ -9,7 +9,6 @@ namespace AirportPlay.Tests.Props;
 /// A water tap at (-3, 1): in object mode it shows a stream of water, in particle mode it plays two sprays
 /// lasting half a second. Switching on clicks and loops a running-water sound; background music plays at 0.5.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class SwitcherObjectTests
 {
     const float TapX = -3f, TapY = 1f;

@@ -15,7 +15,6 @@ namespace AirportPlay.Tests.Scenes;
 /// the cabin, a drink taken from the galley cupboard and drunk, a bag moved between the overhead bins; then the
 /// cabin left through its next-scene button and entered again, in the same run and after a restart.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class AirplaneScenePlayTests
 {
 
@@ -105,7 +104,7 @@ public sealed class AirplaneScenePlayTests
         Assert.True(juice.isAllowToDrag);
         var mouth = run.MouthOf(run.Person("Mum"));
         run.Carry(juice, AirplaneRun.Xy(mouth.Position));
-        run.Wait(0.8f);
+        run.Wait(2.2f); // three gulps
         Assert.Same(mouth, juice.Transform.Parent);
         Assert.Equal(0f, juice.Transform.GetChild(0).LocalScale.X, 3);
         Assert.False(juice.GetComponent<CupHandler>()!.isCupFull);

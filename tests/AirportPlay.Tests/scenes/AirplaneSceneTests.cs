@@ -13,7 +13,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Scenes;
 
 /// <summary>The cabin's things one by one: what there is, what answers a tap, the galley, the sky, the saver's lists.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class AirplaneSceneTests
 {
     [Fact]
@@ -219,5 +218,24 @@ public sealed class AirplaneSceneTests
 
         // Every hand, mouth and face settles again after a load.
         Assert.Equal(9 * 4, saver.arrayOfPlacingObjectsToRefresh.Count);
+    }
+
+    [Theory]
+    [InlineData(-4.5f)] // the carpet's bottom strip, just above the view's lower edge
+    [InlineData(-3.6f)] // the aisle
+    public void Someone_let_go_anywhere_on_the_carpet_stands_there(float y)
+    {
+        using var run = AirplaneRun.Start();
+        run.Wait(1.5f);
+        var attendant = run.Person("Flight Attendant");
+        attendant.Transform.SetParent(null, true);
+        attendant.Transform.Position = new Vector3(-19.5f, y, 0f);
+
+        attendant.InteractedWith();
+        run.Wait(0.6f);
+
+        Assert.False(attendant.isInCharacterBar);
+        Assert.Equal(new Vector3(-19.5f, y, 0f), attendant.Transform.Position);
+        Assert.DoesNotContain("Resetting the Character Position.", run.Log);
     }
 }

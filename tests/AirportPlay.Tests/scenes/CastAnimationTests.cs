@@ -9,7 +9,6 @@ namespace AirportPlay.Tests.Scenes;
 /// The cast's clips keep the picture together: arms stay on the shoulders, feet stay on the floor, held
 /// things stay upright. Each character stands with its feet at y = −1.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class CastAnimationTests
 {
     public static TheoryData<string> Cast => new(CastPrefabs.Ids);

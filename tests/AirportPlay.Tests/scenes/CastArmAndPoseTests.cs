@@ -11,7 +11,6 @@ namespace AirportPlay.Tests.Scenes;
 /// The arm-order events as the clips send them (to every component on the root, the manager first), and the
 /// poses a character takes by itself when its hands are given things.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class CastArmAndPoseTests
 {
     PlayScene scene = null!;

@@ -8,7 +8,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Scenes;
 
 /// <summary>Things given to a cast character's hands and face, dropped the way the player drops them.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class CastHeldItemTests
 {
     const float CharacterScale = 0.7f;

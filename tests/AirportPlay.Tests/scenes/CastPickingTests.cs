@@ -11,7 +11,6 @@ namespace AirportPlay.Tests.Scenes;
 /// What a finger picks up on a cast character, pressing through the drag controller: the character by its body
 /// or hair, and the things it wears or holds where they are, standing or seated.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class CastPickingTests
 {
     PlayScene scene = null!;

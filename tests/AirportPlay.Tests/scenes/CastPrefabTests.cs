@@ -11,7 +11,6 @@ namespace AirportPlay.Tests.Scenes;
 /// What every cast character must have for the character components to work on it, checked for each of the
 /// nine. Each case builds one character standing on a floor at y = −1 and runs one frame.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class CastPrefabTests
 {
     public static TheoryData<string> Cast => new(CastPrefabs.Ids);

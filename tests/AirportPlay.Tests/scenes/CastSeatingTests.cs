@@ -11,7 +11,6 @@ namespace AirportPlay.Tests.Scenes;
 /// are on the seat and its legs are drawn bent at the knees, wearing the same trousers, the straight legs hidden.
 /// Seats taken at the start are looked at as they are; every free one is given someone who may sit there.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class CastSeatingTests
 {
     sealed class SceneRun : PlaySceneRun

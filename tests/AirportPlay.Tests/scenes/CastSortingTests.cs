@@ -14,7 +14,6 @@ namespace AirportPlay.Tests.Scenes;
 /// depth rule as the scenes order their seats, with its seat, where the sitter's hips go, 0.96 higher (mum's
 /// seated legs).
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class CastSortingTests
 {
     const int ChairOrder = 35 * 650;

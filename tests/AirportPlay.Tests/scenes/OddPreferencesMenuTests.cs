@@ -7,7 +7,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Scenes;
 
 /// <summary>A preferences file holding what no version of the game writes must never leave the child a menu without buttons.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class OddPreferencesMenuTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Scenes;
 
 /// <summary>A bag still riding the X-ray belt when the room is left rides on when the room comes back.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class SecurityBeltResumeTests
 {
     [Theory]

@@ -15,7 +15,6 @@ namespace AirportPlay.Tests.Scenes;
 /// another, the washroom door, the flush and a cup at a sink; then out through the next-scene button and back,
 /// in the same run and after a restart.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class SecurityRoomPlayTests
 {
     static readonly Vector2 BeltEntry = new(-13.8f, -1.25f);

@@ -36,7 +36,6 @@ public sealed class SecurityRoomRun : PlaySceneRun
         i!.Name, i.Transform.Parent?.Name, i.Transform.Position, i.Transform.LocalScale.X, i.GameObject.ActiveSelf, i.isAllowToDrag)).ToList();
 }
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class SecurityRoomSceneTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Scenes;
 
 /// <summary>The menu screens played by a script through the headless runner, as the command line runs one.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class ShellFlowTests
 {
     static string NotListed(string scene) => $"Scene '{scene}' couldn't be loaded because it is not in the game's scene list";

@@ -6,7 +6,6 @@ using AirportPlay.Tests.Fixtures;
 
 namespace AirportPlay.Tests.Scenes;
 
-[Collection(GameStaticsCollection.Name)]
 public class ShellLoadingTests
 {
     [Fact]

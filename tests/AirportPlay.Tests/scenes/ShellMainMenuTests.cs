@@ -8,7 +8,6 @@ using AirportPlay.Tests.Fixtures;
 
 namespace AirportPlay.Tests.Scenes;
 
-[Collection(GameStaticsCollection.Name)]
 public class ShellMainMenuTests
 {
     static readonly string[] MenuButtons = MainMenuScene.MenuButtons;

@@ -7,7 +7,6 @@ using AirportPlay.Tests.Fixtures;
 
 namespace AirportPlay.Tests.Scenes;
 
-[Collection(GameStaticsCollection.Name)]
 public class ShellSelectionTests
 {
     [Fact]

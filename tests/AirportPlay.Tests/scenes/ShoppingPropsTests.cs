@@ -12,7 +12,6 @@ using AirportPlay.Tests.Fixtures;
 
 namespace AirportPlay.Tests.Scenes;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class ShoppingPropsTests
 {
     static ShoppingStreetRun Started()

@@ -109,7 +109,6 @@ public sealed class ShoppingStreetRun : PlaySceneRun
     static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 }
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class ShoppingSceneTests
 {
     static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
@@ -149,6 +148,7 @@ public sealed class ShoppingSceneTests
         var mouth = run.PointOf("Girl", "Mouth");
         run.Carry(cup, Xy(mouth.Position));
         Assert.Same(mouth, cup.Transform.Parent);
+        run.Wait(2.2f); // three gulps
         Assert.Equal(0f, cup.Transform.GetChild(0).LocalScale.X, 3);
         Assert.Contains("drink_gulp", run.Sounds);
 

@@ -9,7 +9,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Scenes;
 
 /// <summary>What the waiting room holds: enough to drag and to tap, each tap answered with a sound, and the saver's lists in their fixed order.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class WaitingRoomContentsTests
 {
     [Fact]
@@ -115,7 +114,11 @@ public sealed class WaitingRoomContentsTests
         Assert.Equal(new[] { ElectricBoxHandler.LeverName, "Table Lamp", "TV", "Water Tap" }, saver.arrayOfSwitcherObjects.Select(s => s!.Name));
         Assert.Equal(new[] { ElectricBoxHandler.DoorName, ElectricBoxHandler.LeverName, "Check-in Screen", "Water Tap" },
             saver.arrayOfStateChangerObjects.Select(s => s!.Name));
-        Assert.Equal(new[] { "Scale", "Water Tray" }, saver.arrayOfPlacingObjectsToRefresh.Select(a => a!.Name));
+        // The scale and the water tray, then every character's hands, mouth and face: they size what they hold.
+        Assert.Equal(new[] { "Scale", "Water Tray" }, saver.arrayOfPlacingObjectsToRefresh.Take(2).Select(a => a!.Name));
+        var bodyAreas = saver.arrayOfPlacingObjectsToRefresh.Skip(2).ToList();
+        Assert.NotEmpty(bodyAreas);
+        Assert.All(bodyAreas, a => Assert.NotNull(a!.GetComponentInParent<AirportPlay.Characters.CharacterManager>()));
         Assert.Empty(saver.arrayOfInteractableForInitStoringOrder);
     }
 }

@@ -24,6 +24,7 @@ public class SharedNamesTests
         { typeof(GameTags), nameof(GameTags.Dress), "dress" },
         { typeof(GameTags), nameof(GameTags.Glasses), "glasses" },
         { typeof(GameTags), nameof(GameTags.Mask), "mask" },
+        { typeof(GameTags), nameof(GameTags.Hat), "hat" },
         { typeof(GameTags), nameof(GameTags.Liquid), "liquid" },
         { typeof(GameTags), nameof(GameTags.ContainsWeapon), "ContainsWeapon" },
         { typeof(GameTags), nameof(GameTags.Coin), "coin" },

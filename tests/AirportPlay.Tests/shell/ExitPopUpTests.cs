@@ -3,7 +3,6 @@ using AirportPlay.Tests.Fixtures;
 
 namespace AirportPlay.Tests.Shell;
 
-[Collection(GameStaticsCollection.Name)]
 public class ExitPopUpTests
 {
     static readonly string[] MenuButtons = { "PlayButton", "Rate Button", "Privacy Button", "Exit Button" };

@@ -8,7 +8,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Shell;
 
 /// <summary>The consent pop-up, the advert choices and the button feedback of the menu screens.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class GoToSceneScriptTests
 {
     static readonly string[] MenuButtons = { "PlayButton", "Rate Button", "Privacy Button", "Exit Button" };

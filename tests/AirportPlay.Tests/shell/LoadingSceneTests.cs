@@ -5,7 +5,6 @@ using AirportPlay.Tests.Fixtures;
 
 namespace AirportPlay.Tests.Shell;
 
-[Collection(GameStaticsCollection.Name)]
 public class LoadingSceneTests
 {
     static ShellGame LoadingFor(int sceneNumber, bool withAds = false, bool showAds = false)

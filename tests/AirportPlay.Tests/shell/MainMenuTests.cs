@@ -6,7 +6,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Shell;
 
 /// <summary>The main menu with the consent already given, so its buttons are there from the start.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class MainMenuTests
 {
     static ShellGame Menu()

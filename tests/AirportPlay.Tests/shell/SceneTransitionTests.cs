@@ -5,7 +5,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Shell;
 
 /// <summary>Scene buttons, direct buttons and the back key, end to end between the fixture scenes.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class SceneTransitionTests
 {
     static readonly string[] StateSavedKeys = { "StateSaved 1", "StateSaved 2", "StateSaved 3", "StateSaved 4" };

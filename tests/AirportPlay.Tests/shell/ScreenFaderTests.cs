@@ -4,7 +4,6 @@ using AirportPlay.Tests.Fixtures;
 
 namespace AirportPlay.Tests.Shell;
 
-[Collection(GameStaticsCollection.Name)]
 public class ScreenFaderTests
 {
     static DrawItem Cover(GameHost host)

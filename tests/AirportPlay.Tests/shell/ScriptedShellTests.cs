@@ -6,7 +6,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Shell;
 
 /// <summary>The scene flow through the headless runner, as a script file would drive it.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class ScriptedShellTests
 {
     [Fact]

@@ -13,7 +13,6 @@ namespace AirportPlay.Tests.Stress;
 /// behind, and the scene is put back from the previous file. A save of a scene played by the monkey replaces a
 /// save of the same scene played less.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 [Trait(TestCategory.Name, TestCategory.Stress)]
 public sealed class CrashSafeSaveTests : IDisposable
 {

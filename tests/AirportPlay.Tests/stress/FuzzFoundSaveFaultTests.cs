@@ -9,7 +9,6 @@ namespace AirportPlay.Tests.Stress;
 /// Damaged save files that still decode: numbers that are numbers but nowhere in the scene. A lounge with a 40 × 10
 /// picture, a floor and a cup; the camera may pan from x −11.15 to 11.15.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class FuzzFoundSaveFaultTests : IDisposable
 {
     readonly SaverScenes game;

@@ -8,7 +8,6 @@ namespace AirportPlay.Tests.Stress;
 /// A thing dragged right off an edge of the screen, where the scene's picture ends: the picture is as wide as the
 /// view (x −8.85 … 8.85), and the floor runs on past it, as a ground drawn a little wider than the picture does.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class MonkeyFoundDragFaultTests
 {
     [Theory]
@@ -39,7 +38,6 @@ public sealed class MonkeyFoundDragFaultTests
 /// A thing let go below the picture while the character bar is open (the view lowered onto the bar): a floor
 /// reaching down to the picture's lower edge (y −5) is within the drop's search there, but not under the thing.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class ThingsLetGoOverTheOpenBarTests
 {
     [Theory]

@@ -15,7 +15,6 @@ namespace AirportPlay.Tests.Stress;
 /// Ways the monkey found the game's own scenes not to come back from their files as they were left, each played
 /// through the monkey's own game (its input path, its save and return, its check of the restore).
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class MonkeyFoundRestoreFaultTests : IDisposable
 {
     readonly TempFolder folder = new();

@@ -11,7 +11,6 @@ namespace AirportPlay.Tests.Stress;
 /// Ways the monkey found a saved scene not to come back as it was left. A play scene with a floor, a cup and the
 /// back key (to the selection scene); the cup is saved.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class MonkeyFoundSaveFaultTests : IDisposable
 {
     readonly SaverScenes game;

@@ -10,13 +10,26 @@ namespace AirportPlay.Tests.Stress;
 /// <summary>
 /// The monkey itself: its action lines, its determinism, and that it finds, shrinks and replays faults planted in
 /// the fixture game: a big box in every play scene that throws on its third press, or that throws itself off
-/// the picture when pressed.
+/// the picture when pressed, or a picture whose taps are swallowed once its scene is put back from a file.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 [Trait(TestCategory.Name, TestCategory.Stress)]
 public sealed class MonkeyMachineryTests
 {
-    public enum Plant { Throws, LeavesThePicture }
+    public enum Plant { Throws, LeavesThePicture, DeadAfterARestore }
+
+    /// <summary>Beside a tap-cycled prop: once its scene has been put back from a file, every tap on it is swallowed.</summary>
+    sealed class SwallowsTapsAfterARestore : Component, AirportPlay.Persistence.IRestoredFromSave
+    {
+        bool restored;
+
+        public void OnRestored(bool fromSave) => restored |= fromSave;
+
+        public override void OnPressed()
+        {
+            var changer = GetComponent<AirportPlay.Props.StateChangerObject>()!;
+            if (restored) changer.touchCount = 0;
+        }
+    }
 
     /// <summary>Counts presses on its object and misbehaves as planted.</summary>
     sealed class PlantedFault : Component
@@ -33,17 +46,34 @@ public sealed class MonkeyMachineryTests
 
     static MonkeyFixtureGame Planted(Plant plant) => new(s =>
     {
+        if (plant == Plant.DeadAfterARestore)
+        {
+            // A big picture that steps through two pictures on a tap, until its scene comes back from a file.
+            var lamp = s.Host.CreateObject("Trap Lamp", s.Props);
+            lamp.Transform.Position = new Vector3(0f, -1f, 0f);
+            lamp.AddComponent<SpriteRenderer>(r => { r.Sprite = Sprite.Solid("Lamp Off", 3f, 3f, Color.White); r.SortingOrder = 50; });
+            lamp.AddComponent<BoxCollider2D>().Size = new Vector2(3f, 3f);
+            lamp.AddComponent<AirportPlay.Props.StateChangerObject>(c =>
+            {
+                c.isSpriteBased = true;
+                c.arrayOfSpritesToChangeWith.Add(Sprite.Solid("Lamp On", 3f, 3f, Color.White));
+                c.arrayOfSpritesToChangeWith.Add(Sprite.Solid("Lamp Off", 3f, 3f, Color.White));
+            });
+            lamp.AddComponent<SwallowsTapsAfterARestore>();
+            return;
+        }
         var box = s.Item("Trap Box", 0f, -2.5f, 3f, 3f, order: 50);
         box.GameObject.AddComponent<PlantedFault>().plant = plant;
     });
 
-    static MonkeyOptions Options(MonkeyFixtureGame game, int seed, int actions, bool keepGoing = false) => new()
+    static MonkeyOptions Options(MonkeyFixtureGame game, int seed, int actions, bool keepGoing = false, bool probes = true) => new()
     {
         Scenes = game.Scenes,
         StartScene = SceneNames.WaitingRoom,
         Seed = seed,
         Actions = actions,
         KeepGoing = keepGoing,
+        ProbesPerKind = probes ? 1 : 0,
     };
 
     public static TheoryData<MonkeyAction> Actions() => new()
@@ -85,19 +115,23 @@ public sealed class MonkeyMachineryTests
     }
 
     [Theory]
-    [InlineData(Plant.Throws, MonkeyViolation.Exception)]
-    [InlineData(Plant.LeavesThePicture, MonkeyViolation.OutsidePicture)]
-    public void A_planted_fault_is_found_shrunk_and_replayed(Plant plant, string invariant)
+    [InlineData(Plant.Throws, MonkeyViolation.Exception, 12)]
+    [InlineData(Plant.LeavesThePicture, MonkeyViolation.OutsidePicture, 12)]
+    // A restore needs a save and a wait for it, and a tap-cycled prop's saved count must be caught up with.
+    [InlineData(Plant.DeadAfterARestore, MonkeyLiveness.DeadProp, 20)]
+    public void A_planted_fault_is_found_shrunk_and_replayed(Plant plant, string invariant, int longestReproduction)
     {
         using var game = Planted(plant);
-        var options = Options(game, seed: 2, actions: 2000);
+        // A box that throws or leaves the picture when pressed is also a dead prop to the probes; each plant is
+        // looked for by its own check.
+        var options = Options(game, seed: 2, actions: 2000, probes: plant == Plant.DeadAfterARestore);
 
         var report = MonkeyPlayer.Run(options);
 
         var failure = Assert.IsType<MonkeyFailure>(report.Failure);
         Assert.Equal(invariant, failure.Violation.Invariant);
         Assert.True(failure.ReproductionConfirmed);
-        Assert.InRange(failure.Reproduction.Count, 1, 12);
+        Assert.InRange(failure.Reproduction.Count, 1, longestReproduction);
         var replayed = MonkeyPlayer.Replay(options, failure.ReproductionScene, failure.Reproduction);
         Assert.Equal(invariant, replayed?.Violation.Invariant);
         Assert.Contains("monkey seed 2", failure.ToString());
@@ -154,6 +188,10 @@ public sealed class MonkeyMachineryTests
     [InlineData("exception", "NullReferenceException: gone at A()", "exception", "NullReferenceException: other at B()", true)]
     [InlineData("exception", "NullReferenceException: gone at A()", "exception", "InvalidOperationException: gone at A()", false)]
     [InlineData("object lost", "'W': 'Bag 2' rests at (1, 2)", "object lost", "'S': 'Ball' was destroyed", true)]
+    [InlineData("dead prop", "'W' after a restore: locker 'Hall/Chest': dead, a tap on its shut picture did not open it",
+        "dead prop", "'W' after a restore: locker 'Hall/Chest': dead, a tap on its shut picture did not open it", true)]
+    [InlineData("dead prop", "'W' after a restore: locker 'Hall/Chest': dead, a tap on its shut picture did not open it",
+        "dead prop", "'W' after a restore: door 'Hall/Box Cover': dead, it shows 'Open' but takes itself to be closed", false)]
     public void A_shorter_list_counts_only_when_it_fails_the_same_way(string wanted, string wantedMessage, string seen, string seenMessage, bool same) =>
         Assert.Equal(same, MonkeyShrinker.SameFault(new MonkeyViolation(wanted, wantedMessage), new MonkeyViolation(seen, seenMessage)));
 }

@@ -9,7 +9,6 @@ namespace AirportPlay.Tests.Stress;
 /// The monkey over the fixture game and over the game's registered scenes, a bounded number of actions each
 /// (the command line's --monkey plays as many as asked).
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 [Trait(TestCategory.Name, TestCategory.Stress)]
 public sealed class MonkeyPlayTests : IDisposable
 {

@@ -13,7 +13,6 @@ namespace AirportPlay.Tests.Stress;
 /// here every file it still fits is loaded into it but only every eighth file it refuses (the rest are decoded
 /// and checked against its lists).
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 [Trait(TestCategory.Name, TestCategory.Stress)]
 public sealed class SaveFileFuzzTests : IDisposable
 {

@@ -13,7 +13,6 @@ namespace AirportPlay.Tests.Testing;
 /// starts it. "Fresh" is read from a second copy of the game's assembly loaded on its own, so the test knows
 /// nothing of which classes hold statics: a static added anywhere is checked without being listed.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public class ProcessStaticsTests
 {
     const BindingFlags AllStatic = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -105,6 +104,36 @@ public class ProcessStaticsTests
             Assert.True(wrong.Count == 0, "not reset: " + string.Join("; ", wrong));
         }
         finally { ProcessStatics.Reset(); }
+    }
+
+    [Fact]
+    public void Every_static_of_the_game_is_kept_per_thread()
+    {
+        // Tests run in parallel, each on a runner thread: a value shared by the whole process would let one
+        // test's scene reach into another's.
+        var shared = GameStatics(Game).Where(s => !s.Field.IsDefined(typeof(ThreadStaticAttribute), false))
+            .Select(s => Key(s.Field)).ToList();
+        Assert.True(shared.Count == 0, "mark these [ThreadStatic] (an event: [field: ThreadStatic]): " + string.Join(", ", shared));
+    }
+
+    [Fact]
+    public void A_thread_has_its_own_values_and_starts_from_them_fresh_after_a_reset()
+    {
+        GameManager.bagCounter = 5;
+        AirportPlay.Input.ItemMover.selectedItem = (AirportPlay.Platform.GameObject)RuntimeHelpers.GetUninitializedObject(typeof(AirportPlay.Platform.GameObject));
+        (int Bags, bool Held, float Speed) other = default;
+        var thread = new Thread(() =>
+        {
+            ProcessStatics.Reset();
+            GameManager.bagCounter = 9;
+            other = (GameManager.bagCounter, AirportPlay.Input.ItemMover.selectedItem != null, GameManager.gameSpeed);
+        });
+        thread.Start();
+        thread.Join();
+        Assert.Equal((9, false, 0.5f), other);
+        Assert.Equal(5, GameManager.bagCounter);
+        Assert.NotNull(AirportPlay.Input.ItemMover.selectedItem);
+        ProcessStatics.Reset();
     }
 
     [Fact]

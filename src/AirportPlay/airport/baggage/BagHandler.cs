@@ -8,7 +8,8 @@ namespace AirportPlay.Airport;
 
 /// <summary>
 /// A bag of the baggage-claim belt. A press takes it off the belt while it may be picked; sent home again, it
-/// rejoins the end of the belt's queue. It sits beside the bag's Interactable.
+/// rejoins the end of the belt's queue; and put down on the belt again, it rides on from there, so that bags
+/// taken off do not leave the belt empty for good. It sits beside the bag's Interactable.
 /// </summary>
 public sealed class BagHandler : Component
 {
@@ -31,13 +32,24 @@ public sealed class BagHandler : Component
     {
         interactable = GetComponent<Interactable>();
         if (interactable == null) Log($"BagHandler on '{Name}' has no Interactable beside it; the bag can neither be picked nor come home");
-        else interactable.ResetCompleted += OnBagWentHome;
+        else
+        {
+            interactable.ResetCompleted += OnBagWentHome;
+            interactable.OnTouchEnded += OnLetGo;
+        }
     }
 
     public override void OnDestroy()
     {
-        if (interactable != null) interactable.ResetCompleted -= OnBagWentHome;
+        if (interactable == null) return;
+        interactable.ResetCompleted -= OnBagWentHome;
+        interactable.OnTouchEnded -= OnLetGo;
     }
+
+    /// <summary>The finger has just let go of the bag; once it has come to rest, it may lie on the belt.</summary>
+    bool letGo;
+
+    void OnLetGo() => letGo = true;
 
     public override void Start()
     {
@@ -123,6 +135,44 @@ public sealed class BagHandler : Component
             }
         }
         PropObjects.SetMaskInteraction(temp, SpriteMaskInteraction.VisibleOutsideMask);
+        removed = false;
+        touchCount = false;
+        BaggageOnConveyer.stop = false;
+    }
+
+    /// <summary>How far above or below the belt's line a bag let go still lies on the belt.</summary>
+    const float OnTheBeltReach = 0.25f;
+
+    public override void LateUpdate()
+    {
+        if (!letGo) return;
+        if (ItemMover.selectedItem == GameObject || Host.Tweens.IsTweening(Transform)) return;
+        letGo = false;
+        if (!removed || interactable == null || !interactable.isAllowToDrag) return;
+        var belt = baggageClaimObject?.GetComponent<BaggageOnConveyer>();
+        var end = belt?.pointToMoveTowards;
+        if (belt == null || end == null) return;
+        var p = Transform.Position;
+        var start = belt.bagsInitialPosition;
+        if (p.X < start.X || p.X > end.Transform.Position.X || MathF.Abs(p.Y - start.Y) > OnTheBeltReach) return;
+        RideAgain(belt);
+    }
+
+    /// <summary>
+    /// A bag the finger let go on the belt rides on from where it lies, as a bag out on the belt does. Only the
+    /// finger's: a bag a load puts back there (saved in the hand) stays where the file has it.
+    /// </summary>
+    void RideAgain(BaggageOnConveyer belt)
+    {
+        Log($"'{Name}' was put back on the belt; it rides again");
+        Transform.SetParent(belt.Transform, true);
+        if (!belt.tmpBags.Contains(GameObject) && !belt.bags.Contains(GameObject))
+        {
+            belt.tmpBags.Add(GameObject);
+            belt.bagsPosition.Add(Transform.Position);
+            GameManager.bagCounter++;
+        }
+        PropObjects.SetMaskInteraction(GameObject, SpriteMaskInteraction.VisibleOutsideMask);
         removed = false;
         touchCount = false;
         BaggageOnConveyer.stop = false;

@@ -29,7 +29,7 @@ public sealed class BaggageOnConveyer : Component
     /// <summary>World units per second.</summary>
     public float speed;
     /// <summary>While set no belt launches or moves a bag. One value for the whole game.</summary>
-    public static bool stop;
+    [ThreadStatic] public static bool stop;
     /// <summary>The next bag of the queue may go.</summary>
     public bool nextBag;
     public int num;

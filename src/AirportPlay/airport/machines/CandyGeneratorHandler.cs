@@ -12,7 +12,7 @@ public sealed class CandyGeneratorHandler : Component
     {
         CameraController.stop = true;
         var slot = CandyMachineHandler.Of(this, coinArea);
-        if (slot != null) slot.coinEntered = false;
+        slot?.SpendCoin();
         var own = GetComponent<Collider2D>();
         if (own != null && own.Enabled) own.Enabled = false;
     }

@@ -1,4 +1,5 @@
 using AirportPlay.Input;
+using AirportPlay.Persistence;
 using AirportPlay.Platform;
 using AirportPlay.Shell;
 
@@ -6,9 +7,12 @@ namespace AirportPlay.Airport;
 
 /// <summary>
 /// A coin slot. It takes one coin at a time out of the player's hand, parks it in a holder inside the machine
-/// and arms the machine's buttons; pressing a button spends the coin.
+/// and arms the machine's buttons; pressing a button spends the coin, and a spent coin goes back to where it
+/// was first found, to be spent again: coins that stayed in the machines for good would, after a while of
+/// play, leave none to spend. A scene left with a coin in and not yet spent has the machine armed again once
+/// the scene is back.
 /// </summary>
-public sealed class CandyMachineHandler : Component
+public sealed class CandyMachineHandler : Component, IRestoredFromSave
 {
 
     /// <summary>The buttons a coin arms.</summary>
@@ -38,6 +42,41 @@ public sealed class CandyMachineHandler : Component
 
         PropObjects.SetSorting(coin, SortingLayers.DefaultLayer, PropObjects.OrderOf(this, backObject, nameof(backObject)) + 1);
         PropObjects.SetDraggable(this, coin, GameManager.lidOff);
+        foreach (var button in machine) PropObjects.SetCollider(this, button, true, $"the button '{button?.Name}'");
+        if (indicator != null) PropObjects.ShowSprite(this, indicator, indicatorSprite, nameof(indicator));
+    }
+
+    /// <summary>
+    /// A button has spent the coin: the machine is disarmed and the coins in its holders (the one spent; more only
+    /// in a scene saved by an older game) go back to their first places.
+    /// </summary>
+    public void SpendCoin()
+    {
+        coinEntered = false;
+        foreach (var coin in CoinHolders.CoinsIn(coinObject))
+        {
+            Log($"'{coin.Name}' is spent; it goes back to its place");
+            coin.ResetMe();
+        }
+    }
+
+    /// <summary>
+    /// Whether a coin is in is not kept with the scene, and the buttons start disarmed: a coin saved in the
+    /// machine, not yet spent, would stay there for good. So the machine is armed again by it, as when it went
+    /// in; any further coin in the holders goes back to its place.
+    /// </summary>
+    public void OnRestored(bool fromSave)
+    {
+        if (!fromSave) return;
+        var coins = CoinHolders.CoinsIn(coinObject);
+        if (coins.Count == 0) return;
+        for (int i = 1; i < coins.Count; i++)
+        {
+            Log($"'{coins[i].Name}' was left in '{Name}' beside another coin; it goes back to its place");
+            coins[i].ResetMe();
+        }
+        Log($"'{coins[0].Name}' was left in '{Name}' not yet spent; the machine is armed again");
+        coinEntered = true;
         foreach (var button in machine) PropObjects.SetCollider(this, button, true, $"the button '{button?.Name}'");
         if (indicator != null) PropObjects.ShowSprite(this, indicator, indicatorSprite, nameof(indicator));
     }

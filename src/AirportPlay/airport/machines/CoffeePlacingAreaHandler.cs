@@ -1,11 +1,15 @@
 using AirportPlay.Interactables;
+using AirportPlay.Persistence;
 using AirportPlay.Platform;
 using AirportPlay.Shell;
 
 namespace AirportPlay.Airport;
 
-/// <summary>The coffee tap: an empty cup put on its placing area is filled; the cup stays put while it fills.</summary>
-public sealed class CoffeePlacingAreaHandler : PlacedObjectHandler
+/// <summary>
+/// The coffee tap: an empty cup put on its placing area is filled; the cup stays put while it fills. A scene left
+/// while a cup was filling has it filled once the scene is back.
+/// </summary>
+public sealed class CoffeePlacingAreaHandler : PlacedObjectHandler, IRestoredFromSave
 {
     public AudioClip? pouringSound;
     public ParticleSystem? coffeePS;
@@ -32,5 +36,27 @@ public sealed class CoffeePlacingAreaHandler : PlacedObjectHandler
             coffeePS?.Stop();
             flag.isCupFull = true;
         });
+    }
+
+    /// <summary>
+    /// The fill is not kept with the scene: a cup saved on the tap while it filled comes back not draggable and
+    /// not full, and nothing would ever let it go. Such a cup is filled again, as if it had just been put there.
+    /// </summary>
+    public void OnRestored(bool fromSave)
+    {
+        var area = GetComponent<PlacingObjectData>();
+        if (!fromSave || area == null) return;
+        foreach (var point in area.arrayOfPoints)
+        {
+            if (point == null || point.ChildCount == 0) continue;
+            var cup = point.GetChild(0);
+            var interactable = cup.GameObject.GetComponent<Interactable>();
+            var flag = cup.GameObject.GetComponent<CupHandler>();
+            if (interactable == null || interactable.isAllowToDrag || flag == null || Host.Tweens.IsTweening(cup)) continue;
+            Log($"'{cup.Name}' was left filling on the coffee tap; it fills");
+            // A cup another prop already counts as full only needs letting go.
+            if (flag.isCupFull) interactable.isAllowToDrag = true;
+            else OnObjectPlaced(point);
+        }
     }
 }

@@ -22,6 +22,16 @@ internal static class CoinHolders
         coin.Transform.LocalPosition = Vector3.Zero;
     }
 
+    /// <summary>The coins lying in the holders, one a holder, in holder order.</summary>
+    public static List<AirportPlay.Interactables.Interactable> CoinsIn(GameObject? holders)
+    {
+        var coins = new List<AirportPlay.Interactables.Interactable>();
+        if (holders == null) return coins;
+        foreach (var holder in holders.Transform.Children)
+            if (holder.ChildCount == 1 && holder.GetChild(0).GameObject.GetComponent<AirportPlay.Interactables.Interactable>() is { } coin) coins.Add(coin);
+        return coins;
+    }
+
     /// <summary>Every coin lying in a holder gets the drag flag.</summary>
     public static void SetCoinsDraggable(Component owner, GameObject? holders, bool allowed)
     {

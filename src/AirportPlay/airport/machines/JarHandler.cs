@@ -1,5 +1,6 @@
 using System.Numerics;
 using AirportPlay.Input;
+using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Shell;
 
@@ -25,6 +26,8 @@ public sealed class JarHandler : Component
     public bool stop;
 
     bool closing;
+    /// <summary>The coin on its way in while <see cref="stop"/> is set.</summary>
+    GameObject? dropping;
 
     public override void OnCollisionEnter2D(Collision2D collision)
     {
@@ -37,10 +40,19 @@ public sealed class JarHandler : Component
     {
         var jar = Transform.Position;
         if (!GameManager.lidOff || coin.Transform.Position.Y <= jar.Y) return; // only coins from above the mouth
+        // The coin dropping in bobs through the mouth on its way down; those touches are its own.
+        if (coin == dropping) return;
         ItemMover.LetGoOf(coin);
         PropObjects.SetDraggable(this, coin, false);
-        if (stop) return; // another coin is on its way in; this one stays where it is
+        if (stop)
+        {
+            // Another coin is on its way in. Left where it is, not draggable, this one would be out of play for good.
+            Log($"JarHandler '{Name}': '{coin.Name}' came while another coin was dropping in; it goes back to its place");
+            coin.GetComponent<Interactable>()?.ResetMe();
+            return;
+        }
         stop = true;
+        dropping = coin;
         float speed = GameManager.gameSpeed;
         coin.Transform.TweenMove(new Vector3(jar.X, jar.Y + AboveMouth, 0f), speed).OnComplete(() =>
         {
@@ -55,9 +67,12 @@ public sealed class JarHandler : Component
                 }
                 else
                 {
-                    PropObjects.Warn(this, $"every coin holder is full; '{coin.Name}' stays at the bottom, not draggable");
+                    // Left at the bottom, not draggable, the coin would be out of play for good.
+                    Log($"JarHandler '{Name}': every coin holder is full; '{coin.Name}' goes back to its place");
+                    coin.GetComponent<Interactable>()?.ResetMe();
                 }
                 stop = false;
+                dropping = null;
             });
         });
     }

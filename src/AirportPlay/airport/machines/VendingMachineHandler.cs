@@ -17,7 +17,7 @@ public sealed class VendingMachineHandler : Component
     {
         CameraController.stop = true;
         var slot = CandyMachineHandler.Of(this, coinArea);
-        if (slot != null) slot.coinEntered = false;
+        slot?.SpendCoin();
         foreach (var button in machine) PropObjects.SetCollider(this, button, false, $"the button '{button?.Name}'");
         PropObjects.ShowSprite(this, indicator, indicatorSprite, nameof(indicator));
     }

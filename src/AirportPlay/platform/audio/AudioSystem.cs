@@ -18,8 +18,17 @@ public sealed class AudioSystem
 
     public IAudioDevice Device { get; }
 
-    /// <summary>Every sound played since the host started, in order.</summary>
+    /// <summary>
+    /// A long session plays sounds without end, and the record must not grow with it: past this many the oldest
+    /// half is dropped (tests and scripts look at the sounds of the last moments, never at tens of thousands).
+    /// </summary>
+    public const int MaxKeptSounds = 10_000;
+
+    /// <summary>The sounds played since the host started, in order: the most recent <see cref="MaxKeptSounds"/> at most.</summary>
     public IReadOnlyList<PlayedSound> Played => played;
+
+    /// <summary>Sounds dropped from the start of <see cref="Played"/> to keep it bounded.</summary>
+    public int DroppedSoundCount { get; private set; }
 
     public void ClearPlayed() => played.Clear();
 
@@ -35,6 +44,12 @@ public sealed class AudioSystem
     internal int Play(AudioSource source, AudioClip clip, float volume, float pitch, bool loop, bool oneShot)
     {
         volume = Loudness(source, volume);
+        if (played.Count >= MaxKeptSounds)
+        {
+            int drop = MaxKeptSounds / 2;
+            played.RemoveRange(0, drop);
+            DroppedSoundCount += drop;
+        }
         played.Add(new PlayedSound(host.Time.FrameCount, host.Time.Elapsed, clip.Name, source.GameObject.Path, oneShot, loop, volume, pitch));
         return Device.Play(clip, volume, pitch, loop);
     }

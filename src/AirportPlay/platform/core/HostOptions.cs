@@ -14,6 +14,8 @@ public sealed class HostOptions
     /// headless host given none works in a temporary folder of its own (tests never touch the player's files).
     /// </summary>
     public string? DataFolder { get; init; }
+    /// <summary>A line for the log about how <see cref="DataFolder"/> was chosen (an earlier place still in use), or null.</summary>
+    public string? DataFolderNote { get; init; }
     /// <summary>Folder holding art/, sounds/ and fonts/; null: found next to the program or above it.</summary>
     public string? AssetRoot { get; init; }
     /// <summary>Overrides the real network check: true online, false offline.</summary>

@@ -72,13 +72,38 @@ public sealed class DisplayList
     public int ScreenWidth, ScreenHeight;
     public int Frame;
 
-    /// <summary>A new world item at the end of <see cref="Items"/>, all fields zero, to be filled in place.</summary>
-    internal ref DrawItem AddItem()
+    // Where the world items of this frame go as they are emitted: the n-th one into the place the last frame's
+    // order gave the n-th one (see DrawOrder), so that a frame whose order did not change needs no moving at all.
+    int[]? predictedPlaces;
+    int predictedCount;
+    internal int emitted;
+
+    /// <summary>Starts a frame's world items with the places the last frame's order predicts; null predicts nothing.</summary>
+    internal void BeginItems(int[]? places, int count)
     {
-        int n = Items.Count;
-        System.Runtime.InteropServices.CollectionsMarshal.SetCount(Items, n + 1);
-        ref var item = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Items)[n];
-        item = default;
+        Items.Clear();
+        emitted = 0;
+        predictedPlaces = places;
+        predictedCount = places == null ? 0 : count;
+        if (predictedCount > 0) System.Runtime.InteropServices.CollectionsMarshal.SetCount(Items, predictedCount);
+    }
+
+    /// <summary>The place in <see cref="Items"/> of the n-th item emitted this frame.</summary>
+    internal int PlaceOf(int n) => n < predictedCount ? predictedPlaces![n] : n;
+
+    internal int PredictedCount => predictedCount;
+
+    /// <summary>
+    /// A new world item, to be filled in place by the caller, every field: a draw item is large, and building it
+    /// aside or zeroing it first cost a good share of the list at thousands of sprites. Its emission number is
+    /// written into <see cref="DrawItem.Hierarchy"/> afterwards by the sort.
+    /// </summary>
+    internal ref DrawItem AddItemToFill()
+    {
+        int n = emitted++;
+        int place = PlaceOf(n);
+        if (place >= Items.Count) System.Runtime.InteropServices.CollectionsMarshal.SetCount(Items, place + 1);
+        ref var item = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Items)[place];
         return ref item;
     }
 
@@ -86,6 +111,9 @@ public sealed class DisplayList
     {
         Masks.Clear();
         Items.Clear();
+        emitted = 0;
+        predictedPlaces = null;
+        predictedCount = 0;
         Interface.Clear();
         LinePoints.Clear();
         Fader.Clear();

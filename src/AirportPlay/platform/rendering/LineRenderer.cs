@@ -95,7 +95,7 @@ public sealed class LineRenderer : Renderer
         int first = list.LinePoints.Count;
         for (int i = 0; i < positions.Count; i++) list.LinePoints.Add(WorldPoint(i));
         if (Loop) list.LinePoints.Add(WorldPoint(0));
-        list.Items.Add(new DrawItem
+        list.AddItemToFill() = new DrawItem
         {
             Kind = DrawKind.Line,
             Source = this,
@@ -110,6 +110,6 @@ public sealed class LineRenderer : Renderer
             SortingOrder = SortingOrder,
             Mask = MaskInteraction,
             Fill = 1f,
-        });
+        };
     }
 }

@@ -212,7 +212,7 @@ public sealed class ParticleSystem : Renderer
             var tint = (EndColor is { } end ? Color.Lerp(p.Color, end, p.LifeFraction) : p.Color) * Color;
             if (tint.A <= 0f || p.Size <= 0f) continue;
             var half = new Vector2(p.Size * 0.5f);
-            list.Items.Add(new DrawItem
+            list.AddItemToFill() = new DrawItem
             {
                 Kind = DrawKind.Particle,
                 Source = this,
@@ -225,7 +225,7 @@ public sealed class ParticleSystem : Renderer
                 SortingOrder = SortingOrder,
                 Mask = MaskInteraction,
                 Fill = 1f,
-            });
+            };
         }
     }
 }

@@ -52,6 +52,7 @@ public sealed class RenderWorld
     public void BuildDisplayList(DisplayList list)
     {
         list.Clear();
+        order.Begin(list);
         list.Frame = host.Time.FrameCount;
         list.ScreenWidth = host.Screen.Width;
         list.ScreenHeight = host.Screen.Height;
@@ -82,7 +83,7 @@ public sealed class RenderWorld
             for (int i = children.Count - 1; i >= 0; i--) walk.Push(children[i]);
         }
         // Items were emitted in hierarchy order; that position breaks ties of layer and order.
-        order.Sort(list.Items);
+        order.Sort(list);
         host.Ui.Emit(list);
     }
 }

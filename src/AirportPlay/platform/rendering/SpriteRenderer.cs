@@ -50,7 +50,7 @@ public class SpriteRenderer : Renderer
         LocalRect(out var min, out var max);
         bool sliced = DrawMode == SpriteDrawMode.Sliced;
         // Filled where it lies in the list: a draw item is large, and building it aside would copy it once more.
-        ref var item = ref list.AddItem();
+        ref var item = ref list.AddItemToFill();
         item.Kind = DrawKind.Sprite;
         item.Source = this;
         item.Sprite = Sprite;
@@ -66,6 +66,13 @@ public class SpriteRenderer : Renderer
         item.Sliced = sliced;
         item.Border = sliced ? SliceBorders.Fit(Sprite.Border / Sprite.PixelsPerUnit, max - min) : default;
         item.Fill = 1f;
+        item.Text = null;
+        item.FontSize = 0f;
+        item.Align = default;
+        item.LineStart = item.LineCount = 0;
+        item.LineWidth = item.EndWidth = 0f;
+        item.EndTint = default;
+        item.Depth = 0;
     }
 }
 

@@ -41,9 +41,52 @@ public sealed class GameLog
         fileUnavailable = false;
     }
 
+    int? linesLeft;
+    int linesLeftOut;
+    string limitedWhat = "";
+
+    /// <summary>
+    /// Until the returned scope ends, at most <paramref name="max"/> lines are written; the rest are counted and
+    /// said in one line at the end ("N more lines of &lt;what&gt; were left out"). A damaged save could otherwise
+    /// write a line for each of its hundred thousand entries. Scopes do not nest: an inner one changes nothing.
+    /// </summary>
+    public IDisposable LimitLines(int max, string what)
+    {
+        if (linesLeft != null) return NoLimit.Instance;
+        linesLeft = max;
+        linesLeftOut = 0;
+        limitedWhat = what;
+        return new LineLimit(this);
+    }
+
+    sealed class LineLimit(GameLog log) : IDisposable
+    {
+        bool ended;
+
+        public void Dispose()
+        {
+            if (ended) return;
+            ended = true;
+            int leftOut = log.linesLeftOut;
+            log.linesLeft = null;
+            if (leftOut > 0) log.Write($"{leftOut} more lines of {log.limitedWhat} were left out");
+        }
+    }
+
+    sealed class NoLimit : IDisposable
+    {
+        public static readonly NoLimit Instance = new();
+        public void Dispose() { }
+    }
+
     public void Write(string line)
     {
         line ??= "";
+        if (linesLeft is int left)
+        {
+            if (left <= 0) { linesLeftOut++; return; }
+            linesLeft = left - 1;
+        }
         if (lines.Count >= MaxKeptLines)
         {
             int drop = MaxKeptLines / 2;
@@ -110,7 +153,8 @@ public sealed class GameLog
             var faults = WriteFaults.For(path);
             faults?.At(WriteFaultPoint.Open);
             Stream stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            if (faults != null) stream = new FaultyStream(stream, faults);
+            // Buffered like the file stream itself, so that bytes a full disk refused are still there to fail at the close.
+            if (faults != null) stream = new BufferedStream(new FaultyStream(stream, faults));
             fileBytes = 0;
             // Flushed line by line: after a crash the last lines are the ones worth reading.
             file = new StreamWriter(stream) { AutoFlush = true };

@@ -31,10 +31,21 @@ public sealed class PlatformServices
 
     /// <summary>
     /// The folder for preferences, save files and the log, created the first time it is asked for:
-    /// <see cref="HostOptions.DataFolder"/>, else the per-user folder; a headless host given no folder gets a
+    /// <see cref="HostOptions.DataFolder"/>, else the per-user folder (or an earlier place that still holds the
+    /// player's things, see <see cref="DataFolders.Locate()"/>); a headless host given no folder gets a
     /// temporary one of its own.
     /// </summary>
-    public string DataFolder => dataFolder ??= ResolveDataFolder();
+    public string DataFolder
+    {
+        get
+        {
+            if (dataFolder != null) return dataFolder;
+            dataFolder = ResolveDataFolder(out var note);
+            // Logged once the folder is known: the log file itself lives in it.
+            if (note != null) host.Log.Write(note);
+            return dataFolder;
+        }
+    }
 
     /// <summary>True for a headless host given no folder: nothing it writes outlives the process.</summary>
     public bool UsesTemporaryDataFolder { get; private set; }
@@ -42,13 +53,16 @@ public sealed class PlatformServices
     /// <summary>The log file's place, or null when the log should not go to a file (a temporary folder).</summary>
     internal string? LogFilePath => UsesTemporaryDataFolder ? null : Path.Combine(DataFolder, LogFileName);
 
-    string ResolveDataFolder()
+    string ResolveDataFolder(out string? note)
     {
+        note = null;
         if (UsesTemporaryDataFolder) return DataFolders.CreateTemporary();
-        var wanted = options.DataFolder ?? DataFolders.PerUser();
+        var located = options.DataFolder != null ? new LocatedDataFolder(options.DataFolder, options.DataFolderNote) : DataFolders.Locate();
+        var wanted = located.Folder;
         try
         {
             Directory.CreateDirectory(wanted);
+            note = located.Note;
             return Path.GetFullPath(wanted);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -59,6 +73,17 @@ public sealed class PlatformServices
             host.Log.Write($"Data folder {wanted} couldn't be created ({e.Message}); using {fallback} for this run");
             return fallback;
         }
+    }
+
+    /// <summary>
+    /// Whether this window may write scene saves into the data folder: it holds the folder's lock
+    /// (<see cref="DataFolderLock"/>), taking it now if it is free. A temporary folder is this host's alone.
+    /// </summary>
+    public bool MaySaveScenes(out string? holder)
+    {
+        holder = null;
+        var folder = DataFolder;
+        return UsesTemporaryDataFolder || DataFolderLock.TryHold(folder, out holder);
     }
 
     // ---------------------------------------------------------------- preferences

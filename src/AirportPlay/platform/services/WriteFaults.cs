@@ -34,8 +34,11 @@ public sealed class WriteFaults : IDisposable
 
     readonly string folder;
 
-    WriteFaults(string folder, WriteFault fault, WriteFaultPoint point, string? fileName)
+    int writesLeftToPass;
+
+    WriteFaults(string folder, WriteFault fault, WriteFaultPoint point, string? fileName, int passWrites)
     {
+        writesLeftToPass = passWrites;
         this.folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         Fault = fault;
         Point = point;
@@ -49,10 +52,14 @@ public sealed class WriteFaults : IDisposable
     /// <summary>How many writes this fault has failed.</summary>
     public int Struck { get; private set; }
 
-    /// <summary>Until disposed, every write to a file in <paramref name="folder"/> fails with <paramref name="fault"/> at <paramref name="point"/>.</summary>
-    public static WriteFaults Arm(string folder, WriteFault fault, WriteFaultPoint point, string? fileName = null)
+    /// <summary>
+    /// Until disposed, every write to a file in <paramref name="folder"/> fails with <paramref name="fault"/> at
+    /// <paramref name="point"/>; with <paramref name="passWrites"/>, the disk fills up only after that many writes
+    /// of bytes have gone through.
+    /// </summary>
+    public static WriteFaults Arm(string folder, WriteFault fault, WriteFaultPoint point, string? fileName = null, int passWrites = 0)
     {
-        var faults = new WriteFaults(folder, fault, point, fileName);
+        var faults = new WriteFaults(folder, fault, point, fileName, passWrites);
         lock (gate) armed.Add(faults);
         return faults;
     }
@@ -85,6 +92,7 @@ public sealed class WriteFaults : IDisposable
     internal void At(WriteFaultPoint point)
     {
         if (point != Point) return;
+        if (point == WriteFaultPoint.Write && writesLeftToPass > 0) { writesLeftToPass--; return; }
         Struck++;
         throw Fault switch
         {
@@ -95,7 +103,7 @@ public sealed class WriteFaults : IDisposable
     }
 }
 
-/// <summary>A stream whose writes and flushes meet the armed fault.</summary>
+/// <summary>A stream whose writes meet the armed fault (a flush passes on only what its writes let through).</summary>
 internal sealed class FaultyStream : Stream
 {
     readonly Stream inner;
@@ -121,11 +129,7 @@ internal sealed class FaultyStream : Stream
         inner.Write(buffer);
     }
 
-    public override void Flush()
-    {
-        faults.At(WriteFaultPoint.Write);
-        inner.Flush();
-    }
+    public override void Flush() => inner.Flush();
 
     public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();

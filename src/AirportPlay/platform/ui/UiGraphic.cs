@@ -14,6 +14,12 @@ public abstract class UiGraphic : Component
     /// <summary>Catches the pointer (images do by default, texts do not).</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// Catches the pointer only inside the ellipse that fills its rectangle, not in the corners: a round button's
+    /// touch area is its picture, and what lies beside it in the corners can still be touched.
+    /// </summary>
+    public bool RaycastRound { get; set; }
+
     /// <summary>The button whose state tints this graphic, when it is not the button on the same object.</summary>
     internal UiButton? drivenBy;
 

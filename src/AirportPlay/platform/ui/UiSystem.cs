@@ -68,11 +68,24 @@ public sealed partial class UiSystem
         IsElementSelected = PressedButton != null;
     }
 
+    /// <summary>Whether a press at the screen point would land on the interface, as of the last frame's layout.</summary>
+    internal bool IsOverInterface(Vector2 screen)
+    {
+        for (int i = raycastTargets.Count - 1; i >= 0; i--)
+            if (Contains(raycastTargets[i], screen)) return true;
+        return false;
+    }
+
     static bool Contains(in RaycastEntry e, Vector2 screen)
     {
         if (!Matrix3x2.Invert(e.ToScreen, out var inverse)) return false;
         var local = Vector2.Transform(screen, inverse);
-        return e.Rect.Contains(local);
+        if (!e.Rect.Contains(local)) return false;
+        if (!e.Graphic.RaycastRound) return true;
+        var half = e.Rect.Size / 2f;
+        if (half.X <= 0f || half.Y <= 0f) return false;
+        var d = (local - e.Rect.Center) / half;
+        return d.LengthSquared() <= 1f;
     }
 
     /// <summary>The first enabled button on the object or above it, up to its canvas.</summary>

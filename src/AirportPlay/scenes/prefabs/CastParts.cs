@@ -12,6 +12,7 @@ public enum BodyAreas
     Hands = 1,
     Face = 2,
     Mouth = 4,
+    Head = 8,
 }
 
 /// <summary>
@@ -28,6 +29,9 @@ public static class CastParts
 
     public static PlacingObjectData? Mouth(GameObject character) => AreasWith<EatingHandler>(character).FirstOrDefault();
 
+    /// <summary>The head's area, where hats go.</summary>
+    public static PlacingObjectData? Head(GameObject character) => AreasWith<HatHandler>(character).FirstOrDefault();
+
     /// <summary>Adds the chosen areas of every character to the thing's list of areas it may be dropped on.</summary>
     public static void AllowOnto(Interactable thing, BodyAreas areas, IEnumerable<GameObject> characters)
     {
@@ -37,6 +41,7 @@ public static class CastParts
             if (areas.HasFlag(BodyAreas.Hands)) foreach (var hand in Hands(character)) Add(thing, hand);
             if (areas.HasFlag(BodyAreas.Face)) Add(thing, Face(character));
             if (areas.HasFlag(BodyAreas.Mouth)) Add(thing, Mouth(character));
+            if (areas.HasFlag(BodyAreas.Head)) Add(thing, Head(character));
         }
     }
 

@@ -22,6 +22,10 @@ public static class CastPrefabs
     public const string DrinkingSound = "drink_gulp";
     /// <summary>Heard when a character is picked up.</summary>
     public const string TappingSound = "giggle";
+    /// <summary>The head's placing area for hats.</summary>
+    public const string CrownName = "Crown";
+    /// <summary>How far above the brows a hat's brim rests, full size.</summary>
+    const float HatBrimAboveBrows = 0.12f;
 
     /// <summary>
     /// Makes the character <paramref name="id"/> with its feet at the world <paramref name="position"/>, wearing
@@ -49,6 +53,7 @@ public static class CastPrefabs
         build.Eyes();
         build.Mouth(top);
         build.Face(top);
+        build.Crown(top);
         var leftHand = build.Hand(rig.LeftHand, rig.LeftHoldPoint, top);
         var rightHand = build.Hand(rig.RightHand, rig.RightHoldPoint, top);
 
@@ -227,6 +232,41 @@ public static class CastPrefabs
                     face.AddComponent<FaceHandler>();
                     break;
             }
+        }
+
+        /// <summary>
+        /// The head's placing area for a hat, "Crown", made here rather than drawn in the rig: over the top of the
+        /// head from the brows up, its point on the brim line just above the brows. The hat handler sizes every
+        /// hat to the head, so one hat fits every face.
+        /// </summary>
+        public void Crown(SpriteMeshRenderer? top)
+        {
+            var head = Need("Head", "head for a hat");
+            var face = rig.Find(rig.FaceNode);
+            var headPart = rig.Find("Head");
+            if (head == null || face == null || headPart == null) return;
+            // Heights above the face anchor (between the eyes), full size.
+            var anchor = CastRig.RestPosition(face) - CastRig.RestPosition(headPart);
+            float brow = rig.FaceBox.Center.Y + rig.FaceBox.Size.Y / 2f;
+            float crown = rig.Height - CastRig.RestPosition(face).Y;
+            float width = SpriteWidth("Head", 0.9f);
+            var go = host.CreateObject(CrownName, head);
+            go.Transform.LocalPosition = new Vector3(anchor + new Vector2(0f, brow), 0f);
+            var point = host.CreateObject(CrownName + "Point", go).Transform;
+            float brimAbove = HatBrimAboveBrows;
+            var collider = go.AddComponent<BoxCollider2D>();
+            collider.Size = new Vector2(width, MathF.Max(0.2f, crown - brow));
+            collider.Offset = new Vector2(0f, collider.Size.Y / 2f);
+            var area = go.AddComponent<PlacingObjectData>();
+            area.arrayOfPoints.Add(point);
+            area.objectForReference_SMI = top;
+            go.AddComponent<LandOnPoint>();
+            go.AddComponent<HatHandler>(h =>
+            {
+                h.headWidth = width;
+                h.brimLine = new Vector2(0f, brimAbove);
+            });
+            point.LocalPosition = new Vector3(0f, brimAbove, 0f);
         }
 
         public GameObject? Hand(string handName, string pointName, SpriteMeshRenderer? top)

@@ -22,10 +22,16 @@ public sealed class PlaySceneFrameSettings
     public int StandingPoints = 6;
     /// <summary>The loading screen's number of the play scene the next-scene button leads to.</summary>
     public int NextSceneNumber = 1;
-    /// <summary>The height rule: the world height at which things reach full size, and the sizes at the top and bottom.</summary>
+    /// <summary>
+    /// The height rule: the world height at which things reach full size, and the sizes at the top and bottom.
+    /// The pictures are drawn for a thing on a high shelf to be about four fifths of its size on the floor, so
+    /// the rule gives that too: a thing lifted off a shelf keeps its size in the finger.
+    /// </summary>
     public float DepthBottomY = -2f;
-    public float MinScale = 0.4f;
+    public float MinScale = PerspectiveMinScale;
     public float MaxScale = 1f;
+    /// <summary>The size of a thing at the top of every play scene, next to 1 at the bottom.</summary>
+    public const float PerspectiveMinScale = 0.82f;
     /// <summary>Where the camera starts, along x.</summary>
     public float CameraStartX;
     /// <summary>The banner would lie over the home and next buttons along the top, so play scenes hide it.</summary>
@@ -296,10 +302,18 @@ public sealed class PlaySceneFrame
     {
         var go = Host.CreateObject(name, Canvas);
         go.AddComponent<UiRect>().Place(new Vector2(0.5f), position, new Vector2(ButtonSize, ButtonSize));
-        go.AddComponent<UiImage>(i => i.Sprite = IconSprite(name, color));
+        go.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = IconSprite(name, color);
+            // The shell draws these buttons round: only the round picture takes a touch, not the square around
+            // it, which would cover what lies in the scene's corner beside it.
+            i.RaycastRound = IsShellIcon(name);
+        });
         go.AddComponent<UiButton>();
         return go;
     }
+
+    bool IsShellIcon(string name) => ShellIcons.TryGetValue(name, out var drawn) && Host.Assets.HasSprite(drawn);
 
     /// <summary>The shell's pictures of the frame's buttons (assets/art/shell/layout-play-interface.json).</summary>
     static readonly Dictionary<string, string> ShellIcons = new(StringComparer.Ordinal)
@@ -420,7 +434,9 @@ public sealed class PlaySceneFrame
     {
         int points = Math.Max(1, settings.StandingPoints);
         float viewWidth = 2f * OrthographicSize * Host.Screen.Aspect;
-        float width = Math.Max(viewWidth, points * PointSpacing + PointSpacing);
+        // Half a spacing beyond the end points: slid to either end, the characters in sight stand a whole
+        // spacing apart from the view's edge inwards, so none of them is cut by it.
+        float width = Math.Max(viewWidth, points * PointSpacing);
 
         // Under the camera, at world z = 0 where touches and characters are; its start-up puts it just below the view.
         var strip = Host.CreateObject("Character Bar", Camera.Transform);
@@ -456,5 +472,7 @@ public sealed class PlaySceneFrame
             b.ButtonYPositionWithShowingPanel = PanelButtonHiddenY + BarHeight * pixelsPerUnit;
             b.CharacterScalingUpFactor = 0.7f;
         });
+        // After the bar's own start-up, which works out how far the strip scrolls.
+        strip.AddComponent<BarShowsItsFirstPoint>(s => s.bar = Bar);
     }
 }

@@ -176,7 +176,8 @@ public static class ShoppingMachines
             h.indicator = s.Get(entry.Link("indicator"));
             h.indicatorSprite = LampOff(s, entry.Link("indicator"));
         });
-        // Three cups, then the machine is empty: a cup handed out again would come back without its place.
-        return Generator(s, button, entry, spout, infinite: false, "tap");
+        // The cups come round again, each handed out empty with its place under the spout back (the button's
+        // handler sees to both), so the machine never runs dry.
+        return Generator(s, button, entry, spout, infinite: true, "tap");
     }
 }

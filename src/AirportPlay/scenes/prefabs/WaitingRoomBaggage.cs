@@ -78,6 +78,10 @@ public static class WaitingRoomBaggage
         var clock = Picture(host, "Desk Clock", "waiting_desk_clock", room.Hall, -8.2646f, 0.3202f, 21878, s);
         FitCollider(clock.GameObject, clock.Sprite);
         clock.GameObject.AddComponent<ClockHandler>().clockSound = host.Assets.GetClip("clock_tick");
+        // Tick lines flash round it as the ticking starts or stops: it answers a child on a muted tablet too.
+        var ring = Picture(host, "Desk Clock Ring", "waiting_desk_clock_ring", clock.Transform, -8.2646f, 0.3202f, 21879, s).GameObject;
+        ring.SetActive(false);
+        clock.GameObject.AddComponent<Props.PressFlash>(f => { f.flash = ring; f.seconds = 0.8f; });
 
         room.Things.Add(Item(host, "Ticket", "waiting_ticket", room.Hall, -9.2165f, 0.5707f, 21881, s));
     }
@@ -148,7 +152,8 @@ public static class WaitingRoomBaggage
             Airport.PropObjects.SetMaskInteraction(suitcase.GameObject, SpriteMaskInteraction.VisibleOutsideMask);
             room.Suitcases.Add(suitcase);
         }
-        var boxes = new (float X, float Y, int Order)[] { (-12.7f, -3.75f, 29925), (-11.45f, -3.95f, 30625), (-12.15f, -3.05f, 27475), (-10.55f, -3.35f, 28525), (-9.35f, -3.95f, 30625) };
+        // Box 2 stands clear of the character-panel button, which sits over the room's lower left corner at the start.
+        var boxes = new (float X, float Y, int Order)[] { (-12.7f, -3.75f, 29925), (-8.15f, -3.95f, 30625), (-12.15f, -3.05f, 27475), (-10.55f, -3.35f, 28525), (-9.35f, -3.95f, 30625) };
         for (int i = 0; i < boxes.Length; i++)
         {
             var (x, y, order) = boxes[i];

@@ -53,6 +53,7 @@ public static class WaitingRoomCast
         var face = CastParts.Face(root);
         room.Hands.AddRange(hands);
         if (mouth != null) room.Mouths.Add(mouth);
+        if (CastParts.Head(root) is { } head) room.Heads.Add(head);
         room.CharacterAreas.AddRange(hands);
         if (mouth != null) room.CharacterAreas.Add(mouth);
         if (face != null) room.CharacterAreas.Add(face);

@@ -234,7 +234,8 @@ public static class WaitingRoomFixtures
         var generator = dispenser.AddComponent<ObjectGenerator>(g =>
         {
             g.instantiationPoint = room.WaterTray.arrayOfPoints[0];
-            g.isGenerateInfinite = false;
+            // The cups come round again, so the dispenser never runs dry.
+            g.isGenerateInfinite = true;
             g.tappingSound = host.Assets.GetClip("pop_in");
         });
         for (int i = 0; i < 3; i++)

@@ -33,6 +33,8 @@ public sealed class WaitingRoomParts
     /// <summary>The characters' hands, mouths and faces, once the cast is in.</summary>
     public List<PlacingObjectData> Hands = new();
     public List<PlacingObjectData> Mouths = new();
+    /// <summary>The characters' heads, where hats go.</summary>
+    public List<PlacingObjectData> Heads = new();
     /// <summary>Every placing area on the characters (hands, mouths, faces), in cast order, for the saver's parent links.</summary>
     public List<PlacingObjectData> CharacterAreas = new();
 

@@ -90,7 +90,9 @@ public static class WaitingRoomThings
         int spot = 0;
         foreach (var name in drinks.Concat(snacks))
         {
-            var food = Item(host, name, "waiting_" + name.ToLowerInvariant().Replace(' ', '_'), room.Hall, 0f, 0f, 25560);
+            // Drinks are sipped at a mouth, not bitten.
+            var tag = drinks.Contains(name) ? GameTags.Liquid : null;
+            var food = Item(host, name, "waiting_" + name.ToLowerInvariant().Replace(' ', '_'), room.Hall, 0f, 0f, 25560, tag: tag);
             PutOn(food, room.SnackCart, spot++);
             room.Food.Add(food);
         }
@@ -105,7 +107,7 @@ public static class WaitingRoomThings
             ("Sun Hat", "waiting_sun_hat", 12f, -3.55f, 29225), ("Neck Pillow", "waiting_neck_pillow", 1.3f, -2.55f, 25725),
             ("Book", "waiting_book", 8.1f, -3.75f, 29925),
         })
-            room.Things.Add(Item(host, name, sprite, room.Hall, x, y, order));
+            room.Things.Add(Item(host, name, sprite, room.Hall, x, y, order, tag: name == "Sun Hat" ? GameTags.Hat : null));
         foreach (var (name, sprite, x, y, order) in new[]
         {
             ("Ball", "waiting_ball", 14.75f, -3.25f, 28175), ("Blocks", "waiting_blocks", 16.2f, -3.6f, 29400),

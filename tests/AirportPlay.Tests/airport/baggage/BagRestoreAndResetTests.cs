@@ -6,7 +6,6 @@ using AirportPlay.Tests.Fixtures;
 
 namespace AirportPlay.Tests.Airport.Baggage;
 
-[Collection(GameStaticsCollection.Name)]
 public class BagRestoreAndResetTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using AirportPlay.Tests.Fixtures;
 
 namespace AirportPlay.Tests.Airport.Baggage;
 
-[Collection(GameStaticsCollection.Name)]
 public class BaggageBeltTests
 {
     [Fact]

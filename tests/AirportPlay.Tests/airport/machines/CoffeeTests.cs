@@ -10,7 +10,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Airport.Machines;
 
 /// <summary>The coin-operated coffee machine with its cup dispenser, and the coffee tap.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class CoffeeTests
 {
     sealed class Machine

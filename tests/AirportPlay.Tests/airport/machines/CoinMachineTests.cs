@@ -9,7 +9,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Airport.Machines;
 
 /// <summary>The coin slot and the three kinds of button it arms.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class CoinMachineTests
 {
     sealed class Machine

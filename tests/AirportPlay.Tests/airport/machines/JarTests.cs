@@ -9,7 +9,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Airport.Machines;
 
 /// <summary>The coin jar, its lid and the coins it swallows.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class JarTests
 {
     static readonly Vector3 Mouth = new(4, 0, 0);
@@ -247,35 +246,40 @@ public class JarTests
         Assert.True(j.Coins[0].isAllowToDrag);
     }
 
+    /// <summary>Left where it was, not draggable, the coin would be out of play for good: it goes back to where it started.</summary>
+    static void AssertBackInItsPlace(Interactable coin, Vector3 home)
+    {
+        Assert.Equal(home, coin.Transform.Position);
+        Assert.Same(coin.initParent, coin.Transform.Parent);
+        Assert.True(coin.isAllowToDrag);
+    }
+
     [Fact]
-    public void A_second_coin_arriving_while_one_drops_in_stays_where_it_is_and_cannot_be_dragged()
+    public void A_second_coin_arriving_while_one_drops_in_goes_back_to_its_place()
     {
         var j = Build(holders: 3);
+        var home = j.Coins[1].Transform.Position;
         OpenLid(j);
         DragCoin(j, 0, new Vector2(4, 0.2f));
         j.Driver.Wait(0.1f); // the drag controller's release of the first coin
         Assert.True(j.Handler.stop);
         DragCoin(j, 1, new Vector2(3.7f, 0.2f));
-        var where = j.Coins[1].Transform.Position;
         j.Driver.Wait(2 * GameManager.gameSpeed);
 
         Assert.Same(j.Holders.GetChild(1), j.Coins[0].Transform.Parent);
-        Assert.Equal(where, j.Coins[1].Transform.Position);
-        Assert.Null(j.Coins[1].Transform.Parent);
-        Assert.False(j.Coins[1].isAllowToDrag);
+        AssertBackInItsPlace(j.Coins[1], home);
     }
 
     [Fact]
-    public void A_coin_dropped_into_a_full_jar_ends_at_the_bottom_not_draggable()
+    public void A_coin_dropped_into_a_full_jar_goes_back_to_its_place()
     {
         var j = Build(holders: 1);
+        var home = j.Coins[0].Transform.Position;
         OpenLid(j);
         DragCoin(j, 0, new Vector2(4, 0.2f));
         j.Driver.Wait(2 * GameManager.gameSpeed + 0.05f);
 
-        Assert.Equal(new Vector3(4, -0.4f, 0), j.Coins[0].Transform.Position);
-        Assert.Null(j.Coins[0].Transform.Parent);
-        Assert.False(j.Coins[0].isAllowToDrag);
+        AssertBackInItsPlace(j.Coins[0], home);
         Assert.False(j.Handler.stop);
     }
 

@@ -8,7 +8,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Airport.Machines;
 
 /// <summary>Tap levers, the café machine that reads one, and the cupboard.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class TapLeverAndCupboardTests
 {
     static (PlayScene Scene, LeverHandler Lever, ParticleSystem? Tea) BuildLever(string name, bool withTea, Action<PlayScene, GameObject>? more = null)

@@ -7,7 +7,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Airport.Security;
 
 /// <summary>The check-in belt and the X-ray belt, fed by dragging a bag onto them.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class BeltCarryTests
 {
     const float CarrySeconds = 1f;

@@ -6,7 +6,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Airport.Security;
 
 /// <summary>The check-in scale's reading, frame by frame.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class ScaleTests
 {
     const int Max = 5;

@@ -8,7 +8,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Airport.Security;
 
 /// <summary>The walk-through scanner and the hand-held detector.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class ScannerTests
 {
     sealed class Gate

@@ -8,7 +8,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Airport.Sky;
 
 /// <summary>The operations animation clips call, and the plane loops they close.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class AnimationEventTests
 {
     static AudioSource Source(PlayScene s, GameObject on, string clip)

@@ -6,7 +6,6 @@ using AirportPlay.Tests.Fixtures;
 namespace AirportPlay.Tests.Airport.Sky;
 
 /// <summary>Clouds and vehicles spawned by the camera's spawners and removed by the end zones.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class BackgroundTrafficTests
 {
     /// <summary>An end zone: a trigger with a body that does not move, so arrivals are reported.</summary>

@@ -59,6 +59,13 @@ public class DisplayListReuseTests
         ["a group is re-parented"] = s => s.Sprites[10].Transform.SetParent(s.Sprites[46].Transform),
         ["a sprite is destroyed"] = s => s.Host.Destroy(s.Sprites[30].GameObject),
         ["every order goes up by one"] = s => { foreach (var r in s.Sprites) r.SortingOrder++; },
+        ["several sprites are hidden and one is added"] = s =>
+        {
+            for (int i = 3; i < 60; i += 7) s.Sprites[i].Enabled = false;
+            var r = s.Host.CreateObject("Late").AddComponent<SpriteRenderer>();
+            r.Sprite = Square;
+            r.SortingLayerName = "Drag_Layer";
+        },
     };
 
     public static TheoryData<string> ChangeNames() => new(Changes.Keys);
@@ -78,6 +85,10 @@ public class DisplayListReuseTests
         // And once more unchanged, when the kept order is reused.
         s.Host.Rendering.BuildDisplayList(kept);
         Assert.Equal(FreshOrder(s.Host), Describe(kept));
+        // A list that was never built before gets the same, whatever the host remembers of its last order.
+        var fresh = new DisplayList();
+        s.Host.Rendering.BuildDisplayList(fresh);
+        Assert.Equal(FreshOrder(s.Host), Describe(fresh));
     }
 
     /// <summary>The drawing order worked out from nothing: every drawn sprite in hierarchy order, stably sorted by layer and order.</summary>

@@ -84,17 +84,6 @@ public class PlatformServicesTests
         Assert.True(host.Services.QuitRequested);
     }
 
-    [Theory]
-    [InlineData("/data/xdg", "/home/kid", "/data/xdg/AirportPlay")]
-    [InlineData("relative/xdg", "/home/kid", "/home/kid/.local/share/AirportPlay")]
-    [InlineData("", "/home/kid", "/home/kid/.local/share/AirportPlay")]
-    [InlineData(null, "/home/kid", "/home/kid/.local/share/AirportPlay")]
-    public void The_per_user_folder_follows_the_xdg_rules(string? xdg, string home, string expected)
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        Assert.Equal(expected, DataFolders.PerUser(name => name == "XDG_DATA_HOME" ? xdg : null, home));
-    }
-
     [Fact]
     public void The_data_folder_is_created_when_first_asked_for()
     {

@@ -31,6 +31,25 @@ public class UiPointerTests
         Assert.Equal(over, ui.Host.Input.IsPointerOverUi);
     }
 
+    [Theory]
+    [InlineData(850f, 480f, true)]    // the middle of a round button 200 × 100
+    [InlineData(945f, 480f, true)]    // near its right end
+    [InlineData(850f, 525f, true)]    // near its top
+    [InlineData(940f, 520f, false)]   // in the rectangle's corner, outside the round picture
+    [InlineData(758f, 436f, false)]
+    public void A_round_button_takes_only_touches_on_its_round_picture(float x, float y, bool takes)
+    {
+        var (ui, button, clicks) = MakeButton();
+        button.GetComponent<UiImage>()!.RaycastRound = true;
+
+        ui.Tap(new Vector2(x, y));
+
+        Assert.Equal(takes ? 1 : 0, clicks.Count);
+        ui.Pointer.MoveTo(new Vector2(x, y));
+        ui.Frame();
+        Assert.Equal(takes, ui.Host.Input.IsPointerOverUi); // outside it, the scene beneath gets the touch
+    }
+
     [Fact]
     public void Texts_hidden_images_and_images_that_are_not_targets_let_the_pointer_through()
     {

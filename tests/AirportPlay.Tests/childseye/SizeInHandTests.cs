@@ -1,0 +1,42 @@
+using AirportPlay.Input;
+using AirportPlay.Testing;
+using AirportPlay.Tests.Fixtures;
+
+namespace AirportPlay.Tests.ChildsEye;
+
+/// <summary>A thing picked up keeps its size in the finger, within a fifth: nothing on a high shelf shrinks to 40 % in the hand.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class SizeInHandTests
+{
+    [Theory]
+    [MemberData(nameof(ChildsEyeRun.PlayScenes), MemberType = typeof(ChildsEyeRun))]
+    public void Every_draggable_at_rest_is_drawn_in_the_finger_within_a_fifth_of_its_size(string scene)
+    {
+        using var run = new ChildsEyeRun(scene);
+        var mover = ItemMover.instance!;
+        var off = run.Host.FindObjectsOfType<AirportPlay.Interactables.Interactable>()
+            .Where(t => VisibleCheck.IsAtRest(run.Host, t))
+            .Select(t => (Thing: t, Change: ChildsEyeInvariants.SizeChangeInHand(mover, t)))
+            .Where(p => MathF.Abs(p.Change) > ChildsEyeInvariants.MostSizeChange)
+            .Select(p => $"'{p.Thing.GameObject.Path}' at y {p.Thing.Transform.Position.Y:0.##}: {p.Thing.Transform.LossyScale.X:0.###} at rest, {p.Change:+0%;-0%} in the finger")
+            .ToList();
+        Assert.True(off.Count == 0, string.Join("\n", off));
+    }
+
+    /// <summary>What the finger shows is what the drag controller does: a thing lifted off the snack cart's top shelf.</summary>
+    [Fact]
+    public void A_drink_lifted_off_the_snack_carts_top_shelf_keeps_its_size_in_the_finger()
+    {
+        using var run = new ChildsEyeRun("2. Airport Waiting Room Scene");
+        var drink = run.SmallThings().Single(t => t.Name == "Milk");
+        float rest = drink.Transform.LossyScale.X;
+        run.LookAt(drink.Transform.Position.X);
+        run.Driver.Frames(1);
+        var grip = drink.GetComponent<AirportPlay.Platform.Collider2D>()!.Bounds.Center;
+        run.Driver.Press(grip);
+        run.Driver.Move(grip + new System.Numerics.Vector2(0.3f, 0f), 0.2f);
+        float held = drink.Transform.LossyScale.X;
+        run.Driver.Release();
+        Assert.InRange(held / rest, 0.8f, 1.2f);
+    }
+}
