@@ -15,8 +15,8 @@ public static class PromptPacing
     public const int MinimumLoadsBetween = 3;
 
     // Weak, so a finished run's host is not kept alive by it.
-    static WeakReference<GameHost>? lastHost;
-    static int lastLoad;
+    [ThreadStatic] static WeakReference<GameHost>? lastHost;
+    [ThreadStatic] static int lastLoad;
 
     /// <summary>Notes that an interruption is on screen now.</summary>
     public static void NoteShown(GameHost host)

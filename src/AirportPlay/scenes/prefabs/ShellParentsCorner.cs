@@ -72,7 +72,7 @@ public static class ShellParentsCorner
         ShellPopUps.Button(host, layout, card, PanelName, "Afresh Everything", "ui_button_afresh", "All", new Vector2(300f, -228f), ShellArt.Coral,
             corner.AskToStartEverythingAfresh);
         ShellInterface.Caption(host, card, "Afresh Everything Name", "Every place", 28f, new Vector2(300f, -330f), new Vector2(220f, 40f), ShellArt.Ink);
-        corner.statusText = ShellInterface.Caption(host, card, "Status", "", 34f, new Vector2(0f, -376f), new Vector2(1200f, 50f), ShellArt.Ink);
+        corner.statusText = ShellInterface.Caption(host, card, "Status", "", 34f, new Vector2(300f, -115f), new Vector2(720f, 50f), ShellArt.Ink);
 
         ShellPopUps.Button(host, layout, card, PanelName, "Parents Close", "ui_button_close", "Close",
             new Vector2(PanelSize.X * 0.5f - 60f, PanelSize.Y * 0.5f - 60f), ShellArt.Coral, corner.Close);
