@@ -84,19 +84,6 @@ public class ProcessStaticsTests
     [Fact]
     public void Every_static_of_the_game_comes_back_as_a_fresh_process_starts_it()
     {
-        // No collection while the statics are read and written by reflection: the runtime (10.0.12) has been seen
-        // to crash the test process when one falls inside its thread-static helper, and where it falls depends on
-        // how many types the game has.
-        bool quiet = GC.TryStartNoGCRegion(200L << 20);
-        try { Check(); }
-        finally
-        {
-            if (quiet && System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
-        }
-    }
-
-    static void Check()
-    {
         var fresh = FreshValues();
         var statics = GameStatics(Game);
         Assert.NotEmpty(statics);
