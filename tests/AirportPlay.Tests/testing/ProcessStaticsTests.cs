@@ -78,7 +78,14 @@ public class ProcessStaticsTests
         }
         if (type.IsEnum) return Enum.ToObject(type, Convert.ToInt64(current) + 1);
         if (type.IsValueType) throw new InvalidOperationException($"no dirty value for {type}: teach the test one");
-        return RuntimeHelpers.GetUninitializedObject(type);
+        // A weak reference made without its constructor holds no handle, and the runtime's collector crashes the
+        // whole test process over it later: a real one, pointing at nothing, is just as unlike the fresh null.
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(WeakReference<>))
+            return Activator.CreateInstance(type, new object?[] { null });
+        // Never constructed, so never to be finalised either: a finaliser would work on fields it never set.
+        var standIn = RuntimeHelpers.GetUninitializedObject(type);
+        GC.SuppressFinalize(standIn);
+        return standIn;
     }
 
     [Fact]
