@@ -64,8 +64,9 @@ public sealed class LoadingScene : Component
             barFilled = true;
             if (GameManager.showAds)
             {
-                MobAdsNetwork.instance?.ShowInterstitial();
                 GameManager.showAds = false;
+                if (PromptPacing.Allows(Host)) ShowTheInterstitial();
+                else Log("LoadingScene: the rate-us prompt was on screen a moment ago; no advert this time");
             }
             var fader = ScreenFader.Current(Host);
             if (fader != null) fader.FadingDirection = 1;
@@ -76,6 +77,12 @@ public sealed class LoadingScene : Component
         }
         if (percentageText != null)
             percentageText.Text = "Loading: " + (fill * 100f).ToString("F0", CultureInfo.InvariantCulture) + "%";
+    }
+
+    void ShowTheInterstitial()
+    {
+        MobAdsNetwork.instance?.ShowInterstitial();
+        if (Host.Ads.Showing != null) PromptPacing.NoteShown(Host);
     }
 
     void SetFill(float value)
