@@ -112,7 +112,11 @@ public static class MonkeyPlayer
         Replay(options, startScene, actions, out _);
 
     /// <summary>As <see cref="Replay(MonkeyOptions, string, IReadOnlyList{MonkeyAction})"/>, with the last lines of the game's log.</summary>
-    public static (MonkeyViolation Violation, int ActionNumber)? Replay(MonkeyOptions options, string startScene, IReadOnlyList<MonkeyAction> actions, out IReadOnlyList<string> logTail)
+    public static (MonkeyViolation Violation, int ActionNumber)? Replay(MonkeyOptions options, string startScene, IReadOnlyList<MonkeyAction> actions, out IReadOnlyList<string> logTail) =>
+        Replay(options, startScene, actions, null, out logTail);
+
+    /// <summary>As <see cref="Replay(MonkeyOptions, string, IReadOnlyList{MonkeyAction})"/>, noting in <paramref name="scenes"/> the scene each action was played in.</summary>
+    internal static (MonkeyViolation Violation, int ActionNumber)? Replay(MonkeyOptions options, string startScene, IReadOnlyList<MonkeyAction> actions, List<string>? scenes, out IReadOnlyList<string> logTail)
     {
         using var folder = new MonkeyDataFolder(null);
         var game = new MonkeyGame(options.Scenes, folder.Path, options.Seed, startScene, options.StartScene);
@@ -124,6 +128,7 @@ public static class MonkeyPlayer
             if (begun != null) return (begun, 0);
             for (int i = 0; i < actions.Count; i++)
             {
+                scenes?.Add(game.Host.Scenes.ActiveSceneName);
                 var violation = Step(game, actions[i], report, eye);
                 if (violation != null) return (violation, i + 1);
             }
