@@ -43,7 +43,7 @@ public static class MonkeyShrinker
 
         var best = DropPieces(search, tail);
 
-        MonkeyPlayer.Replay(options, best.Scene, best.Actions, out var logTail);
+        MonkeyPlayer.Replay(options, best.Scene, best.Actions, out var logTail, lookingFor: violation);
         return new MonkeyFailure
         {
             Seed = options.Seed,
@@ -119,7 +119,7 @@ public static class MonkeyShrinker
         {
             Budget = DateTime.UtcNow > deadline ? 0 : Budget - 1;
             var played = new List<string>(candidate.Count);
-            var result = MonkeyPlayer.Replay(options, scene, candidate, played, out _);
+            var result = MonkeyPlayer.Replay(options, scene, candidate, played, out _, lookingFor: wanted);
             if (result is not { } failed || !SameFault(wanted, failed.Violation)) return null;
             int kept = Math.Max(1, failed.ActionNumber);
             return new Candidate(scene, candidate.Take(kept).ToList(), played.Take(kept).ToList());

@@ -130,7 +130,7 @@ public sealed class LeaveAtAnyMomentTests
                 break;
             case Exit.NextArrow:
                 // The waiting room's arrow stands in its doorway: the view is turned to it first.
-                var pin = game.Host.FindByPath("Canvas/Next Scene Button")?.GetComponent<AirportPlay.Scenes.Prefabs.WaitingRoomInterfacePin>();
+                var pin = game.Host.FindByPath("Canvas/Next Scene Button")?.GetComponent<AirportPlay.Scenes.WaitingRoom.WaitingRoomInterfacePin>();
                 if (pin?.target != null) new LivenessFinger(driver).LookAt(pin.target.Position.X);
                 driver.ClickButton("Next Scene Button");
                 break;
