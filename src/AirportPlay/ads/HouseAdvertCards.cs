@@ -118,11 +118,13 @@ public sealed class HouseAdvertCards : Component
 
     /// <summary>
     /// A tap on the banner is an advert click, which leaves the game: it waits behind the grown-ups' gate. The
-    /// house banner advertises no page, so the card then says that nothing could be opened.
+    /// house banner advertises no page, so the card then says that nothing could be opened. The banner strip lies
+    /// above the scenes' own cards (the advert question among them), and a card that is up owns the taps.
     /// </summary>
     void TapBanner()
     {
         if (!Host.Ads.Adverts.Any(a => a is BannerView { IsVisible: true })) return;
+        if (ModalInput.IsAnyOpen(Host)) return;
         OutsideLinks.Open(Host, "the advert banner", () =>
         {
             foreach (var advert in Host.Ads.Adverts)

@@ -40,6 +40,24 @@ public class ShellLinkPathTests
             r => r.Log.Contains("HandleAdLeftApplication event received")) },
     };
 
+    [Fact]
+    public void A_tap_on_the_banner_under_the_advert_question_reaches_only_the_question()
+    {
+        using var run = ShellRun.Start();
+        run.Wait(2f);
+        var policy = run.Host.FindObjectOfType<ConcentAndPolicy>()!;
+        policy.AskAgain();
+        GrownUp.PassGate(run.Driver);
+        Assert.True(policy.IsPanelUp);
+
+        TapBanner(run);
+        run.Wait(0.2f);
+
+        Assert.Null(ParentalGate.OpenIn(run.Host));
+        Assert.True(policy.IsPanelUp);
+        Assert.DoesNotContain(run.Log, l => l.Contains("the advert banner", StringComparison.Ordinal));
+    }
+
     [Theory]
     [MemberData(nameof(Paths))]
     public void A_way_out_waits_for_the_grown_ups_gate(string name, Path path)
