@@ -48,8 +48,10 @@ public sealed class LoadingScene : Component
             GameManager.isBannerHide = false;
             MobAdsNetwork.instance?.showBanner();
         }
-        numText?.SetActive(!GameManager.showAds);
-        adsText?.SetActive(GameManager.showAds);
+        // The advert's caption only where one follows: right after the rate prompt the advert waits its turn.
+        bool advertComing = GameManager.showAds && PromptPacing.Allows(Host);
+        numText?.SetActive(!advertComing);
+        adsText?.SetActive(advertComing);
     }
 
     public override void Update()

@@ -137,6 +137,11 @@ public class ShellAdvertPacingTests
         Assert.True(run.RunUntil(SceneNames.Selection));
         Step(2f);
         run.Tap("Scene Card 1");
+        Assert.True(run.RunUntil(SceneNames.Loading));
+        run.Frames(2);
+        // The loading screen does not promise an advert that is not coming.
+        Assert.False(run.Shown("adsText"));
+        Assert.True(run.Shown("numText"));
         Assert.True(run.RunUntil(SceneNames.WaitingRoom));
         Step(2f);
         Assert.Equal(1, adverts);

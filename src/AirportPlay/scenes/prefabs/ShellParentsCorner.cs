@@ -77,8 +77,8 @@ public static class ShellParentsCorner
         ShellPopUps.Button(host, layout, card, PanelName, "Parents Close", "ui_button_close", "Close",
             new Vector2(PanelSize.X * 0.5f - 60f, PanelSize.Y * 0.5f - 60f), ShellArt.Coral, corner.Close);
 
-        // Asked before anything is forgotten.
-        var ask = ShellPopUps.FromLayout(layout, new ShellPopUps.Panel(ConfirmationName, new Vector2(0f, -20f), new Vector2(1000f, 520f),
+        // Asked before anything is forgotten; set low enough that its badge clears the corner's own.
+        var ask = ShellPopUps.FromLayout(layout, new ShellPopUps.Panel(ConfirmationName, new Vector2(0f, -80f), new Vector2(1000f, 520f),
             "ui_panel_warm", "ui_badge_grownups", "Start afresh?", ""));
         var (confirmation, askCard) = ShellPopUps.Build(host, holder.Transform, ask, withBackdrop: true);
         corner.confirmation = confirmation;
