@@ -30,7 +30,7 @@ public sealed class ChildsEyeInvariants
     public ChildsEyeInvariants(ISpriteOpacity opacity) => this.opacity = opacity;
 
     /// <summary>What the action touches, and how it lay, taken before the action.</summary>
-    public sealed record Touched(Interactable Thing, Transform? Parent, Vector3 LocalPosition, Vector3 LocalScale, int Order, string Layer);
+    public sealed record Touched(Interactable Thing, Transform? Parent, Vector3 LocalPosition, Vector3 LocalScale, int Order, string Layer, bool Settled);
 
     public Touched? Before(MonkeyGame game, MonkeyAction action)
     {
@@ -38,7 +38,7 @@ public sealed class ChildsEyeInvariants
         var thing = ThingUnder(game.Host, action.From);
         if (thing == null || ItemMover.instance?.stop == true) return null;
         var t = thing.Transform;
-        return new Touched(thing, t.Parent, t.LocalPosition, t.LocalScale, thing.GetLowesetSortingOrder(), LayerOf(thing));
+        return new Touched(thing, t.Parent, t.LocalPosition, t.LocalScale, thing.GetLowesetSortingOrder(), LayerOf(thing), IsSettled(game));
     }
 
     /// <summary>The scenes a child plays in; the menus and the cast gallery have nothing to lose from sight.</summary>
@@ -51,13 +51,15 @@ public sealed class ChildsEyeInvariants
         if (touched != null && !touched.Thing.IsDestroyed && touched.Thing.Host == host)
         {
             // Until the saver has settled the scene (its cover, the restore or the first visit's sorting), what a
-            // tap touched may be moved by the scene itself.
-            bool settled = game.SecondsIntoVisit > Persistence.StateSaverAndLoader.CoverSeconds + SettleSeconds;
-            var found = action.Kind == MonkeyActionKind.Drag ? AfterDrop(host, touched.Thing) : settled ? AfterTap(host, touched) : null;
+            // tap touched may be moved by the scene itself: a tap begun under the cover and held past the restore
+            // finds the thing where the restore put it.
+            var found = action.Kind == MonkeyActionKind.Drag ? AfterDrop(host, touched.Thing) : touched.Settled ? AfterTap(host, touched) : null;
             if (found != null) return found;
         }
         return SizesInHand(host);
     }
+
+    static bool IsSettled(MonkeyGame game) => game.SecondsIntoVisit > Persistence.StateSaverAndLoader.CoverSeconds + SettleSeconds;
 
     MonkeyViolation? AfterDrop(GameHost host, Interactable thing)
     {

@@ -39,11 +39,41 @@ public static class VisibleCheck
         var go = thing.GameObject;
         var camera = host.MainCamera?.GameObject;
         bool onPlainGround = StandsOnPlainGround(thing);
+        var own = new List<int>();
+        for (int i = 0; i < list.Items.Count; i++)
+            if (PictureCoverage.IsUnder(list.Items[i].Source, go)) own.Add(i);
         var coverage = view.Of(
             i => PictureCoverage.IsUnder(list.Items[i].Source, go),
-            i => !IsSeeThrough(list.Items[i], camera) && !StandsInFront(list.Items[i], thing, onPlainGround));
+            i => !IsSeeThrough(list.Items[i], camera) && !StandsInFront(list.Items[i], thing, onPlainGround) && !IsTwinOfOwn(list, i, own));
         return coverage.Share > MostHiddenShare ? new HiddenThing(thing, coverage) : null;
     }
+
+    /// <summary>
+    /// The same picture drawn at the same place and size as one of the thing's own: a stack of like cups, a cup
+    /// put back on its stack. The child sees a cup there, whichever of them is on top.
+    /// </summary>
+    static bool IsTwinOfOwn(DisplayList list, int cover, List<int> own)
+    {
+        var c = list.Items[cover];
+        if (c.Sprite == null) return false;
+        foreach (int i in own)
+        {
+            var o = list.Items[i];
+            if (o.Sprite == null || o.Sprite.Name != c.Sprite.Name || o.FlipX != c.FlipX || o.FlipY != c.FlipY) continue;
+            if (Near(o.Transform.Translation, c.Transform.Translation, TwinDistance)
+                && Near(new(o.Transform.M11, o.Transform.M12), new(c.Transform.M11, c.Transform.M12), TwinScale)
+                && Near(new(o.Transform.M21, o.Transform.M22), new(c.Transform.M21, c.Transform.M22), TwinScale))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>A twin stands within this much of the thing's own picture (world units; a pixel or two).</summary>
+    const float TwinDistance = 0.02f;
+    /// <summary>And is drawn within this much of its size.</summary>
+    const float TwinScale = 0.02f;
+
+    static bool Near(System.Numerics.Vector2 a, System.Numerics.Vector2 b, float most) => System.Numerics.Vector2.Distance(a, b) <= most;
 
     /// <summary>How much nearer the viewer a cover must stand to hide a thing by depth: a centimetre, one step of the rule.</summary>
     public const float InFrontBy = 0.01f;

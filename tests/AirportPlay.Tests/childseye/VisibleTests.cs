@@ -88,6 +88,29 @@ public sealed class VisibleTests
         Assert.Null(run.HiddenNow(box));
     }
 
+    /// <summary>
+    /// Two like cups put at the same spot show one cup, whichever is on top: the child sees a cup there. Every
+    /// cup of the water cooler goes home to the same spot on the floor.
+    /// </summary>
+    [Fact]
+    public void A_like_thing_put_exactly_on_another_does_not_hide_it()
+    {
+        using var run = new ChildsEyeRun("2. Airport Waiting Room Scene");
+        // The dispenser hands them out one at a time; here two are out.
+        var cups = run.Host.FindObjectsOfType<AirportPlay.Interactables.Interactable>(includeInactive: true).Where(t => t.Name is "Cup 1" or "Cup 2").OrderBy(t => t.Name).ToList();
+        Assert.Equal(2, cups.Count);
+        foreach (var cup in cups) cup.GameObject.SetActive(true);
+        Assert.Equal(cups[0].GetComponent<AirportPlay.Platform.SpriteRenderer>()!.Sprite!.Name, cups[1].GetComponent<AirportPlay.Platform.SpriteRenderer>()!.Sprite!.Name);
+        var spot = new Vector2(12.75f, -1.58f);
+        run.LookAt(spot.X);
+        DropAt(run, cups[0], spot);
+        DropAt(run, cups[1], spot);
+
+        Assert.True(Coverage(run, cups[0], by: cups[1].GameObject).Share + Coverage(run, cups[1], by: cups[0].GameObject).Share > 0.9f, "the cups are not one on the other");
+        Assert.Null(run.HiddenNow(cups[0]));
+        Assert.Null(run.HiddenNow(cups[1]));
+    }
+
     /// <summary>Let go there, its drop resolved as the drag controller's release does.</summary>
     static void DropAt(ChildsEyeRun run, AirportPlay.Interactables.Interactable thing, Vector2 at)
     {
