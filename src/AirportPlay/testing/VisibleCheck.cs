@@ -137,7 +137,9 @@ public static class VisibleCheck
             return false;
         var p = thing.Transform.Position;
         bool ground = false;
-        foreach (var hit in thing.Host.Physics.OverlapCircleAll(new System.Numerics.Vector2(p.X, p.Y), 0.1f))
+        // As far as the drop looks for the ground it leaves the thing standing on: a quarter of its width.
+        float reach = MathF.Max(0.1f, thing.boundsArea * 0.25f);
+        foreach (var hit in thing.Host.Physics.OverlapCircleAll(new System.Numerics.Vector2(p.X, p.Y), reach))
         {
             if (!hit.GameObject.CompareTag(GameTags.Ground)) continue;
             if (hit.GameObject.GetComponent<StandingSurface>() != null) return false;

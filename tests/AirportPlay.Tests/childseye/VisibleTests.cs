@@ -111,6 +111,29 @@ public sealed class VisibleTests
         Assert.Null(run.HiddenNow(cups[1]));
     }
 
+    /// <summary>
+    /// The drop leaves a thing standing where it was let go when a ground lies within a quarter of its width: a
+    /// banana let go just over the floor's back edge stands there, behind the seat row in front of it, as a thing
+    /// dropped behind the seats would. That is the depth picture, not a fault.
+    /// </summary>
+    [Fact]
+    public void A_thing_let_go_just_over_the_floors_edge_stands_there_behind_the_seats()
+    {
+        using var run = new ChildsEyeRun("2. Airport Waiting Room Scene");
+        var banana = run.SmallThings().Single(t => t.Name == "Banana");
+        var floorTop = run.Host.FindObjectsOfType<AirportPlay.Platform.Collider2D>().Single(c => c.GameObject.Name == "Floor").Bounds.Max.Y;
+        var spot = new Vector2(2.1f, floorTop + 0.15f);
+        Assert.True(banana.boundsArea * 0.25f > 0.15f, "the banana's drop does not reach the floor from there");
+        run.LookAt(spot.X);
+
+        DropAt(run, banana, spot);
+
+        Assert.Equal(spot.Y, banana.Transform.Position.Y, 3);
+        var seats = run.Host.FindObjectsOfType<AirportPlay.Platform.SpriteRenderer>().Single(r => r.GameObject.Name == "Seat Row 1").GameObject;
+        Assert.True(Coverage(run, banana, by: seats).Share > AirportPlay.Testing.VisibleCheck.MostHiddenShare, "the seat row is not in front of the banana");
+        Assert.Null(run.HiddenNow(banana));
+    }
+
     /// <summary>Let go there, its drop resolved as the drag controller's release does.</summary>
     static void DropAt(ChildsEyeRun run, AirportPlay.Interactables.Interactable thing, Vector2 at)
     {
