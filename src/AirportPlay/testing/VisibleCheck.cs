@@ -135,17 +135,14 @@ public static class VisibleCheck
         var parent = thing.Transform.Parent;
         if (parent != null && (parent.GameObject.GetComponent<PlacingObjectData>() != null || parent.Parent?.GameObject.GetComponent<PlacingObjectData>() != null))
             return false;
+        // On a furniture top by the depth rule's own reckoning.
+        if (thing.SurfaceStoodOn() != null) return false;
         var p = thing.Transform.Position;
-        bool ground = false;
         // As far as the drop looks for the ground it leaves the thing standing on: a quarter of its width.
         float reach = MathF.Max(0.1f, thing.boundsArea * 0.25f);
         foreach (var hit in thing.Host.Physics.OverlapCircleAll(new System.Numerics.Vector2(p.X, p.Y), reach))
-        {
-            if (!hit.GameObject.CompareTag(GameTags.Ground)) continue;
-            if (hit.GameObject.GetComponent<StandingSurface>() != null) return false;
-            ground = true;
-        }
-        return ground;
+            if (hit.GameObject.CompareTag(GameTags.Ground) && hit.GameObject.GetComponent<StandingSurface>() == null) return true;
+        return false;
     }
 
     /// <summary>Every draggable at rest that is hidden: shown, not held, not moving, not in the bar.</summary>

@@ -134,6 +134,31 @@ public sealed class VisibleTests
         Assert.Null(run.HiddenNow(banana));
     }
 
+    /// <summary>
+    /// Let go on a counter's front just under its top edge, a thing stands on the counter top the drop found
+    /// within a quarter of its width; it is drawn on the counter, not sunk behind it by its own height.
+    /// </summary>
+    [Theory]
+    [InlineData("2. Airport Waiting Room Scene", "Cupcake", "Check-in Desk Top")]
+    [InlineData("2. Airport Waiting Room Scene", "Box 4", "Check-in Desk Top")]
+    [InlineData("2. Airport Waiting Room Scene", "Box 5", "Snack Cart Top")]
+    public void A_thing_let_go_just_under_a_counters_edge_stands_on_the_counter(string scene, string thingName, string topName)
+    {
+        using var run = new ChildsEyeRun(scene);
+        var thing = run.SmallThings().Single(t => t.Name == thingName);
+        var top = run.RaisedGrounds().Single(g => g.GameObject.Name == topName).Bounds;
+        float reach = thing.boundsArea * 0.25f;
+        Assert.True(reach > 0.1f, $"'{thingName}' reaches only {reach}");
+        var spot = new Vector2(top.Center.X, top.Min.Y - 0.7f * reach);
+        run.LookAt(spot.X);
+
+        DropAt(run, thing, spot);
+
+        Assert.Equal(spot.Y, thing.Transform.Position.Y, 3);
+        Assert.NotNull(thing.SurfaceStoodOn());
+        Assert.Null(run.HiddenNow(thing));
+    }
+
     /// <summary>Let go there, its drop resolved as the drag controller's release does.</summary>
     static void DropAt(ChildsEyeRun run, AirportPlay.Interactables.Interactable thing, Vector2 at)
     {
