@@ -37,6 +37,9 @@ public sealed class ChildsEyeInvariants
         if (action.Kind is not (MonkeyActionKind.Drag or MonkeyActionKind.Tap or MonkeyActionKind.DoubleTap or MonkeyActionKind.Hold)) return null;
         var thing = ThingUnder(game.Host, action.From);
         if (thing == null || ItemMover.instance?.stop == true) return null;
+        // Still moving into its place (onto a point, into the bar, a fall), it has no place yet to be left in;
+        // in the character bar, a press is the bar's to answer.
+        if (game.Host.Tweens.IsTweening(thing.GameObject) || IsInTheBar(thing)) return null;
         var t = thing.Transform;
         return new Touched(thing, t.Parent, t.LocalPosition, t.LocalScale, thing.GetLowesetSortingOrder(), LayerOf(thing), IsSettled(game));
     }
@@ -116,6 +119,13 @@ public sealed class ChildsEyeInvariants
         if (!IsOnACharacter(thing)) return false;
         var area = thing.Transform.Parent?.Parent?.GameObject;
         return area?.GetComponent<AirportPlay.Characters.HandHandler>() == null;
+    }
+
+    static bool IsInTheBar(Interactable thing)
+    {
+        for (var t = thing.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<AirportPlay.Characters.CharacterBarController>() != null) return true;
+        return thing is AirportPlay.Characters.CharacterManager { isInCharacterBar: true };
     }
 
     /// <summary>Lies on or in another thing that can be picked up.</summary>
