@@ -13,6 +13,8 @@ public sealed class SpriteTexture
     public required TextureLayout Layout { get; init; }
     public required float Density { get; init; }
     public required bool IsPlaceholder { get; init; }
+    /// <summary>Changes whenever this texture is made again or given mipmaps: what was drawn with it before may differ.</summary>
+    public int Stamp { get; internal set; }
     internal int LastUsedFrame;
 }
 
@@ -77,7 +79,21 @@ public sealed class SpriteTextures : IDisposable
     public int Version { get; private set; }
 
     /// <summary>Called when a texture's sampling changed under its key.</summary>
-    public void NoteChanged() => Version++;
+    public void NoteChanged(SpriteTexture texture)
+    {
+        Version++;
+        texture.Stamp = Version;
+    }
+
+    /// <summary>
+    /// The stamp of the sprite's texture as it stands (see <see cref="SpriteTexture.Stamp"/>): -1 while it has none
+    /// (an item whose picture is still arriving is left out), 0 for a sprite without a file.
+    /// </summary>
+    public int StampOf(Sprite sprite)
+    {
+        if (sprite.AssetPath == null) return 0;
+        return textures.TryGetValue(SpriteArtKey.Of(sprite), out var texture) ? texture.Stamp : -1;
+    }
     public int CacheHitCount { get; private set; }
 
     /// <summary>Makes sure every picture the list draws exists at the given density.</summary>
@@ -116,6 +132,21 @@ public sealed class SpriteTextures : IDisposable
             results[i] = loader.Load(key.AssetPath, width, height);
         });
         for (int i = 0; i < wanted.Count; i++) Store(wanted[i].Key, results[i]);
+    }
+
+    /// <summary>
+    /// Starts making, on worker threads, pictures a coming scene will draw that are missing (or too coarse); they
+    /// are uploaded a few a frame as they arrive, like those of a scene coming in.
+    /// </summary>
+    public void Prefetch(IEnumerable<SpriteArtKey> keys)
+    {
+        foreach (var key in keys)
+        {
+            if (textures.TryGetValue(key, out var have) && !RasterDensity.ShouldRerasterize(have.Density, Density)) continue;
+            if (pending.ContainsKey(key)) continue;
+            var (width, height) = RasterDensity.ContentSize(key.WidthPixels, key.HeightPixels, Density);
+            pending[key] = Task.Run(() => loader.Load(key.AssetPath, width, height));
+        }
     }
 
     /// <summary>Uploads pictures that arrived from the worker threads, oldest first, until the frame's upload budget is spent.</summary>
@@ -204,6 +235,7 @@ public sealed class SpriteTextures : IDisposable
         if (textures.Remove(key, out var old)) GpuTexture.Release(old.Texture);
         textures[key] = texture;
         Version++;
+        texture.Stamp = Version;
         return texture;
     }
 

@@ -23,6 +23,7 @@ public sealed class DisplayListPainter : IDisposable
     // The last frame's picture: only what changed is drawn again into it, then it is copied to the screen.
     readonly ChangedAreas changes = new();
     readonly KeptWindowBuffer window = new();
+    readonly Func<Sprite, int> pictureStamp;
     bool keptInWindow;
     RenderTexture2D cache;
     bool cacheUnavailable;
@@ -36,6 +37,7 @@ public sealed class DisplayListPainter : IDisposable
         lines = new LinePainter(batch);
         text = new TextPainter(font, batch);
         mask = new MaskLayer(batch);
+        pictureStamp = textures.StampOf;
         // Mirrored sprites and the upward projection turn triangles around; none of them is a back face.
         Rlgl.DisableBackfaceCulling();
     }
@@ -74,7 +76,7 @@ public sealed class DisplayListPainter : IDisposable
         if (inWindow != keptInWindow || (inWindow && !windowHolds)) changes.Forget();
         keptInWindow = inWindow;
         // Kept in the window, the covers are part of the picture; kept in the texture, they go over its copy.
-        changes.Find(list, box.Width, box.Height, textures.Version, textures.Density, coversInPicture: inWindow);
+        changes.Find(list, box.Width, box.Height, pictureStamp, textures.Density, coversInPicture: inWindow);
         if (changes.Rects.Count > 0)
         {
             // The mask texture is kept too: drawn again only when the masks changed, and only for a frame that

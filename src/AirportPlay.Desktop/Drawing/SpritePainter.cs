@@ -107,7 +107,7 @@ public sealed class SpritePainter : IDisposable
         var t = texture.Texture;
         GpuTexture.AddMipmaps(ref t);
         texture.Texture = t;
-        textures.NoteChanged();
+        textures.NoteChanged(texture);
     }
 
     public void Dispose() => GpuTexture.Release(dot);

@@ -53,6 +53,7 @@ public static class DesktopRunner
         using var painter = new DisplayListPainter(textures, font);
         if (!painter.MasksAvailable) Log("Sprite masks are unavailable on this graphics driver; masked sprites are drawn whole");
 
+        using var nextScene = new NextScenePreparation(scenes, options.Host.AssetRoot, host.Screen.Width, host.Screen.Height, Log);
         try
         {
             host.Scenes.LoadImmediately(startScene);
@@ -60,15 +61,18 @@ public static class DesktopRunner
             // A scene that just came in shows its curtain or fade first: its pictures are made behind it, off the
             // main thread, instead of one long frame making them all (the very first frame still waits for its own).
             var sinceSceneChange = Stopwatch.StartNew();
-            host.Scenes.SceneLoaded += _ =>
+            host.Scenes.SceneLoaded += name =>
             {
                 sceneChanged = true;
                 sinceSceneChange.Restart();
                 textures.LoadInBackground = true;
+                // The loading bar knows where it leads: that scene is made ready while the bar fills.
+                if (name == SceneNames.Loading) nextScene.Begin(SceneNames.ForNumber(Shell.LoadingScene.SceneNumber));
             };
             var frame = RunFrames(options, window, host, input, painter, textures, () =>
             {
                 if (textures.LoadInBackground && sinceSceneChange.Elapsed > ArrivalWindow) textures.LoadInBackground = false;
+                if (nextScene.TakePictures() is { } coming) textures.Prefetch(coming);
                 if (!sceneChanged) return;
                 sceneChanged = false;
                 textures.ReleaseUnusedSince(textures.Frame);
