@@ -32,7 +32,7 @@ public sealed class ChangedAreas
     public bool Whole { get; private set; }
     /// <summary>Why this frame is redrawn whole (for measuring); null when it is not.</summary>
     public string? WholeBecause { get; private set; }
-    /// <summary>The mask items differ from the last frame's (or everything is redrawn): the mask texture is drawn again.</summary>
+    /// <summary>The mask items differ from the last frame's, or stand elsewhere in the picture: the mask texture is drawn again.</summary>
     public bool MasksChanged { get; private set; }
 
     /// <summary>Compares the list with the one remembered last; fills <see cref="Rects"/>.</summary>
@@ -59,7 +59,9 @@ public sealed class ChangedAreas
             : !Compare(list.Masks, lastMasks, maskStamps, lastMaskStamps, list, world: true) ? "a mask without bounds"
             : null;
         Whole = WholeBecause != null;
-        MasksChanged = Whole || !SameItems(list.Masks, lastMasks) || !maskStamps.SequenceEqual(lastMaskStamps);
+        // The mask texture holds only the masks, so a whole redraw of the picture alone does not make it stale.
+        MasksChanged = width != lastWidth || height != lastHeight || list.WorldToScreen != lastWorldToScreen
+            || !SameItems(list.Masks, lastMasks) || !maskStamps.SequenceEqual(lastMaskStamps);
         if (!Whole && Merge(width, height)) WholeBecause = "most of the picture changed";
         Whole = WholeBecause != null;
         if (Whole) { Rects.Clear(); Rects.Add(new PixelRect(0, 0, width, height)); }

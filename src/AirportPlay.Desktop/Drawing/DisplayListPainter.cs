@@ -56,7 +56,11 @@ public sealed class DisplayListPainter : IDisposable
         textures.Prepare(list, RasterDensity.Needed(list.WorldToScreen, box.Height));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
 
-        if (!PrepareCache(box))
+        bool windowHolds = window.StillHoldsLastFrame(box);
+        // While the window is being tried, the whole picture is drawn straight into it: the frames cost what a
+        // kept texture's full redraws would, and the drawing the window needs is set up from the first frame.
+        bool inWindow = window.IsKept || window.IsTrying;
+        if (!inWindow && !PrepareCache(box))
         {
             RenderMask(list, box);
             // No render texture on this driver: everything is drawn straight onto the screen every frame.
@@ -71,10 +75,9 @@ public sealed class DisplayListPainter : IDisposable
             return;
         }
 
-        bool windowHolds = window.StillHoldsLastFrame(box);
-        bool inWindow = window.IsKept;
         if (inWindow != keptInWindow || (inWindow && !windowHolds)) changes.Forget();
         keptInWindow = inWindow;
+        if (inWindow) ReleaseCache();
         // Kept in the window, the covers are part of the picture; kept in the texture, they go over its copy.
         changes.Find(list, box.Width, box.Height, pictureStamp, textures.Density, coversInPicture: inWindow);
         if (changes.Rects.Count > 0)
@@ -261,9 +264,17 @@ public sealed class DisplayListPainter : IDisposable
         sprites.Draw(cover, Matrix3x2.Identity, useFill: false);
     }
 
+    /// <summary>The kept texture is not needed while the window keeps the picture.</summary>
+    void ReleaseCache()
+    {
+        if (cache.Id == 0) return;
+        Raylib.UnloadRenderTexture(cache);
+        cache = default;
+    }
+
     public void Dispose()
     {
-        if (cache.Id != 0) Raylib.UnloadRenderTexture(cache);
+        ReleaseCache();
         mask.Dispose();
         sprites.Dispose();
     }

@@ -56,7 +56,6 @@ public sealed class NextScenePreparation : IDisposable
 
     List<SpriteArtKey> Play(string scene)
     {
-        Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
         ProcessStatics.Reset();
         var folder = Directory.CreateTempSubdirectory("airportplay-next-scene-").FullName;
         try
