@@ -28,6 +28,13 @@ public static class DesktopRunner
         var icon = Task.Run(() => WindowIcon.Rasterize(artFolder));
         var fontAtlas = Task.Run(() => GameFont.Prepare(Path.Combine(assetRoot, "fonts", FontFile)));
 
+        var scenes = options.Host.Scenes ?? new SceneRegistry();
+        var startScene = ChooseScene(scenes, options.StartScene, Log);
+        // The first scene is played once off the main thread while the window opens: its code is set up by the
+        // time the real one is built, and the pictures it opens with are read from the cache meanwhile.
+        using var nextScene = new NextScenePreparation(scenes, options.Host.AssetRoot, options.Host.ScreenWidth, options.Host.ScreenHeight, Log);
+        nextScene.Begin(startScene);
+
         var placementFolder = options.Host.DataFolder ?? DataFolders.Locate().Folder;
         using var window = GameWindow.Open(capFrameRate: !options.UncappedFrameRate, WindowPlacement.Load(placementFolder), out var problem);
         if (window == null)
@@ -36,9 +43,6 @@ public static class DesktopRunner
             return 1;
         }
         WindowIcon.Apply(icon.Result, Log);
-
-        var scenes = options.Host.Scenes ?? new SceneRegistry();
-        var startScene = ChooseScene(scenes, options.StartScene, Log);
         using var audio = new RaylibAudioDevice(Path.Combine(assetRoot, "sounds"));
         var input = new RaylibInputSource { Letterbox = window.Letterbox };
         host = new GameHost(WindowHostOptions.From(options.Host, scenes, audio, new DesktopLinkOpener(Log), input.Letterbox.Width, input.Letterbox.Height));
@@ -53,7 +57,7 @@ public static class DesktopRunner
         using var painter = new DisplayListPainter(textures, font);
         if (!painter.MasksAvailable) Log("Sprite masks are unavailable on this graphics driver; masked sprites are drawn whole");
 
-        using var nextScene = new NextScenePreparation(scenes, options.Host.AssetRoot, host.Screen.Width, host.Screen.Height, Log);
+        if (nextScene.TakePictures() is { } opening) textures.Prefetch(opening);
         try
         {
             host.Scenes.LoadImmediately(startScene);
