@@ -561,6 +561,7 @@ def draw_detector():
 # ---------------------------------------------------------------------- the officer's desk
 
 DESK = (320, 900, -148)      # x0, x1, top
+OFFICER = (7.63, -2.15)    # where the officer stands at work, in world units: behind the desk between the bell and the lamp
 COMPUTER_X, RADIO_X, BELL_X, LAMP_X = 435, 625, 705, 865
 
 
@@ -1240,14 +1241,14 @@ def build_layout(L):
     L.add("Background", "sec_background", 0, 0, 0, "background")
     L.add("Floor", None, 0, -3.3, 0, "ground", ground=rect_world(0, -3.45, 44, 0.5))
     # ------------------------------------------------------------- entry: tray table and trays
-    L.add("Tray Table", "sec_tray_table", 0, 0, 10, "decor", ground=rect_world(-18.5, BELT_Y * u - 0.1, 6.8, 0.2))
-    tray_x = [-18.5 + (k - 1.5) * 1.66 for k in range(4)]
+    L.add("Tray Table", "sec_tray_table", 0, 0, 10, "decor", ground=rect_world(-18.55, BELT_Y * u - 0.1, 6.3, 0.2))
+    tray_x = [-18.7 + (k - 1.5) * 1.5 for k in range(4)]
     tray_items = [["keys", "phone"], ["watch", "wallet"], ["belt", "camera"], ["bottle", "toy_car"]]
     ty = BELT_Y * u
-    s = depth_scale(ty)
     for k, tx in enumerate(tray_x):
         name = f"Tray {k + 1}"
-        pts = [(tx - 0.32 * TRAY_K * s, ty + 0.2 * TRAY_K * s), (tx + 0.32 * TRAY_K * s, ty + 0.2 * TRAY_K * s)]
+        # the two places lie on the tray's floor, a little in from its rims
+        pts = [(tx - 0.352, ty + 0.207), (tx + 0.352, ty + 0.207)]
         L.add(name, "sec_tray_blue" if k % 2 == 0 else "sec_tray_grey", tx, ty, 30, "tray", depth=True,
               points=pts_world(pts), note="draggable tray; its two placing points hold small things or a bag")
         for j, kind in enumerate(tray_items[k]):
@@ -1306,11 +1307,15 @@ def build_layout(L):
           ground=rect_world((BENCH[0] + BENCH[1]) * u / 2, by - 0.1, (BENCH[1] - BENCH[0]) * u, 0.2))
     L.add(ITEM_NAMES["hat"], "sec_hat", 0.85, by, 32, "item", depth=True)
     L.add(ITEM_NAMES["shoes"], "sec_shoes", 2.1, by, 32, "item", depth=True)
+    L.add("Bench Place", None, 1.5, by, 700, "seat", points=pts_world([(1.5, by)]), box=rect_world(1.5, by + 0.26, 2.8, 0.9),
+          note="placing area for a sitter, between the hat and the shoes: the point is where the hips go; its order puts the sitter in front of the bench and what lies on it")
     # ------------------------------------------------------------- the officer's desk
     dy = DESK[2] * u
     L.add("Desk", "sec_desk", 0, 0, 11, "decor",
           ground=rect_world((DESK[0] + DESK[1]) * u / 2, dy - 0.1, (DESK[1] - DESK[0]) * u + 0.3, 0.2),
           note="the officer stands behind it")
+    L.add("Behind the Desk", None, OFFICER[0], OFFICER[1], 0, "ground", ground=rect_world(OFFICER[0], OFFICER[1] - 0.05, 0.8, 0.1),
+          note="where the officer works: someone let go there stays behind the desk instead of dropping to the floor")
     L.add("Stamp", "sec_stamp", 3.4, dy, 32, "item", depth=True)
     L.add("Computer", "sec_computer_0", COMPUTER_X * u, dy, 20, "cycle",
           sprites=["sec_computer_1", "sec_computer_2", "sec_computer_3", "sec_computer_0"],
@@ -1321,8 +1326,12 @@ def build_layout(L):
     L.add("Detector Paddle", None, 5.35 + 0.6 * dsc, dy + 0.12 * dsc, 33, "trigger", parent="Hand Detector",
           box=rect_world(5.35 + 0.6 * dsc, dy + 0.12 * dsc, 0.95 * dsc, 0.62 * dsc), note="trigger collider over the paddle")
     L.add("Radio", "sec_radio", RADIO_X * u, dy, 20, "toggle", note="SwitcherObject: a music loop while on")
+    L.add("Radio Notes", "sec_radio_notes", RADIO_X * u, dy, 21, "light", parent="Radio", active=False,
+          note="shown while the radio plays")
     L.add("Desk Bell", "sec_bell", BELL_X * u, dy, 21, "cycle", sprites=["sec_bell"],
           note="StateChangerObject with one picture: a ding on every tap")
+    L.add("Desk Bell Ring", "sec_bell_ring", BELL_X * u, dy, 22, "flash", parent="Desk Bell", active=False,
+          note="shown for a moment after each tap")
     L.add("Blue Passport", "sec_passport_blue", 7.55, dy, 32, "item", depth=True)
     L.add("Red Passport", "sec_passport_red", 7.95, dy, 32, "item", depth=True)
     L.add("Desk Lamp", "sec_lamp", LAMP_X * u, dy, 20, "toggle", note="SwitcherObject: turns Lamp Light on and off")
@@ -1360,7 +1369,8 @@ def build_layout(L):
               box=rect_world((sx + 28) * u, SINK_TOP * u + 0.25, 0.7, 0.6),
               note=("WaterAreaHandler" if k == 1 else "WaterAreaHandler1") +
               f" reading Tap Lever {k}; a cup placed here pours while the tap is open")
-    for k, cx_ in enumerate((13.75, 16.1, 18.35), start=1):
+    # Cup 3 stands left of the towel rail, clear of the lilac towel
+    for k, cx_ in enumerate((13.75, 16.1, 15.45), start=1):
         L.add(f"Cup {k}", "sec_cup", cx_, SINK_TOP * u, 35, "cup", depth=True,
               note="CupHandler; its first child is the liquid")
         L.add(f"Cup {k} Water", "sec_cup_water", cx_, SINK_TOP * u + 0.05 * depth_scale(SINK_TOP * u), 36,
@@ -1370,6 +1380,8 @@ def build_layout(L):
     L.add("Rubber Duck", "sec_duck", 17.75, SINK_TOP * u, 34, "item", depth=True)
     L.add("Soap Dispenser", "sec_soap_dispenser", (SINKS[0] + SINKS[1]) / 2 * u, 0.7, 8, "toggle",
           note="SwitcherObject with a one-shot bubble effect (sec_bubble) on every tap")
+    L.add("Soap Bubbles", None, (SINKS[0] + SINKS[1]) / 2 * u, 0.2, 2000, "effect", parent="Soap Dispenser",
+          note="where the bubbles burst out; its order is the particles', in front of the soaps and cups on the vanity")
     rail_y = RAIL[2] * u - 0.05
     towel_base = hanging_base(rail_y, 90 * TOWEL_K)
     rail_pts = [(18.4, towel_base), (18.92, towel_base)]
@@ -1388,13 +1400,16 @@ def build_layout(L):
     L.add("Toilet", "sec_toilet", 0, 0, 5, "decor")
     L.add("Toilet Flush", "sec_flush", (CUBICLE[0] + CUBICLE[1]) / 2 * u, -0.56, 6, "flush",
           note="ToiletFlushHandler; behind the door while it is closed")
+    L.add("Toilet Swirl", "sec_toilet_swirl", (CUBICLE[0] + CUBICLE[1]) / 2 * u, -1.46, 6, "flash", active=False,
+          note="the water swirling in the bowl for a moment after a flush")
     L.add("Toilet Roll", "sec_toilet_roll", 19.05, -3.5, 42, "item", depth=True)
     L.add("Cubicle", "sec_cubicle", 0, 0, 8, "decor")
     L.add("doorOpen", "Close", DOOR_HINGE[0] * u, DOOR_HINGE[1] * u, 9, "door", sprites=["Open", "Close"],
           box=rect_world(DOOR_HINGE[0] * u - 0.775, DOOR_HINGE[1] * u, 1.55, 2.96),
           note="BathroomDoorHandler; its pictures security/Close and security/Open are cycled by a saved state changer")
     # ------------------------------------------------------------- people who start in the room
-    L.add("Officer", None, 6.0, -2.15, 9, "character", rig="officer", note="stands behind the desk (a suggestion)")
+    L.add("Officer", None, OFFICER[0], OFFICER[1], -10, "character", rig="officer",
+          note="stands behind the desk between the bell and the lamp, behind the passports; order: his base order")
 
 
 if __name__ == "__main__":
