@@ -1195,7 +1195,7 @@ def build():
 
     lay = Layout(w)
     build_layout(lay)
-    write_play_layout(w, lay, "4. Airport Security Room Scene", heldBagScale=0.8)
+    write_play_layout(w, lay, "4. Airport Security Room Scene", heldBagScale=0.8, cameraStartX=-10.0)
     w.finish()
     return w, lay
 
@@ -1220,6 +1220,12 @@ def hanging_base(top, height_px):
     return y
 
 
+def surface(L, name, x, top, w, h=0.2, note=None):
+    """A furniture top or floor patch things come to rest on: the object stands on its resting line (x, top) and
+    its ground is the collider just under that line."""
+    L.add(name, None, x, top, 0, "ground", ground=rect_world(x, top - h / 2, w, h), note=note)
+
+
 def build_layout(L):
     u = 0.01       # pixels to world units
     # ------------------------------------------------------------- the room
@@ -1241,7 +1247,8 @@ def build_layout(L):
     L.add("Background", "sec_background", 0, 0, 0, "background")
     L.add("Floor", None, 0, -3.3, 0, "ground", ground=rect_world(0, -3.45, 44, 0.5))
     # ------------------------------------------------------------- entry: tray table and trays
-    L.add("Tray Table", "sec_tray_table", 0, 0, 10, "decor", ground=rect_world(-18.55, BELT_Y * u - 0.1, 6.3, 0.2))
+    L.add("Tray Table", "sec_tray_table", 0, 0, 10, "decor")
+    surface(L, "Tray Table Top", -18.55, BELT_Y * u, 6.3)
     tray_x = [-18.7 + (k - 1.5) * 1.5 for k in range(4)]
     tray_items = [["keys", "phone"], ["watch", "wallet"], ["belt", "camera"], ["bottle", "toy_car"]]
     ty = BELT_Y * u
@@ -1269,8 +1276,7 @@ def build_layout(L):
     L.add("X-Ray Station", None, 0, 0, 12, "group",
           note="the belt's parent: X-ray pictures are parked under it between scans")
     L.add("X-Ray Belt", "sec_xray_belt_0", 0, 0, 13, "xray-belt", parent="X-Ray Station",
-          sprites=["sec_xray_belt_0", "sec_xray_belt_1"],
-          ground=rect_world((ENTRY_X + EXIT_X) * u / 2, BELT_Y * u - 0.1, (EXIT_X - ENTRY_X) * u + 1.6, 0.2),
+          sprites=["sec_xray_belt_0", "sec_xray_belt_1"], placeOrder=45,
           # roomy: a bag is held by its handle, so the box reaches down to where the base of a bag lying on the belt comes
           box=rect_world(ENTRY_X * u, BELT_Y * u + 0.25, 1.8, 1.7),
           note="BagScanningHandler; its placing area (box) takes one bag at Belt Entry; its animator shows the two belt pictures in turn")
@@ -1278,6 +1284,8 @@ def build_layout(L):
           note="the belt's first child: where a dropped bag sits and where a flagged bag comes back to")
     L.add("Scan Point", None, SCAN_X * u, BELT_Y * u, 13, "point", parent="X-Ray Belt", note="point: inside the tunnel")
     L.add("Belt Exit", None, EXIT_X * u, BELT_Y * u, 13, "point", parent="X-Ray Belt", note="exit")
+    surface(L, "X-Ray Belt Top", (ENTRY_X + EXIT_X) * u / 2, BELT_Y * u, (EXIT_X - ENTRY_X) * u + 1.6,
+            note="a bag let go along the belt but outside its entry box stands on the belt")
     L.add("X-Ray Tunnel", "sec_xray_front", 0, 0, 50, "occluder",
           note="the housing, drawn over the belt and over a bag inside it: keep it above every bag's sorting order")
     L.add("X-Ray Monitor", "sec_xray_monitor", SCREEN[0] * u, SCREEN[1] * u, 14, "decor")
@@ -1291,7 +1299,7 @@ def build_layout(L):
               active=False, note="bagsOnScreen: named like its bag, visible only inside the X-Ray Screen mask")
     L.add("Cross Mark", "sec_xray_cross", CROSS[0] * u, CROSS[1] * u, 18, "cross", active=False)
     # ------------------------------------------------------------- walk-through scanner
-    L.add("Walk-Through Scanner", "sec_scanner_back", SCAN_ARCH_X * u, ARCH_FOOT * u, 20, "scanner",
+    L.add("Walk-Through Scanner", "sec_scanner_back", SCAN_ARCH_X * u, ARCH_FOOT * u, 20, "scanner", placeOrder=21,
           points=pts_world([(SCAN_ARCH_X * u, ARCH_FOOT * u + 0.25)]),
           # roomy: feet let go a little in front of the arch's foot line still walk through
           box=rect_world(SCAN_ARCH_X * u, (ARCH_FOOT + ARCH_TOP) * u / 2 - 0.2, 1.9, 4.0),
@@ -1303,19 +1311,18 @@ def build_layout(L):
           note="its animator shows the two pictures in turn while someone is inside; rebinding shows it off")
     # ------------------------------------------------------------- bench
     by = BENCH[2] * u
-    L.add("Bench", "sec_bench", 0, 0, 11, "decor",
-          ground=rect_world((BENCH[0] + BENCH[1]) * u / 2, by - 0.1, (BENCH[1] - BENCH[0]) * u, 0.2))
+    L.add("Bench", "sec_bench", 0, 0, 11, "decor")
+    surface(L, "Bench Seat", (BENCH[0] + BENCH[1]) * u / 2, by, (BENCH[1] - BENCH[0]) * u)
     L.add(ITEM_NAMES["hat"], "sec_hat", 0.85, by, 32, "item", depth=True)
     L.add(ITEM_NAMES["shoes"], "sec_shoes", 2.1, by, 32, "item", depth=True)
-    L.add("Bench Place", None, 1.5, by, 700, "seat", points=pts_world([(1.5, by)]), box=rect_world(1.5, by + 0.26, 2.8, 0.9),
+    L.add("Bench Place", None, 1.5, by, 0, "seat", placeOrder=700, points=pts_world([(1.5, by)]), box=rect_world(1.5, by + 0.26, 2.8, 0.9),
           note="placing area for a sitter, between the hat and the shoes: the point is where the hips go; its order puts the sitter in front of the bench and what lies on it")
     # ------------------------------------------------------------- the officer's desk
     dy = DESK[2] * u
-    L.add("Desk", "sec_desk", 0, 0, 11, "decor",
-          ground=rect_world((DESK[0] + DESK[1]) * u / 2, dy - 0.1, (DESK[1] - DESK[0]) * u + 0.3, 0.2),
-          note="the officer stands behind it")
-    L.add("Behind the Desk", None, OFFICER[0], OFFICER[1], 0, "ground", ground=rect_world(OFFICER[0], OFFICER[1] - 0.05, 0.8, 0.1),
-          note="where the officer works: someone let go there stays behind the desk instead of dropping to the floor")
+    L.add("Desk", "sec_desk", 0, 0, 11, "decor", note="the officer stands behind it")
+    surface(L, "Desk Top", (DESK[0] + DESK[1]) * u / 2, dy, (DESK[1] - DESK[0]) * u + 0.3)
+    surface(L, "Behind the Desk", OFFICER[0], OFFICER[1], 0.8, 0.1,
+            note="where the officer works: someone let go there stays behind the desk instead of dropping to the floor")
     L.add("Stamp", "sec_stamp", 3.4, dy, 32, "item", depth=True)
     L.add("Computer", "sec_computer_0", COMPUTER_X * u, dy, 20, "cycle",
           sprites=["sec_computer_1", "sec_computer_2", "sec_computer_3", "sec_computer_0"],
@@ -1345,27 +1352,28 @@ def build_layout(L):
     L.add("Alarm Light", "sec_alarm_glow", ALARM[0] * u, ALARM[1] * u, 4, "light", parent="Alarm", active=False)
     # ------------------------------------------------------------- toy box
     cx, bb = TOYBOX[0] * u, TOYBOX[1] * u
-    L.add("Toy Box", None, cx, bb, 20, "locker", box=rect_world(cx, bb + 0.8, 2.2, 1.6),
-          note="picture-swapping LockerObject with isToHideAlsoWhenClosed; Toy Box Area holds the toys")
+    L.add("Toy Box", None, cx, bb, 20, "locker",
+          note="picture-swapping LockerObject with isToHideAlsoWhenClosed, tapped on its pictures; Toy Box Area holds the toys")
     L.add("Toy Box Closed", "sec_toybox_closed", cx, bb, 20, "locker-closed", parent="Toy Box")
     L.add("Toy Box Open", "sec_toybox_open", cx, bb, 20, "locker-open", parent="Toy Box", active=False)
     L.add("Toy Box Front", "sec_toybox_front", cx, bb, 36, "occluder", parent="Toy Box Open")
     toy_pts = [(cx - 0.66, bb + 0.6), (cx - 0.2, bb + 0.66), (cx + 0.25, bb + 0.64), (cx + 0.68, bb + 0.6)]
     L.add("Toy Box Area", None, cx, bb + 0.6, 21, "area", parent="Toy Box", points=pts_world(toy_pts),
-          box=rect_world(cx, bb + 0.8, 2.0, 1.0), active=False)
+          box=rect_world(cx, bb + 0.8, 2.0, 1.0), active=False, placeOrder=34,
+          note="toys put in lie between the open box (20) and its front (36); hidden with the box closed")
     for j, kind in enumerate(TOYS):
         L.add(ITEM_NAMES[kind], f"sec_{kind}", toy_pts[j][0], toy_pts[j][1], 34, "item", parent="Toy Box Area", depth=True)
     # ------------------------------------------------------------- washroom
     L.add("Mirrors", "sec_mirror", 0, 0, 4, "decor")
-    L.add("Vanity", "sec_vanity", 0, 0, 10, "decor",
-          ground=rect_world((SINKS[0] + SINKS[1]) * u / 2, SINK_TOP * u - 0.1, (SINKS[1] - SINKS[0]) * u + 2.6, 0.2))
+    L.add("Vanity", "sec_vanity", 0, 0, 10, "decor")
+    surface(L, "Vanity Top", (SINKS[0] + SINKS[1]) * u / 2, SINK_TOP * u, (SINKS[1] - SINKS[0]) * u + 2.6)
     for k, sx in enumerate(SINKS, start=1):
         L.add(f"Tap Lever {k}", "sec_tap_lever", (sx - 4) * u, (SINK_TOP + 82) * u, 12, "lever",
               note="LeverHandler; Water Stream is its running water")
         L.add(f"Water Stream {k}", "sec_water_stream", (sx + 28) * u, (SINK_TOP + 62) * u, 13, "water",
               parent=f"Tap Lever {k}", active=False, note="shown while the tap is open (or a particle effect of sec_water_drop)")
         L.add(f"Water Area {k}", None, (sx + 28) * u, SINK_TOP * u - 0.02, 11,
-              "water-area", points=pts_world([((sx + 28) * u, SINK_TOP * u - 0.02)]),
+              "water-area", points=pts_world([((sx + 28) * u, SINK_TOP * u - 0.02)]), placeOrder=11,
               box=rect_world((sx + 28) * u, SINK_TOP * u + 0.25, 0.7, 0.6),
               note=("WaterAreaHandler" if k == 1 else "WaterAreaHandler1") +
               f" reading Tap Lever {k}; a cup placed here pours while the tap is open")
@@ -1385,7 +1393,7 @@ def build_layout(L):
     rail_y = RAIL[2] * u - 0.05
     towel_base = hanging_base(rail_y, 90 * TOWEL_K)
     rail_pts = [(18.4, towel_base), (18.92, towel_base)]
-    L.add("Towel Rail", "sec_towel_rail", 0, 0, 8, "area", points=pts_world(rail_pts),
+    L.add("Towel Rail", "sec_towel_rail", 0, 0, 8, "area", points=pts_world(rail_pts), placeOrder=9,
           box=rect_world(18.65, rail_y - 0.3, 1.2, 0.8), note="placing area: towels hang from its points")
     L.add("Lilac Towel", "sec_towel_lilac", rail_pts[0][0], towel_base, 9, "item", parent="Towel Rail", depth=True)
     L.add("Mint Towel", "sec_towel_mint", rail_pts[1][0], towel_base, 9, "item", parent="Towel Rail", depth=True)
