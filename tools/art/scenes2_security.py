@@ -1236,12 +1236,12 @@ def build_layout(L):
     L.add("Vehicle Spawner", None, -23.5, 0.46, -24, "spawn",
           note="VehicleAnimation on the main camera starts its templates here; vehicles tagged \"right\" drive to Vehicle End")
     L.add("Baggage Tug", "sec_tug", -23.5, 0.46, -22, "vehicle", tag="right", active=False,
-          note="template, faces right; its tyres are its children")
-    L.add("Tug Tyre Front", "sec_tyre_small", -22.87, 0.43, -21, "tyre", parent="Baggage Tug", tag="tyre", active=False)
-    L.add("Tug Tyre Back", "sec_tyre_small", -23.76, 0.43, -21, "tyre", parent="Baggage Tug", tag="tyre", active=False)
+          note="template, hidden, faces right; its tyres are its children")
+    L.add("Tug Tyre Front", "sec_tyre_small", -22.87, 0.43, -21, "tyre", parent="Baggage Tug", tag="tyre")
+    L.add("Tug Tyre Back", "sec_tyre_small", -23.76, 0.43, -21, "tyre", parent="Baggage Tug", tag="tyre")
     L.add("Apron Bus", "sec_bus", -23.5, 0.5, -22, "vehicle", tag="right", active=False, note="template, faces right")
-    L.add("Bus Tyre Front", "sec_tyre_big", -22.5, 0.5, -21, "tyre", parent="Apron Bus", tag="tyre", active=False)
-    L.add("Bus Tyre Back", "sec_tyre_big", -24.5, 0.5, -21, "tyre", parent="Apron Bus", tag="tyre", active=False)
+    L.add("Bus Tyre Front", "sec_tyre_big", -22.5, 0.5, -21, "tyre", parent="Apron Bus", tag="tyre")
+    L.add("Bus Tyre Back", "sec_tyre_big", -24.5, 0.5, -21, "tyre", parent="Apron Bus", tag="tyre")
     L.add("Vehicle End", None, -3.8, 0.5, -24, "endzone", box=rect_world(-3.6, 0.9, 0.6, 2.0),
           note="DestroyCloudsScript trigger, hidden behind the wall")
     L.add("Background", "sec_background", 0, 0, 0, "background")
@@ -1264,7 +1264,7 @@ def build_layout(L):
     # ------------------------------------------------------------- bags and a few things on the floor
     bag_pos = [(-21.1, -3.3), (-19.7, -3.42), (-18.15, -3.3), (-16.6, -3.45), (2.55, -3.5), (8.05, -3.45)]
     for n, (bx, by) in enumerate(bag_pos, start=1):
-        L.add(f"Bag {n}", f"sec_bag_{n}", bx, by, 40, "bag", depth=True, tag="ContainsWeapon" if n == 3 else None,
+        L.add(f"Bag {n}", f"sec_bag_{n}", bx, by, 40, "bag", depth=True, tag="ContainsWeapon" if n == 3 else "bag",
               note="its X-ray picture is the object of the same name under X-Ray Station" + (
                   "; it holds a toy water squirter" if n == 3 else ""))
     L.add(ITEM_NAMES["umbrella"], "sec_umbrella", -15.0, -3.5, 41, "item", depth=True)
@@ -1313,7 +1313,7 @@ def build_layout(L):
     by = BENCH[2] * u
     L.add("Bench", "sec_bench", 0, 0, 11, "decor")
     surface(L, "Bench Seat", (BENCH[0] + BENCH[1]) * u / 2, by, (BENCH[1] - BENCH[0]) * u)
-    L.add(ITEM_NAMES["hat"], "sec_hat", 0.85, by, 32, "item", depth=True)
+    L.add(ITEM_NAMES["hat"], "sec_hat", 0.85, by, 32, "item", depth=True, tag="hat", note="worn on any head")
     L.add(ITEM_NAMES["shoes"], "sec_shoes", 2.1, by, 32, "item", depth=True)
     L.add("Bench Place", None, 1.5, by, 0, "seat", placeOrder=700, points=pts_world([(1.5, by)]), box=rect_world(1.5, by + 0.26, 2.8, 0.9),
           note="placing area for a sitter, between the hat and the shoes: the point is where the hips go; its order puts the sitter in front of the bench and what lies on it")
@@ -1349,7 +1349,8 @@ def build_layout(L):
     L.add("Hour Hand", "sec_clock_hour", CLOCK[0] * u, CLOCK[1] * u, 6, "clock-hand", parent="Wall Clock", rotation=60)
     L.add("Minute Hand", "sec_clock_minute", CLOCK[0] * u, CLOCK[1] * u, 7, "clock-hand", parent="Wall Clock", rotation=-60)
     L.add("Alarm", "sec_alarm", ALARM[0] * u, ALARM[1] * u, 5, "alarm", note="AlarmHandler; Alarm Light shows while it sounds")
-    L.add("Alarm Light", "sec_alarm_glow", ALARM[0] * u, ALARM[1] * u, 4, "light", parent="Alarm", active=False)
+    L.add("Alarm Light", "sec_alarm_glow", ALARM[0] * u, ALARM[1] * u, 4, "light", parent="Alarm",
+          note="the alarm's lamp hides it at start and flashes it while the alarm rings")
     # ------------------------------------------------------------- toy box
     cx, bb = TOYBOX[0] * u, TOYBOX[1] * u
     L.add("Toy Box", None, cx, bb, 20, "locker",
@@ -1359,8 +1360,8 @@ def build_layout(L):
     L.add("Toy Box Front", "sec_toybox_front", cx, bb, 36, "occluder", parent="Toy Box Open")
     toy_pts = [(cx - 0.66, bb + 0.6), (cx - 0.2, bb + 0.66), (cx + 0.25, bb + 0.64), (cx + 0.68, bb + 0.6)]
     L.add("Toy Box Area", None, cx, bb + 0.6, 21, "area", parent="Toy Box", points=pts_world(toy_pts),
-          box=rect_world(cx, bb + 0.8, 2.0, 1.0), active=False, placeOrder=34,
-          note="toys put in lie between the open box (20) and its front (36); hidden with the box closed")
+          box=rect_world(cx, bb + 0.8, 2.0, 1.0), placeOrder=34,
+          note="toys put in lie between the open box (20) and its front (36); the closed box hides it at start")
     for j, kind in enumerate(TOYS):
         L.add(ITEM_NAMES[kind], f"sec_{kind}", toy_pts[j][0], toy_pts[j][1], 34, "item", parent="Toy Box Area", depth=True)
     # ------------------------------------------------------------- washroom
@@ -1379,7 +1380,7 @@ def build_layout(L):
               f" reading Tap Lever {k}; a cup placed here pours while the tap is open")
     # Cup 3 stands left of the towel rail, clear of the lilac towel
     for k, cx_ in enumerate((13.75, 16.1, 15.45), start=1):
-        L.add(f"Cup {k}", "sec_cup", cx_, SINK_TOP * u, 35, "cup", depth=True,
+        L.add(f"Cup {k}", "sec_cup", cx_, SINK_TOP * u, 35, "cup", depth=True, tag="liquid",
               note="CupHandler; its first child is the liquid")
         L.add(f"Cup {k} Water", "sec_cup_water", cx_, SINK_TOP * u + 0.05 * depth_scale(SINK_TOP * u), 36,
               "liquid", parent=f"Cup {k}", note="liquid: about 0.2 while the cup is empty, 1 when full")
@@ -1403,7 +1404,7 @@ def build_layout(L):
           note="instantiationPoint; the towel then falls to the floor")
     for k in range(1, 4):
         L.add(f"Paper Towel {k}", "sec_paper_towel", TOWEL_BOX[0] * u, -1.2, 9, "item", parent="Towel Dispenser",
-              active=False, depth=True)
+              depth=True, note="the dispenser hides it at start and hands it out at Towel Drop")
     L.add("Cubicle Inside", "sec_cubicle_inside", 0, 0, 3, "decor")
     L.add("Toilet", "sec_toilet", 0, 0, 5, "decor")
     L.add("Toilet Flush", "sec_flush", (CUBICLE[0] + CUBICLE[1]) / 2 * u, -0.56, 6, "flush",
