@@ -11,6 +11,7 @@ a thing is drawn is the place the layout puts it. docs/art-security.md describes
 
 import math
 import os
+import struct
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
@@ -18,7 +19,7 @@ from scenes2_common import (BLUE, BROWN, CREAM, FEATURE_INK, GLASS, GREEN, GREY,
                             ORANGE, PINK, PURPLE, RED, SKY, SLATE, TEAL, WHITE, WOOD, YELLOW, Layout, Path, Pic,
                             Writer, arc, capsule, circle, cloud_circles, depth_scale, draw_clear_cup, draw_teddy, draw_toy_plane,
                             ellipse, el_fill, el_stroke, fat_line, glow, heart, ink, line, linear_gradient, mix, poly,
-                            pts_world, rect_world, roundpoly, rrect, shade, smooth, star, write_play_layout)
+                            pts_world, r2, rect_world, roundpoly, rrect, shade, smooth, star, write_play_layout)
 
 HALF_W, HALF_H = 2200, 480          # the background, in pixels around the centre
 WALL_Y = -200                       # where the back wall meets the floor
@@ -1220,6 +1221,16 @@ def hanging_base(top, height_px):
     return y
 
 
+def single(v):
+    """v as a single-precision float holds it (the game's world numbers are single precision)."""
+    return struct.unpack("f", struct.pack("f", v))[0]
+
+
+def exact(v):
+    """A world number rounded for the layout file when that reads back as the same single-precision value, else in full."""
+    return r2(v) if single(r2(v)) == single(v) else v
+
+
 def surface(L, name, x, top, w, h=0.2, note=None):
     """A furniture top or floor patch things come to rest on: the object stands on its resting line (x, top) and
     its ground is the collider just under that line."""
@@ -1254,10 +1265,12 @@ def build_layout(L):
     ty = BELT_Y * u
     for k, tx in enumerate(tray_x):
         name = f"Tray {k + 1}"
-        # the two places lie on the tray's floor, a little in from its rims
-        pts = [(tx - 0.352, ty + 0.207), (tx + 0.352, ty + 0.207)]
+        # the two places lie on the tray's floor, a little in from its rims; they are written as the game has
+        # always worked them out, in single precision from the tray's middle, so a first visit starts exactly as before
+        pts = [(single(single(r2(tx)) - single(0.352)), ty + 0.207), (single(single(r2(tx)) + single(0.352)), ty + 0.207)]
         L.add(name, "sec_tray_blue" if k % 2 == 0 else "sec_tray_grey", tx, ty, 30, "tray", depth=True,
-              points=pts_world(pts), note="draggable tray; its two placing points hold small things or a bag")
+              points=[[exact(x), r2(y)] for x, y in pts],
+              note="draggable tray; its two placing points hold small things or a bag, which start on them")
         for j, kind in enumerate(tray_items[k]):
             px, py = pts[j]
             L.add(ITEM_NAMES[kind], f"sec_{kind}", px, py, 31, "item", parent=name, depth=True)
