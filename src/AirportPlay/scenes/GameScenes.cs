@@ -25,6 +25,6 @@ public static class GameScenes
             // For looking at the cast; no scene leads to it.
             .Add(CastGalleryScene.Name, CastGalleryScene.Build)
             .Add(ShoppingScene.Name, ShoppingScene.Build)
-            .Add(AirplaneScene.Name, AirplaneScene.Build);
+            .Add(Airplane.AirplaneScene.Name, Airplane.AirplaneScene.Build);
     }
 }

@@ -22,7 +22,7 @@ public sealed class ChildsEyeRun : IDisposable
     /// <summary>The four play scenes, the table every child's-eye test runs over.</summary>
     public static TheoryData<string> PlayScenes => new()
     {
-        WaitingRoomScene.Name, ShoppingScene.Name, SecurityRoomScene.Name, AirplaneScene.Name,
+        SceneNames.WaitingRoom, SceneNames.Shopping, SceneNames.SecurityRoom, SceneNames.Airplane,
     };
 
     static ArtOpacity? sharedOpacity;

@@ -2,8 +2,9 @@ using System.Numerics;
 using AirportPlay.Airport;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
+using AirportPlay.Scenes.Prefabs;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.Airplane;
 
 /// <summary>
 /// The repeated things of the airplane cabin: pictures, empties, boxes, things to pick up, placing areas and

@@ -6,11 +6,12 @@ using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Props;
 using AirportPlay.Scenes;
+using AirportPlay.Scenes.Airplane;
 using AirportPlay.Scenes.Prefabs;
 using AirportPlay.Shell;
 using AirportPlay.Tests.Fixtures;
 
-namespace AirportPlay.Tests.Scenes;
+namespace AirportPlay.Tests.Scenes.Airplane;
 
 /// <summary>The cabin's things one by one: what there is, what answers a tap, the galley, the sky, the saver's lists.</summary>
 public sealed class AirplaneSceneTests

@@ -1,7 +1,7 @@
 using AirportPlay.Platform;
 using AirportPlay.Shell;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.Airplane;
 
 /// <summary>
 /// Shows the cabin light as the shared light flag says when the cabin is entered. The flag outlives the scene

@@ -2,7 +2,7 @@ using AirportPlay.Input;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.Airplane;
 
 /// <summary>A seatbelt sign over the seats: a tap makes the cabin's two-note chime.</summary>
 public sealed class AirplaneChime : Component

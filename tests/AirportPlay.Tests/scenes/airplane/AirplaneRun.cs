@@ -3,10 +3,11 @@ using AirportPlay.Characters;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Scenes;
+using AirportPlay.Scenes.Airplane;
 using AirportPlay.Shell;
 using AirportPlay.Tests.Fixtures;
 
-namespace AirportPlay.Tests.Scenes;
+namespace AirportPlay.Tests.Scenes.Airplane;
 
 /// <summary>
 /// The airplane run headless with the game's own scene list, a loading screen and a stand-in waiting room to

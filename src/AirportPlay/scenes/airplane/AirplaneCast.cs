@@ -2,8 +2,9 @@ using System.Numerics;
 using AirportPlay.Characters;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
+using AirportPlay.Scenes.Prefabs;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.Airplane;
 
 /// <summary>
 /// The cabin's people: a character of the cast with its feet at a world position, at a scale and drawn from a

@@ -5,10 +5,11 @@ using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Props;
 using AirportPlay.Scenes;
+using AirportPlay.Scenes.Airplane;
 using AirportPlay.Shell;
 using AirportPlay.Tests.Fixtures;
 
-namespace AirportPlay.Tests.Scenes;
+namespace AirportPlay.Tests.Scenes.Airplane;
 
 /// <summary>
 /// A flight played headless: passengers seated, a seat locked and unlocked, the light switched from both ends of
