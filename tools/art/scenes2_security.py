@@ -1242,18 +1242,18 @@ def build_layout(L):
     # ------------------------------------------------------------- the room
     L.add("Outside", "sec_outside", 0, 0, -30, "outside",
           note="the apron behind the window; vehicles and the plane move in front of it, behind the wall")
-    L.add("Airplane Outside", "sec_plane", -14.5, 2.9, -25, "plane",
+    L.add("Airplane Outside", "sec_plane", -14.5, 2.9, -25, "plane", parent="Outside",
           note="flies its \"PlaneAnimation\" across the sky behind the window, facing right (flip for a flight to the left)")
-    L.add("Vehicle Spawner", None, -23.5, 0.46, -24, "spawn",
+    L.add("Vehicle Spawner", None, -23.5, 0.46, -24, "spawn", parent="Outside",
           note="VehicleAnimation on the main camera starts its templates here; vehicles tagged \"right\" drive to Vehicle End")
-    L.add("Baggage Tug", "sec_tug", -23.5, 0.46, -22, "vehicle", tag="right", active=False,
+    L.add("Baggage Tug", "sec_tug", -23.5, 0.46, -22, "vehicle", parent="Outside", tag="right", active=False,
           note="template, hidden, faces right; its tyres are its children")
     L.add("Tug Tyre Front", "sec_tyre_small", -22.87, 0.43, -21, "tyre", parent="Baggage Tug", tag="tyre")
     L.add("Tug Tyre Back", "sec_tyre_small", -23.76, 0.43, -21, "tyre", parent="Baggage Tug", tag="tyre")
-    L.add("Apron Bus", "sec_bus", -23.5, 0.5, -22, "vehicle", tag="right", active=False, note="template, faces right")
+    L.add("Apron Bus", "sec_bus", -23.5, 0.5, -22, "vehicle", parent="Outside", tag="right", active=False, note="template, faces right")
     L.add("Bus Tyre Front", "sec_tyre_big", -22.5, 0.5, -21, "tyre", parent="Apron Bus", tag="tyre")
     L.add("Bus Tyre Back", "sec_tyre_big", -24.5, 0.5, -21, "tyre", parent="Apron Bus", tag="tyre")
-    L.add("Vehicle End", None, -3.8, 0.5, -24, "endzone", box=rect_world(-3.6, 0.9, 0.6, 2.0),
+    L.add("Vehicle End", None, -3.8, 0.5, -24, "endzone", parent="Outside", box=rect_world(-3.6, 0.9, 0.6, 2.0),
           note="DestroyCloudsScript trigger, hidden behind the wall")
     L.add("Background", "sec_background", 0, 0, 0, "background")
     L.add("Floor", None, 0, -3.3, 0, "ground", ground=rect_world(0, -3.45, 44, 0.5))
