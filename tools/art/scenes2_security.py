@@ -1293,8 +1293,9 @@ def build_layout(L):
           # roomy: a bag is held by its handle, so the box reaches down to where the base of a bag lying on the belt comes
           box=rect_world(ENTRY_X * u, BELT_Y * u + 0.25, 1.8, 1.7),
           note="BagScanningHandler; its placing area (box) takes one bag at Belt Entry; its animator shows the two belt pictures in turn")
-    L.add("Belt Entry", None, ENTRY_X * u, BELT_Y * u, 13, "point", parent="X-Ray Belt",
-          note="the belt's first child: where a dropped bag sits and where a flagged bag comes back to")
+    L.add("Belt Entry", None, ENTRY_X * u, BELT_Y * u, 13, "point", parent="X-Ray Belt", depth=True,
+          note="the belt's first child: where a dropped bag sits and where a flagged bag comes back to; what rides"
+               " the belt is drawn at the size the height rule gives there, as the finger gives it when it is taken off")
     L.add("Scan Point", None, SCAN_X * u, BELT_Y * u, 13, "point", parent="X-Ray Belt", note="point: inside the tunnel")
     L.add("Belt Exit", None, EXIT_X * u, BELT_Y * u, 13, "point", parent="X-Ray Belt", note="exit")
     surface(L, "X-Ray Belt Top", (ENTRY_X + EXIT_X) * u / 2, BELT_Y * u, (EXIT_X - ENTRY_X) * u + 1.6,

@@ -60,7 +60,9 @@ sealed partial class SecurityRoom
         var belt = The("X-Ray Belt");
         ScenePieces.Box(beltObject, belt.Box ?? default, trigger: true);
         beltArea = ScenePieces.PlacingArea(beltObject, belt.PlaceOrder ?? belt.Order, null);
-        beltArea.arrayOfPoints.Add(Point("Belt Entry", beltObject.Transform).Transform);
+        var entry = Point("Belt Entry", beltObject.Transform);
+        ScaleByHeight(entry);
+        beltArea.arrayOfPoints.Add(entry.Transform);
         beltArea.arrayOfObjectPlacedSounds.Add(Clip("bag_on_belt"));
         var scan = Point("Scan Point", beltObject.Transform);
         var exit = Point("Belt Exit", beltObject.Transform);

@@ -266,6 +266,15 @@ sealed partial class SecurityRoom
         return animator;
     }
 
+    /// <summary>A point the layout marks as sized by height holds what is put on it at the size the height rule gives there.</summary>
+    void ScaleByHeight(GameObject point)
+    {
+        var o = The(point.Name);
+        if (!o.ByHeight) return;
+        float s = DepthScale(o.Y);
+        point.Transform.LocalScale = new Vector3(s, s, 1f);
+    }
+
     /// <summary>The size the height rule gives a thing standing at y: the size the drag controller gives it there.</summary>
     float DepthScale(float y)
     {

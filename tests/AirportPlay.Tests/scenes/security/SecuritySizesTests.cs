@@ -1,0 +1,38 @@
+using System.Numerics;
+using AirportPlay.Input;
+using AirportPlay.Interactables;
+using AirportPlay.Testing;
+
+namespace AirportPlay.Tests.Scenes.Security;
+
+/// <summary>What the X-ray belt carries is drawn at the size the finger gives it there, so taking it off does not shrink it.</summary>
+public sealed class SecuritySizesTests
+{
+    static readonly Vector2 BeltEntry = new(-13.8f, -1.25f);
+
+    /// <summary>A clean bag ends at the belt's exit, the flagged one back at its entry: both at rest on the belt.</summary>
+    [Theory]
+    [InlineData("Bag 4", "at the belt's exit")]
+    [InlineData("Bag 3", "back at the belt's entry")]
+    public void A_bag_the_belt_has_carried_keeps_its_size_in_the_finger(string name, string where)
+    {
+        using var run = SecurityRoomRun.Start();
+        run.Wait(1.5f);
+        run.LookAt(-12f);
+        var bag = run.Thing(name);
+        run.Carry(bag, BeltEntry);
+        run.Wait(0.4f);
+        Assert.Equal("Belt Entry", bag.Transform.Parent?.Name);
+        AssertKeepsItsSize(bag, "on the belt's entry");
+        run.Wait(9f);
+        Assert.True(bag.isAllowToDrag, $"'{name}' is still riding");
+        AssertKeepsItsSize(bag, where);
+    }
+
+    static void AssertKeepsItsSize(Interactable thing, string where)
+    {
+        float change = ChildsEyeInvariants.SizeChangeInHand(ItemMover.instance!, thing);
+        Assert.True(MathF.Abs(change) <= ChildsEyeInvariants.MostSizeChange,
+            $"'{thing.Name}' {where} is drawn at {thing.Transform.LossyScale.X:0.###} and would be {change:+0%;-0%} in the finger");
+    }
+}
