@@ -1,5 +1,6 @@
 using AirportPlay.Platform;
 using AirportPlay.Scenes.Security;
+using AirportPlay.Scenes.Shopping;
 using AirportPlay.Scenes.WaitingRoom;
 using AirportPlay.Shell;
 

@@ -7,6 +7,7 @@ using AirportPlay.Platform;
 using AirportPlay.Scenes;
 using AirportPlay.Scenes.Security;
 using AirportPlay.Scenes.Prefabs;
+using AirportPlay.Scenes.Shopping;
 using AirportPlay.Scenes.WaitingRoom;
 using AirportPlay.Testing;
 using AirportPlay.Tests.Fixtures;

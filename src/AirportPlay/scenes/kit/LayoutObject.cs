@@ -35,6 +35,13 @@ public sealed class LayoutObject
     public IReadOnlyList<string> Sprites { get; init; } = Array.Empty<string>();
     /// <summary>The world points things are put on (a shelf's places, a tray's two spots), in order.</summary>
     public IReadOnlyList<Vector2> Points { get; init; } = Array.Empty<Vector2>();
+    /// <summary>The points' own names, one per point ("Seat Row 1 Seat 1"); empty for "&lt;Name&gt; Point &lt;i&gt;".</summary>
+    public IReadOnlyList<string> PointNames { get; init; } = Array.Empty<string>();
+    /// <summary>
+    /// The order what is put in this placing area takes, when it is not the one just above the area's picture; null
+    /// to follow the picture.
+    /// </summary>
+    public int? PlaceOrder { get; init; }
     /// <summary>A surface things come to rest on: its top edge is the resting line.</summary>
     public LayoutRect? Ground { get; init; }
     /// <summary>The world rectangle of the object's collider (a placing area's drop box, a trigger); null to fit the picture.</summary>

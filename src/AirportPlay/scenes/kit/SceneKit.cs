@@ -17,6 +17,12 @@ public sealed class KitRules
     /// whose sprite names other scenes use too; null to ask by the bare name.
     /// </summary>
     public string? SpriteFolder { get; init; }
+    /// <summary>The size of a fitted box on an object without a picture; null for the collider's own default.</summary>
+    public Vector2? BoxWithoutPicture { get; init; }
+    /// <summary>How a fitted box finds its picture's middle (see <see cref="Scenes.Kit.FitMiddle"/>).</summary>
+    public FitMiddle FitMiddle { get; init; } = FitMiddle.FromPivot;
+    /// <summary>The sounds of a placing area made by <see cref="SceneKit.Area"/> when something is put in it.</summary>
+    public IReadOnlyList<string> PlacedSounds { get; init; } = Array.Empty<string>();
 }
 
 /// <summary>
@@ -82,8 +88,11 @@ public sealed class SceneKit
         return Place(o, parent);
     }
 
-    /// <summary>Places one object of the layout (see <see cref="Place(string, Transform?)"/>); a name placed before stays the first.</summary>
-    public GameObject Place(LayoutObject o, Transform? parent = null)
+    /// <summary>
+    /// Places one object of the layout (see <see cref="Place(string, Transform?)"/>); a name placed before stays the
+    /// first. Without <paramref name="withPoints"/> its points are left for the scene to make.
+    /// </summary>
+    public GameObject Place(LayoutObject o, Transform? parent = null, bool withPoints = true)
     {
         if (made.TryGetValue(o.Key, out var first))
         {
@@ -93,7 +102,7 @@ public sealed class SceneKit
         parent ??= ParentFor(o);
         var go = Host.CreateObject(o.Name, parent);
         go.Transform.Position = o.Position;
-        go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, o.Rotation * MathF.PI / 180f);
+        if (o.Rotation != 0f) go.Transform.Rotation = Angles.FromZ(o.Rotation);
         var parentScale = parent?.LossyScale ?? Vector3.One;
         go.Transform.LocalScale = new Vector3(o.Scale / SafeScale(parentScale.X), o.Scale / SafeScale(parentScale.Y), 1f);
         if (o.Tag != null) go.Tag = o.Tag;
@@ -105,13 +114,25 @@ public sealed class SceneKit
             picture.SortingOrder = Rules.OrderOf(o);
             picture.FlipX = o.FlipX;
         }
-        if (o.Points.Count > 0) points[o.Key] = ScenePieces.AreaPoints(go, o.Points, "Point", numberALonePoint: true);
+        if (withPoints && o.Points.Count > 0) points[o.Key] = PlacePoints(go, o);
         if (o.Ground is { } ground) Ground($"{o.Name} Top", ground, go);
         if (!o.Active) go.SetActive(false);
         made[o.Key] = go;
         entries[go] = o;
         Use.Built(o.Key);
         return go;
+    }
+
+    /// <summary>
+    /// The layout's entry of that key, taken as built: for an object the scene makes itself from the entry's values
+    /// (in an order of its own). A missing key is logged once and kept for the drift check, as by <see cref="Get"/>.
+    /// </summary>
+    public LayoutObject? Take(string key)
+    {
+        var o = Layout.Find(key);
+        if (o == null) ReportMissing(key);
+        else Use.Built(o.Key);
+        return o;
     }
 
     /// <summary>
@@ -127,15 +148,18 @@ public sealed class SceneKit
         }
     }
 
-    /// <summary>A ground over a layout rectangle: things come to rest on its top edge (drawn in front of <paramref name="topOf"/>).</summary>
-    public GameObject? Ground(string name, LayoutRect r, GameObject? topOf = null)
+    /// <summary>
+    /// A ground over a layout rectangle, under <paramref name="parent"/> (the frame's own when null): things come to
+    /// rest on its top edge, drawn in front of <paramref name="topOf"/>.
+    /// </summary>
+    public GameObject? Ground(string name, LayoutRect r, GameObject? topOf = null, Transform? parent = null)
     {
         if (Frame == null)
         {
             Host.Log.Write($"The {Description} has no play frame for its ground '{name}'; it is left out");
             return null;
         }
-        return Frame.Ground(name, r.X, r.Top, r.W, r.H, topOf: topOf);
+        return Frame.Ground(name, r.X, r.Top, r.W, r.H, parent, topOf);
     }
 
     // ---------------------------------------------------------------- finding
@@ -177,20 +201,33 @@ public sealed class SceneKit
 
     // ---------------------------------------------------------------- colliders and areas
 
+    /// <summary>A box over the object's picture, <paramref name="grow"/> times its size, by the scene's fitting rules.</summary>
+    public BoxCollider2D FitBox(GameObject go, float grow = 1f) =>
+        ScenePieces.FitBox(go, grow, Rules.BoxWithoutPicture, Rules.FitMiddle);
+
     /// <summary>A box over the object's layout rectangle, or fitted to its picture when the layout gives none.</summary>
     public BoxCollider2D Box(GameObject go, bool trigger = false)
     {
         if (EntryOf(go)?.Box is { } rect) return ScenePieces.Box(go, rect, trigger);
-        var box = ScenePieces.FitBox(go);
-        box.IsTrigger = trigger;
+        var box = FitBox(go);
+        if (trigger) box.IsTrigger = true;
         return box;
+    }
+
+    /// <summary>The scale the play frame's drag controller gives a thing standing at height <paramref name="y"/> (1 without a frame).</summary>
+    public float ScaleAt(float y)
+    {
+        if (Frame == null) return 1f;
+        var mover = Frame.Mover;
+        float t = mover.BottomYLimit == 0f ? 1f : Math.Clamp(y / mover.BottomYLimit, 0f, 1f);
+        return mover.minScaling + (mover.maxScaling - mover.minScaling) * t;
     }
 
     /// <summary>
     /// Makes the object a placing area with its layout points: its box is the layout's rectangle, or a finger's
     /// reach around its points, or its picture. Things put there are drawn just above <paramref name="reference"/>
-    /// (the object's own picture when null), or at <paramref name="manualOrder"/>; without either, just above the
-    /// object's layout order. The box comes first among the components, then the area.
+    /// (the object's own picture when null), or at <paramref name="manualOrder"/> (the layout's place order when
+    /// null); without any, just above the object's layout order. The box comes first among the components, then the area.
     /// </summary>
     public PlacingObjectData Area(GameObject go, SpriteRenderer? reference = null, int? manualOrder = null, Action<PlacingObjectData>? more = null)
     {
@@ -200,11 +237,11 @@ public sealed class SceneKit
         // catch what is meant for someone standing in front of it.
         if (entry?.Box is { } rect) ScenePieces.Box(go, rect);
         else if (own.Count > 0) ScenePieces.Box(go, ScenePieces.AroundPoints(own.Select(p => new Vector2(p.Position.X, p.Position.Y))));
-        else ScenePieces.FitBox(go, withoutPicture: new Vector2(0.5f));
+        else FitBox(go);
         return go.AddComponent<PlacingObjectData>(a =>
         {
             a.arrayOfPoints.AddRange(own);
-            if (manualOrder is { } order)
+            if ((manualOrder ?? entry?.PlaceOrder) is { } order)
             {
                 a.isManualMode = true;
                 a.sortingOrderOfPlacingObject = order;
@@ -218,11 +255,27 @@ public sealed class SceneKit
                     a.sortingOrderOfPlacingObject = (entry?.Order ?? 0) + 1;
                 }
             }
+            foreach (var clip in Rules.PlacedSounds) a.arrayOfObjectPlacedSounds.Add(Host.Assets.GetClip(clip));
             more?.Invoke(a);
         });
     }
 
     // ---------------------------------------------------------------- inside
+
+    /// <summary>The object's points as its children, named by the layout ("pointNames") or "&lt;Name&gt; Point &lt;i&gt;".</summary>
+    List<Transform> PlacePoints(GameObject go, LayoutObject o)
+    {
+        if (o.PointNames.Count == 0) return ScenePieces.AreaPoints(go, o.Points, "Point", numberALonePoint: true);
+        if (o.PointNames.Count != o.Points.Count)
+            Host.Log.Write($"The {Description} layout names {o.PointNames.Count} of the {o.Points.Count} points of '{o.Key}'; the rest are numbered");
+        var made = new List<Transform>(o.Points.Count);
+        for (int i = 0; i < o.Points.Count; i++)
+        {
+            var name = i < o.PointNames.Count ? o.PointNames[i] : $"{o.Name} Point {i + 1}";
+            made.Add(ScenePieces.Point(Host, name, o.Points[i].X, o.Points[i].Y, go.Transform).Transform);
+        }
+        return made;
+    }
 
     Transform? ParentFor(LayoutObject o)
     {

@@ -58,6 +58,8 @@ static class SceneLayoutReader
         Active = !(e.TryGetProperty("active", out var a) && a.ValueKind == JsonValueKind.False),
         Sprites = e.TryGetProperty("states", out _) ? Strings(e, "states") : Strings(e, "sprites"),
         Points = ReadPoints(e),
+        PointNames = Strings(e, "pointNames"),
+        PlaceOrder = e.TryGetProperty("placeOrder", out var po) && po.ValueKind == JsonValueKind.Number ? (int)po.GetSingle() : null,
         Ground = Rect(e, "ground"),
         Box = Rect(e, "area") ?? Rect(e, "box"),
         ByHeight = IsTrue(e, "depth"),

@@ -181,4 +181,68 @@ public sealed class SceneKitTests
         Assert.NotEqual(security.Sprite("Open").AssetPath, hall.Sprite("Open").AssetPath);
         Assert.Equal(host.Assets.GetSprite("shop_apple").AssetPath, security.Sprite("shop_apple").AssetPath);
     }
+    [Fact]
+    public void A_taken_entry_counts_as_built_and_a_missing_one_as_asked_for()
+    {
+        var (_, kit) = Kit();
+        kit.PlaceAll();
+        var (_, own) = Kit();
+
+        Assert.Equal("Unused", own.Take("Unused")!.Name);
+        Assert.Null(own.Take("Ghost"));
+
+        Assert.DoesNotContain("Unused", own.Use.NeverBuilt);
+        Assert.Contains("Shelf", own.Use.NeverBuilt);
+        Assert.Equal(new[] { "Ghost" }, own.Use.AskedButMissing);
+    }
+
+    [Fact]
+    public void Points_take_the_names_the_layout_gives_them_or_are_left_to_the_scene()
+    {
+        const string Bench = """
+            {"objects": [{"name": "Bench", "x": 0, "y": 0, "points": [[1, 0], [2, 0]], "pointNames": ["Bench Seat 1", "Bench Seat 2"]},
+              {"name": "Row", "x": 0, "y": 0, "points": [[1, 0]]}, {"name": "Odd", "x": 0, "y": 0, "points": [[1, 0], [2, 0]], "pointNames": ["Only"]}]}
+            """;
+        var (host, kit) = Kit(Bench);
+
+        kit.Place("Bench");
+        var row = kit.Place(kit.Entry("Row")!, withPoints: false);
+        kit.Place("Odd");
+
+        Assert.Equal(new[] { "Bench Seat 1", "Bench Seat 2" }, kit.PointsOf("Bench").Select(p => p.Name));
+        Assert.Equal(0, row.Transform.ChildCount);
+        Assert.Empty(kit.PointsOf("Row"));
+        Assert.Equal(new[] { "Only", "Odd Point 2" }, kit.PointsOf("Odd").Select(p => p.Name));
+        Assert.Contains("The test street layout names 1 of the 2 points of 'Odd'; the rest are numbered", host.Log.Lines);
+    }
+
+    [Fact]
+    public void A_turned_object_takes_the_games_own_turn_and_an_unturned_one_is_left_alone()
+    {
+        var (host, withRoot) = Kit();
+        // At the top level, so that the turn is read back as it was given.
+        var kit = new SceneKit(host, withRoot.Layout, null, "test street");
+
+        var lamp = kit.Place("Lamp")!;
+        var shelf = kit.Place("Shelf")!;
+
+        var byHand = host.CreateObject("By Hand");
+        byHand.Transform.Rotation = Angles.FromZ(90f);
+        Assert.Equal(byHand.Transform.Rotation, lamp.Transform.Rotation);
+        Assert.Equal(Quaternion.Identity, shelf.Transform.Rotation);
+    }
+
+    [Theory]
+    [InlineData(null, 35)]
+    [InlineData(12, 12)]
+    public void An_area_takes_the_layouts_place_order_unless_the_scene_gives_one(int? manual, int expected)
+    {
+        var (_, kit) = Kit("""{"objects": [{"name": "Chest", "x": 0, "y": 0, "order": 30, "placeOrder": 35, "area": {"x": 0, "y": 0, "w": 1, "h": 1}}]}""");
+        var chest = kit.Place("Chest")!;
+
+        var area = kit.Area(chest, manualOrder: manual);
+
+        Assert.True(area.isManualMode);
+        Assert.Equal(expected, area.sortingOrderOfPlacingObject);
+    }
 }

@@ -1,7 +1,7 @@
 using AirportPlay.Airport;
 using AirportPlay.Platform;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.Shopping;
 
 /// <summary>The espresso lever's picture follows its tap: leaning one way closed, the other way open.</summary>
 public sealed class ShoppingLeverPicture : Component

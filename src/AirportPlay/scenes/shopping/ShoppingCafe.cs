@@ -3,8 +3,9 @@ using AirportPlay.Airport;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Props;
+using AirportPlay.Scenes.Kit;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.Shopping;
 
 /// <summary>
 /// The café: the urn's tap that fills an empty mug, the espresso machine and its lever, the tip jar and its lid,
@@ -12,7 +13,7 @@ namespace AirportPlay.Scenes.Prefabs;
 /// </summary>
 public static class ShoppingCafe
 {
-    public static void Build(ShoppingStreet s, ShoppingThings t)
+    public static void Build(SceneKit s, ShoppingThings t)
     {
         Urn(s, t);
         EspressoMachine(s, t);
@@ -22,7 +23,7 @@ public static class ShoppingCafe
         Tables(s, t);
     }
 
-    static void Urn(ShoppingStreet s, ShoppingThings t)
+    static void Urn(SceneKit s, ShoppingThings t)
     {
         var tap = s.Get("Coffee Tap");
         if (tap == null) return;
@@ -38,7 +39,7 @@ public static class ShoppingCafe
         });
     }
 
-    static void EspressoMachine(ShoppingStreet s, ShoppingThings t)
+    static void EspressoMachine(SceneKit s, ShoppingThings t)
     {
         var machine = s.Get("Cafe Machine");
         var lever = s.Get(LeverHandler.LeverName);
@@ -56,7 +57,7 @@ public static class ShoppingCafe
             "shop_coffee_drop", SortingLayers.DefaultLayer, 22059, 0.3f, stream?.Name);
         lever.AddComponent<LeverHandler>(l => l.teaPS = pour);
         lever.AddComponent<ShoppingTapSound>(c => c.clip = s.Host.Assets.GetClip("lever_pull"));
-        var states = s.Entry(lever.Name)?.States ?? Array.Empty<string>();
+        var states = s.Entry(lever.Name)?.Sprites ?? Array.Empty<string>();
         if (states.Count >= 2)
             lever.AddComponent<ShoppingLeverPicture>(p => { p.open = s.Sprite(states[0]); p.closed = s.Sprite(states[1]); });
         machine.AddComponent<CafeCoffeeMachineHandler>(h =>
@@ -66,13 +67,13 @@ public static class ShoppingCafe
         });
     }
 
-    static void Jar(ShoppingStreet s, ShoppingThings t)
+    static void Jar(SceneKit s, ShoppingThings t)
     {
         var mouth = s.Get("Jar Mouth");
         var lid = s.Get("Jar Lid");
         var mouthEntry = s.Entry("Jar Mouth");
         if (mouth == null || lid == null || mouthEntry == null) return;
-        if (mouthEntry.Area is { } rect) s.BoxOver(mouth, rect);
+        if (mouthEntry.Box is { } rect) ScenePieces.Box(mouth, rect);
         var holders = s.Get(mouthEntry.Link("coinObject"));
         if (holders != null) foreach (var holder in holders.Transform.Children) t.Containers.Add(holder);
         var lidSound = s.Host.Assets.GetClip("lid_close");
@@ -104,7 +105,7 @@ public static class ShoppingCafe
         });
     }
 
-    static void SugarShaker(ShoppingStreet s, ShoppingThings t)
+    static void SugarShaker(SceneKit s, ShoppingThings t)
     {
         var shaker = ShoppingPrefabs.Draggable(s, t, "Sugar Shaker", ShoppingKind.Shaker);
         if (shaker == null) return;
@@ -133,14 +134,14 @@ public static class ShoppingCafe
     }
 
     /// <summary>Draws the thing above every mug and its cocoa: the drag controller takes the highest-ordered thing under a finger.</summary>
-    static void AboveTheMugs(ShoppingStreet s, GameObject thing)
+    static void AboveTheMugs(SceneKit s, GameObject thing)
     {
         var picture = thing.GetComponent<SpriteRenderer>();
         int mugs = s.Layout.WithRole("cup-drink").Select(o => o.Order).DefaultIfEmpty(0).Max();
         if (picture != null) picture.SortingOrder = Math.Max(picture.SortingOrder, mugs + 2);
     }
 
-    static void Mugs(ShoppingStreet s, ShoppingThings t)
+    static void Mugs(SceneKit s, ShoppingThings t)
     {
         foreach (var shelfName in new[] { "Counter Cups", "Cup Shelf" })
         {
@@ -157,7 +158,7 @@ public static class ShoppingCafe
         ShoppingPrefabs.StateChanger(s, t, "Menu Board", "tap_2");
     }
 
-    static void Tables(ShoppingStreet s, ShoppingThings t)
+    static void Tables(SceneKit s, ShoppingThings t)
     {
         foreach (var plate in s.Layout.WithRole("plate"))
         {

@@ -2,8 +2,10 @@ using System.Numerics;
 using AirportPlay.Characters;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
+using AirportPlay.Scenes.Kit;
+using AirportPlay.Scenes.Prefabs;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.Shopping;
 
 /// <summary>A character of the street and the body parts things can be given to.</summary>
 public sealed class ShoppingCharacter
@@ -42,7 +44,7 @@ public static class ShoppingCast
     };
 
     /// <summary>The café's stools: a seat's point is where a sitter's hips go, and its clip sits the character down.</summary>
-    public static List<PlacingObjectData> Seats(ShoppingStreet s)
+    public static List<PlacingObjectData> Seats(SceneKit s)
     {
         var seats = new List<PlacingObjectData>();
         foreach (var o in s.Layout.WithRole("seat-row"))
@@ -58,7 +60,7 @@ public static class ShoppingCast
         return seats;
     }
 
-    public static List<ShoppingCharacter> Build(ShoppingStreet s, PlaySceneFrame frame, IReadOnlyList<PlacingObjectData> seats)
+    public static List<ShoppingCharacter> Build(SceneKit s, PlaySceneFrame frame, IReadOnlyList<PlacingObjectData> seats)
     {
         var cast = new List<ShoppingCharacter>();
         int barPoint = 0;
@@ -114,7 +116,7 @@ public static class ShoppingCast
         if (collider != null && !thing.arrayOfAreasToCollideWith.Contains(collider)) thing.arrayOfAreasToCollideWith.Add(collider);
     }
 
-    static ShoppingCharacter? Character(ShoppingStreet s, string id, Transform? parent, int baseOrder)
+    static ShoppingCharacter? Character(SceneKit s, string id, Transform? parent, int baseOrder)
     {
         var root = CastPrefabs.Create(s.Host, id, parent, Vector3.Zero, baseOrder: baseOrder);
         var manager = root?.GetComponent<CharacterManager>();

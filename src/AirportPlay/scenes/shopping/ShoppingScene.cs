@@ -1,11 +1,14 @@
+using System.Numerics;
 using AirportPlay.Interactables;
 using AirportPlay.Persistence;
 using AirportPlay.Platform;
 using AirportPlay.Props;
+using AirportPlay.Scenes.Kit;
 using AirportPlay.Scenes.Prefabs;
 using AirportPlay.Shell;
+using AirportPlay.Scenes.Kit;
 
-namespace AirportPlay.Scenes;
+namespace AirportPlay.Scenes.Shopping;
 
 /// <summary>
 /// "3. Airport Shopping Scene": a row of four little shops under high windows. The sweet shop's gumball and
@@ -18,6 +21,11 @@ public static class ShoppingScene
     public const string Name = SceneNames.Shopping;
     /// <summary>The loading screen's number of the security room, the next play scene.</summary>
     public const int NextSceneNumber = 3;
+    public const string LayoutFolder = "shopping";
+    /// <summary>The role of the hall picture, which the frame draws.</summary>
+    public const string HallRole = "background";
+    /// <summary>The layout's order of the hall.</summary>
+    const int LayoutHallOrder = 10;
 
     // Things whose depth among the players' things matters stand on the "Default" layer with the depth orders the
     // art gives them; the rest of the street (the back wall's furniture and machines) is drawn behind them, on
@@ -34,8 +42,7 @@ public static class ShoppingScene
             NextSceneNumber = NextSceneNumber,
         });
         Music(host);
-        var street = new ShoppingStreet(host, frame, ShoppingLayout.Load(host), SortingLayerOf);
-        street.PlaceAll();
+        var street = Street(host, frame);
         var things = new ShoppingThings();
 
         ShoppingSky.Build(street);
@@ -67,6 +74,35 @@ public static class ShoppingScene
         });
     }
 
+    /// <summary>
+    /// Places every object of the street's layout. The hall is the frame's own picture; only its floor is made here.
+    /// </summary>
+    static SceneKit Street(GameHost host, PlaySceneFrame frame)
+    {
+        var layout = SceneLayout.Load(host, LayoutFolder);
+        var street = new SceneKit(host, layout, host.CreateObject("Shopping Street").Transform, "shopping street", Rules, frame);
+        foreach (var o in layout.Objects)
+        {
+            if (o.Role == HallRole && o.Ground is { } floor)
+            {
+                street.Ground("Floor", floor);
+                street.ArtOnly(o.Key);
+            }
+            else street.Place(o);
+        }
+        return street;
+    }
+
+    static readonly KitRules Rules = new()
+    {
+        SortingLayerOf = SortingLayerOf,
+        // The frame draws the hall at order 0, so what the layout puts behind it (the sky, clouds and planes) moves
+        // below 0 by the hall's layout order, keeping its own order among itself.
+        OrderOf = o => o.Order < LayoutHallOrder ? o.Order - LayoutHallOrder : o.Order,
+        BoxWithoutPicture = new Vector2(0.5f),
+        PlacedSounds = new[] { "place_pop", "place_pop_2" },
+    };
+
     public static string SortingLayerOf(LayoutObject o)
     {
         if (Array.IndexOf(DraggableRoles, o.Role) >= 0) return SortingLayers.Default;
@@ -75,7 +111,7 @@ public static class ShoppingScene
         return SortingLayers.DefaultLayer;
     }
 
-    static void KeepOutOfGate(PlaySceneFrame frame, ShoppingStreet street, IReadOnlyList<ShoppingCharacter> cast)
+    static void KeepOutOfGate(PlaySceneFrame frame, SceneKit street, IReadOnlyList<ShoppingCharacter> cast)
     {
         // The machines' handles and buttons: the gate would switch their colliders on for good, and a coin is
         // what arms them.
@@ -93,7 +129,7 @@ public static class ShoppingScene
     /// and state changer by name; the characters' hands, faces and mouths settle again after a load. No object
     /// takes a first-visit depth order from the saver: the art gives every one its depth order already.
     /// </summary>
-    static void FillSaver(StateSaverAndLoader saver, ShoppingStreet street, PlaySceneFrame frame, IReadOnlyList<ShoppingCharacter> cast, IReadOnlyList<PlacingObjectData> seats)
+    static void FillSaver(StateSaverAndLoader saver, SceneKit street, PlaySceneFrame frame, IReadOnlyList<ShoppingCharacter> cast, IReadOnlyList<PlacingObjectData> seats)
     {
         var saved = new List<Interactable?>();
         foreach (var name in ShoppingSaveOrder.SavedThings) saved.Add(street.Get(name)?.GetComponent<Interactable>());
@@ -149,7 +185,7 @@ public static class ShoppingScene
     }
 
     /// <summary>The points of a place (or the place itself when things lie in it without points).</summary>
-    static IEnumerable<Transform> PlacesOf(ShoppingStreet street, string name)
+    static IEnumerable<Transform> PlacesOf(SceneKit street, string name)
     {
         var go = name == street.Root.Name ? street.Root.GameObject : street.Get(name);
         if (go == null) yield break;

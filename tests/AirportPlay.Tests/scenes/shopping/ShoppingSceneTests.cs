@@ -7,10 +7,11 @@ using AirportPlay.Persistence;
 using AirportPlay.Platform;
 using AirportPlay.Props;
 using AirportPlay.Scenes;
+using AirportPlay.Scenes.Shopping;
 using AirportPlay.Shell;
 using AirportPlay.Tests.Fixtures;
 
-namespace AirportPlay.Tests.Scenes;
+namespace AirportPlay.Tests.Scenes.Shopping;
 
 /// <summary>
 /// The shopping street run headless with the game's scene list and a loading screen, on a data folder of its own

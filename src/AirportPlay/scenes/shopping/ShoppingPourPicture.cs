@@ -1,6 +1,6 @@
 using AirportPlay.Platform;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.Shopping;
 
 /// <summary>
 /// Shows a pour's picture (the coffee running from a spout) exactly while the pour's drops are coming, so the

@@ -3,8 +3,10 @@ using System.Numerics;
 using AirportPlay.Characters;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
+using AirportPlay.Scenes.Kit;
+using AirportPlay.Scenes.Prefabs;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.Shopping;
 
 /// <summary>
 /// The clothes and accessories shop: garments on the rail and folded on the table, each standing for one dress
@@ -14,7 +16,7 @@ public static class ShoppingClothes
 {
     public const string GarmentRole = "garment";
 
-    public static void Build(ShoppingStreet s, ShoppingThings t)
+    public static void Build(SceneKit s, ShoppingThings t)
     {
         Rack(s, t);
         var table = s.Get("Clothes Table");
@@ -33,7 +35,7 @@ public static class ShoppingClothes
     /// The rail's points are where the hangers meet it; a garment hangs below its point, so each point moves down
     /// to the middle of the garment that hangs there and the garment starts on it.
     /// </summary>
-    static void Rack(ShoppingStreet s, ShoppingThings t)
+    static void Rack(SceneKit s, ShoppingThings t)
     {
         var rack = s.Get("Clothes Rack");
         if (rack == null) return;
@@ -54,7 +56,7 @@ public static class ShoppingClothes
     /// A garment whose picture is one character's dress: the picture's name ("girl_garment_1_folded") says which
     /// character drew it and which dress index it stands for.
     /// </summary>
-    static void Garment(ShoppingStreet s, ShoppingThings t, LayoutObject o)
+    static void Garment(SceneKit s, ShoppingThings t, LayoutObject o)
     {
         var go = s.Get(o.Name);
         if (go == null) return;

@@ -3,8 +3,9 @@ using AirportPlay.Characters;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Props;
+using AirportPlay.Scenes.Kit;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.Shopping;
 
 /// <summary>What a thing to pick up is, which decides where it may be put down and how it sounds.</summary>
 public enum ShoppingKind
@@ -62,7 +63,7 @@ public static class ShoppingPrefabs
     public const string PickUpSound = "pick_up";
 
     /// <summary>Makes the placed object a thing to pick up of the given kind.</summary>
-    public static Interactable? Draggable(ShoppingStreet s, ShoppingThings t, string name, ShoppingKind kind)
+    public static Interactable? Draggable(SceneKit s, ShoppingThings t, string name, ShoppingKind kind)
     {
         var go = s.Get(name);
         if (go == null) return null;
@@ -101,13 +102,13 @@ public static class ShoppingPrefabs
     };
 
     /// <summary>Every placed object of the role, as things to pick up.</summary>
-    public static void DraggablesWithRole(ShoppingStreet s, ShoppingThings t, string role, ShoppingKind kind)
+    public static void DraggablesWithRole(SceneKit s, ShoppingThings t, string role, ShoppingKind kind)
     {
         foreach (var o in s.Layout.WithRole(role)) Draggable(s, t, o.Name, kind);
     }
 
     /// <summary>A prop that steps through the pictures of its layout states, one per tap.</summary>
-    public static StateChangerObject? StateChanger(ShoppingStreet s, ShoppingThings t, string name, string sound)
+    public static StateChangerObject? StateChanger(SceneKit s, ShoppingThings t, string name, string sound)
     {
         var go = s.Get(name);
         var entry = s.Entry(name);
@@ -116,14 +117,14 @@ public static class ShoppingPrefabs
         var changer = go.AddComponent<StateChangerObject>(c =>
         {
             c.isSpriteBased = true;
-            foreach (var state in entry.States) c.arrayOfSpritesToChangeWith.Add(s.Sprite(state));
+            foreach (var state in entry.Sprites) c.arrayOfSpritesToChangeWith.Add(s.Sprite(state));
             c.tappingSound = s.Host.Assets.GetClip(sound);
         });
         return changer;
     }
 
     /// <summary>An on/off prop showing its linked objects while on, with an optional loop (and the music quietened).</summary>
-    public static SwitcherObject? Switcher(ShoppingStreet s, ShoppingThings t, string name, string tapSound, string? loop, bool quietensMusic)
+    public static SwitcherObject? Switcher(SceneKit s, ShoppingThings t, string name, string tapSound, string? loop, bool quietensMusic)
     {
         var go = s.Get(name);
         var entry = s.Entry(name);
@@ -140,7 +141,7 @@ public static class ShoppingPrefabs
     }
 
     /// <summary>A little stream of drops for a pour, from the spout downwards; it runs only while played.</summary>
-    public static ParticleSystem Pour(ShoppingStreet s, string name, Vector3 spout, string dropSprite, string layer, int order, float length = 0.5f,
+    public static ParticleSystem Pour(SceneKit s, string name, Vector3 spout, string dropSprite, string layer, int order, float length = 0.5f,
         string? streamPicture = null)
     {
         var go = s.Host.CreateObject(name, s.Root);

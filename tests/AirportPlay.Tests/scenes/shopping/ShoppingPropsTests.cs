@@ -6,11 +6,12 @@ using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Props;
 using AirportPlay.Scenes;
+using AirportPlay.Scenes.Shopping;
 using AirportPlay.Scenes.Prefabs;
 using AirportPlay.Shell;
 using AirportPlay.Tests.Fixtures;
 
-namespace AirportPlay.Tests.Scenes;
+namespace AirportPlay.Tests.Scenes.Shopping;
 
 public sealed class ShoppingPropsTests
 {

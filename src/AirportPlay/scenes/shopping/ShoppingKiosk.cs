@@ -1,8 +1,10 @@
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Props;
+using AirportPlay.Scenes.Kit;
+using AirportPlay.Scenes.Prefabs;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.Shopping;
 
 /// <summary>
 /// The kiosk: the fridge with its swinging glass door, the freezer and the till drawer that swap pictures, the
@@ -13,7 +15,7 @@ public static class ShoppingKiosk
     /// <summary>How far the fridge door turns about its hinge to stand open.</summary>
     public const float FridgeDoorOpenAngle = 125f;
 
-    public static (SwitcherObject? Radio, SwitcherObject? Lamp) Build(ShoppingStreet s, ShoppingThings t)
+    public static (SwitcherObject? Radio, SwitcherObject? Lamp) Build(SceneKit s, ShoppingThings t)
     {
         Fridge(s, t);
         PictureLocker(s, t, "Freezer", "slide_open", "slide_close", ShoppingKind.Food);
@@ -31,7 +33,7 @@ public static class ShoppingKiosk
     }
 
     /// <summary>The fridge: its door swings on the hinge; what stands inside is locked while it is shut.</summary>
-    static void Fridge(ShoppingStreet s, ShoppingThings t)
+    static void Fridge(SceneKit s, ShoppingThings t)
     {
         var fridge = s.Get("Fridge");
         var entry = s.Entry("Fridge");
@@ -56,7 +58,7 @@ public static class ShoppingKiosk
     }
 
     /// <summary>A locker that swaps its shut picture for its open one; its inside is hidden while it is shut.</summary>
-    static void PictureLocker(ShoppingStreet s, ShoppingThings t, string name, string openSound, string closeSound, ShoppingKind contents)
+    static void PictureLocker(SceneKit s, ShoppingThings t, string name, string openSound, string closeSound, ShoppingKind contents)
     {
         var go = s.Get(name);
         var entry = s.Entry(name);
@@ -83,7 +85,7 @@ public static class ShoppingKiosk
     }
 
     /// <summary>A basket to carry about (a hand holds it by its handle) with room for three things.</summary>
-    static void Basket(ShoppingStreet s, ShoppingThings t, string name)
+    static void Basket(SceneKit s, ShoppingThings t, string name)
     {
         var basket = ShoppingPrefabs.Draggable(s, t, name, ShoppingKind.Basket);
         if (basket == null) return;

@@ -1,11 +1,12 @@
 using AirportPlay.Platform;
+using AirportPlay.Scenes.Kit;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.Shopping;
 
 /// <summary>The sweet shop's shelves with their sweets, and the stands of play coins in the sweet shop and the café.</summary>
 public static class ShoppingSweets
 {
-    public static void Build(ShoppingStreet s, ShoppingThings t)
+    public static void Build(SceneKit s, ShoppingThings t)
     {
         foreach (var o in s.Layout.WithRole("shelf").Where(o => o.Name.StartsWith("Sweet Shelf", StringComparison.Ordinal)))
         {

@@ -1,4 +1,4 @@
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.Shopping;
 
 /// <summary>
 /// The order of the shopping street's save file. Every list of the saver is matched to the file by position, so

@@ -1,7 +1,7 @@
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.Shopping;
 
 /// <summary>
 /// A sound for a prop whose own component is silent when pressed (the espresso lever), so that every tap in

@@ -1,7 +1,7 @@
 using AirportPlay.Airport;
 using AirportPlay.Platform;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.Shopping;
 
 /// <summary>
 /// Puts out a coin slot's lamp once its coin is spent. The gumball machine's slot lights its lamp when a coin

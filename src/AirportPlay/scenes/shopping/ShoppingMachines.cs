@@ -3,8 +3,9 @@ using AirportPlay.Airport;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Props;
+using AirportPlay.Scenes.Kit;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.Shopping;
 
 /// <summary>
 /// The sweet shop's and the café's coin machines: a slot that takes one coin and arms what hands the goods out,
@@ -13,13 +14,14 @@ namespace AirportPlay.Scenes.Prefabs;
 public static class ShoppingMachines
 {
     /// <summary>The tray or chute where handed-out goods land: a placing area with a few points side by side.</summary>
-    static PlacingObjectData Tray(ShoppingStreet s, ShoppingThings t, string name, float width, float height, int slots, int order, string sound)
+    static PlacingObjectData Tray(SceneKit s, ShoppingThings t, string name, float width, float height, int slots, int order, string sound)
     {
         var go = s.Get(name)!;
         var at = go.Transform.Position;
-        var area = s.AreaAt($"{name} Area", go.Transform, new LayoutRect(at.X, at.Y, width, height), order);
-        area.arrayOfObjectPlacedSounds.Clear();
-        area.arrayOfObjectPlacedSounds.Add(s.Host.Assets.GetClip(sound));
+        var holder = ScenePieces.Point(s.Host, $"{name} Area", at.X, at.Y, go.Transform);
+        ScenePieces.CentredBox(holder, new Vector2(width, height));
+        s.Adopt(holder);
+        var area = ScenePieces.PlacingArea(holder, order, null, a => a.arrayOfObjectPlacedSounds.Add(s.Host.Assets.GetClip(sound)));
         float spacing = width / (slots + 1);
         for (int i = 0; i < slots; i++)
         {
@@ -32,13 +34,12 @@ public static class ShoppingMachines
     }
 
     /// <summary>The coin slot: a solid box over its layout area, with the machine's holders, back picture and lamp.</summary>
-    static CandyMachineHandler? Slot(ShoppingStreet s, ShoppingThings t, string name, IEnumerable<string> buttons)
+    static CandyMachineHandler? Slot(SceneKit s, ShoppingThings t, string name, IEnumerable<string> buttons)
     {
         var go = s.Get(name);
         var entry = s.Entry(name);
         if (go == null || entry == null) return null;
-        if (entry.Area is { } rect) s.BoxOver(go, rect);
-        else s.FitBox(go);
+        s.Box(go);
         var lamp = s.Entry(entry.Link("indicator") ?? "");
         var holders = s.Get(entry.Link("coinObject"));
         if (holders != null) foreach (var holder in holders.Transform.Children) t.Containers.Add(holder);
@@ -49,21 +50,21 @@ public static class ShoppingMachines
             h.backObject = s.Get(entry.Link("backObject"));
             h.coinSound = s.Host.Assets.GetClip("coin_insert");
             h.indicator = s.Get(entry.Link("indicator"));
-            h.indicatorSprite = lamp != null && lamp.States.Count > 0 ? s.Sprite(lamp.States[0]) : null;
+            h.indicatorSprite = lamp != null && lamp.Sprites.Count > 0 ? s.Sprite(lamp.Sprites[0]) : null;
         });
     }
 
     static float ParentScale(Transform t) => t.Parent?.LossyScale.X is { } x && MathF.Abs(x) > 1e-6f ? x : 1f;
 
     /// <summary>The lamp's unlit picture, shown again when the coin is spent.</summary>
-    static Sprite? LampOff(ShoppingStreet s, string? lamp)
+    static Sprite? LampOff(SceneKit s, string? lamp)
     {
         var entry = s.Entry(lamp ?? "");
-        return entry != null && entry.States.Count > 1 ? s.Sprite(entry.States[1]) : null;
+        return entry != null && entry.Sprites.Count > 1 ? s.Sprite(entry.Sprites[1]) : null;
     }
 
     /// <summary>A button or handle: a box over its picture, switched off until a coin arms it.</summary>
-    static GameObject? DisarmedButton(ShoppingStreet s, string name)
+    static GameObject? DisarmedButton(SceneKit s, string name)
     {
         var go = s.Get(name);
         if (go == null) return null;
@@ -71,7 +72,7 @@ public static class ShoppingMachines
         return go;
     }
 
-    static ObjectGenerator Generator(ShoppingStreet s, GameObject button, LayoutObject entry, Transform? at, bool infinite, string sound) =>
+    static ObjectGenerator Generator(SceneKit s, GameObject button, LayoutObject entry, Transform? at, bool infinite, string sound) =>
         button.AddComponent<ObjectGenerator>(g =>
         {
             foreach (var held in entry.LinkList("arrayOfObjectsHolding")) g.arrayOfObjectsHolding.Add(s.Get(held));
@@ -82,7 +83,7 @@ public static class ShoppingMachines
         });
 
     /// <summary>The gumball machine: a coin frees the handle, a turn rolls out the next sweet into the chute.</summary>
-    public static ObjectGenerator? CandyMachine(ShoppingStreet s, ShoppingThings t)
+    public static ObjectGenerator? CandyMachine(SceneKit s, ShoppingThings t)
     {
         var handleEntry = s.Entry("Candy Handle");
         var handle = DisarmedButton(s, "Candy Handle");
@@ -102,7 +103,7 @@ public static class ShoppingMachines
     }
 
     /// <summary>The vending machine: a coin arms its four buttons; each button drops its snack or drink into the tray.</summary>
-    public static List<ObjectGenerator> VendingMachine(ShoppingStreet s, ShoppingThings t)
+    public static List<ObjectGenerator> VendingMachine(SceneKit s, ShoppingThings t)
     {
         var generators = new List<ObjectGenerator>();
         var buttons = Enumerable.Range(1, 4).Select(i => $"Vending Button {i}").Where(s.Has).ToList();
@@ -134,7 +135,7 @@ public static class ShoppingMachines
     /// The coffee machine: a coin arms the button once the spout is clear; the button puts a cup under the spout
     /// and pours. A filled cup cannot go back under it.
     /// </summary>
-    public static ObjectGenerator? CoffeeMachine(ShoppingStreet s, ShoppingThings t)
+    public static ObjectGenerator? CoffeeMachine(SceneKit s, ShoppingThings t)
     {
         var entry = s.Entry(ObjectGenerator.CoffeeMachineButtonName);
         var button = DisarmedButton(s, ObjectGenerator.CoffeeMachineButtonName);

@@ -1,8 +1,9 @@
 using System.Numerics;
 using AirportPlay.Airport;
 using AirportPlay.Platform;
+using AirportPlay.Scenes.Kit;
 
-namespace AirportPlay.Scenes.Prefabs;
+namespace AirportPlay.Scenes.Shopping;
 
 /// <summary>What passes the high windows: clouds drifting to and fro, and now and then a plane flying by.</summary>
 public static class ShoppingSky
@@ -12,7 +13,7 @@ public static class ShoppingSky
     const float FlightLength = 30f;
     const float FlightSeconds = 14f;
 
-    public static void Build(ShoppingStreet s)
+    public static void Build(SceneKit s)
     {
         foreach (var o in s.Layout.WithRole("cloud"))
         {
@@ -31,7 +32,7 @@ public static class ShoppingSky
     }
 
     /// <summary>A flight across the windows from left to right; the clip's last event tells the loop it is over.</summary>
-    static void Flight(ShoppingStreet s, GameObject plane, LayoutObject o, int index)
+    static void Flight(SceneKit s, GameObject plane, LayoutObject o, int index)
     {
         var start = new Vector3(o.X - FlightLength / 2f, o.Y, 0f);
         var end = new Vector3(o.X + FlightLength / 2f, o.Y + 0.3f, 0f);
