@@ -29,6 +29,25 @@ public sealed class SecuritySizesTests
         AssertKeepsItsSize(bag, where);
     }
 
+    /// <summary>The flagged bag waits at the belt's entry; a revisit puts it back there at the same size.</summary>
+    [Fact]
+    public void A_bag_waiting_on_the_belt_comes_back_at_its_size_after_a_revisit()
+    {
+        using var run = SecurityRoomRun.Start();
+        run.Wait(1.5f);
+        run.LookAt(-12f);
+        run.Carry(run.Thing("Bag 3"), BeltEntry);
+        run.Wait(9f);
+        float before = run.Thing("Bag 3").Transform.LossyScale.X;
+        AirportPlay.Shell.SceneSaving.SaveTheActiveScene(run.Host);
+        run.Host.Scenes.LoadScene(run.Host.Scenes.ActiveSceneName);
+        run.Wait(3f);
+        var bag = run.Thing("Bag 3");
+        Assert.Equal("Belt Entry", bag.Transform.Parent?.Name);
+        Assert.Equal(before, bag.Transform.LossyScale.X, 3);
+        AssertKeepsItsSize(bag, "back on the belt's entry after a revisit");
+    }
+
     static void AssertKeepsItsSize(Interactable thing, string where)
     {
         float change = ChildsEyeInvariants.SizeChangeInHand(ItemMover.instance!, thing);
