@@ -14,8 +14,8 @@ import os
 
 import scenes_items as it
 from scenes_common import (ART, GLASS, LINE, WHITE, Layout, Path, Pic, Writer, arc, box, depth_order,
-                           depth_scale, heart_path, ink, rect_path, roundpoly, shade, smooth,
-                           star_pts, summary)
+                           depth_scale, exact_single, heart_path, ink, r4, rect_path, roundpoly, shade, single,
+                           smooth, star_pts, summary)
 
 FOLDER = os.path.join(ART, "waiting-room")
 SCENE = "2. Airport Waiting Room Scene"
@@ -959,6 +959,11 @@ LAMPS_X = [-19.5, -14.0, -8.5, -3.0, 2.5, 8.5, 13.8, 19.4]
 
 # ------------------------------------------------------------------ the scene
 
+def along(first, pitch, k):
+    """The k-th of evenly spaced places (seats, bags on the belt) as the game's single-precision sum gives it."""
+    return exact_single(single(first) + single(single(pitch) * k))
+
+
 def build():
     wr = Writer(FOLDER)
     lay = Layout(SCENE, FOLDER, wr)
@@ -1037,11 +1042,13 @@ def build():
         return hall(name, None, x, surface, "counter-top", tag="Ground", area=box(x, surface - depth / 2, width, depth))
 
     def spots(owner, name, points, order):
-        """An area's points, each an object of its own: what is put on a point is drawn at its order."""
+        """An area's points, each an object of its own at its owner's scale: what is put on a point is drawn at
+        the point's order."""
+        scale = lay.by_name[owner].get("scale", 1.0)
         made = []
         for k, (x, y) in enumerate(points):
             label = f"{owner} {name}" if len(points) == 1 else f"{owner} {name} {k + 1}"
-            made.append(hall(label, None, x, y, "point", order=order, parent=owner))
+            made.append(hall(label, None, x, y, "point", order=order, scale=scale, parent=owner))
         return made
 
     put(draw_lamp_glow())
@@ -1070,7 +1077,7 @@ def build():
             it.bag_check(P + "bag_5", GREEN, WHITE), it.bag_hatbox(P + "bag_6", PINK, WHITE)]
     for k, b in enumerate(bags):
         put(b)
-        x = -18.3 + k * 1.12
+        x = along(-18.3, 1.12, k)
         hall(f"Bag {k + 1}", b[0].name, x, CLAIM_Y + W(CLAIM_TOP), "bag", order=belt_o + 10 + k, tag="bag",
                   parent="baggageClaimArea", note="rides the claim belt; the belt gathers it at the start point")
 
@@ -1171,7 +1178,9 @@ def build():
                           area=box(x, y + W(110) * s, W(n * 116) * s, W(200) * s),
                           note="characters sit on its points: the middle of each cushion's top, drawn just in "
                                "front of the row"))
-        spots(name, "Seat", [(x + W(px) * s, y + W(py) * s) for px, py in pts], depth_order(y) + 1)
+        first, pitch = r4(x + W(pts[0][0]) * s), r4(W(pts[1][0] - pts[0][0]) * s)
+        spots(name, "Seat", [(along(first, pitch, k), y + W(py) * s) for k, (px, py) in enumerate(pts)],
+              depth_order(y) + 1)
     tx, ty = 5.35, -1.45
     ts = depth_scale(ty)
     to = depth_order(ty)

@@ -3,6 +3,7 @@ using AirportPlay.Interactables;
 using AirportPlay.Persistence;
 using AirportPlay.Platform;
 using AirportPlay.Props;
+using AirportPlay.Scenes.Kit;
 using AirportPlay.Scenes.Prefabs;
 using static AirportPlay.Scenes.WaitingRoom.WaitingRoomPrefabs;
 
@@ -22,9 +23,10 @@ public static class WaitingRoomScene
 
     public static void Build(GameHost host)
     {
+        var layout = SceneLayout.Load(host, LayoutFolder);
         var frame = PlaySceneFrame.Build(host, new PlaySceneFrameSettings
         {
-            BackgroundSprite = "waiting_hall",
+            BackgroundSprite = layout.Find("Background")?.Sprite ?? "waiting_hall",
             CameraStartX = -4f,
             NextSceneNumber = NextSceneNumber,
             StandingPoints = WaitingRoomCast.StandingPoints,
@@ -33,11 +35,16 @@ public static class WaitingRoomScene
         frame.NextButton.SetActive(false);
         frame.Buttons.Remove(frame.NextButton);
 
-        var room = new WaitingRoomParts(host, frame, host.CreateObject("Hall").Transform);
+        var kit = new SceneKit(host, layout, root: null, "waiting room",
+            new KitRules { SortingLayerOf = WaitingRoomSky.LayerOf, SpriteFolder = LayoutFolder }, frame);
+        var room = new WaitingRoomParts(host, frame, kit);
+        room.Hall = room.Place("Hall").Transform;
         room.OtherParents.Add(room.Hall);
-        // The floor: things stand anywhere on it and fall onto its middle line.
-        Ground(host, "Floor", frame.Background.Transform, new WorldRect(0f, -2.95f, 44f, 3.3f));
-        WaitingRoomSky.Build(host, frame.Camera);
+        // The play frame draws the hall's picture; the floor lies on it: things stand anywhere on it and fall onto
+        // its middle line.
+        kit.ArtOnly("Background");
+        kit.Box(room.Place("Floor", frame.Background.Transform));
+        WaitingRoomSky.Build(room);
         WaitingRoomBaggage.Build(room);
         WaitingRoomThings.Build(room);
         WaitingRoomFixtures.Build(room);
