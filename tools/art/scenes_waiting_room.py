@@ -964,6 +964,52 @@ def along(first, pitch, k):
     return exact_single(single(first) + single(single(pitch) * k))
 
 
+FLOOR_X = (-22.0, 22.0)
+FLOOR_FRONT, FLOOR_BACK = -4.6, -1.3    # the floor ground's lower edge, and its upper edge along the wall
+# Furniture standing against the back wall: the floor stops short of its foot, so a thing let go over its picture
+# falls to the floor in front of it instead of standing behind it. The drop search looks round the finger about a
+# quarter of a thing's width, so the floor ends that far in front of the foot.
+AGAINST_THE_WALL = ["baggageClaimArea", "Claim Hatch Front", "Check-in Desk", "Check-in Belt Picture",
+                    "Check-in Hatch Front", "Seat Row 1", "Side Table", "Seat Row 2", "Water Cooler"]
+FOOT_MARGIN = 0.4
+
+
+def footprint(lay, wr, name):
+    """The object's picture's left and right edge and its foot, in world units."""
+    o = lay.by_name[name]
+    m = wr.meta[o["sprite"]]
+    s = o.get("scale", 1.0)
+    w, h = W(m["w"]) * s, W(m["h"]) * s
+    left = o["x"] - m["px"] * w
+    return left, left + w, o["y"] - m["py"] * h
+
+
+def shape_floor(lay, wr):
+    """The floor's ground: its own box is the front strip; boxes of its own parts reach back to the wall, except
+    where furniture stands against the wall, where they stop short of its foot."""
+    cuts = sorted(footprint(lay, wr, n) for n in AGAINST_THE_WALL)
+    edges = sorted({FLOOR_X[0], FLOOR_X[1]} | {e for c in cuts for e in (max(c[0], FLOOR_X[0]), min(c[1], FLOOR_X[1]))})
+    spans = []
+    for x0, x1 in zip(edges, edges[1:]):
+        mid = (x0 + x1) / 2
+        top = min([foot - FOOT_MARGIN for left, right, foot in cuts if left <= mid <= right] + [FLOOR_BACK])
+        if spans and abs(spans[-1][2] - top) < 1e-9:
+            spans[-1][1] = x1
+        else:
+            spans.append([x0, x1, top])
+    front_top = min(top for _, _, top in spans)
+    lay.by_name["Floor"]["area"] = {k: r4(v) for k, v in
+                                    box(0, (FLOOR_FRONT + front_top) / 2, FLOOR_X[1] - FLOOR_X[0], front_top - FLOOR_FRONT).items()}
+    k = 0
+    for x0, x1, top in spans:
+        if top - front_top < 1e-6:
+            continue
+        k += 1
+        lay.place(f"Floor Part {k}", None, (x0 + x1) / 2, -2.95, "floor-part", parent="Floor",
+                  area=box((x0 + x1) / 2, (front_top + top) / 2, x1 - x0, top - front_top),
+                  note="one more box of the floor's ground, behind its front strip")
+
+
 def build():
     wr = Writer(FOLDER)
     lay = Layout(SCENE, FOLDER, wr)
@@ -1029,7 +1075,8 @@ def build():
     lay.place("Background", put(draw_hall()), 0, 0, "background", order=0,
               note="walls, windows, ceiling and floor; drawn by the play frame")
     lay.place("Floor", None, 0, -2.95, "ground", tag="Ground", parent="Background", area=box(0, -2.95, 44, 3.3),
-              note="things stand anywhere on it and fall onto its middle line")
+              note="things stand anywhere on it and fall onto its middle line; its parts reach back to the wall "
+                   "and stop short of the furniture standing against it")
     # everything else of the hall hangs under one object
     lay.place("Hall", None, 0, 0, "group", order=0)
 
@@ -1340,6 +1387,7 @@ def build():
     hall("Door Frame", put(draw_door_frame()), dx, dy, "decor", order=14,
               note="the wall the panels slide behind")
 
+    shape_floor(lay, wr)
     wr.finish()
     lay.write()
     return lay

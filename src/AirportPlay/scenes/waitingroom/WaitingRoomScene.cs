@@ -41,9 +41,12 @@ public static class WaitingRoomScene
         room.Hall = room.Place("Hall").Transform;
         room.OtherParents.Add(room.Hall);
         // The play frame draws the hall's picture; the floor lies on it: things stand anywhere on it and fall onto
-        // its middle line.
+        // its middle line. Its parts reach back to the wall and stop short of the furniture standing against it.
         kit.ArtOnly("Background");
-        kit.Box(room.Place("Floor", frame.Background.Transform));
+        var floor = room.Place("Floor", frame.Background.Transform);
+        kit.Box(floor);
+        foreach (var part in layout.ChildrenOf(floor.Name).ToList())
+            if (room.Take(part.Name).Box is { } box) ScenePieces.Box(floor, box);
         WaitingRoomSky.Build(room);
         WaitingRoomBaggage.Build(room);
         WaitingRoomThings.Build(room);

@@ -1,0 +1,34 @@
+using System.Numerics;
+using AirportPlay.Platform;
+using AirportPlay.Scenes.WaitingRoom;
+using AirportPlay.Tests.ChildsEye;
+
+namespace AirportPlay.Tests.Scenes.WaitingRoom;
+
+/// <summary>
+/// The floor stops short of the furniture standing against the hall's back wall: a thing let go over the picture of
+/// the claim belt, the check-in desk or the seats does not stand there on the floor, drawn behind them.
+/// </summary>
+public sealed class WaitingRoomFloorTests
+{
+    [Theory]
+    [InlineData("Ball", -15.0f, -2.35f, "baggageClaimArea")]
+    [InlineData("Book", -19.9f, -2.2f, "Claim Hatch Front")]
+    [InlineData("Ball", -9.3f, -1.25f, "Check-in Desk")]
+    [InlineData("Book", -10.2f, -0.7f, "Check-in Desk")]
+    [InlineData("Ball", -5.0f, -2.0f, "Check-in Belt Picture")]
+    [InlineData("Ball", 2.7f, -1.18f, "Seat Row 1")]
+    [InlineData("Book", 5.35f, -1.35f, "Side Table")]
+    public void A_thing_let_go_over_furniture_against_the_wall_is_drawn_in_front_of_it(string thingName, float x, float y, string furniture)
+    {
+        using var run = new ChildsEyeRun(WaitingRoomScene.Name);
+        var thing = run.SmallThings().Single(t => t.Name == thingName);
+        run.Carry(thing, new Vector2(x, y));
+        var behind = run.Host.AllObjects().First(o => o.Name == furniture).GetComponent<SpriteRenderer>()!;
+        var drawn = thing.GetComponent<SpriteRenderer>()!;
+        var at = thing.Transform.Position;
+        Assert.True(drawn.SortingOrder > behind.SortingOrder,
+            $"'{thingName}' let go over '{furniture}' stands at ({at.X}, {at.Y}), drawn at {drawn.SortingOrder}, behind it ({behind.SortingOrder})");
+        Assert.Null(run.HiddenNow(thing));
+    }
+}
