@@ -1108,7 +1108,6 @@ def build():
     hall("baggageClaimArea", put(draw_claim_belt()), CLAIM_X, CLAIM_Y, "belt", order=depth_order(CLAIM_Y),
          note="the claim belt: bags come out of the hatch at its height and ride to its end point; the last 1.5 "
               "units before the end cannot be picked")
-    counter_top("Claim Belt Top", CLAIM_X, CLAIM_Y + W(CLAIM_TOP) - 0.05, W(CLAIM_LEN))
     belt_o = depth_order(CLAIM_Y)
     end_x = CLAIM_X + W(CLAIM_LEN / 2) - 0.72
     hall("Claim Belt End", None, end_x, CLAIM_Y + W(CLAIM_TOP), "point", order=belt_o,
@@ -1117,6 +1116,11 @@ def build():
     hall("Claim Hatch", put(draw_claim_hatch(False)), HATCH_X, CLAIM_Y, "decor", order=belt_o - 5)
     hall("Claim Hatch Front", put(draw_claim_hatch(True)), HATCH_X, CLAIM_Y, "decor", order=belt_o + 30,
               note="drawn over the bags; its opening is the mask's")
+    # the belt's top is a ground from the hatch's front to the belt's end: what is let go in the hatch's mouth
+    # falls in front of it rather than standing behind its front
+    hatch_right = footprint(lay, wr, "Claim Hatch Front")[1]
+    belt_right = CLAIM_X + W(CLAIM_LEN) / 2
+    counter_top("Claim Belt Top", (hatch_right + belt_right) / 2, CLAIM_Y + W(CLAIM_TOP) - 0.05, belt_right - hatch_right)
     hall("Claim Mask", put(draw_mask(P + "claim_mask", 184, 200)), HATCH_X, CLAIM_Y + W(CLAIM_TOP) + 0.8,
               "sprite-mask", order=belt_o + 1, note="sprite mask over the start point: bags on the belt draw outside it only")
     bags = [it.bag_hardshell(P + "bag_1", CORAL, NAVY), it.bag_duffel(P + "bag_2", TEAL, YELLOW),

@@ -31,4 +31,14 @@ public sealed class WaitingRoomFloorTests
             $"'{thingName}' let go over '{furniture}' stands at ({at.X}, {at.Y}), drawn at {drawn.SortingOrder}, behind it ({behind.SortingOrder})");
         Assert.Null(run.HiddenNow(thing));
     }
+
+    /// <summary>The claim belt's top ends at the hatch: a bag let go in the hatch's mouth falls in front of it, not behind its front.</summary>
+    [Fact]
+    public void A_bag_let_go_in_the_claim_hatchs_mouth_is_not_hidden_behind_its_front()
+    {
+        using var run = new ChildsEyeRun(WaitingRoomScene.Name);
+        var suitcase = run.SmallThings().Single(t => t.Name == "Suitcase 1");
+        run.Carry(suitcase, new Vector2(-19.4f, -1.75f));
+        Assert.Null(run.HiddenNow(suitcase));
+    }
 }
