@@ -1141,11 +1141,13 @@ def build():
     counter_top("Check-in Desk Top", DESK_X, top - 0.05, W(350) * desk_s)
     for k in (1, 2, 3):
         put(draw_checkin_screen(k))
+    # the screen and the clock stand on the desk, as parts of it: what is put down on the top in front of them
+    # is drawn in front of them
     hall("Check-in Screen", P + "checkin_screen_1", DESK_X + W(-112) * desk_s, top, "state-changer",
-              scale=desk_s, order=desk_o + 3, states=[P + "checkin_screen_2", P + "checkin_screen_3", P + "checkin_screen_1"],
+              scale=desk_s, order=desk_o + 3, parent="Check-in Desk", states=[P + "checkin_screen_2", P + "checkin_screen_3", P + "checkin_screen_1"],
               note="a tap shows the next picture")
     hall("Desk Clock", put(draw_desk_clock()), DESK_X + W(124) * desk_s, top, "clock-ticking", scale=desk_s,
-              order=desk_o + 3, note="a tap starts and stops the ticking")
+              order=desk_o + 3, parent="Check-in Desk", note="a tap starts and stops the ticking")
     hall("Desk Clock Ring", put(draw_desk_clock_ring()), DESK_X + W(124) * desk_s, top, "press-flash", scale=desk_s,
          order=desk_o + 4, parent="Desk Clock", active=False,
          note="tick lines shown for a moment as the ticking starts or stops")

@@ -41,4 +41,24 @@ public sealed class WaitingRoomFloorTests
         run.Carry(suitcase, new Vector2(-19.4f, -1.75f));
         Assert.Null(run.HiddenNow(suitcase));
     }
+
+    /// <summary>The screen and the clock stand on the check-in desk: what is put down on the desk in front of them is drawn in front.</summary>
+    [Theory]
+    [InlineData("Check-in Screen")]
+    [InlineData("Desk Clock")]
+    public void A_thing_put_on_the_desk_in_front_of_its_screen_or_clock_is_drawn_in_front(string prop)
+    {
+        using var run = new ChildsEyeRun(WaitingRoomScene.Name);
+        var box = run.SmallThings().Single(t => t.Name == "Cookie");
+        var standing = run.Host.AllObjects().First(o => o.Name == prop);
+        var at = standing.Transform.Position;
+        var top = run.RaisedGrounds().Single(g => g.GameObject.Name == "Check-in Desk Top").Bounds;
+        // Just above the top's line, still lower in the picture than the prop's foot: in front of it.
+        var spot = new Vector2(at.X, (top.Max.Y + at.Y) / 2f);
+        run.Carry(box, spot);
+        Assert.True(Vector2.Distance(spot, new Vector2(box.Transform.Position.X, box.Transform.Position.Y)) < 0.01f, "the cookie did not stay on the desk");
+        Assert.True(box.GetComponent<SpriteRenderer>()!.SortingOrder > standing.GetComponent<SpriteRenderer>()!.SortingOrder,
+            $"the cookie is drawn at {box.GetComponent<SpriteRenderer>()!.SortingOrder}, behind '{prop}' ({standing.GetComponent<SpriteRenderer>()!.SortingOrder})");
+        Assert.Null(run.HiddenNow(box));
+    }
 }
