@@ -172,7 +172,7 @@ public static class CommandLine
             Progress = r => stdout.WriteLine(r.Summary()),
             Opacity = AssetFolders.FindAssetRoot(null) is { } assets ? ArtOpacity.ForArtFolder(Path.Combine(assets, "art")) : null,
         });
-        if (report.Failure != null) stdout.Write(report.Failure.ToString());
+        stdout.Write(report.ShrunkFailures());
         stdout.Write(report.FailureDetails());
         stdout.WriteLine(report.Summary());
         return report.Passed ? ExitOk : ExitRunFailed;

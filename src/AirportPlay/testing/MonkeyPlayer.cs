@@ -47,7 +47,8 @@ public sealed class MonkeyOptions
 /// A seeded random player: it plays the registered scenes, their buttons and transitions, and checks
 /// <see cref="MonkeyInvariants"/> after every action and the restored state after every entry into a saved
 /// scene that it waits out. The first failure stops the run; the actions up to it are then shrunk to a short
-/// list that fails the same way from a fresh start.
+/// list that fails the same way from a fresh start. Findings (<see cref="IsFinding"/>) are counted and the run
+/// plays on; the first of each kind is shrunk at the end.
 /// </summary>
 public static class MonkeyPlayer
 {
@@ -64,6 +65,7 @@ public static class MonkeyPlayer
             var eye = ChildsEyeFor(options);
             var registered = game.Host.Scenes.Registry.Names;
             int nextScene = 0;
+            var firstFindings = new List<(int Index, MonkeyViolation Violation)>();
             try
             {
                 var violation = Guard(game.Begin);
@@ -78,9 +80,10 @@ public static class MonkeyPlayer
                     report.ActionsByScene[scene] = report.ActionsByScene.GetValueOrDefault(scene) + 1;
                     violation = Step(game, action, report, eye);
                     report.ActionsRun = i + 1;
-                    if (violation != null && options.KeepGoing)
+                    if (violation != null && (options.KeepGoing || IsFinding(violation)))
                     {
                         report.Count(violation, i + 1, game.Visit);
+                        if (!options.KeepGoing && !firstFindings.Any(f => f.Violation.Invariant == violation.Invariant)) firstFindings.Add((i, violation));
                         // A fault stops a headless host for good; the game is started again where it was, as a parent would.
                         if (violation.Invariant == MonkeyViolation.Exception) game.StartAgainIn(scene);
                         violation = null;
@@ -93,7 +96,17 @@ public static class MonkeyPlayer
                 }
                 Fill(report, game, clock);
                 if (violation != null)
+                {
+                    report.Count(violation, actions.Count, game.Visit);
                     report.Failure = MonkeyShrinker.Shrink(options, actions, scenes, violation);
+                }
+                // The first finding of each kind is shrunk as a failure is, once the run is over.
+                foreach (var (index, finding) in firstFindings)
+                {
+                    var shrunk = MonkeyShrinker.Shrink(options, actions.Take(index + 1).ToList(), scenes.Take(index + 1).ToList(), finding);
+                    report.Findings.Add(shrunk);
+                    report.Failure ??= shrunk;
+                }
             }
             finally
             {
@@ -111,8 +124,13 @@ public static class MonkeyPlayer
     public static (MonkeyViolation Violation, int ActionNumber)? Replay(MonkeyOptions options, string startScene, IReadOnlyList<MonkeyAction> actions) =>
         Replay(options, startScene, actions, out _);
 
-    /// <summary>As <see cref="Replay(MonkeyOptions, string, IReadOnlyList{MonkeyAction})"/>, with the last lines of the game's log.</summary>
-    public static (MonkeyViolation Violation, int ActionNumber)? Replay(MonkeyOptions options, string startScene, IReadOnlyList<MonkeyAction> actions, out IReadOnlyList<string> logTail)
+    /// <summary>
+    /// As <see cref="Replay(MonkeyOptions, string, IReadOnlyList{MonkeyAction})"/>, with the last lines of the game's
+    /// log. Given <paramref name="lookingFor"/>, findings (<see cref="IsFinding"/>) of another kind or shape are
+    /// passed over as a run passes over them, so that they do not hide the one looked for.
+    /// </summary>
+    public static (MonkeyViolation Violation, int ActionNumber)? Replay(MonkeyOptions options, string startScene, IReadOnlyList<MonkeyAction> actions, out IReadOnlyList<string> logTail,
+        MonkeyViolation? lookingFor = null)
     {
         using var folder = new MonkeyDataFolder(null);
         var game = new MonkeyGame(options.Scenes, folder.Path, options.Seed, startScene, options.StartScene);
@@ -125,6 +143,7 @@ public static class MonkeyPlayer
             for (int i = 0; i < actions.Count; i++)
             {
                 var violation = Step(game, actions[i], report, eye);
+                if (violation != null && lookingFor != null && IsFinding(violation) && !MonkeyShrinker.SameFault(lookingFor, violation)) continue;
                 if (violation != null) return (violation, i + 1);
             }
             return null;
@@ -136,6 +155,16 @@ public static class MonkeyPlayer
             game.Close();
         }
     }
+
+    /// <summary>
+    /// What a child sees (<see cref="ChildsEyeInvariants"/>, <see cref="CastInvariants"/>) and whether a restored
+    /// prop still works (<see cref="MonkeyLiveness"/>): a run counts each and plays on, so a long seed gives a census
+    /// of them rather than the first one alone. The game is still whole after such a finding, unlike after an
+    /// exception or a lost object, which stop a run that does not keep going.
+    /// </summary>
+    public static bool IsFinding(MonkeyViolation violation) => violation.Invariant is MonkeyLiveness.DeadProp
+        or ChildsEyeInvariants.HiddenAfterDrop or ChildsEyeInvariants.ChangedByTap or ChildsEyeInvariants.ResizedInHand
+        or CastInvariants.NotSeatedOnSeat or CastInvariants.ClothesOffLayer;
 
     /// <summary>How much of the game's log a failure report keeps.</summary>
     public const int LogTailLines = 40;

@@ -50,11 +50,20 @@ public sealed class MonkeyReport
     /// <summary>Actions taken in each scene, by scene name.</summary>
     public Dictionary<string, int> ActionsByScene { get; } = new(StringComparer.Ordinal);
     public TimeSpan Elapsed { get; internal set; }
+    /// <summary>
+    /// The failure that stopped the run, shrunk; or, when none did, the first finding shrunk
+    /// (<see cref="MonkeyPlayer.IsFinding"/>).
+    /// </summary>
     public MonkeyFailure? Failure { get; internal set; }
+    /// <summary>The first finding of each kind in a run that does not keep going, each shrunk.</summary>
+    public List<MonkeyFailure> Findings { get; } = new();
 
-    /// <summary>With <see cref="MonkeyOptions.KeepGoing"/>: failures by invariant, each counted once a scene visit.</summary>
+    /// <summary>
+    /// Failures by invariant, each counted once a scene visit: every one with <see cref="MonkeyOptions.KeepGoing"/>;
+    /// otherwise the findings and the failure that stopped the run.
+    /// </summary>
     public Dictionary<string, int> FailuresByInvariant { get; } = new(StringComparer.Ordinal);
-    /// <summary>With <see cref="MonkeyOptions.KeepGoing"/>: the first failures seen of each kind, with the action they followed.</summary>
+    /// <summary>The first failures seen of each kind, with the action they followed.</summary>
     public List<(int ActionNumber, MonkeyViolation Violation)> FirstFailures { get; } = new();
     public const int KeptFailures = 20;
     readonly HashSet<(int Visit, string Message)> seenThisVisit = new();
@@ -70,8 +79,17 @@ public sealed class MonkeyReport
         if (FirstFailures.Count(f => f.Violation.Invariant == violation.Invariant) < KeptFailures) FirstFailures.Add((actionNumber, violation));
     }
 
-    int Counted(string invariant) => FailuresByInvariant.GetValueOrDefault(invariant)
-        + (Failure?.Violation.Invariant == invariant ? 1 : 0);
+    int Counted(string invariant) => FailuresByInvariant.GetValueOrDefault(invariant);
+
+    /// <summary>Every shrunk failure and finding, each once, the way the command line prints them.</summary>
+    public string ShrunkFailures()
+    {
+        var text = new StringBuilder();
+        if (Failure != null) text.Append(Failure);
+        foreach (var finding in Findings)
+            if (!ReferenceEquals(finding, Failure)) text.Append(finding);
+        return text.ToString();
+    }
 
     /// <summary>The failures counted, one line each, with the first failures seen.</summary>
     public string FailureDetails()

@@ -69,7 +69,7 @@ public static class MonkeyShrinker
             pieces = Math.Min(pieces * 2, list.Count);
         }
 
-        MonkeyPlayer.Replay(options, tailScene, list, out var logTail);
+        MonkeyPlayer.Replay(options, tailScene, list, out var logTail, lookingFor: violation);
         return new MonkeyFailure
         {
             Seed = options.Seed,
@@ -86,7 +86,7 @@ public static class MonkeyShrinker
     static List<MonkeyAction>? Fails(MonkeyOptions options, string scene, List<MonkeyAction> candidate, MonkeyViolation wanted, ref int budget, DateTime deadline)
     {
         budget = DateTime.UtcNow > deadline ? 0 : budget - 1;
-        var result = MonkeyPlayer.Replay(options, scene, candidate);
+        var result = MonkeyPlayer.Replay(options, scene, candidate, out _, lookingFor: wanted);
         if (result is not { } failed || !SameFault(wanted, failed.Violation)) return null;
         return candidate.Take(Math.Max(1, failed.ActionNumber)).ToList();
     }

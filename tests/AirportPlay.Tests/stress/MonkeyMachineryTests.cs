@@ -44,7 +44,7 @@ public sealed class MonkeyMachineryTests
         }
     }
 
-    static MonkeyFixtureGame Planted(Plant plant) => new(s =>
+    internal static MonkeyFixtureGame Planted(Plant plant) => new(s =>
     {
         if (plant == Plant.DeadAfterARestore)
         {
@@ -66,7 +66,7 @@ public sealed class MonkeyMachineryTests
         box.GameObject.AddComponent<PlantedFault>().plant = plant;
     });
 
-    static MonkeyOptions Options(MonkeyFixtureGame game, int seed, int actions, bool keepGoing = false, bool probes = true) => new()
+    internal static MonkeyOptions Options(MonkeyFixtureGame game, int seed, int actions, bool keepGoing = false, bool probes = true) => new()
     {
         Scenes = game.Scenes,
         StartScene = SceneNames.WaitingRoom,
