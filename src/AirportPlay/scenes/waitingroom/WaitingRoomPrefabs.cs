@@ -32,11 +32,7 @@ public static class WaitingRoomPrefabs
     }
 
     /// <summary>The layout's entry of an object the hall makes itself (a ground, a mask, an interface anchor); counted as used.</summary>
-    public static LayoutObject Take(this WaitingRoomParts room, string name)
-    {
-        room.Kit.ArtOnly(name);
-        return room.Kit.Entry(name) ?? new LayoutObject { Name = name };
-    }
+    public static LayoutObject Take(this WaitingRoomParts room, string name) => room.Kit.Take(name) ?? new LayoutObject { Name = name };
 
     /// <summary>The picture of a placed object.</summary>
     public static SpriteRenderer PictureOf(GameObject go) => go.GetComponent<SpriteRenderer>()!;
