@@ -23,7 +23,10 @@ P = "waiting_"                      # every sprite of this folder starts with it
 
 WALL_Y = -1.2                       # where the floor meets the back wall
 WALL_S = depth_scale(WALL_Y)        # the scale of everything on the back wall
-WALL_ORDER = depth_order(WALL_Y)
+# What hangs on the wall (the electric box, the clocks, the flight board, the TV, the phone) is drawn at the depth
+# order of the height y = 0, which nothing standing in the hall reaches: a tall suitcase stood by the wall is drawn
+# in front of the box on the pillar behind it.
+WALL_ORDER = depth_order(0.0)
 # what moves beyond the windows is drawn on the hall's layer below the hall's picture (order 0), so it shows only
 # through the glass
 SKY_ORDER, FAR_ORDER, CLOUD_ORDER, PLANE_ORDER, TAXI_ORDER, VEHICLE_ORDER = -100, -90, -80, -70, -65, -60

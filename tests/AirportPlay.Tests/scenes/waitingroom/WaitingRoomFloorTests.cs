@@ -61,4 +61,19 @@ public sealed class WaitingRoomFloorTests
             $"the cookie is drawn at {box.GetComponent<SpriteRenderer>()!.SortingOrder}, behind '{prop}' ({standing.GetComponent<SpriteRenderer>()!.SortingOrder})");
         Assert.Null(run.HiddenNow(box));
     }
+
+    /// <summary>What hangs on the wall is behind whatever stands in the hall: a tall suitcase stood by the pillar covers the electric box.</summary>
+    [Theory]
+    [InlineData("Suitcase 3", -1.3f, -1.2f, "Box Cover")]
+    [InlineData("Suitcase 3", 12.7f, -1.2f, "Phone")]
+    public void A_tall_thing_stood_by_the_wall_is_drawn_in_front_of_what_hangs_there(string thingName, float x, float y, string hanging)
+    {
+        using var run = new ChildsEyeRun(WaitingRoomScene.Name);
+        var thing = run.SmallThings().Single(t => t.Name == thingName);
+        run.Carry(thing, new Vector2(x, y));
+        var wall = run.Host.AllObjects().First(o => o.Name == hanging).GetComponent<SpriteRenderer>()!;
+        var drawn = thing.GetComponent<SpriteRenderer>()!;
+        Assert.True(drawn.SortingOrder > wall.SortingOrder,
+            $"'{thingName}' at ({thing.Transform.Position.X}, {thing.Transform.Position.Y}) is drawn at {drawn.SortingOrder}, behind '{hanging}' on the wall ({wall.SortingOrder})");
+    }
 }
