@@ -227,10 +227,12 @@ def r4(v):
 class Layout:
     """The placed pictures of one scene, in world units, written to layout.json."""
 
-    def __init__(self, scene, folder, writer):
+    def __init__(self, scene, folder, writer, depth=None):
         self.scene = scene
         self.folder = folder
         self.writer = writer
+        # the game's height rule for the scene, when it is not the one the pictures are scaled by
+        self.depth = depth or {"bottomY": -2.0, "minScale": 0.4, "maxScale": 1.0}
         self.objects = []
         self.by_name = {}
 
@@ -288,8 +290,7 @@ class Layout:
             "scene": self.scene,
             "pixelsPerUnit": int(PPU),
             "size": [SCENE_W, SCENE_H],
-            "depth": {"bottomY": -2.0, "minScale": 0.4, "maxScale": 1.0, "orderPerHundredth": 35,
-                      "referenceY": HALF_H},
+            "depth": {**self.depth, "orderPerHundredth": 35, "referenceY": HALF_H},
             "objects": self.objects,
         }
         text = json.dumps(doc, indent=1, ensure_ascii=True) + "\n"

@@ -962,6 +962,12 @@ LAMPS_X = [-19.5, -14.0, -8.5, -3.0, 2.5, 8.5, 13.8, 19.4]
 
 # ------------------------------------------------------------------ the scene
 
+# The game's height rule in the hall, what the finger does to a thing's size as it moves: 0.82 of its size at the
+# top of the picture, full size from y = -2 down. The pictures on the shelves and tables are drawn at 0.8 to 0.84,
+# so a thing lifted off them keeps its size in the finger, within a fifth.
+HEIGHT_RULE = {"bottomY": -2.0, "minScale": 0.82, "maxScale": 1.0}
+
+
 def along(first, pitch, k):
     """The k-th of evenly spaced places (seats, bags on the belt) as the game's single-precision sum gives it."""
     return exact_single(single(first) + single(single(pitch) * k))
@@ -1015,7 +1021,7 @@ def shape_floor(lay, wr):
 
 def build():
     wr = Writer(FOLDER)
-    lay = Layout(SCENE, FOLDER, wr)
+    lay = Layout(SCENE, FOLDER, wr, depth=HEIGHT_RULE)
 
     def put(drawn):
         pic, piv = drawn[0], drawn[1]

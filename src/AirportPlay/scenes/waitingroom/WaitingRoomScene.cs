@@ -30,6 +30,10 @@ public static class WaitingRoomScene
             CameraStartX = -4f,
             NextSceneNumber = NextSceneNumber,
             StandingPoints = WaitingRoomCast.StandingPoints,
+            // The hall's height rule: what the finger does to a thing's size, from the layout.
+            DepthBottomY = layout.Depth?.BottomY ?? -2f,
+            MinScale = layout.Depth?.MinScale ?? PlaySceneFrameSettings.PerspectiveMinScale,
+            MaxScale = layout.Depth?.MaxScale ?? 1f,
         });
         // The way on shows only while the sliding doors stand open; the gate would show it at once.
         frame.NextButton.SetActive(false);

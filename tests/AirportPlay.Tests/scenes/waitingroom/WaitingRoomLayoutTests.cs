@@ -51,4 +51,15 @@ public sealed class WaitingRoomLayoutTests
         Assert.True(compared > 150, $"only {compared} layout objects found in the hall");
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
+
+    /// <summary>The finger sizes things by the hall's height rule as the layout gives it.</summary>
+    [Fact]
+    public void The_drag_controllers_height_rule_is_the_layouts()
+    {
+        using var run = WaitingRoomRun.Start();
+        var depth = SceneLayout.Load(run.Host, WaitingRoomPrefabs.LayoutFolder).Depth;
+        Assert.NotNull(depth);
+        var mover = AirportPlay.Input.ItemMover.instance!;
+        Assert.Equal((depth.Value.BottomY, depth.Value.MinScale, depth.Value.MaxScale), (mover.BottomYLimit, mover.minScaling, mover.maxScaling));
+    }
 }
