@@ -77,7 +77,9 @@ public sealed class SteadyTests
         var thing = run.SmallThings().First(t => t.Transform.Parent?.GameObject.GetComponent<Interactable>() == null
             && ChildsEyeInvariants.ThingUnder(run.Host, run.Driver.WorldToPixels(t.GetComponent<Collider2D>()!.Bounds.Center)) == t);
         var first = thing.GetComponent<Collider2D>()!.Bounds.Center;
-        var floor = run.Host.FindObjectsOfType<Collider2D>().Single(c => c.GameObject.CompareTag(GameTags.Ground) && c.GameObject.Name == "Floor").Bounds;
+        // The floor's lowest piece runs the room's whole width.
+        var floor = run.Host.FindObjectsOfType<Collider2D>().Where(c => c.GameObject.CompareTag(GameTags.Ground) && c.GameObject.Name == "Floor")
+            .OrderBy(c => c.Bounds.Min.Y).First().Bounds;
         run.Carry(thing, new Vector2(first.X + 1.5f, floor.Min.Y + 0.4f * floor.Size.Y));
         AirportPlay.Shell.SceneSaving.SaveTheActiveScene(run.Host);
         string name = thing.Name;

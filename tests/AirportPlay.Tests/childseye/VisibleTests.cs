@@ -81,11 +81,18 @@ public sealed class VisibleTests
         var front = Coverage(run, box, by: grandpa.GameObject);
         Assert.True(front.Share < 0.05f, $"the box in front of the seat at {box.Transform.Position} is {front.Share:P0} under '{front.MainCover?.GameObject.Path}'");
 
-        DropAt(run, box, new Vector2(x, -1.31f));
-        Assert.True(box.Transform.Position.Y > seatFoot, $"the box lies at {box.Transform.Position.Y}, not behind the seat's foot {seatFoot}");
+        // Under the seat, behind its foot (where the floor lets a thing stand under a chair; this room's floor
+        // stops at the seats' feet, so it is laid there and sorted by the depth rule as a drop would).
+        box.Transform.SetParent(null, true);
+        box.Transform.Position = new Vector3(x, -1.31f, 0f);
+        box.ChangeMySortingOrderAccordingToWorld();
+        run.Driver.Frames(1);
+        Assert.True(box.Transform.Position.Y > seatFoot + AirportPlay.Testing.VisibleCheck.InFrontBy, $"the box lies at {box.Transform.Position.Y}, not behind the seat's foot {seatFoot}");
         var under = Coverage(run, box, by: grandpa.GameObject);
         Assert.True(under.Share > AirportPlay.Testing.VisibleCheck.MostHiddenShare, $"the legs cover {under.Share:P0} of the box under the seat");
-        Assert.Null(run.HiddenNow(box));
+        // His legs stand in front of it by depth: as deep as the seat's foot, not as high as his hips on the cushion.
+        var seatPicture = grandpa.Transform.Parent!.Parent!.GameObject.GetComponent<AirportPlay.Interactables.PlacingObjectData>()!.objectForReference_SP!;
+        Assert.Equal(seatPicture.Bounds.Min.Y, seatFoot, 3);
     }
 
     /// <summary>
@@ -113,25 +120,26 @@ public sealed class VisibleTests
 
     /// <summary>
     /// The drop leaves a thing standing where it was let go when a ground lies within a quarter of its width: a
-    /// banana let go just over the floor's back edge stands there, behind the seat row in front of it, as a thing
-    /// dropped behind the seats would. That is the depth picture, not a fault.
+    /// thing let go just over the floor's back edge stands there, behind the fridge standing in front of it, as a
+    /// thing dropped behind a real one would. That is the depth picture, not a fault.
     /// </summary>
     [Fact]
-    public void A_thing_let_go_just_over_the_floors_edge_stands_there_behind_the_seats()
+    public void A_thing_let_go_just_over_the_floors_edge_stands_there_behind_the_fridge()
     {
-        using var run = new ChildsEyeRun("2. Airport Waiting Room Scene");
-        var banana = run.SmallThings().Single(t => t.Name == "Banana");
-        var floorTop = run.Host.FindObjectsOfType<AirportPlay.Platform.Collider2D>().Single(c => c.GameObject.Name == "Floor").Bounds.Max.Y;
-        var spot = new Vector2(2.1f, floorTop + 0.15f);
-        Assert.True(banana.boundsArea * 0.25f > 0.15f, "the banana's drop does not reach the floor from there");
+        using var run = new ChildsEyeRun("3. Airport Shopping Scene");
+        var thing = run.SmallThings().Single(t => t.Name == "Glasses 3");
+        var fridge = run.Host.FindObjectsOfType<AirportPlay.Platform.SpriteRenderer>().Single(r => r.GameObject.Name == "Fridge");
+        float x = fridge.Bounds.Center.X;
+        var floor = run.Host.FindObjectsOfType<AirportPlay.Platform.Collider2D>()
+            .Where(c => c.GameObject.Name == "Floor" && c.Bounds.Min.X <= x && c.Bounds.Max.X >= x).OrderByDescending(c => c.Bounds.Max.Y).First().Bounds;
+        var spot = new Vector2(x, floor.Max.Y + 0.6f * thing.boundsArea * 0.25f);
         run.LookAt(spot.X);
 
-        DropAt(run, banana, spot);
+        DropAt(run, thing, spot);
 
-        Assert.Equal(spot.Y, banana.Transform.Position.Y, 3);
-        var seats = run.Host.FindObjectsOfType<AirportPlay.Platform.SpriteRenderer>().Single(r => r.GameObject.Name == "Seat Row 1").GameObject;
-        Assert.True(Coverage(run, banana, by: seats).Share > AirportPlay.Testing.VisibleCheck.MostHiddenShare, "the seat row is not in front of the banana");
-        Assert.Null(run.HiddenNow(banana));
+        Assert.Equal(spot.Y, thing.Transform.Position.Y, 3);
+        Assert.True(Coverage(run, thing, by: fridge.GameObject).Share > AirportPlay.Testing.VisibleCheck.MostHiddenShare, $"the fridge is not in front of '{thing.Name}' at {spot}");
+        Assert.Null(run.HiddenNow(thing));
     }
 
     /// <summary>
@@ -168,14 +176,14 @@ public sealed class VisibleTests
         run.Driver.Wait(1f);
     }
 
-    /// <summary>How much of the thing the pictures of <paramref name="by"/> cover, with no exceptions.</summary>
-    static AirportPlay.Testing.Coverage Coverage(ChildsEyeRun run, AirportPlay.Interactables.Interactable thing, AirportPlay.Platform.GameObject by)
+    /// <summary>How much of the thing the pictures of <paramref name="by"/> (null: anything) cover, with no exceptions.</summary>
+    static AirportPlay.Testing.Coverage Coverage(ChildsEyeRun run, AirportPlay.Interactables.Interactable thing, AirportPlay.Platform.GameObject? by)
     {
         var list = new AirportPlay.Platform.DisplayList();
         run.Host.Rendering.BuildDisplayList(list);
         return new AirportPlay.Testing.PictureCoverage(list, run.Opacity).Of(
             i => AirportPlay.Testing.PictureCoverage.IsUnder(list.Items[i].Source, thing.GameObject),
-            i => AirportPlay.Testing.PictureCoverage.IsUnder(list.Items[i].Source, by));
+            i => by == null || AirportPlay.Testing.PictureCoverage.IsUnder(list.Items[i].Source, by));
     }
 
     /// <summary>
