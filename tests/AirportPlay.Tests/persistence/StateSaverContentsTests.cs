@@ -68,6 +68,28 @@ public sealed class StateSaverContentsTests
     }
 
     /// <summary>
+    /// Left while a thing was still on its way onto a point of a refreshed area (a bag flying up into a hand): the
+    /// file holds it part-way, out of the drop's reach. It comes back on its point, not standing where the move was.
+    /// </summary>
+    [Fact]
+    public void A_thing_saved_on_its_way_onto_a_refreshed_area_comes_back_on_its_point()
+    {
+        using var game = new SaverScenes(Room);
+        game.Start();
+        game.Driver.Frames(1);
+        box.Transform.SetParent(scale.arrayOfPoints[0], true);
+        box.Transform.LocalPosition = new Vector3(0f, -1.5f, 0f);
+
+        game.Leave();
+        game.Return();
+        game.WaitOutCover();
+        game.Driver.Wait(0.5f);
+
+        Assert.Same(scale.arrayOfPoints[0], box.Transform.Parent);
+        Assert.True(box.Transform.LocalPosition.Length() < 1e-3f, $"the box rests at {box.Transform.LocalPosition} from its point");
+    }
+
+    /// <summary>
     /// The basket was moved back before the save (to order 100) and the magazine in it drawn in front (150). A restore
     /// gives each its stored order; the basket's must not carry the magazine along, whichever comes first.
     /// </summary>
