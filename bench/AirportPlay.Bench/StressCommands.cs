@@ -18,6 +18,7 @@ namespace AirportPlay.Bench;
 ///   fps-one SCENE SECONDS [CSV|-] [capped]   one scene of that measure (each runs in a process of its own)
 ///   scene-cycle [N] [FRAMES] the window's memory over N scene changes
 ///   overdraw [SCENE]         how many picture pixels each scene's drawing covers
+///   changed-areas [FRAMES] [SCENE ...]  how much of the picture each frame redraws, and what changes most
 ///   frame-bytes [FRAMES]     how the bytes a frame allocates are spread over the frames of each play scene
 /// </summary>
 public static class StressCommands
@@ -42,6 +43,9 @@ public static class StressCommands
                 return true;
             case "overdraw":
                 exitCode = OverdrawCommand.Run(args[1..]);
+                return true;
+            case "changed-areas":
+                exitCode = ChangedAreasCommand.Run(args[1..]);
                 return true;
             case "frame-bytes":
                 exitCode = FrameAllocationCommand.Run(args[1..]);

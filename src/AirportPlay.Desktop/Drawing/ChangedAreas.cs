@@ -1,3 +1,4 @@
+using AirportPlay.Desktop.Art;
 using System.Numerics;
 using AirportPlay.Platform;
 
@@ -6,8 +7,8 @@ namespace AirportPlay.Desktop.Drawing;
 /// <summary>
 /// Where this frame's picture can differ from the last one's, worked out from the two display lists: the old and
 /// the new screen rectangles of every item that changed, merged into a few rectangles; or the whole picture when
-/// the lists cannot be matched item by item (something was added, removed or reordered, the camera moved, a
-/// texture changed). An item draws nothing outside its rectangle grown by its soft edge, so the rest of the picture
+/// the lists cannot be matched (the camera moved, a texture changed, a line or a text changed). Things that
+/// came, went or changed place in the order count as changed. An item draws nothing outside its rectangle grown by its soft edge, so the rest of the picture
 /// is the last frame's. Kept lists and rectangles are reused: nothing is allocated once they have grown.
 /// </summary>
 public sealed class ChangedAreas
@@ -18,6 +19,7 @@ public sealed class ChangedAreas
 
     readonly List<DrawItem> lastItems = new(), lastInterface = new(), lastMasks = new();
     readonly List<Vector2> lastPoints = new();
+    readonly List<(Sprite? Sprite, Rgba8 Color)> lastCovers = new();
     Matrix3x2 lastWorldToScreen;
     Platform.Color lastBackground;
     int lastWidth = -1, lastHeight = -1, lastTextures = -1;
@@ -26,24 +28,33 @@ public sealed class ChangedAreas
     /// <summary>This frame's rectangles to redraw (none: the picture is as it was).</summary>
     public readonly List<PixelRect> Rects = new();
     public bool Whole { get; private set; }
+    /// <summary>Why this frame is redrawn whole (for measuring); null when it is not.</summary>
+    public string? WholeBecause { get; private set; }
     /// <summary>The mask items differ from the last frame's (or everything is redrawn): the mask texture is drawn again.</summary>
     public bool MasksChanged { get; private set; }
 
     /// <summary>Compares the list with the one remembered last; fills <see cref="Rects"/>.</summary>
     /// <param name="texturesVersion">Changes whenever any sprite texture was made, replaced or freed.</param>
     /// <param name="texelsPerPixel">The density the rasters are made at, to size their soft edges.</param>
-    public void Find(DisplayList list, int width, int height, int texturesVersion, float texelsPerPixel)
+    /// <param name="coversInPicture">The covers (faders) are drawn into the kept picture, so a change of theirs changes all of it.</param>
+    public void Find(DisplayList list, int width, int height, int texturesVersion, float texelsPerPixel, bool coversInPicture = false)
     {
         Rects.Clear();
         density = texelsPerPixel;
-        Whole = width != lastWidth || height != lastHeight || texturesVersion != lastTextures
-            || list.WorldToScreen != lastWorldToScreen || list.Background != lastBackground
-            || !SameLines(list)
-            || !Compare(list.Items, lastItems, list.WorldToScreen, world: true)
-            || !Compare(list.Interface, lastInterface, list.WorldToScreen, world: false)
-            || !Compare(list.Masks, lastMasks, list.WorldToScreen, world: true);
+        WholeBecause =
+            width != lastWidth || height != lastHeight ? "the picture's size"
+            : texturesVersion != lastTextures ? "a texture"
+            : list.WorldToScreen != lastWorldToScreen ? "the camera"
+            : list.Background != lastBackground ? "the background colour"
+            : coversInPicture && !SameCovers(list.Fader) ? "a cover"
+            : !Compare(list.Items, lastItems, list, world: true) ? "a world item without bounds"
+            : !Compare(list.Interface, lastInterface, list, world: false) ? "an interface item without bounds"
+            : !Compare(list.Masks, lastMasks, list, world: true) ? "a mask without bounds"
+            : null;
+        Whole = WholeBecause != null;
         MasksChanged = Whole || !SameItems(list.Masks, lastMasks);
-        if (!Whole) Whole = Merge(width, height);
+        if (!Whole && Merge(width, height)) WholeBecause = "most of the picture changed";
+        Whole = WholeBecause != null;
         if (Whole) { Rects.Clear(); Rects.Add(new PixelRect(0, 0, width, height)); }
         lastWidth = width;
         lastHeight = height;
@@ -58,6 +69,9 @@ public sealed class ChangedAreas
         Copy(list.Masks, lastMasks);
         lastPoints.Clear();
         lastPoints.AddRange(list.LinePoints);
+        lastCovers.Clear();
+        foreach (var cover in list.Fader)
+            if (Drawn(cover) is { } drawn) lastCovers.Add(drawn);
         lastWorldToScreen = list.WorldToScreen;
         lastBackground = list.Background;
     }
@@ -65,10 +79,11 @@ public sealed class ChangedAreas
     /// <summary>Forgets the last picture: the next frame is redrawn whole.</summary>
     public void Forget() => lastWidth = -1;
 
-    /// <summary>The pixels the item may touch, grown by its soft edge; null for items that may draw beyond any rectangle.</summary>
-    public PixelRect? Bounds(in DrawItem item, in Matrix3x2 worldToScreen, bool world)
+    /// <summary>The pixels the item may touch, grown by its soft edge; null for items that may draw beyond any rectangle (texts, and lines when their points are not given).</summary>
+    public PixelRect? Bounds(in DrawItem item, in Matrix3x2 worldToScreen, bool world, List<Vector2>? linePoints = null)
     {
-        if (item.Kind is DrawKind.Line or DrawKind.UiText) return null;
+        if (item.Kind == DrawKind.UiText) return null;
+        if (item.Kind == DrawKind.Line) return linePoints == null ? null : LineBounds(item, worldToScreen, world, linePoints);
         var m = ItemSpace.Local(item);
         if (world) m *= worldToScreen;
         var (min, max) = ItemSpace.Rect(item);
@@ -78,41 +93,134 @@ public sealed class ChangedAreas
         var d = Vector2.Transform(new Vector2(max.X, min.Y), m);
         var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        if (!float.IsFinite(lo.X) || !float.IsFinite(lo.Y) || !float.IsFinite(hi.X) || !float.IsFinite(hi.Y)) return null;
         // The texture's transparent margin reaches past the rectangle by a few texels, feathered edges by a pixel.
         float pixelsPerTexel = 1f;
         if (item.Sprite is { WidthPixels: > 0f } sprite)
             pixelsPerTexel = MathF.Max(1f, (hi.X - lo.X) / (sprite.WidthPixels * MathF.Max(density, 0.01f)));
-        float grow = 4f + 3f * pixelsPerTexel;
+        return Grown(lo, hi, 4f + 3f * pixelsPerTexel);
+    }
+
+    /// <summary>A line's points through its transform, grown by how far its mitred joins and feathered sides reach.</summary>
+    static PixelRect? LineBounds(in DrawItem item, in Matrix3x2 worldToScreen, bool world, List<Vector2> points)
+    {
+        int start = item.LineStart, count = item.LineCount;
+        if (count < 2 || start < 0 || start > points.Count - count) return new PixelRect(0, 0, 0, 0);
+        var m = ItemSpace.Local(item);
+        if (world) m *= worldToScreen;
+        var lo = new Vector2(float.PositiveInfinity);
+        var hi = new Vector2(float.NegativeInfinity);
+        for (int i = start; i < start + count; i++)
+        {
+            var p = Vector2.Transform(points[i], m);
+            lo = Vector2.Min(lo, p);
+            hi = Vector2.Max(hi, p);
+        }
+        float half = MathF.Max(0.5f, MathF.Abs(item.LineWidth) * ItemSpace.PixelsPerUnit(m) * 0.5f);
+        return Grown(lo, hi, half * LineStrip.MiterLimit + 4f);
+    }
+
+    static PixelRect? Grown(Vector2 lo, Vector2 hi, float grow)
+    {
+        if (!float.IsFinite(lo.X) || !float.IsFinite(lo.Y) || !float.IsFinite(hi.X) || !float.IsFinite(hi.Y) || !float.IsFinite(grow)) return null;
         const float Far = 1e6f;
         return new PixelRect(
             (int)MathF.Floor(Math.Clamp(lo.X - grow, -Far, Far)), (int)MathF.Floor(Math.Clamp(lo.Y - grow, -Far, Far)),
             (int)MathF.Ceiling(Math.Clamp(hi.X + grow, -Far, Far)), (int)MathF.Ceiling(Math.Clamp(hi.Y + grow, -Far, Far)));
     }
 
-    bool SameLines(DisplayList list)
+    static bool SamePoints(in DrawItem a, List<Vector2> aPoints, in DrawItem b, List<Vector2> bPoints)
     {
-        if (list.LinePoints.Count != lastPoints.Count) return false;
-        for (int i = 0; i < lastPoints.Count; i++)
-            if (list.LinePoints[i] != lastPoints[i]) return false;
+        if (a.Kind != DrawKind.Line) return true;
+        int n = a.LineCount;
+        if (n != b.LineCount || a.LineStart < 0 || b.LineStart < 0 || a.LineStart > aPoints.Count - n || b.LineStart > bPoints.Count - n) return n == b.LineCount;
+        for (int i = 0; i < n; i++)
+            if (aPoints[a.LineStart + i] != bPoints[b.LineStart + i]) return false;
         return true;
     }
 
-    /// <summary>False when the two lists cannot be matched item by item or a changed item has no bounds.</summary>
-    bool Compare(List<DrawItem> now, List<DrawItem> before, in Matrix3x2 worldToScreen, bool world)
+    /// <summary>
+    /// Matches the two lists in order, item by item where the same thing stands in both; a thing that came, went or
+    /// moved in the order has its rectangle redrawn (the things matched keep their order, so a pixel no such
+    /// rectangle covers shows the same things in the same order as before). False when a changed item has no
+    /// bounds or so much differs that the whole picture is as cheap.
+    /// </summary>
+    bool Compare(List<DrawItem> now, List<DrawItem> before, DisplayList list, bool world)
     {
-        if (now.Count != before.Count) return false;
-        for (int i = 0; i < now.Count; i++)
+        var worldToScreen = list.WorldToScreen;
+        var nowPoints = list.LinePoints;
+        int i = 0, j = 0;
+        while (i < now.Count || j < before.Count)
         {
-            var n = now[i];
-            var b = before[i];
-            if (!ReferenceEquals(n.Source, b.Source) || n.Kind != b.Kind) return false;
-            if (Same(n, b)) continue;
-            if (Bounds(n, worldToScreen, world) is not { } newRect || Bounds(b, worldToScreen, world) is not { } oldRect) return false;
-            Rects.Add(newRect);
-            Rects.Add(oldRect);
+            if (Rects.Count > MostRawRects) return false;
+            if (i < now.Count && j < before.Count && Matches(now[i], before[j]))
+            {
+                bool same = Same(now[i], before[j]) && SamePoints(now[i], nowPoints, before[j], lastPoints);
+                if (!same && !(Add(now[i], worldToScreen, world, nowPoints) && Add(before[j], worldToScreen, world, lastPoints))) return false;
+                i++;
+                j++;
+                continue;
+            }
+            // Either the things before this one in the last list went, or this one is new here.
+            int found = i < now.Count ? FindAhead(before, j, now[i]) : -1;
+            if (found >= 0)
+            {
+                for (; j < found; j++)
+                    if (!Add(before[j], worldToScreen, world, lastPoints)) return false;
+            }
+            else if (i < now.Count)
+            {
+                if (!Add(now[i], worldToScreen, world, nowPoints)) return false;
+                i++;
+            }
+            else
+            {
+                if (!Add(before[j], worldToScreen, world, lastPoints)) return false;
+                j++;
+            }
         }
         return true;
+    }
+
+    /// <summary>Past this many rectangles before merging, merging costs more than it saves.</summary>
+    const int MostRawRects = 400;
+    /// <summary>How far ahead in the last list a thing is looked for before it counts as new.</summary>
+    const int LookAhead = 48;
+
+    static bool Matches(in DrawItem a, in DrawItem b) => ReferenceEquals(a.Source, b.Source) && a.Kind == b.Kind;
+
+    static int FindAhead(List<DrawItem> before, int from, in DrawItem item)
+    {
+        int end = Math.Min(before.Count, from + LookAhead);
+        for (int k = from; k < end; k++)
+            if (Matches(item, before[k])) return k;
+        return -1;
+    }
+
+    bool Add(in DrawItem item, in Matrix3x2 worldToScreen, bool world, List<Vector2> points)
+    {
+        if (Bounds(item, worldToScreen, world, points) is not { } rect) return false;
+        Rects.Add(rect);
+        return true;
+    }
+
+    /// <summary>What a cover adds to the picture: nothing when it is faded out below one step of 8 bits.</summary>
+    static (Sprite? Sprite, Rgba8 Color)? Drawn(in DrawItem cover)
+    {
+        if (!(cover.Tint.A > 0f)) return null;
+        var color = Alpha.Premultiply(cover.Sprite?.AssetPath == null ? (cover.Sprite?.SolidColor ?? Platform.Color.White) * cover.Tint : cover.Tint);
+        return color == Rgba8.Transparent ? null : (cover.Sprite, color);
+    }
+
+    bool SameCovers(List<DrawItem> covers)
+    {
+        int k = 0;
+        foreach (var cover in covers)
+        {
+            if (Drawn(cover) is not { } drawn) continue;
+            if (k >= lastCovers.Count || !ReferenceEquals(lastCovers[k].Sprite, drawn.Sprite) || lastCovers[k].Color != drawn.Color) return false;
+            k++;
+        }
+        return k == lastCovers.Count;
     }
 
     static bool SameItems(List<DrawItem> now, List<DrawItem> before)

@@ -22,6 +22,8 @@ public sealed class DisplayListPainter : IDisposable
     readonly List<ColorVertex> background = new();
     // The last frame's picture: only what changed is drawn again into it, then it is copied to the screen.
     readonly ChangedAreas changes = new();
+    readonly KeptWindowBuffer window = new();
+    bool keptInWindow;
     RenderTexture2D cache;
     bool cacheUnavailable;
     bool maskKept;
@@ -42,6 +44,9 @@ public sealed class DisplayListPainter : IDisposable
 
     /// <summary>How many frames were redrawn whole, in part, or not at all since the window opened (for measuring).</summary>
     public (int Whole, int Partial, int Kept) Redraws => (wholeRedraws, partialRedraws, keptFrames);
+
+    /// <summary>Where the last frame's picture is kept: "window" (its own back buffer), "texture", or "none".</summary>
+    public string KeptIn => keptInWindow ? "window" : cacheUnavailable ? "none" : "texture";
 
     public void Paint(DisplayList list, Letterbox box)
     {
@@ -64,36 +69,75 @@ public sealed class DisplayListPainter : IDisposable
             return;
         }
 
-        changes.Find(list, box.Width, box.Height, textures.Version, textures.Density);
+        bool windowHolds = window.StillHoldsLastFrame(box);
+        bool inWindow = window.IsKept;
+        if (inWindow != keptInWindow || (inWindow && !windowHolds)) changes.Forget();
+        keptInWindow = inWindow;
+        // Kept in the window, the covers are part of the picture; kept in the texture, they go over its copy.
+        changes.Find(list, box.Width, box.Height, textures.Version, textures.Density, coversInPicture: inWindow);
         if (changes.Rects.Count > 0)
         {
             // The mask texture is kept too: drawn again only when the masks changed, and only for a frame that
             // redraws something (a kept frame draws no masked item).
             if (changes.MasksChanged || !maskKept) maskKept = RenderMask(list, box);
             if (changes.Whole) wholeRedraws++; else partialRedraws++;
-            var inCache = new Letterbox(0, 0, box.Width, box.Height, box.Width, box.Height);
-            Raylib.BeginTextureMode(cache);
-            PictureViewport.UpwardProjection(box.Width, box.Height);
-            foreach (var rect in changes.Rects)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableScissorTest();
-                Rlgl.Scissor(rect.X0, rect.Y0, rect.Width, rect.Height);
-                DrawBackground(list.Background, rect.X0, rect.Y0, rect.Width, rect.Height);
-                DrawScene(list, inCache, changes.Whole ? null : rect);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableScissorTest();
-            }
-            Raylib.EndTextureMode();
+            if (inWindow) RedrawInWindow(list, box);
+            else RedrawInTexture(list, box);
             changes.Remember(list);
         }
         else keptFrames++;
 
-        FramebufferCopy.ToWindow(cache, box);
-        PictureViewport.Begin(box);
-        DrawFaders(list, box);
-        PictureViewport.End(box);
+        if (!inWindow)
+        {
+            FramebufferCopy.ToWindow(cache, box);
+            PictureViewport.Begin(box);
+            DrawFaders(list, box);
+            PictureViewport.End(box);
+        }
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>Call after everything of the frame is drawn, just before the swap.</summary>
+    public void FinishFrame(Letterbox box) => window.BeforeSwap(box);
+
+    /// <summary>The changed rectangles drawn again into the kept texture, which is then copied to the window.</summary>
+    void RedrawInTexture(DisplayList list, Letterbox box)
+    {
+        var inCache = new Letterbox(0, 0, box.Width, box.Height, box.Width, box.Height);
+        Raylib.BeginTextureMode(cache);
+        PictureViewport.UpwardProjection(box.Width, box.Height);
+        foreach (var rect in changes.Rects)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(rect.X0, rect.Y0, rect.Width, rect.Height);
+            DrawBackground(list.Background, rect.X0, rect.Y0, rect.Width, rect.Height);
+            DrawScene(list, inCache, changes.Whole ? null : rect);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>The changed rectangles drawn again straight into the window, which still shows the rest of the last frame.</summary>
+    void RedrawInWindow(DisplayList list, Letterbox box)
+    {
+        PictureViewport.Begin(box);
+        foreach (var rect in changes.Rects)
+        {
+            int x = box.X + rect.X0, y = box.GlY + rect.Y0;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, rect.Width, rect.Height);
+            DrawBackground(list.Background, x, y, rect.Width, rect.Height);
+            DrawScene(list, box, changes.Whole ? null : rect);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, rect.Width, rect.Height);
+            DrawFaders(list, box);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
+        PictureViewport.End(box);
     }
 
     /// <summary>Draws the frame's mask shapes into the mask texture when an item needs them; true when it did.</summary>

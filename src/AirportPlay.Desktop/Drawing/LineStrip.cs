@@ -10,7 +10,7 @@ namespace AirportPlay.Desktop.Drawing;
 /// </summary>
 public static class LineStrip
 {
-    const float MiterLimit = 4f;
+    public const float MiterLimit = 4f;
 
     public static void Build(ReadOnlySpan<Vector2> points, ReadOnlySpan<Rgba8> colors, float width, List<ColorVertex> into)
     {

@@ -132,7 +132,7 @@ public static class DesktopRunner
             drawnScene = host.Scenes.ActiveSceneName;
 
             Raylib_cs.Raylib.BeginDrawing();
-            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            WindowBars.Clear(box);
             painter.Paint(list, box);
             if (last && options.ScreenshotPath != null)
             {
@@ -140,6 +140,7 @@ public static class DesktopRunner
                 if (problem != null) log($"The screenshot {options.ScreenshotPath} couldn't be written: {problem}");
                 screenshotTaken = true;
             }
+            painter.FinishFrame(box);
             Raylib_cs.Raylib.EndDrawing();
             afterPaint();
             options.AfterFrame?.Invoke(host, frames);
@@ -155,7 +156,7 @@ public static class DesktopRunner
             if (problem != null) log($"The frame times {options.FrameTimesPath} couldn't be written: {problem}");
         }
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Drew {frames} frames in {seconds:0.00} s ({frames / Math.Max(seconds, 1e-6):0.0} per second); first frame {firstFrameMs:0} ms after start; art: {textures.RasterisedCount} rasterised, {textures.CacheHitCount} from cache; pictures redrawn whole {painter.Redraws.Whole}, in part {painter.Redraws.Partial}, kept {painter.Redraws.Kept}"));
+            $"Drew {frames} frames in {seconds:0.00} s ({frames / Math.Max(seconds, 1e-6):0.0} per second); first frame {firstFrameMs:0} ms after start; art: {textures.RasterisedCount} rasterised, {textures.CacheHitCount} from cache; pictures redrawn whole {painter.Redraws.Whole}, in part {painter.Redraws.Partial}, kept {painter.Redraws.Kept}, kept in the {painter.KeptIn}"));
         return 0;
     }
 

@@ -1,4 +1,6 @@
 using AirportPlay.Platform;
+using AirportPlay.Scenes.Security;
+using AirportPlay.Scenes.Shopping;
 using AirportPlay.Scenes.WaitingRoom;
 using AirportPlay.Shell;
 
@@ -24,6 +26,6 @@ public static class GameScenes
             // For looking at the cast; no scene leads to it.
             .Add(CastGalleryScene.Name, CastGalleryScene.Build)
             .Add(ShoppingScene.Name, ShoppingScene.Build)
-            .Add(AirplaneScene.Name, AirplaneScene.Build);
+            .Add(Airplane.AirplaneScene.Name, Airplane.AirplaneScene.Build);
     }
 }

@@ -5,7 +5,9 @@ using AirportPlay.Input;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Scenes;
+using AirportPlay.Scenes.Security;
 using AirportPlay.Scenes.Prefabs;
+using AirportPlay.Scenes.Shopping;
 using AirportPlay.Scenes.WaitingRoom;
 using AirportPlay.Testing;
 using AirportPlay.Tests.Fixtures;
@@ -21,7 +23,7 @@ public sealed class ChildsEyeRun : IDisposable
     /// <summary>The four play scenes, the table every child's-eye test runs over.</summary>
     public static TheoryData<string> PlayScenes => new()
     {
-        WaitingRoomScene.Name, ShoppingScene.Name, SecurityRoomScene.Name, AirplaneScene.Name,
+        SceneNames.WaitingRoom, SceneNames.Shopping, SceneNames.SecurityRoom, SceneNames.Airplane,
     };
 
     static ArtOpacity? sharedOpacity;

@@ -25,6 +25,8 @@ public class ChangedAreasTests
                 Transform = Matrix3x2.CreateTranslation(-6 + i * 2.2f, i % 3 - 1), RectMin = new(-0.5f), RectMax = new(0.5f),
                 Tint = Color.White, Fill = 1f,
             });
+        list.LinePoints.AddRange([new(-3f, -2f), new(0f, -1.5f), new(2f, -2.5f)]);
+        list.Items.Add(new DrawItem { Kind = DrawKind.Line, Source = sources[8], Transform = Matrix3x2.Identity, LineStart = 0, LineCount = 3, LineWidth = 0.1f, Tint = Color.White, EndTint = Color.White });
         list.Interface.Add(new DrawItem
         {
             Kind = DrawKind.UiImage, Source = sources[6], Sprite = Plain, Transform = Matrix3x2.CreateTranslation(100, 100),
@@ -38,7 +40,7 @@ public class ChangedAreasTests
     {
         var host = new GameHost();
         var list = new List<Component>();
-        host.Build(() => { for (int i = 0; i < 8; i++) list.Add(host.CreateObject($"Thing {i}").AddComponent<SpriteRenderer>()); });
+        host.Build(() => { for (int i = 0; i < 10; i++) list.Add(host.CreateObject($"Thing {i}").AddComponent<SpriteRenderer>()); });
         return list.ToArray();
     });
 
@@ -53,13 +55,22 @@ public class ChangedAreasTests
         ["a sprite fades"] = (l => Edit(l.Items, 3, i => i with { Tint = i.Tint with { A = 0.4f } }), false),
         ["a sprite changes picture"] = (l => Edit(l.Items, 0, i => i with { Sprite = Plain }), false),
         ["an interface image moves"] = (l => Edit(l.Interface, 0, i => i with { Transform = Matrix3x2.CreateTranslation(300, 200) }), false),
-        ["a sprite is added"] = (l => l.Items.Add(l.Items[0]), true),
-        ["two sprites swap places in the order"] = (l => (l.Items[1], l.Items[2]) = (l.Items[2], l.Items[1]), true),
+        ["a sprite is added on top"] = (l => l.Items.Add(l.Items[0] with { Source = Sources.Value[7] }), false),
+        ["a sprite is added under the others"] = (l => l.Items.Insert(0, l.Items[3] with { Source = Sources.Value[7], Transform = Matrix3x2.CreateTranslation(0.5f, 0.2f) }), false),
+        ["a sprite is added in the middle"] = (l => l.Items.Insert(3, l.Items[2] with { Source = Sources.Value[7], Transform = Matrix3x2.CreateTranslation(-2f, -0.5f) }), false),
+        ["a sprite is removed"] = (l => l.Items.RemoveAt(2), false),
+        ["the first and last sprites are removed"] = (l => { l.Items.RemoveAt(5); l.Items.RemoveAt(0); }, false),
+        ["two sprites swap places in the order"] = (l => (l.Items[1], l.Items[2]) = (l.Items[2], l.Items[1]), false),
+        ["a sprite comes to the front"] = (l => { var front = l.Items[0]; l.Items.RemoveAt(0); l.Items.Add(front); }, false),
+        ["a sprite goes to the back and another moves"] = (l => { var back = l.Items[4]; l.Items.RemoveAt(4); l.Items.Insert(0, back); Edit(l.Items, 3, i => i with { Transform = i.Transform * Matrix3x2.CreateTranslation(0.4f, 0f) }); }, false),
+        ["a line's point moves"] = (l => l.LinePoints[1] = new Vector2(0.5f, -1f), false),
+        ["a line is added before the other"] = (l => { l.LinePoints.InsertRange(0, [new(1f, 2f), new(3f, 3f)]); Edit(l.Items, 6, i => i with { LineStart = 2 }); l.Items.Insert(0, l.Items[6] with { Source = Sources.Value[9], LineStart = 0, LineCount = 2 }); }, false),
+        ["a line is removed"] = (l => l.Items.RemoveAt(6), false),
         ["the camera pans"] = (l => l.WorldToScreen *= Matrix3x2.CreateTranslation(5, 0), true),
         ["the background colour changes"] = (l => l.Background = Color.White, true),
         ["a text changes"] = (l => l.Interface.Add(new DrawItem { Kind = DrawKind.UiText, Source = Sources.Value[7], Text = "Hi", FontSize = 20, Transform = Matrix3x2.Identity, RectMax = new(100, 50) }), true),
         ["a big sprite moves across most of the picture"] = (l => { Edit(l.Items, 0, i => i with { RectMin = new(-7), RectMax = new(7) }); }, true),
-        ["every sprite moves far"] = (l => { for (int i = 0; i < l.Items.Count; i++) Edit(l.Items, i, x => x with { Transform = x.Transform * Matrix3x2.CreateTranslation(3, 2) }); }, false),
+        ["every sprite moves far"] = (l => { for (int i = 0; i < l.Items.Count; i++) if (l.Items[i].Kind == DrawKind.Sprite) Edit(l.Items, i, x => x with { Transform = x.Transform * Matrix3x2.CreateTranslation(3, 2) }); }, false),
     };
 
     public static TheoryData<string> ChangeNames() => new(Changes.Keys);
@@ -80,18 +91,45 @@ public class ChangedAreasTests
         Assert.Equal(whole, areas.Whole);
         if (change == "nothing") Assert.Empty(areas.Rects);
         if (areas.Whole) return;
-        for (int i = 0; i < after.Items.Count; i++)
+        // Outside the rectangles every pixel must show the same things, in the same order, as the last frame's.
+        for (int y = 0; y < Height; y += 4)
+            for (int x = 0; x < Width; x += 4)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                if (areas.Rects.Any(r => p.X >= r.X0 && p.X < r.X1 && p.Y >= r.Y0 && p.Y < r.Y1)) continue;
+                Assert.True(Stack(before, p).SequenceEqual(Stack(after, p)), $"{change}: the pixel at {p} changed but is not redrawn");
+            }
+    }
+
+    /// <summary>What a pixel shows: every item whose rectangle, grown by its soft edge, covers it, in drawing order.</summary>
+    static IEnumerable<(Component? Source, Sprite? Sprite, Matrix3x2 Transform, Color Tint)> Stack(DisplayList list, Vector2 pixel)
+    {
+        foreach (var item in list.Items)
+            if (Covers(item, item.Transform * list.WorldToScreen, pixel, list.LinePoints)) yield return (item.Source, item.Sprite, item.Transform, item.Tint);
+        foreach (var item in list.Interface)
+            if (Covers(item, item.Transform, pixel, list.LinePoints)) yield return (item.Source, item.Sprite, item.Transform, item.Tint);
+    }
+
+    static bool Covers(DrawItem item, Matrix3x2 toScreen, Vector2 pixel, List<Vector2> linePoints)
+    {
+        if (item.Kind == DrawKind.Line)
         {
-            if (Same(before.Items[i], after.Items[i])) continue;
-            AssertCovered(areas, before.Items[i], before.WorldToScreen, change);
-            AssertCovered(areas, after.Items[i], after.WorldToScreen, change);
+            // Within half the width (plus the soft edge) of a segment; the joins' mitres reach no further here.
+            float reach = item.LineWidth * 100f / 2f + 2f;
+            for (int k = item.LineStart; k < item.LineStart + item.LineCount - 1; k++)
+            {
+                var a = Vector2.Transform(linePoints[k], toScreen);
+                var b = Vector2.Transform(linePoints[k + 1], toScreen);
+                float t = Math.Clamp(Vector2.Dot(pixel - a, b - a) / Vector2.Dot(b - a, b - a), 0f, 1f);
+                if (Vector2.Distance(pixel, a + t * (b - a)) <= reach) return true;
+            }
+            return false;
         }
-        for (int i = 0; i < after.Interface.Count; i++)
-        {
-            if (Same(before.Interface[i], after.Interface[i])) continue;
-            AssertCovered(areas, before.Interface[i], Matrix3x2.Identity, change);
-            AssertCovered(areas, after.Interface[i], Matrix3x2.Identity, change);
-        }
+        if (!Matrix3x2.Invert(toScreen, out var toItem)) return false;
+        var local = Vector2.Transform(pixel, toItem);
+        // Two pixels of soft edge, in the item's own units.
+        float edge = 2f / new Vector2(toScreen.M11, toScreen.M12).Length();
+        return local.X >= item.RectMin.X - edge && local.X <= item.RectMax.X + edge && local.Y >= item.RectMin.Y - edge && local.Y <= item.RectMax.Y + edge;
     }
 
     [Fact]
@@ -106,23 +144,5 @@ public class ChangedAreasTests
         areas.Find(list, Width, Height, 2, 1f);
         Assert.True(areas.Whole);
         Assert.Equal(new PixelRect(0, 0, Width, Height), Assert.Single(areas.Rects));
-    }
-
-    static bool Same(DrawItem a, DrawItem b) => a.Transform == b.Transform && a.Tint == b.Tint && ReferenceEquals(a.Sprite, b.Sprite);
-
-    /// <summary>Each corner of the item's rectangle, and a point just outside it (the soft edge), inside some rectangle to redraw.</summary>
-    static void AssertCovered(ChangedAreas areas, DrawItem item, Matrix3x2 toScreen, string change)
-    {
-        var m = item.Transform * toScreen;
-        foreach (var corner in new[] { item.RectMin, item.RectMax, new Vector2(item.RectMin.X, item.RectMax.Y), new Vector2(item.RectMax.X, item.RectMin.Y) })
-        {
-            var p = Vector2.Transform(corner, m);
-            var outward = Vector2.Normalize(p - Vector2.Transform((item.RectMin + item.RectMax) / 2, m)) * 2f;
-            foreach (var q in new[] { p, p + outward })
-            {
-                if (q.X < 0 || q.Y < 0 || q.X >= Width || q.Y >= Height) continue;
-                Assert.True(areas.Rects.Any(r => q.X >= r.X0 && q.X < r.X1 && q.Y >= r.Y0 && q.Y < r.Y1), $"{change}: {q} of {item.Source?.GameObject.Name} is not redrawn");
-            }
-        }
     }
 }

@@ -1,0 +1,88 @@
+using System.Globalization;
+using AirportPlay.Desktop.Drawing;
+using AirportPlay.Platform;
+using AirportPlay.Scenes;
+using AirportPlay.Testing;
+
+namespace AirportPlay.Bench;
+
+/// <summary>
+/// How much of each scene's picture the window redraws a frame (headless, 1700 × 960, from two seconds after the
+/// scene started): the share of the picture inside the changed rectangles, how often the whole picture is redrawn,
+/// and the items that change most often with the pixels they cover. Under a software renderer the redrawn pixels,
+/// times the layers over each, are most of a frame's cost.
+///   changed-areas [FRAMES] [SCENE ...]
+/// </summary>
+public static class ChangedAreasCommand
+{
+    public static int Run(string[] args)
+    {
+        bool counted = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+        int frames = counted ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
+        var names = args.Skip(counted ? 1 : 0).ToArray();
+        if (names.Length == 0) names = SceneNames.PlayScenes.ToArray();
+        foreach (var scene in names) Measure(scene, frames);
+        return 0;
+    }
+
+    static void Measure(string scene, int frames)
+    {
+        var folder = Directory.CreateTempSubdirectory("airportplay-changes-").FullName;
+        try
+        {
+            var host = GameHosts.OnFolder(folder);
+            var driver = new SceneDriver(host);
+            host.Scenes.LoadImmediately(scene);
+            driver.Wait(2f);
+            var list = new DisplayList();
+            var before = new List<DrawItem>();
+            var areas = new ChangedAreas();
+            var shares = new List<double>();
+            int whole = 0;
+            var reasons = new Dictionary<string, int>();
+            var changed = new Dictionary<string, (int Frames, double Pixels)>();
+            for (int f = 0; f < frames; f++)
+            {
+                host.Step(1f / 60f);
+                host.Rendering.BuildDisplayList(list);
+                int w = (int)list.ScreenWidth, h = (int)list.ScreenHeight;
+                areas.Find(list, w, h, 0, 1f);
+                if (f == 0) { areas.Remember(list); before.Clear(); before.AddRange(list.Items); continue; }
+                long area = 0;
+                foreach (var r in areas.Rects) area += r.Area;
+                shares.Add(area / (double)(w * h));
+                if (areas.Whole)
+                {
+                    whole++;
+                    reasons[areas.WholeBecause!] = reasons.GetValueOrDefault(areas.WholeBecause!) + 1;
+                }
+                if (before.Count == list.Items.Count)
+                    for (int i = 0; i < list.Items.Count; i++)
+                    {
+                        var a = list.Items[i];
+                        var b = before[i];
+                        if (a.Transform == b.Transform && a.Tint == b.Tint && ReferenceEquals(a.Sprite, b.Sprite) && a.RectMin == b.RectMin && a.RectMax == b.RectMax) continue;
+                        var key = $"'{a.Sprite?.Name ?? a.Kind.ToString()}' of {a.Source?.GameObject.Path ?? "?"}";
+                        double px = areas.Bounds(a, list.WorldToScreen, world: true) is { } r ? r.ClippedTo(w, h).Area : w * h;
+                        var old = changed.GetValueOrDefault(key);
+                        changed[key] = (old.Frames + 1, old.Pixels + px);
+                    }
+                areas.Remember(list);
+                before.Clear();
+                before.AddRange(list.Items);
+            }
+            shares.Sort();
+            double Pct(double p) => shares.Count == 0 ? 0 : shares[(int)Math.Min(shares.Count - 1, p * shares.Count)];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{scene}: redrawn a frame mean {shares.Average():0.000} of the picture, median {Pct(0.5):0.000}, 95th {Pct(0.95):0.000}; whole {whole} of {shares.Count} frames ({string.Join(", ", reasons.Select(r => $"{r.Value} {r.Key}"))})"));
+            foreach (var (key, v) in changed.OrderByDescending(c => c.Value.Pixels).Take(12))
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"    {v.Frames * 100.0 / shares.Count,5:0}% of frames, {v.Pixels / v.Frames / (list.ScreenWidth * list.ScreenHeight):0.000} of the picture  {key}"));
+            host.Log.Close();
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+}
