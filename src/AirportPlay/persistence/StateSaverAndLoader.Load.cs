@@ -161,6 +161,10 @@ public sealed partial class StateSaverAndLoader
         {
             var item = arrayOfObjectStateToSave[i];
             if (item == null || item.IsDestroyed || refused.Contains(i)) continue;
+            // A move started under the cover (a thing the child dropped before the scene was back, falling or
+            // gliding onto a point) would carry the restored thing on from where the file puts it, to a place
+            // worked out before the restore, below the picture even.
+            Host.Tweens.Kill(item.Transform);
             float s = record.arrayOfLocalScaleX[i];
             item.Transform.LocalPosition = new Vector3(record.arrayOfPositionsX[i], record.arrayOfPositionsY[i], 0f);
             item.Transform.LocalScale = new Vector3(s, s, 1f);
