@@ -224,7 +224,8 @@ class Layout:
             o["scale"] = r4(scale)
         if parent:
             o["parent"] = parent
-        for k in ("tag", "rotation", "flipX", "active", "states", "points", "ground", "area", "links", "note"):
+        for k in ("tag", "rotation", "flipX", "active", "states", "points", "pointNames", "ground", "area", "placeOrder",
+                  "links", "note"):
             if k in extra and extra[k] is not None:
                 v = extra[k]
                 if k == "points":
@@ -234,8 +235,8 @@ class Layout:
                 elif k == "rotation":
                     v = r4(v)
                 o[k] = v
-        unknown = set(extra) - {"tag", "rotation", "flipX", "active", "states", "points", "ground", "area",
-                                "links", "note"}
+        unknown = set(extra) - {"tag", "rotation", "flipX", "active", "states", "points", "pointNames", "ground",
+                                "area", "placeOrder", "links", "note"}
         if unknown:
             raise SystemExit(f"{name}: unknown layout fields {sorted(unknown)}")
         self.objects.append(o)

@@ -829,7 +829,8 @@ def build():
               note="coin holders inside the coin window")
     chute = (cx - W(45), cy + W(118))
     lay.place("Candy Chute", None, chute[0], chute[1], "point", order=co + 6, parent="Candy Machine",
-              note="where handed-out sweets appear")
+              area=box(chute[0], chute[1], 0.8, 0.5), placeOrder=co + 8,
+              note="where handed-out sweets appear: two places side by side over its area")
     sweets = [it.gumball(P + "gumball_red", CORAL), it.gumball(P + "gumball_yellow", YELLOW),
               it.gumball(P + "gumball_green", GREEN), it.candy_wrapped(P + "candy_pink", "#ff8fb1", WHITE),
               it.candy_wrapped(P + "candy_blue", "#6fc3ff", WHITE), it.gumball(P + "gumball_blue", BLUE)]
@@ -860,7 +861,8 @@ def build():
               points=[(vx + W(80) * vs, vy + W(82 + 14 * j) * vs) for j in range(3)])
     tray = (vx - W(28) * vs, vy + W(74) * vs)
     lay.place("Vending Tray", None, tray[0], tray[1], "point", order=vo + 6, parent="Vending Machine",
-              note="where the snacks drop")
+              area=box(tray[0], tray[1], 1.1, 0.5), placeOrder=vo + 8,
+              note="where the snacks drop: three places side by side over its area")
     goods = [[it.chips_bag, "Chips"], [it.chocolate_bar, "Chocolate"], [it.juice_box, "Juice"],
              [it.water_bottle, "Water"]]
     for k, (fn, label) in enumerate(goods):
@@ -932,7 +934,7 @@ def build():
               states=[P + "coffee_machine_lamp_on", P + "coffee_machine_lamp_off"])
     spout_pt = (mx, my + W(78 + 44) * ms)
     lay.place("Coffee Cup Place", None, mx, my + W(78) * ms, "coffee-place", order=mo + 5, parent="Coffee Machine",
-              points=[spout_pt], area=box(mx, my + W(140) * ms, 1.2, 1.3),
+              points=[spout_pt], area=box(mx, my + W(140) * ms, 1.2, 1.3), placeOrder=mo + 10,
               note="the placing area under the spout")
     lay.place("CoffeeMachineButton", P + "coffee_machine_button", mx - W(50) * ms, my + W(250) * ms, "machine-button",
               scale=ms, order=mo + 4, parent="Coffee Machine",
@@ -966,13 +968,13 @@ def build():
     lay.place("Coffee Urn", put(draw_coffee_urn()), ux, top, "decor", scale=ks, order=ko + 2)
     urn_pt = (ux, top + W(URN_TRAY + 40) * ks)
     lay.place("Coffee Tap", None, ux, top + W(URN_TRAY) * ks, "coffee-tap", order=ko + 3, points=[urn_pt],
-              area=box(ux, top + W(60) * ks, 0.8, 0.9), note="an empty cup put under the urn's tap fills")
+              area=box(ux, top + W(60) * ks, 0.8, 0.9), placeOrder=ko + 10, note="an empty cup put under the urn's tap fills")
     put(draw_stream(P + "urn_stream", "#8a5a3a", 40))
     lay.place("Urn Stream", P + "urn_stream", ux, top + W(URN_TAP) * ks, "stream", scale=ks, order=ko + 4,
               parent="Coffee Tap", active=False)
     ex = kx + W(212) * ks
     lay.place("Cafe Machine", put(draw_cafe_machine()), ex, top, "cafe-machine", scale=ks, order=ko + 2,
-              points=[(ex, top + W(CAFE_TRAY + 40) * ks)], area=box(ex, top + W(60) * ks, 0.9, 0.9),
+              points=[(ex, top + W(CAFE_TRAY + 40) * ks)], area=box(ex, top + W(60) * ks, 0.9, 0.9), placeOrder=ko + 10,
               note="espresso machine; its point under the spout pours while the lever is open")
     put(draw_cafe_lever("open"))
     lay.place("lever", put(draw_cafe_lever("closed")), ex + W(60) * ks, top + W(196) * ks, "tap-lever", scale=ks,
@@ -1007,7 +1009,7 @@ def build():
             it.mug(P + "mug_yellow", YELLOW, "#ff8fb1"), it.mug(P + "mug_green", "#7ad37a", WHITE)]
     put(it.cup_drink(P + "mug_cocoa", "#a0643a"))
     counter_mugs = [(kx + W(x) * ks, top + W(42) * ks) for x in (-58, 12)]
-    lay.place("Counter Cups", None, kx, top, "shelf", order=ko + 1, points=counter_mugs,
+    lay.place("Counter Cups", None, kx, top, "shelf", order=ko + 1, points=counter_mugs, placeOrder=ko + 10,
               note="two cups stand on the counter")
     put(draw_wall_shelf(P + "cafe_shelf", 230, "#7ad3c9"))
     shx, shy = -2.15, 0.35
@@ -1191,6 +1193,8 @@ def build():
         put(draw_basket(name, c))
         lay.place(f"Basket {k + 1}", name, x, y, "bag", tag="bag", scale=depth_scale(y),
                   note="a shopping basket; hangs from a hand")
+    for who, x, y in [("Girl", -2.5, -2.2), ("Mum", -0.4, -2.3)]:
+        lay.place(f"{who} Start", None, x, y, "cast-start", note=f"where the {who.lower()}'s feet are when the street opens")
 
     wr.finish()
     lay.write()

@@ -9,6 +9,8 @@ namespace AirportPlay.Scenes.Prefabs;
 /// position is a world position: where the object's pivot is when the scene starts. A collider's box is given as
 /// its world rectangle (centre and size) and turned into the object's own offset and size here, since the object
 /// may stand elsewhere and be scaled.
+/// Being replaced by the scene kit (<see cref="Kit.ScenePieces"/>, <see cref="Kit.SceneKit"/>); it goes once the rooms
+/// are built through the kit.
 /// </summary>
 public static class LayoutPlacement
 {

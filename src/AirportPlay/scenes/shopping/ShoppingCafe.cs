@@ -27,11 +27,11 @@ public static class ShoppingCafe
     {
         var tap = s.Get("Coffee Tap");
         if (tap == null) return;
-        var area = s.Area(tap, manualOrder: 22060);
+        var area = s.Area(tap);
         t.AddPlace(area, ShoppingKind.Cup);
         var stream = s.Entry("Urn Stream");
         var pour = ShoppingPrefabs.Pour(s, "Urn Pour", new Vector3(tap.Transform.Position.X, (stream?.Y ?? 0.9f) + 0.15f, 0f),
-            "shop_coffee_drop", SortingLayers.DefaultLayer, 22059, 0.35f, stream?.Name);
+            "shop_coffee_drop", SortingLayers.DefaultLayer, ShoppingPrefabs.BehindWhatIsPut(area), 0.35f, stream?.Name);
         tap.AddComponent<CoffeePlacingAreaHandler>(h =>
         {
             h.pouringSound = s.Host.Assets.GetClip("cup_fill");
@@ -47,14 +47,14 @@ public static class ShoppingCafe
         // The machine reads its first child as the place under its spout; the lever stands beside it rather than
         // under it, so that restoring saved parents (which puts restored children last) can never push it first.
         lever.Transform.SetParent(s.Root, true);
-        var area = s.Area(machine, manualOrder: 22060);
+        var area = s.Area(machine);
         t.AddPlace(area, ShoppingKind.Cup);
 
         var leverBox = s.FitBox(lever, 1.2f);
         leverBox.Offset = new Vector2(0.082f, leverBox.Offset.Y);
         var stream = s.Entry("Espresso Stream");
         var pour = ShoppingPrefabs.Pour(s, "Espresso Pour", new Vector3(stream?.X ?? machine.Transform.Position.X, (stream?.Y ?? 0.8f) + 0.15f, 0f),
-            "shop_coffee_drop", SortingLayers.DefaultLayer, 22059, 0.3f, stream?.Name);
+            "shop_coffee_drop", SortingLayers.DefaultLayer, ShoppingPrefabs.BehindWhatIsPut(area), 0.3f, stream?.Name);
         lever.AddComponent<LeverHandler>(l => l.teaPS = pour);
         lever.AddComponent<ShoppingTapSound>(c => c.clip = s.Host.Assets.GetClip("lever_pull"));
         var states = s.Entry(lever.Name)?.Sprites ?? Array.Empty<string>();
@@ -147,8 +147,7 @@ public static class ShoppingCafe
         {
             var shelf = s.Get(shelfName);
             if (shelf == null) continue;
-            var area = shelf.GetComponent<SpriteRenderer>() != null ? s.Area(shelf) : s.Area(shelf, manualOrder: 22060);
-            t.AddPlace(area, ShoppingKind.Cup);
+            t.AddPlace(s.Area(shelf), ShoppingKind.Cup);
         }
         foreach (var mug in s.Layout.WithRole("cup").Where(o => o.Name.StartsWith("Mug", StringComparison.Ordinal)))
         {

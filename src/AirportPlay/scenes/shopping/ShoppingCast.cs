@@ -36,12 +36,24 @@ public sealed class ShoppingCharacter
 /// </summary>
 public static class ShoppingCast
 {
-    /// <summary>Who starts in the street, and where their feet are.</summary>
-    static readonly Dictionary<string, Vector2> StartsInStreet = new(StringComparer.Ordinal)
+    /// <summary>The layout's role of the place where a character who starts in the street has its feet.</summary>
+    public const string StartRole = "cast-start";
+
+    const string StartSuffix = " Start";
+
+    /// <summary>Who starts in the street ("Girl Start" is the girl's place), and where their feet are.</summary>
+    static Dictionary<string, Vector2> StartsInStreet(SceneKit s)
     {
-        ["girl"] = new(-2.5f, -2.2f),
-        ["mum"] = new(-0.4f, -2.3f),
-    };
+        var starts = new Dictionary<string, Vector2>(StringComparer.Ordinal);
+        foreach (var o in s.Layout.WithRole(StartRole))
+        {
+            s.Take(o.Key);
+            if (o.Name.EndsWith(StartSuffix, StringComparison.Ordinal))
+                starts[o.Name[..^StartSuffix.Length].ToLowerInvariant()] = new Vector2(o.X, o.Y);
+            else s.Host.Log.Write($"The shopping layout's '{o.Name}' names nobody to start there; it is left out");
+        }
+        return starts;
+    }
 
     /// <summary>The café's stools: a seat's point is where a sitter's hips go, and its clip sits the character down.</summary>
     public static List<PlacingObjectData> Seats(SceneKit s)
@@ -64,9 +76,10 @@ public static class ShoppingCast
     {
         var cast = new List<ShoppingCharacter>();
         int barPoint = 0;
+        var starts = StartsInStreet(s);
         foreach (var id in ShoppingSaveOrder.Characters)
         {
-            bool inStreet = StartsInStreet.TryGetValue(id, out var feet);
+            bool inStreet = starts.TryGetValue(id, out var feet);
             int baseOrder = inStreet ? Interactable.DepthStepsPerCentiUnit * Math.Abs(480 - (int)(feet.Y * 100f)) : 0;
             var character = Character(s, id, inStreet ? s.Root : null, baseOrder);
             if (character == null) continue;

@@ -13,10 +13,17 @@ namespace AirportPlay.Scenes.Shopping;
 /// </summary>
 public static class ShoppingMachines
 {
-    /// <summary>The tray or chute where handed-out goods land: a placing area with a few points side by side.</summary>
-    static PlacingObjectData Tray(SceneKit s, ShoppingThings t, string name, float width, float height, int slots, int order, string sound)
+    /// <summary>
+    /// The tray or chute where handed-out goods land: a placing area the size of its layout area, with a few points
+    /// side by side across it; what lands there takes the layout's place order.
+    /// </summary>
+    static PlacingObjectData Tray(SceneKit s, ShoppingThings t, string name, int slots, string sound)
     {
         var go = s.Get(name)!;
+        var entry = s.EntryOf(go);
+        float width = entry?.Box?.W ?? 0.5f, height = entry?.Box?.H ?? 0.5f;
+        int order = entry?.PlaceOrder ?? (entry?.Order ?? 0) + 1;
+        // Centred on the tray's own place, wherever its parents put it.
         var at = go.Transform.Position;
         var holder = ScenePieces.Point(s.Host, $"{name} Area", at.X, at.Y, go.Transform);
         ScenePieces.CentredBox(holder, new Vector2(width, height));
@@ -89,7 +96,7 @@ public static class ShoppingMachines
         var handle = DisarmedButton(s, "Candy Handle");
         var slot = Slot(s, t, "Candy Coin Slot", new[] { "Candy Handle" });
         if (handle == null || handleEntry == null || slot == null) return null;
-        var chute = Tray(s, t, "Candy Chute", 0.8f, 0.5f, 2, 23808, "candy_drop");
+        var chute = Tray(s, t, "Candy Chute", 2, "candy_drop");
         foreach (var name in handleEntry.LinkList("arrayOfObjectsHolding"))
         {
             var candy = ShoppingPrefabs.Draggable(s, t, name, ShoppingKind.Food);
@@ -109,7 +116,7 @@ public static class ShoppingMachines
         var buttons = Enumerable.Range(1, 4).Select(i => $"Vending Button {i}").Where(s.Has).ToList();
         var slot = Slot(s, t, "Vending Coin Slot", buttons);
         if (slot == null) return generators;
-        var tray = Tray(s, t, "Vending Tray", 1.1f, 0.5f, 3, 21883, "vending_thunk");
+        var tray = Tray(s, t, "Vending Tray", 3, "vending_thunk");
         foreach (var name in buttons)
         {
             var entry = s.Entry(name)!;
@@ -145,7 +152,7 @@ public static class ShoppingMachines
         var placeObject = s.Get("Coffee Cup Place");
         if (entry == null || button == null || slot == null || placeObject == null) return null;
 
-        var place = s.Area(placeObject, manualOrder: 21885);
+        var place = s.Area(placeObject);
         var spout = place.arrayOfPoints.Count > 0 ? place.arrayOfPoints[0] : placeObject.Transform;
         t.AddContainersOf(place);
         placeObject.AddComponent<CoffeePlacingHandler>(h =>
@@ -167,7 +174,7 @@ public static class ShoppingMachines
 
         var stream = s.Entry(entry.Link("coffeePS") ?? "Coffee Stream");
         var pour = ShoppingPrefabs.Pour(s, "Coffee Pour", new Vector3(spout.Position.X, (stream?.Y ?? spout.Position.Y + 0.4f) + 0.15f, 0f),
-            "shop_coffee_drop", SortingLayers.DefaultLayer, 21884, 0.45f, stream?.Name);
+            "shop_coffee_drop", SortingLayers.DefaultLayer, ShoppingPrefabs.BehindWhatIsPut(place), 0.45f, stream?.Name);
         button.AddComponent<CoffeeMachineHandler>(h =>
         {
             h.point = spout.GameObject;

@@ -140,6 +140,9 @@ public static class ShoppingPrefabs
         return switcher;
     }
 
+    /// <summary>The order just behind what is put in the area: a pour's drops fall behind the cup they fill.</summary>
+    public static int BehindWhatIsPut(PlacingObjectData area) => area.sortingOrderOfPlacingObject - 1;
+
     /// <summary>A little stream of drops for a pour, from the spout downwards; it runs only while played.</summary>
     public static ParticleSystem Pour(SceneKit s, string name, Vector3 spout, string dropSprite, string layer, int order, float length = 0.5f,
         string? streamPicture = null)

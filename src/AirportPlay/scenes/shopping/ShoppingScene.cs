@@ -88,7 +88,8 @@ public static class ShoppingScene
                 street.Ground("Floor", floor);
                 street.ArtOnly(o.Key);
             }
-            else street.Place(o);
+            // The cast's starting places are read by the cast, not made.
+            else if (o.Role != ShoppingCast.StartRole) street.Place(o);
         }
         return street;
     }
