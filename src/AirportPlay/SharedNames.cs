@@ -119,4 +119,8 @@ public static class PreferenceKeys
     public const string ConsentSet = "ConsentSet";
     /// <summary>The player has gone to the store page from the rate-us prompt.</summary>
     public const string IsWeRated = "IsWeRated";
+    /// <summary>The parents' corner: 0 turns the music off; absent or 1, it plays.</summary>
+    public const string MusicOn = "Music On";
+    /// <summary>The parents' corner: the sound effects' loudness in percent, 0 to 100; absent: 100.</summary>
+    public const string EffectsVolume = "Sound Effects Volume";
 }

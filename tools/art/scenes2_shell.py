@@ -155,7 +155,8 @@ def terminal(p, x0, x1, base, h, tower=True):
 
 BUTTON_COLOURS = {"play": "#4cc25a", "home": "#ff9f43", "back": "#ff9f43", "next": "#4cc25a", "rate": "#ffc23f",
                   "exit": "#ff6b6b", "privacy": "#5aa9e6", "yes": "#4cc25a", "no": "#ff6b6b", "close": "#ff6b6b",
-                  "website": "#9a7cf0", "bar": "#b68cf0", "later": "#9aa6ba"}
+                  "website": "#9a7cf0", "bar": "#b68cf0", "later": "#9aa6ba", "number": "#ffd166", "gear": "#8c9bb5",
+                  "music": "#5aa9e6", "music_off": "#9aa6ba", "louder": "#4cc25a", "quieter": "#ff9f43", "afresh": "#ff7a59"}
 
 
 def button(name, icon, d):
@@ -217,6 +218,41 @@ def icon_shape(p, icon, s, edge):
         p.stroke(line([(-s * 0.8, 0), (s * 0.8, 0)]), col, 5, exact=True)
         p.stroke(Path().M(-s * 0.68, s * 0.42).C(-s * 0.3, s * 0.5, s * 0.3, s * 0.5, s * 0.68, s * 0.42), col, 4, exact=True)
         p.stroke(Path().M(-s * 0.68, -s * 0.42).C(-s * 0.3, -s * 0.5, s * 0.3, -s * 0.5, s * 0.68, -s * 0.42), col, 4, exact=True)
+    elif icon == "number":
+        # a blank key: the interface writes its digit on it
+        pass
+    elif icon == "gear":
+        # the grown-ups' corner: a cog with eight rounded teeth and a hole
+        teeth = []
+        for k in range(16):
+            a0 = math.pi * 2 * k / 16
+            rr = s * 0.86 if k % 2 == 0 else s * 0.62
+            teeth.append((rr * math.cos(a0), rr * math.sin(a0)))
+        p.shape(roundpoly(teeth, s * 0.08), WHITE, outline=edge, shadow=False)
+        p.shape(circle(0, 0, s * 0.26), shade(BUTTON_COLOURS["gear"], 0.1), outline=edge, shadow=False)
+    elif icon in ("music", "music_off"):
+        # two quavers joined by a beam
+        for x in (-s * 0.42, s * 0.38):
+            p.shape(ellipse(x, -s * 0.5, s * 0.25, s * 0.19), WHITE, outline=edge, shadow=False)
+            w_line([(x + s * 0.2, -s * 0.45), (x + s * 0.2, s * 0.55)], s * 0.14)
+        w_line([(-s * 0.22, s * 0.6), (s * 0.58, s * 0.72)], s * 0.2)
+        if icon == "music_off":
+            p.stroke(line([(-s * 0.8, -s * 0.8), (s * 0.8, s * 0.8)]), "#ff6b6b", s * 0.22, exact=True)
+    elif icon in ("louder", "quieter"):
+        # a loudspeaker with one or three waves
+        p.shape(poly([(-s * 0.8, -s * 0.28), (-s * 0.45, -s * 0.28), (-s * 0.02, -s * 0.68), (-s * 0.02, s * 0.68),
+                      (-s * 0.45, s * 0.28), (-s * 0.8, s * 0.28)], s * 0.08), WHITE, outline=edge, shadow=False)
+        for k in range(3 if icon == "louder" else 1):
+            rr = s * (0.3 + 0.26 * k)
+            pts = [(s * 0.06 + rr * math.cos(a), rr * math.sin(a)) for a in [math.radians(t) for t in range(-50, 51, 10)]]
+            w_line(pts, s * 0.13)
+    elif icon == "afresh":
+        # an arrow going round: start again
+        pts = [(s * 0.62 * math.cos(math.radians(t)), s * 0.62 * math.sin(math.radians(t))) for t in range(60, 361, 15)]
+        w_line(pts, s * 0.24)
+        tip = (s * 0.62, 0)
+        p.shape(poly([(tip[0] - s * 0.34, tip[1] + s * 0.1), (tip[0] + s * 0.34, tip[1] + s * 0.1), (tip[0], tip[1] + s * 0.5)], s * 0.06),
+                WHITE, outline=edge, shadow=False)
     elif icon == "bar":
         # two smiling faces: the people of the scene
         for cx, cy, r, c in ((-s * 0.34, -s * 0.05, s * 0.5, WHITE), (s * 0.38, s * 0.12, s * 0.42, "#fff3c4")):
@@ -243,7 +279,7 @@ def badge(name, kind, d=170):
     """A round picture at the top of a prompt that says what it is about, without words."""
     p = Pic(name)
     r = d / 2 - 3
-    col = {"exit": "#ff9f43", "rate": "#ffc23f", "privacy": "#5aa9e6", "consent": "#4cc25a"}[kind]
+    col = {"exit": "#ff9f43", "rate": "#ffc23f", "privacy": "#5aa9e6", "consent": "#4cc25a", "grownups": "#8c9bb5"}[kind]
     p.shape(circle(0, 0, r), WHITE, outline=ink(col))
     p.shape(circle(0, 0, r - 12), shade(col, 0.55), shadow=False, line=False)
     if kind == "exit":
@@ -269,6 +305,11 @@ def badge(name, kind, d=170):
         shield.C(-s * 0.6, s * 0.7, -s * 0.35, s * 0.72, 0, s * 0.9).Z()
         p.shape(shield, "#5aa9e6")
         p.shape(heart(0, 0, s * 0.32), WHITE, shadow=False)
+    elif kind == "grownups":
+        # a padlock with a heart on it: only grown-ups go on from here
+        p.stroke(Path().M(-r * 0.3, r * 0.05).C(-r * 0.3, r * 0.62, r * 0.3, r * 0.62, r * 0.3, r * 0.05), "#5d6b85", r * 0.14)
+        p.shape(rrect(-r * 0.5, -r * 0.55, r * 0.5, r * 0.12, r * 0.12), "#ffc23f")
+        p.shape(heart(0, -r * 0.22, r * 0.2), "#ff7aa2", shadow=False)
     else:
         # a grown-up's hand and a child's hand together: a question for the parent
         p.shape(heart(0, -r * 0.02, r * 0.45), "#ff7aa2")
@@ -680,11 +721,13 @@ def build():
     for name, icon, d in (("play", "play", 260), ("home", "home", 150), ("back", "back", 150), ("next", "next", 150),
                           ("rate", "rate", 150), ("exit", "exit", 150), ("privacy", "privacy", 150),
                           ("yes", "yes", 170), ("no", "no", 170), ("close", "close", 140), ("website", "website", 140),
-                          ("bar", "bar", 150), ("later", "later", 150)):
+                          ("bar", "bar", 150), ("later", "later", 150), ("number", "number", 150), ("gear", "gear", 130),
+                          ("music", "music", 150), ("music_off", "music_off", 150), ("louder", "louder", 150),
+                          ("quieter", "quieter", 150), ("afresh", "afresh", 150)):
         put(button(name, icon, d))
     put(panel("ui_panel", 400, 300, 90))
     put(panel("ui_panel_warm", 400, 300, 90, c="#fff8ea", edge="#ffb35c"))
-    for kind in ("exit", "rate", "privacy", "consent"):
+    for kind in ("exit", "rate", "privacy", "consent", "grownups"):
         put(badge(f"ui_badge_{kind}", kind))
     for kind in ("star", "heart", "confetti_blue", "confetti_green", "dot"):
         put(burst(kind))

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AirportPlay.Platform;
+using AirportPlay.Shell;
 
 namespace AirportPlay.Ads;
 
@@ -64,6 +65,19 @@ public sealed class HouseAdvertCards : Component
         rewardedCard.SetActive(false);
     }
 
+    /// <summary>
+    /// A card on screen owns the back key: it closes the card once the card can be closed (as its close button
+    /// does) and otherwise does nothing; nothing behind the card sees the key.
+    /// </summary>
+    public override void Update()
+    {
+        var showing = Host.Ads.Showing;
+        if (showing == null || !Input.BackKeyDown) return;
+        Input.TakeBackKey();
+        if (showing is InterstitialAd && interstitialClose.ActiveSelf) CloseInterstitial();
+        else if (showing is RewardedAd) CloseRewarded();
+    }
+
     // Late, so a card opened or closed during the frame is drawn in that same frame.
     public override void LateUpdate()
     {
@@ -102,10 +116,21 @@ public sealed class HouseAdvertCards : Component
         ad.Close();
     }
 
+    /// <summary>
+    /// A tap on the banner is an advert click, which leaves the game: it waits behind the grown-ups' gate. The
+    /// house banner advertises no page, so the card then says that nothing could be opened. The banner strip lies
+    /// above the scenes' own cards (the advert question among them), and a card that is up owns the taps.
+    /// </summary>
     void TapBanner()
     {
-        foreach (var advert in Host.Ads.Adverts)
-            if (advert is BannerView { IsVisible: true } b) { b.Click(); return; }
+        if (!Host.Ads.Adverts.Any(a => a is BannerView { IsVisible: true })) return;
+        if (ModalInput.IsAnyOpen(Host)) return;
+        OutsideLinks.Open(Host, "the advert banner", () =>
+        {
+            foreach (var advert in Host.Ads.Adverts)
+                if (advert is BannerView { IsVisible: true } b) { b.Click(); break; }
+            return false;
+        });
     }
 
     // ---------------------------------------------------------------- building

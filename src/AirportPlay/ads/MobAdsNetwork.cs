@@ -94,13 +94,13 @@ public sealed partial class MobAdsNetwork : Component
         bannerView.Opening += HandleOnAdOpened;
         bannerView.Closed += HandleOnAdClosed;
         bannerView.LeavingApplication += HandleOnAdLeavingApplication;
-        // The banner starts as the scene decided: hidden where the scene hides it, and everywhere until the
-        // advert question has an answer.
+        // The banner starts after the scene has decided: hidden where the scene hides it, and everywhere until
+        // the advert question has an answer.
         if (GameManager.isBannerHide || !ConsentAnswered) bannerView.Hide();
         bannerView.LoadAd(CreateAdRequest());
     }
 
-    /// <summary>Undoes <see cref="HideBanner"/>; a loaded banner is visible until hidden.</summary>
+    /// <summary>Undoes <see cref="HideBanner"/>; a loaded banner is visible until hidden. Not before the advert question is answered.</summary>
     public void showBanner()
     {
         if (!ConsentAnswered) return;
@@ -119,5 +119,6 @@ public sealed partial class MobAdsNetwork : Component
 
     // ---------------------------------------------------------------- store
 
-    public void RateUs() => StorePage.Open(Host, PackageName);
+    /// <summary>The store page, behind the grown-ups' gate.</summary>
+    public void RateUs() => OutsideLinks.Open(Host, "the store page from the ads layer", () => StorePage.Open(Host, PackageName));
 }

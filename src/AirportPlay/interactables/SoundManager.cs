@@ -16,7 +16,11 @@ public sealed class SoundManager : Component
     /// <summary>The click of shell buttons and some props.</summary>
     public AudioClip? buttonClick;
 
-    public override void Awake() => instance = this;
+    public override void Awake()
+    {
+        instance = this;
+        SoundSettings.Apply(Host);
+    }
 
     /// <summary>Plays the clip once, over whatever the effect source is already playing.</summary>
     public void PlayEffect(AudioClip? x)

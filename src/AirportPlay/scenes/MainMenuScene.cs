@@ -11,8 +11,10 @@ namespace AirportPlay.Scenes;
 /// <summary>
 /// "1. Main Menu Scene": a sunny sky over the runway with the cast waiting on the grass, a plane crossing now
 /// and then, the title gliding in and bobbing, and the big play button growing in and pulsing. Small buttons
-/// along the bottom lead to the exit prompt, the privacy policy online and on screen, and the store page. On a
-/// first start the grown-ups are asked about advert personalisation and the privacy terms. The background
+/// along the bottom lead to the exit prompt, the privacy policy online and on screen, and the store page; a gear
+/// in the top corner opens the parents' corner. Everything that leaves the game, and the parents' corner, waits
+/// behind the grown-ups' gate. On a first start the grown-ups are asked about advert personalisation (behind the
+/// gate) and the privacy terms. The background
 /// music and the ads component start here and live for the whole run. Places and pictures come from the art's
 /// layout (assets/art/shell/layout-main-menu.json) where it has them.
 /// </summary>
@@ -73,14 +75,16 @@ public static class MainMenuScene
         var website = SmallButton(host, canvas, layout, WebsiteButtonName, new Vector2(-570f, -370f), ShellArt.Lilac, "www", "ui_button_website");
         var rate = SmallButton(host, canvas, layout, RateButtonName, new Vector2(570f, -370f), ShellArt.Sun, "*", "ui_button_rate");
         var privacy = SmallButton(host, canvas, layout, PrivacyButtonName, new Vector2(740f, -370f), ShellArt.Ocean, "i", "ui_button_privacy");
+        var gear = ShellParentsCorner.Gear(host, canvas, layout);
         ShellAnimations.Loop(rate, ShellAnimations.Rock());
 
         // ---- what the grown-ups see, each above the one before
         var popUps = ShellInterface.Canvas(host, "Pop Ups", 100, followsCamera: false);
         var policy = PrivacyPolicyPanel(host, layout, popUps, out var closePolicy, out var advertChoices);
-        var exitPopUp = ExitPrompt(host, layout, popUps, sound, new[] { play, rate, privacy, exit, website });
+        var exitPopUp = ExitPrompt(host, layout, popUps, sound, new[] { play, rate, privacy, exit, website, gear });
         var consent = ConsentPopUp(host, layout, popUps, out var agree, out var readPolicy);
         var adsConsent = AdsConsent(host, layout, popUps);
+        var parents = ShellParentsCorner.Build(host, layout, popUps, new[] { play, rate, privacy, exit, website, gear });
 
         // ---- the menu's scripts
         var menuObject = host.CreateObject("Main Menu");
@@ -96,7 +100,7 @@ public static class MainMenuScene
 
         var script = menuObject.AddComponent<GoToSceneScript>();
         script.personalizeObjectPopUp = consent;
-        script.UIButtons.AddRange(new[] { play, rate, privacy, exit, website });
+        script.UIButtons.AddRange(new[] { play, rate, privacy, exit, website, gear });
         // A loaded banner shows anyway; the menu keeps the strip along the top free for it.
         script.showBannerAd = true;
         script.showInterstitialAd = false;
@@ -113,11 +117,12 @@ public static class MainMenuScene
         Bind(privacy, () => script.PlaySound(2), menu.OnClickPP);
         Bind(exit, () => script.PlaySound(3), () => ShellPopUps.OpenExitPrompt(exitPopUp));
         Bind(website, () => script.PlaySound(4), script.WebsiteButtonPressed);
+        Bind(gear, () => script.PlaySound(5), parents.Open);
         closePolicy.AddListener(menu.OnClickPP);
         agree.AddListener(script.PrivacyPolicyPopUpButtonPressed);
         readPolicy.AddListener(script.WebsiteButtonPressed);
-        // The grown-ups can answer the advert question again whenever they like.
-        advertChoices.AddListener(() => adsConsent.consentPanel?.SetActive(true));
+        // The grown-ups can answer the advert question again whenever they like, through the gate.
+        advertChoices.AddListener(adsConsent.AskAgain);
 
         ShellFrame.Fader(host);
         ShellFrame.Curtain(host);
@@ -137,6 +142,8 @@ public static class MainMenuScene
         source.Loop = true;
         source.PlayOnAwake = true;
         source.Volume = GameManager.bgMusicVolume;
+        // The music plays at the music's own volume, which the grown-ups can turn off.
+        source.IsMusic = true;
         return go;
     }
 

@@ -11,8 +11,8 @@ public sealed class BackButtonScript : Component
 
     public override void Update()
     {
-        // An advert on screen answers the key itself.
-        if (!Input.BackKeyDown || stop || Host.Ads.Showing != null) return;
+        // A card on top (an advert, a prompt, the grown-ups' gate) answers the key itself.
+        if (!Input.BackKeyDown || stop || ModalInput.IsAnyOpen(Host)) return;
         stop = true;
         SceneSaving.SaveTheActiveScene(Host);
         Host.Scenes.LoadSceneAsync(goToSceneName);

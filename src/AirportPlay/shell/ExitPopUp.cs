@@ -21,7 +21,7 @@ public sealed class ExitPopUp : Component
 
     public override void Update()
     {
-        if (!Input.BackKeyHeld || ExitPopBg == null || ExitPopBg.ActiveSelf || Host.Ads.Showing != null) return;
+        if (!Input.BackKeyHeld || ExitPopBg == null || ExitPopBg.ActiveSelf || ModalInput.IsAnyOpen(Host)) return;
         Log("Exit Button Pressed");
         ExitPopBg.SetActive(true);
         blackTexture?.SetActive(true);

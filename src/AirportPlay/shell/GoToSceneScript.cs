@@ -131,7 +131,8 @@ public sealed class GoToSceneScript : Component
         exitPopUp?.SetActive(false);
     }
 
-    public void WebsiteButtonPressed() => Host.Services.OpenLink(websiteLink);
+    /// <summary>The globe and the consent pop-up's "Read": the web page, behind the grown-ups' gate.</summary>
+    public void WebsiteButtonPressed() => OutsideLinks.OpenLink(Host, "the website", websiteLink);
 
     /// <summary>The feedback of a menu or selection button: a click, a burst where the button is, and a cheer.</summary>
     public void PlaySound(int buttonIndex)

@@ -48,8 +48,10 @@ public sealed class LoadingScene : Component
             GameManager.isBannerHide = false;
             MobAdsNetwork.instance?.showBanner();
         }
-        numText?.SetActive(!GameManager.showAds);
-        adsText?.SetActive(GameManager.showAds);
+        // The advert's caption only where one follows: right after the rate prompt the advert waits its turn.
+        bool advertComing = GameManager.showAds && PromptPacing.Allows(Host);
+        numText?.SetActive(!advertComing);
+        adsText?.SetActive(advertComing);
     }
 
     public override void Update()
@@ -64,8 +66,9 @@ public sealed class LoadingScene : Component
             barFilled = true;
             if (GameManager.showAds)
             {
-                MobAdsNetwork.instance?.ShowInterstitial();
                 GameManager.showAds = false;
+                if (PromptPacing.Allows(Host)) ShowTheInterstitial();
+                else Log("LoadingScene: the rate-us prompt was on screen a moment ago; no advert this time");
             }
             var fader = ScreenFader.Current(Host);
             if (fader != null) fader.FadingDirection = 1;
@@ -76,6 +79,12 @@ public sealed class LoadingScene : Component
         }
         if (percentageText != null)
             percentageText.Text = "Loading: " + (fill * 100f).ToString("F0", CultureInfo.InvariantCulture) + "%";
+    }
+
+    void ShowTheInterstitial()
+    {
+        MobAdsNetwork.instance?.ShowInterstitial();
+        if (Host.Ads.Showing != null) PromptPacing.NoteShown(Host);
     }
 
     void SetFill(float value)

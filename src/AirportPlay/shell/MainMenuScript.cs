@@ -78,7 +78,8 @@ public sealed class MainMenuScript : Component
         LoadingScene.LoadScene(Host, FirstPlaySceneNumber);
     }
 
-    public void OnClickRateUs() => StorePage.Open(Host, rateUsLink);
+    /// <summary>The menu's star: the store page, behind the grown-ups' gate.</summary>
+    public void OnClickRateUs() => OutsideLinks.Open(Host, "the store page from the menu", () => StorePage.Open(Host, rateUsLink));
 
     public void OnClickPP()
     {

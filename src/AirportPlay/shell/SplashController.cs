@@ -33,6 +33,9 @@ public sealed class SplashController : Component
         myAnimator.Play(clip.Name);
     }
 
+    /// <summary>The curtain is opening or closing.</summary>
+    public bool IsMoving => myAnimator != null && myAnimator.IsPlaying();
+
     /// <summary>The curtain of this host's running scene, or null when the scene has none.</summary>
     internal static SplashController? Current(GameHost host) =>
         instance.OnHost(host);

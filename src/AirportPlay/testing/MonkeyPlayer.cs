@@ -130,7 +130,12 @@ public static class MonkeyPlayer
     /// passed over as a run passes over them, so that they do not hide the one looked for.
     /// </summary>
     public static (MonkeyViolation Violation, int ActionNumber)? Replay(MonkeyOptions options, string startScene, IReadOnlyList<MonkeyAction> actions, out IReadOnlyList<string> logTail,
-        MonkeyViolation? lookingFor = null)
+        MonkeyViolation? lookingFor = null) =>
+        Replay(options, startScene, actions, null, out logTail, lookingFor);
+
+    /// <summary>As the replay above, noting in <paramref name="scenes"/> the scene each action was played in.</summary>
+    internal static (MonkeyViolation Violation, int ActionNumber)? Replay(MonkeyOptions options, string startScene, IReadOnlyList<MonkeyAction> actions, List<string>? scenes,
+        out IReadOnlyList<string> logTail, MonkeyViolation? lookingFor = null)
     {
         using var folder = new MonkeyDataFolder(null);
         var game = new MonkeyGame(options.Scenes, folder.Path, options.Seed, startScene, options.StartScene);
@@ -142,6 +147,7 @@ public static class MonkeyPlayer
             if (begun != null) return (begun, 0);
             for (int i = 0; i < actions.Count; i++)
             {
+                scenes?.Add(game.Host.Scenes.ActiveSceneName);
                 var violation = Step(game, actions[i], report, eye);
                 if (violation != null && lookingFor != null && IsFinding(violation) && !MonkeyShrinker.SameFault(lookingFor, violation)) continue;
                 if (violation != null) return (violation, i + 1);

@@ -125,10 +125,16 @@ public class MobAdsNetworkTests
     }
 
     [Fact]
-    public void The_rate_link_opens_the_package_s_store_page()
+    public void The_rate_link_opens_the_package_s_store_page_once_the_grown_ups_gate_is_passed()
     {
         using var scene = new AdsScene();
         scene.Ads.RateUs();
+        Assert.Empty(scene.Host.Services.OpenedLinks);
+        GrownUp.FailGate(scene.Driver);
+        Assert.Empty(scene.Host.Services.OpenedLinks);
+
+        scene.Ads.RateUs();
+        GrownUp.PassGate(scene.Driver);
         Assert.Equal(new[] { StorePage.LinkPrefix + BuildSettings.StoreIdentifier }, scene.Host.Services.OpenedLinks);
     }
 

@@ -20,10 +20,11 @@ public class ShellFlowTests
         var loadingDump = folder.File("loading.json");
         var endDump = folder.File("end.json");
         var script = Script.Parse($"""
-            # the adverts question is up once the curtain has opened, the privacy terms a second after the start
+            # the grown-ups' gate before the adverts question is up from the start; closing it keeps adverts
+            # general, and the privacy terms come a second of play later
             wait 0.9
-            button Ads Accept
-            wait 0.3
+            button Gate Close
+            wait 1.1
             button Consent Accept
             # the title glides in and the play button grows
             wait 1.6

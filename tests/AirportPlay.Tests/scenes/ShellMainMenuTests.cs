@@ -84,16 +84,24 @@ public class ShellMainMenuTests
     {
         using var run = ShellRun.Start(answered: false);
         run.Frames(1);
-        Assert.True(run.Shown("Ads Consent"));
+        // The advert question is for grown-ups: the gate comes first, and the game waits under it.
+        Assert.NotNull(ParentalGate.OpenIn(run.Host));
+        Assert.False(run.Shown("Ads Consent"));
+        Assert.Equal(0f, run.Host.Time.TimeScale);
         Assert.All(MenuButtons, name => Assert.False(run.Shown(name)));
 
-        // The curtain takes touches until it has opened.
+        // The curtain takes touches until it has opened; it opens on real time, under the paused game too.
         run.Wait(ShellFrame.CurtainOpenSeconds);
+        // The banner has loaded meanwhile, and waits for the answer.
+        Assert.False(MobAdsNetwork.bannerView!.IsVisible);
+        GrownUp.PassGate(run.Driver);
+        Assert.True(run.Shown("Ads Consent"));
         run.Tap(answer);
         Assert.False(run.Shown("Ads Consent"));
         Assert.Equal(consentSet, run.Host.Services.GetInt(PreferenceKeys.ConsentSet));
+        Assert.True(MobAdsNetwork.bannerView.IsVisible);
 
-        run.Wait(0.2f);
+        run.Wait(GoToSceneScript.ConsentDelaySeconds + 0.1f);
         Assert.True(run.Shown("Consent Pop-Up"));
         Assert.Equal(0f, run.Host.Time.TimeScale);
         Assert.False(run.Shown("Exit Pop Up"));
@@ -119,6 +127,7 @@ public class ShellMainMenuTests
     {
         using var run = ShellRun.Start(answered: false);
         run.Wait(ShellFrame.CurtainOpenSeconds);
+        GrownUp.PassGate(run.Driver);
         run.Tap("Ads Privacy");
         Assert.True(run.Shown("Ads Privacy Panel"));
         run.Tap("Ads Privacy Okay");
@@ -171,7 +180,10 @@ public class ShellMainMenuTests
         Assert.All(MenuButtons.Where(n => n != MainMenuScene.WebsiteButtonName), name => Assert.False(run.Shown(name)));
 
         run.Tap(MainMenuScene.WebsiteButtonName);
+        GrownUp.PassGate(run.Driver);
         Assert.Contains(MainMenuScene.WebsiteLink, run.Host.Services.OpenedLinks);
+        // The card that says so goes by itself.
+        run.Wait(LinkOutcomeCard.ShownSeconds + 0.1f);
 
         run.Tap("Privacy Close");
         Assert.False(run.Shown("Privacy Policy"));
@@ -185,6 +197,8 @@ public class ShellMainMenuTests
         run.Wait(2f);
         run.Tap("Privacy Button");
         run.Tap("Advert Choices");
+        Assert.False(run.Shown("Ads Consent"));
+        GrownUp.PassGate(run.Driver);
         Assert.True(run.Shown("Ads Consent"));
 
         run.Tap("Ads Decline");
@@ -200,11 +214,12 @@ public class ShellMainMenuTests
         run.Wait(2f);
         run.Host.Audio.ClearPlayed();
         run.Tap("Rate Button");
-
-        Assert.Contains(StorePage.LinkPrefix + BuildSettings.StoreIdentifier, run.Host.Services.OpenedLinks);
         Assert.Contains(ShellSounds.ButtonClick, run.Sounds);
         Assert.Contains(run.Host.FindObjectsOfType<ParticleSystem>(), p => p.IsPlaying);
-        run.Wait(1f);
+
+        GrownUp.PassGate(run.Driver);
+        Assert.Contains(StorePage.LinkPrefix + BuildSettings.StoreIdentifier, run.Host.Services.OpenedLinks);
+        run.Wait(LinkOutcomeCard.ShownSeconds + 0.1f);
         Assert.DoesNotContain(run.Sounds, s => ShellSounds.Cheers.Contains(s));
         Assert.All(MenuButtons, name => Assert.True(run.Tappable(name)));
     }

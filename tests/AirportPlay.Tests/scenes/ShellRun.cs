@@ -13,7 +13,7 @@ public sealed class ShellRun : IDisposable
 {
     readonly TempFolder data = new();
 
-    ShellRun(string scene, bool answered, bool network)
+    ShellRun(string scene, bool answered, bool network, Action<PlatformServices>? stored)
     {
         GameStatics.Reset();
         Host = new GameHost(Options(data.Path, network));
@@ -22,6 +22,7 @@ public sealed class ShellRun : IDisposable
             Host.Services.SetInt(PreferenceKeys.Consent, 1);
             Host.Services.SetInt(PreferenceKeys.ConsentSet, 1);
         }
+        stored?.Invoke(Host.Services);
         Driver = new SceneDriver(Host);
         Host.Scenes.LoadImmediately(scene);
     }
@@ -36,7 +37,9 @@ public sealed class ShellRun : IDisposable
     };
 
     /// <summary>The scene started; <paramref name="answered"/> false is a first start, when both consent questions are still open.</summary>
-    public static ShellRun Start(string scene = SceneNames.MainMenu, bool answered = true, bool network = true) => new(scene, answered, network);
+    /// <param name="stored">stores more preferences before the scene starts</param>
+    public static ShellRun Start(string scene = SceneNames.MainMenu, bool answered = true, bool network = true,
+        Action<PlatformServices>? stored = null) => new(scene, answered, network, stored);
 
     public GameHost Host { get; }
     public SceneDriver Driver { get; }

@@ -46,6 +46,8 @@ public class SharedNamesTests
         { typeof(PreferenceKeys), nameof(PreferenceKeys.Consent), "Consent" },
         { typeof(PreferenceKeys), nameof(PreferenceKeys.ConsentSet), "ConsentSet" },
         { typeof(PreferenceKeys), nameof(PreferenceKeys.IsWeRated), "IsWeRated" },
+        { typeof(PreferenceKeys), nameof(PreferenceKeys.MusicOn), "Music On" },
+        { typeof(PreferenceKeys), nameof(PreferenceKeys.EffectsVolume), "Sound Effects Volume" },
     };
 
     static readonly Type[] holders = { typeof(SceneNames), typeof(GameTags), typeof(ObjectNames), typeof(LayerNames), typeof(PreferenceKeys) };

@@ -230,10 +230,12 @@ public class GoToSceneScriptTests
     }
 
     [Fact]
-    public void The_website_button_opens_the_website()
+    public void The_website_button_opens_the_website_once_the_grown_ups_gate_is_passed()
     {
         using var game = Menu(consent: 1);
         game.Click("Website Button");
+        Assert.Empty(game.Host.Services.OpenedLinks);
+        GrownUp.PassGate(game.Driver);
         Assert.Equal(new[] { "https://example.com/airport-play" }, game.Host.Services.OpenedLinks);
     }
 

@@ -77,10 +77,12 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void The_rate_button_opens_the_game_s_store_page()
+    public void The_rate_button_opens_the_game_s_store_page_once_the_grown_ups_gate_is_passed()
     {
         using var game = Menu();
         game.Click("Canvas/Buttons/Rate Button");
+        Assert.Empty(game.Host.Services.OpenedLinks);
+        GrownUp.PassGate(game.Driver);
         Assert.Equal(new[] { "market://details?id=" + BuildSettings.StoreIdentifier }, game.Host.Services.OpenedLinks);
     }
 

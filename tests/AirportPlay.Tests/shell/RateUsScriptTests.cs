@@ -15,15 +15,25 @@ public class RateUsScriptTests
 
     static bool PromptUp(ShellGame game) => game.Object("Rate Us Panel").ActiveSelf;
 
+    /// <summary>The scene opens (the cover fades in 1.25 s, the curtain parts in 1 s), then the prompt fades in.</summary>
+    const float SceneOpenSeconds = 1f / ScreenFader.DefaultFadingSpeed;
+    const float UntilShown = SceneOpenSeconds + RateUsScript.FadeSeconds + 0.1f;
+
     [Fact]
     public void The_prompt_fades_in_pauses_the_game_and_the_later_button_resumes_it()
     {
         using var game = SceneWithPrompt().Start(SceneNames.WaitingRoom);
         var backdrop = RateUsScript.instance!.blackTexture!;
+        // The scene is held still from the start, while the prompt waits for the scene to open.
         Assert.True(GameManager.rateUsActive);
+        Assert.False(backdrop.RaycastTarget);
+        game.Wait(SceneOpenSeconds - 0.1f);
+        Assert.False(backdrop.RaycastTarget);
+        Assert.Equal(1f, game.Host.Time.TimeScale);
+
+        game.Wait(0.2f);
         Assert.True(backdrop.RaycastTarget);
         Assert.False(PromptUp(game));
-
         game.Wait(RateUsScript.FadeSeconds + 1f / 60f);
         Assert.True(PromptUp(game));
         Assert.Equal(0f, game.Host.Time.TimeScale);
@@ -40,12 +50,18 @@ public class RateUsScriptTests
     }
 
     [Fact]
-    public void The_rate_button_opens_the_store_and_the_prompt_never_shows_again()
+    public void The_rate_button_opens_the_store_behind_the_gate_and_the_prompt_never_shows_again()
     {
         using var game = SceneWithPrompt().Start(SceneNames.WaitingRoom);
-        game.Wait(0.6f);
+        game.Wait(UntilShown);
         game.Click("Rate");
+        // Nothing is stored or opened until a grown-up passes the gate; the game stays paused meanwhile.
+        Assert.Equal(0, game.Host.Services.GetInt(PreferenceKeys.IsWeRated));
+        Assert.Empty(game.Host.Services.OpenedLinks);
+        Assert.Equal(0f, game.Host.Time.TimeScale);
+        GrownUp.PassGate(game.Driver);
         Assert.Equal(1f, game.Host.Time.TimeScale);
+        Assert.True(LinkOutcomeCard.ShownIn(game.Host) != null);
         Assert.Equal(1, game.Host.Services.GetInt(PreferenceKeys.IsWeRated));
         Assert.Equal(new[] { StorePage.LinkPrefix + BuildSettings.StoreIdentifier }, game.Host.Services.OpenedLinks);
         Assert.False(GameManager.rateUsActive);
@@ -53,7 +69,7 @@ public class RateUsScriptTests
         for (int i = 0; i < 6; i++)
         {
             game.Host.Scenes.LoadImmediately(SceneNames.WaitingRoom);
-            game.Wait(0.6f);
+            game.Wait(UntilShown);
             Assert.False(PromptUp(game));
         }
         Assert.Equal(0, RateUsScript.iterationCounter);
@@ -65,12 +81,13 @@ public class RateUsScriptTests
         using var folder = new TempFolder();
         using (var first = SceneWithPrompt().WithData(folder.Path).Start(SceneNames.WaitingRoom))
         {
-            first.Wait(0.6f);
+            first.Wait(UntilShown);
             first.Click("Rate");
+            GrownUp.PassGate(first.Driver);
             first.Frames(1);
         }
         using var second = SceneWithPrompt().WithData(folder.Path).Start(SceneNames.WaitingRoom);
-        second.Wait(0.6f);
+        second.Wait(UntilShown);
         Assert.False(PromptUp(second));
         Assert.False(GameManager.rateUsActive);
     }
@@ -83,7 +100,7 @@ public class RateUsScriptTests
         for (int start = 1; start <= 11; start++)
         {
             if (start > 1) game.Host.Scenes.LoadImmediately(SceneNames.WaitingRoom);
-            game.Wait(0.6f);
+            game.Wait(UntilShown);
             shown.Add(PromptUp(game));
             if (PromptUp(game)) game.Click("Later");
         }
@@ -108,7 +125,7 @@ public class RateUsScriptTests
         game.Wait(1f);
         Assert.False(PromptUp(game));
         RateUsScript.instance!.ShowRateUsPopUp();
-        game.Wait(0.6f);
+        game.Wait(RateUsScript.FadeSeconds + 0.1f);
         Assert.True(PromptUp(game));
     }
 
@@ -116,7 +133,7 @@ public class RateUsScriptTests
     public void Closing_during_the_fade_in_keeps_the_prompt_away_and_the_game_running()
     {
         using var game = SceneWithPrompt().Start(SceneNames.WaitingRoom);
-        game.Frames(5);
+        game.Wait(SceneOpenSeconds + 0.1f);
         RateUsScript.instance!.WillRateUsLaterButton();
         game.Wait(1f);
         Assert.False(PromptUp(game));
@@ -127,11 +144,61 @@ public class RateUsScriptTests
     public void Leaving_the_scene_with_the_prompt_up_does_not_carry_the_pause_into_the_next_scene()
     {
         using var game = SceneWithPrompt().Start(SceneNames.WaitingRoom);
-        game.Wait(0.6f);
+        game.Wait(UntilShown);
         Assert.Equal(0f, game.Host.Time.TimeScale);
-        game.Driver.Back();
-        Assert.True(game.RunUntilScene(SceneNames.Selection, maxFrames: 5));
+        game.Host.Scenes.LoadImmediately(SceneNames.Selection);
+        game.Frames(1);
         Assert.Equal(1f, game.Host.Time.TimeScale);
         Assert.False(GameManager.rateUsActive);
+    }
+
+    [Fact]
+    public void The_back_key_on_the_prompt_is_its_later_button_and_does_not_leave_the_scene()
+    {
+        using var game = SceneWithPrompt().Start(SceneNames.WaitingRoom);
+        game.Wait(UntilShown);
+        game.Driver.Back();
+        game.Wait(0.5f);
+        Assert.Equal(SceneNames.WaitingRoom, game.ActiveScene);
+        Assert.False(PromptUp(game));
+        Assert.Equal(1f, game.Host.Time.TimeScale);
+        Assert.Equal(4, RateUsScript.iterationCounter);
+
+        game.Driver.Back();
+        Assert.True(game.RunUntilScene(SceneNames.Selection, maxFrames: 5));
+    }
+
+    [Fact]
+    public void A_gate_not_passed_on_the_rate_button_counts_as_later_and_stores_nothing()
+    {
+        using var game = SceneWithPrompt().Start(SceneNames.WaitingRoom);
+        game.Wait(UntilShown);
+        game.Click("Rate");
+        GrownUp.FailGate(game.Driver);
+        Assert.False(PromptUp(game));
+        Assert.Equal(1f, game.Host.Time.TimeScale);
+        Assert.Equal(0, game.Host.Services.GetInt(PreferenceKeys.IsWeRated));
+        Assert.Empty(game.Host.Services.OpenedLinks);
+        Assert.Equal(4, RateUsScript.iterationCounter);
+    }
+
+    [Fact]
+    public void A_counted_start_under_an_advert_shows_no_prompt_and_keeps_its_turn()
+    {
+        using var game = SceneWithPrompt().With(SceneNames.WaitingRoom, h => h.CreateObject("Ads").AddComponent<AirportPlay.Ads.MobAdsNetwork>());
+        game.Start(SceneNames.WaitingRoom);
+        var ads = AirportPlay.Ads.MobAdsNetwork.instance!;
+        ads.InitializeAds();
+        game.Wait(1f);
+        game.Host.Scenes.LoadImmediately(SceneNames.Shopping);
+        ads.ShowInterstitial();
+        game.Frames(1);
+        Assert.NotNull(game.Host.Ads.Showing);
+
+        game.Host.Scenes.LoadImmediately(SceneNames.WaitingRoom);
+        game.Wait(UntilShown);
+        Assert.False(PromptUp(game));
+        Assert.False(GameManager.rateUsActive);
+        Assert.Equal(0, RateUsScript.iterationCounter);
     }
 }

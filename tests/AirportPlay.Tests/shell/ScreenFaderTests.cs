@@ -55,7 +55,7 @@ public class ScreenFaderTests
         game.Host.Time.TimeScale = 0f;
         game.Wait(1.5f);
         Assert.Equal(0f, fader.a);
-        Assert.False(curtain.myAnimator!.IsPlaying());
+        Assert.False(curtain.IsMoving);
         Assert.Equal(1f, curtain.myAnimator!.NormalizedTime);
     }
 }

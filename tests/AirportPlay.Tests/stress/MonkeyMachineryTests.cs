@@ -137,6 +137,43 @@ public sealed class MonkeyMachineryTests
         Assert.Contains("monkey seed 2", failure.ToString());
     }
 
+    /// <summary>Throws when pressed in a visit that was put back from its file.</summary>
+    sealed class ThrowsWhenRestored : Component, AirportPlay.Persistence.IRestoredFromSave
+    {
+        bool restored;
+
+        public void OnRestored(bool fromSave) => restored |= fromSave;
+
+        public override void OnPressed()
+        {
+            if (restored) throw new InvalidOperationException("pressed in a restored visit");
+        }
+    }
+
+    [Fact]
+    public void A_long_walk_back_into_a_restored_scene_shrinks_to_a_start_there()
+    {
+        using var game = new MonkeyFixtureGame(s => s.Item("Trap Box", 0f, -2.5f, 3f, 3f, order: 50).GameObject.AddComponent<ThrowsWhenRestored>());
+        var options = Options(game, seed: 2, actions: 0, probes: false);
+        // Into the waiting room and out again (which saves it), then the long way back through the menu.
+        var walk = new[]
+        {
+            "button Canvas/Scene Button 1", "wait 5", "key back", "wait 2", "button Canvas/Menu Button", "wait 4",
+            "button Canvas/Consent Pop Up/Accept", "wait 3", "button Canvas/Buttons/PlayButton", "wait 5", "await-restore",
+            "tap px 850 240",
+        }.Select(MonkeyAction.Parse).ToList();
+        var scenes = new List<string>();
+        var played = MonkeyPlayer.Replay(options, SceneNames.Selection, walk, scenes, out _);
+        Assert.Equal((MonkeyViolation.Exception, walk.Count), (played?.Violation.Invariant, played?.ActionNumber));
+
+        var failure = MonkeyShrinker.Shrink(options, walk, scenes, played!.Value.Violation);
+
+        // Leaving the waiting room once, starting the game there again and pressing the box.
+        Assert.InRange(failure.Reproduction.Count, 1, 5);
+        Assert.Contains(failure.Reproduction, a => a.Kind == MonkeyActionKind.Start);
+        Assert.Equal(MonkeyViolation.Exception, MonkeyPlayer.Replay(options, failure.ReproductionScene, failure.Reproduction)?.Violation.Invariant);
+    }
+
     [Fact]
     public void Keeping_going_counts_the_faults_and_plays_every_action()
     {

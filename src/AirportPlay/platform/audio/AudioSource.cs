@@ -11,11 +11,13 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; }
     public bool Mute { get; set; }
+    /// <summary>Plays at the music's volume (<see cref="AudioSystem.MusicVolume"/>) instead of the effects'.</summary>
+    public bool IsMusic { get; set; }
 
     public float Volume
     {
         get => volume;
-        set { volume = Math.Clamp(value, 0f, 1f); if (voice >= 0) Host.Audio.Device.SetVolume(voice, Mute ? 0 : volume); }
+        set { volume = Math.Clamp(value, 0f, 1f); if (voice >= 0) Host.Audio.Device.SetVolume(voice, Host.Audio.Loudness(this, Mute ? 0 : volume)); }
     }
 
     public float Pitch

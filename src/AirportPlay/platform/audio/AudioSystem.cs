@@ -32,8 +32,18 @@ public sealed class AudioSystem
 
     public void ClearPlayed() => played.Clear();
 
+    /// <summary>How loud the music sources play, 0 to 1 (0: the music is off).</summary>
+    public float MusicVolume { get; set; } = 1f;
+    /// <summary>How loud every other source plays, 0 to 1.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>What the device is given for a source's volume.</summary>
+    internal float Loudness(AudioSource source, float volume) =>
+        Math.Clamp(volume * (source.IsMusic ? MusicVolume : EffectsVolume), 0f, 1f);
+
     internal int Play(AudioSource source, AudioClip clip, float volume, float pitch, bool loop, bool oneShot)
     {
+        volume = Loudness(source, volume);
         if (played.Count >= MaxKeptSounds)
         {
             int drop = MaxKeptSounds / 2;

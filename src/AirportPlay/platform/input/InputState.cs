@@ -15,6 +15,7 @@ public sealed class InputState
     Vector2 lastPointer;
     bool emulatedTouchDown;
     bool pendingEmulatedEnd;
+    bool backKeyTaken;
 
     internal InputState(GameHost host) => this.host = host;
 
@@ -31,6 +32,18 @@ public sealed class InputState
     public bool MouseButtonUp { get; private set; }
     public bool BackKeyDown { get; private set; }
     public bool BackKeyHeld { get; private set; }
+
+    /// <summary>
+    /// A prompt that answers the back key takes it, so nothing behind the prompt sees this press: the key reads
+    /// as up until it is released and pressed again.
+    /// </summary>
+    public void TakeBackKey()
+    {
+        if (!BackKeyHeld && !BackKeyDown) return;
+        backKeyTaken = true;
+        BackKeyDown = false;
+        BackKeyHeld = false;
+    }
 
     public int TouchCount => touches.Count;
     public Touch GetTouch(int index) => touches[index];
@@ -57,6 +70,9 @@ public sealed class InputState
         MouseButtonHeld = raw.ButtonHeld;
         BackKeyDown = raw.BackKeyWentDown;
         BackKeyHeld = raw.BackKeyHeld || raw.BackKeyWentDown;
+        // A new press, or the key let go, ends a take.
+        if (raw.BackKeyWentDown || !BackKeyHeld) backKeyTaken = false;
+        if (backKeyTaken) BackKeyHeld = false;
 
         touches.Clear();
         if (raw.Touches.Count > 0)

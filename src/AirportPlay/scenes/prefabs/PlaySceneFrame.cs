@@ -403,9 +403,10 @@ public sealed class PlaySceneFrame
             row.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(stars.WidthPixels, stars.HeightPixels));
             row.AddComponent<UiImage>(i => { i.Sprite = stars; i.RaycastTarget = false; });
         }
-        var question = Host.CreateObject("Rate Us Question", panel);
-        question.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0f, 140f), new Vector2(680f, 100f));
-        question.AddComponent<UiText>(t => { t.Text = RateInvitation; t.FontSize = 44f; t.Color = Color.FromHex("#5a3b7a"); });
+        // A plain invitation: the store's rules forbid asking whether the player likes the game before the rating.
+        var invitation = Host.CreateObject("Rate Us Invitation", panel);
+        invitation.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0f, 140f), new Vector2(680f, 100f));
+        invitation.AddComponent<UiText>(t => { t.Text = RateInvitation; t.FontSize = 44f; t.Color = Color.FromHex("#5a3b7a"); });
         var rate = PanelButtonOf(panel, "Rate Button", new Vector2(-150f, -110f), Color.FromHex("#ffd32a"));
         var later = PanelButtonOf(panel, "Later Button", new Vector2(150f, -110f), Color.FromHex("#c8d6e5"));
         panel.SetActive(false);

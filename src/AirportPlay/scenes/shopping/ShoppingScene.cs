@@ -71,6 +71,7 @@ public static class ShoppingScene
             s.Loop = true;
             s.PlayOnAwake = true;
             s.Volume = GameManager.bgMusicVolume;
+            s.IsMusic = true;
         });
     }
 
