@@ -46,7 +46,7 @@ public static class ChangedAreasCommand
                 host.Step(1f / 60f);
                 host.Rendering.BuildDisplayList(list);
                 int w = (int)list.ScreenWidth, h = (int)list.ScreenHeight;
-                areas.Find(list, w, h, 0, 1f);
+                areas.Find(list, w, h, null, 1f);
                 if (f == 0) { areas.Remember(list); before.Clear(); before.AddRange(list.Items); continue; }
                 long area = 0;
                 foreach (var r in areas.Rects) area += r.Area;

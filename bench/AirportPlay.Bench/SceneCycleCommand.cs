@@ -39,6 +39,10 @@ public static class SceneCycleCommand
                 UncappedFrameRate = true,
                 AfterFrame = (host, frame) =>
                 {
+                    // Whether sounds were loaded and played in this run: without a sound device they never are.
+                    if (frame == 0)
+                        Console.WriteLine(host.Log.Lines.Any(l => l.Contains("No sound device", StringComparison.Ordinal))
+                            ? "sound: no device (sounds are not loaded)" : "sound: a device is open (sounds load and play)");
                     if (frame == 0 || frame % perScene != 0) return;
                     done++;
                     if (done % 10 == 0 || done == 1)

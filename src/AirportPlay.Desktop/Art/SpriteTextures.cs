@@ -13,6 +13,8 @@ public sealed class SpriteTexture
     public required TextureLayout Layout { get; init; }
     public required float Density { get; init; }
     public required bool IsPlaceholder { get; init; }
+    /// <summary>Changes whenever this texture is made again or given mipmaps: what was drawn with it before may differ.</summary>
+    public int Stamp { get; internal set; }
     internal int LastUsedFrame;
 }
 
@@ -31,6 +33,8 @@ public sealed class SpriteTextures : IDisposable
     // Pictures being read or rasterised off the main thread while a scene comes in, and those ready to upload.
     readonly Dictionary<SpriteArtKey, Task<ArtResult>> pending = new();
     readonly List<SpriteArtKey> arrived = new();
+    // Mipmap chains being made off the main thread for textures seen drawn small.
+    readonly Dictionary<SpriteArtKey, (float Density, Task<MipChain> Chain)> pendingMipmaps = new();
     readonly System.Diagnostics.Stopwatch uploadClock = new();
     int frame;
 
@@ -45,20 +49,46 @@ public sealed class SpriteTextures : IDisposable
     public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(8);
 
     /// <summary>
-    /// Time a frame may spend making mipmap chains. A scene of people drawn small asks for dozens at once, and the
-    /// driver builds each on the main thread; the rest wait for the next frames, drawn without meanwhile.
+    /// Asks for the texture's mipmap chain, once it is seen drawn well below its raster's size. The chain is made on a
+    /// worker thread from the same raster and swapped in at the start of a later frame; until then the texture is
+    /// drawn as it is.
     /// </summary>
-    public static readonly TimeSpan MipmapBudget = TimeSpan.FromMilliseconds(6);
-    readonly System.Diagnostics.Stopwatch mipmapClock = new();
-
-    /// <summary>Whether this frame's mipmap budget has room; the first call of a frame starts its clock.</summary>
-    public bool MayMakeMipmaps()
+    public void WantMipmaps(Sprite sprite, SpriteTexture texture)
     {
-        if (mipmapFrame != frame) { mipmapFrame = frame; mipmapClock.Restart(); }
-        return mipmapClock.Elapsed < MipmapBudget;
+        if (texture.Mipmapped || sprite.AssetPath == null) return;
+        var key = SpriteArtKey.Of(sprite);
+        if (pendingMipmaps.ContainsKey(key)) return;
+        float density = texture.Density;
+        var (width, height) = RasterDensity.ContentSize(key.WidthPixels, key.HeightPixels, density);
+        pendingMipmaps[key] = (density, Task.Run(() =>
+        {
+            var image = loader.Load(key.AssetPath, width, height).Image;
+            return MipChain.Of(image.Pixels, image.Width, image.Height);
+        }));
     }
 
-    int mipmapFrame = -1;
+    /// <summary>Swaps in the mipmap chains that are ready, within the frame's upload budget.</summary>
+    void StoreMipmaps()
+    {
+        if (pendingMipmaps.Count == 0) return;
+        arrived.Clear();
+        foreach (var (key, want) in pendingMipmaps)
+            if (want.Chain.IsCompleted) arrived.Add(key);
+        foreach (var key in arrived)
+        {
+            if (uploadClock.Elapsed > UploadBudget) break;
+            pendingMipmaps.Remove(key, out var want);
+            if (want.Chain.IsFaulted) continue;
+            var chain = want.Chain.Result;
+            // The texture may have been made again, or freed, meanwhile: the chain is only for the one it was made from.
+            if (!textures.TryGetValue(key, out var texture) || texture.Mipmapped || texture.Density != want.Density
+                || texture.Texture.Width != chain.Width || texture.Texture.Height != chain.Height) continue;
+            var old = texture.Texture;
+            texture.Texture = GpuTexture.Upload(chain);
+            GpuTexture.Release(old);
+            NoteChanged(texture);
+        }
+    }
 
     /// <summary>Pictures still being made off the main thread.</summary>
     public int PendingCount => pending.Count;
@@ -77,7 +107,21 @@ public sealed class SpriteTextures : IDisposable
     public int Version { get; private set; }
 
     /// <summary>Called when a texture's sampling changed under its key.</summary>
-    public void NoteChanged() => Version++;
+    public void NoteChanged(SpriteTexture texture)
+    {
+        Version++;
+        texture.Stamp = Version;
+    }
+
+    /// <summary>
+    /// The stamp of the sprite's texture as it stands (see <see cref="SpriteTexture.Stamp"/>): -1 while it has none
+    /// (an item whose picture is still arriving is left out), 0 for a sprite without a file.
+    /// </summary>
+    public int StampOf(Sprite sprite)
+    {
+        if (sprite.AssetPath == null) return 0;
+        return textures.TryGetValue(SpriteArtKey.Of(sprite), out var texture) ? texture.Stamp : -1;
+    }
     public int CacheHitCount { get; private set; }
 
     /// <summary>Makes sure every picture the list draws exists at the given density.</summary>
@@ -88,7 +132,9 @@ public sealed class SpriteTextures : IDisposable
         wanted.Clear();
         wantedKeys.Clear();
         // Before the wants: a picture that arrived is no longer missing.
+        uploadClock.Restart();
         StoreArrived();
+        StoreMipmaps();
         Want(list.Masks);
         Want(list.Items);
         Want(list.Interface);
@@ -118,6 +164,21 @@ public sealed class SpriteTextures : IDisposable
         for (int i = 0; i < wanted.Count; i++) Store(wanted[i].Key, results[i]);
     }
 
+    /// <summary>
+    /// Starts making, on worker threads, pictures a coming scene will draw that are missing (or too coarse); they
+    /// are uploaded a few a frame as they arrive, like those of a scene coming in.
+    /// </summary>
+    public void Prefetch(IEnumerable<SpriteArtKey> keys)
+    {
+        foreach (var key in keys)
+        {
+            if (textures.TryGetValue(key, out var have) && !RasterDensity.ShouldRerasterize(have.Density, Density)) continue;
+            if (pending.ContainsKey(key)) continue;
+            var (width, height) = RasterDensity.ContentSize(key.WidthPixels, key.HeightPixels, Density);
+            pending[key] = Task.Run(() => loader.Load(key.AssetPath, width, height));
+        }
+    }
+
     /// <summary>Uploads pictures that arrived from the worker threads, oldest first, until the frame's upload budget is spent.</summary>
     void StoreArrived()
     {
@@ -125,7 +186,6 @@ public sealed class SpriteTextures : IDisposable
         arrived.Clear();
         foreach (var (key, task) in pending)
             if (task.IsCompleted) arrived.Add(key);
-        uploadClock.Restart();
         foreach (var key in arrived)
         {
             if (uploadClock.Elapsed > UploadBudget) break;
@@ -204,6 +264,7 @@ public sealed class SpriteTextures : IDisposable
         if (textures.Remove(key, out var old)) GpuTexture.Release(old.Texture);
         textures[key] = texture;
         Version++;
+        texture.Stamp = Version;
         return texture;
     }
 
@@ -214,6 +275,11 @@ public sealed class SpriteTextures : IDisposable
             try { task.Wait(); } catch (AggregateException) { }
         }
         pending.Clear();
+        foreach (var (_, chain) in pendingMipmaps.Values)
+        {
+            try { chain.Wait(); } catch (AggregateException) { }
+        }
+        pendingMipmaps.Clear();
         foreach (var texture in textures.Values) GpuTexture.Release(texture.Texture);
         textures.Clear();
     }

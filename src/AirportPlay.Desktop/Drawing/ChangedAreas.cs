@@ -7,7 +7,7 @@ namespace AirportPlay.Desktop.Drawing;
 /// <summary>
 /// Where this frame's picture can differ from the last one's, worked out from the two display lists: the old and
 /// the new screen rectangles of every item that changed, merged into a few rectangles; or the whole picture when
-/// the lists cannot be matched (the camera moved, a texture changed, a line or a text changed). Things that
+/// the lists cannot be matched (the camera moved, a text changed). Things that
 /// came, went or changed place in the order count as changed. An item draws nothing outside its rectangle grown by its soft edge, so the rest of the picture
 /// is the last frame's. Kept lists and rectangles are reused: nothing is allocated once they have grown.
 /// </summary>
@@ -22,7 +22,9 @@ public sealed class ChangedAreas
     readonly List<(Sprite? Sprite, Rgba8 Color)> lastCovers = new();
     Matrix3x2 lastWorldToScreen;
     Platform.Color lastBackground;
-    int lastWidth = -1, lastHeight = -1, lastTextures = -1;
+    readonly List<int> itemStamps = new(), interfaceStamps = new(), maskStamps = new();
+    readonly List<int> lastItemStamps = new(), lastInterfaceStamps = new(), lastMaskStamps = new();
+    int lastWidth = -1, lastHeight = -1;
     float density = 1f;
 
     /// <summary>This frame's rectangles to redraw (none: the picture is as it was).</summary>
@@ -30,40 +32,56 @@ public sealed class ChangedAreas
     public bool Whole { get; private set; }
     /// <summary>Why this frame is redrawn whole (for measuring); null when it is not.</summary>
     public string? WholeBecause { get; private set; }
-    /// <summary>The mask items differ from the last frame's (or everything is redrawn): the mask texture is drawn again.</summary>
+    /// <summary>The mask items differ from the last frame's, or stand elsewhere in the picture: the mask texture is drawn again.</summary>
     public bool MasksChanged { get; private set; }
 
     /// <summary>Compares the list with the one remembered last; fills <see cref="Rects"/>.</summary>
-    /// <param name="texturesVersion">Changes whenever any sprite texture was made, replaced or freed.</param>
+    /// <param name="pictureStamp">
+    /// What a sprite's texture is now: a number that changes whenever its texture is made, replaced or given mipmaps
+    /// (so the items that draw it are drawn again, and only those); null when every sprite counts as unchanged.
+    /// </param>
     /// <param name="texelsPerPixel">The density the rasters are made at, to size their soft edges.</param>
     /// <param name="coversInPicture">The covers (faders) are drawn into the kept picture, so a change of theirs changes all of it.</param>
-    public void Find(DisplayList list, int width, int height, int texturesVersion, float texelsPerPixel, bool coversInPicture = false)
+    public void Find(DisplayList list, int width, int height, Func<Sprite, int>? pictureStamp, float texelsPerPixel, bool coversInPicture = false)
     {
         Rects.Clear();
         density = texelsPerPixel;
+        Stamp(list.Items, itemStamps, pictureStamp);
+        Stamp(list.Interface, interfaceStamps, pictureStamp);
+        Stamp(list.Masks, maskStamps, pictureStamp);
         WholeBecause =
             width != lastWidth || height != lastHeight ? "the picture's size"
-            : texturesVersion != lastTextures ? "a texture"
             : list.WorldToScreen != lastWorldToScreen ? "the camera"
             : list.Background != lastBackground ? "the background colour"
             : coversInPicture && !SameCovers(list.Fader) ? "a cover"
-            : !Compare(list.Items, lastItems, list, world: true) ? "a world item without bounds"
-            : !Compare(list.Interface, lastInterface, list, world: false) ? "an interface item without bounds"
-            : !Compare(list.Masks, lastMasks, list, world: true) ? "a mask without bounds"
+            : !Compare(list.Items, lastItems, itemStamps, lastItemStamps, list, world: true) ? "a world item without bounds"
+            : !Compare(list.Interface, lastInterface, interfaceStamps, lastInterfaceStamps, list, world: false) ? "an interface item without bounds"
+            : !Compare(list.Masks, lastMasks, maskStamps, lastMaskStamps, list, world: true) ? "a mask without bounds"
             : null;
         Whole = WholeBecause != null;
-        MasksChanged = Whole || !SameItems(list.Masks, lastMasks);
+        // The mask texture holds only the masks, so a whole redraw of the picture alone does not make it stale.
+        MasksChanged = width != lastWidth || height != lastHeight || list.WorldToScreen != lastWorldToScreen
+            || !SameItems(list.Masks, lastMasks) || !maskStamps.SequenceEqual(lastMaskStamps);
         if (!Whole && Merge(width, height)) WholeBecause = "most of the picture changed";
         Whole = WholeBecause != null;
         if (Whole) { Rects.Clear(); Rects.Add(new PixelRect(0, 0, width, height)); }
         lastWidth = width;
         lastHeight = height;
-        lastTextures = texturesVersion;
+    }
+
+    /// <summary>The texture stamps as this frame starts (a texture given mipmaps while the frame draws counts as changed next frame).</summary>
+    static void Stamp(List<DrawItem> items, List<int> stamps, Func<Sprite, int>? pictureStamp)
+    {
+        stamps.Clear();
+        foreach (var item in items) stamps.Add(pictureStamp != null && item.Sprite != null ? pictureStamp(item.Sprite) : 0);
     }
 
     /// <summary>Keeps the list as the one the next frame is compared with; call after it was drawn.</summary>
     public void Remember(DisplayList list)
     {
+        CopyStamps(itemStamps, lastItemStamps);
+        CopyStamps(interfaceStamps, lastInterfaceStamps);
+        CopyStamps(maskStamps, lastMaskStamps);
         Copy(list.Items, lastItems);
         Copy(list.Interface, lastInterface);
         Copy(list.Masks, lastMasks);
@@ -144,7 +162,7 @@ public sealed class ChangedAreas
     /// rectangle covers shows the same things in the same order as before). False when a changed item has no
     /// bounds or so much differs that the whole picture is as cheap.
     /// </summary>
-    bool Compare(List<DrawItem> now, List<DrawItem> before, DisplayList list, bool world)
+    bool Compare(List<DrawItem> now, List<DrawItem> before, List<int> nowStamps, List<int> beforeStamps, DisplayList list, bool world)
     {
         var worldToScreen = list.WorldToScreen;
         var nowPoints = list.LinePoints;
@@ -154,7 +172,7 @@ public sealed class ChangedAreas
             if (Rects.Count > MostRawRects) return false;
             if (i < now.Count && j < before.Count && Matches(now[i], before[j]))
             {
-                bool same = Same(now[i], before[j]) && SamePoints(now[i], nowPoints, before[j], lastPoints);
+                bool same = Same(now[i], before[j]) && nowStamps[i] == beforeStamps[j] && SamePoints(now[i], nowPoints, before[j], lastPoints);
                 if (!same && !(Add(now[i], worldToScreen, world, nowPoints) && Add(before[j], worldToScreen, world, lastPoints))) return false;
                 i++;
                 j++;
@@ -283,6 +301,12 @@ public sealed class ChangedAreas
     {
         Rects[i] = Rects[i].Union(Rects[j]);
         Rects.RemoveAt(j);
+    }
+
+    static void CopyStamps(List<int> from, List<int> to)
+    {
+        to.Clear();
+        to.AddRange(from);
     }
 
     static void Copy(List<DrawItem> from, List<DrawItem> to)

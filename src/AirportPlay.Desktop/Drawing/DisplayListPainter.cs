@@ -23,6 +23,7 @@ public sealed class DisplayListPainter : IDisposable
     // The last frame's picture: only what changed is drawn again into it, then it is copied to the screen.
     readonly ChangedAreas changes = new();
     readonly KeptWindowBuffer window = new();
+    readonly Func<Sprite, int> pictureStamp;
     bool keptInWindow;
     RenderTexture2D cache;
     bool cacheUnavailable;
@@ -36,6 +37,7 @@ public sealed class DisplayListPainter : IDisposable
         lines = new LinePainter(batch);
         text = new TextPainter(font, batch);
         mask = new MaskLayer(batch);
+        pictureStamp = textures.StampOf;
         // Mirrored sprites and the upward projection turn triangles around; none of them is a back face.
         Rlgl.DisableBackfaceCulling();
     }
@@ -54,7 +56,11 @@ public sealed class DisplayListPainter : IDisposable
         textures.Prepare(list, RasterDensity.Needed(list.WorldToScreen, box.Height));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
 
-        if (!PrepareCache(box))
+        bool windowHolds = window.StillHoldsLastFrame(box);
+        // While the window is being tried, the whole picture is drawn straight into it: the frames cost what a
+        // kept texture's full redraws would, and the drawing the window needs is set up from the first frame.
+        bool inWindow = window.IsKept || window.IsTrying;
+        if (!inWindow && !PrepareCache(box))
         {
             RenderMask(list, box);
             // No render texture on this driver: everything is drawn straight onto the screen every frame.
@@ -69,12 +75,11 @@ public sealed class DisplayListPainter : IDisposable
             return;
         }
 
-        bool windowHolds = window.StillHoldsLastFrame(box);
-        bool inWindow = window.IsKept;
         if (inWindow != keptInWindow || (inWindow && !windowHolds)) changes.Forget();
         keptInWindow = inWindow;
+        if (inWindow) ReleaseCache();
         // Kept in the window, the covers are part of the picture; kept in the texture, they go over its copy.
-        changes.Find(list, box.Width, box.Height, textures.Version, textures.Density, coversInPicture: inWindow);
+        changes.Find(list, box.Width, box.Height, pictureStamp, textures.Density, coversInPicture: inWindow);
         if (changes.Rects.Count > 0)
         {
             // The mask texture is kept too: drawn again only when the masks changed, and only for a frame that
@@ -259,9 +264,17 @@ public sealed class DisplayListPainter : IDisposable
         sprites.Draw(cover, Matrix3x2.Identity, useFill: false);
     }
 
+    /// <summary>The kept texture is not needed while the window keeps the picture.</summary>
+    void ReleaseCache()
+    {
+        if (cache.Id == 0) return;
+        Raylib.UnloadRenderTexture(cache);
+        cache = default;
+    }
+
     public void Dispose()
     {
-        if (cache.Id != 0) Raylib.UnloadRenderTexture(cache);
+        ReleaseCache();
         mask.Dispose();
         sprites.Dispose();
     }

@@ -26,6 +26,10 @@ public sealed class FontAtlas
     public byte[] Pixels { get; }
     public Dictionary<int, GameFont.Glyph> Glyphs { get; }
 
+    /// <summary>The atlas with its mipmap chain, made off the main thread once and kept (the window uploads it whole).</summary>
+    public MipChain Mipmapped => mipmapped ??= MipChain.Of(Pixels, Width, Height);
+    MipChain? mipmapped;
+
     /// <summary>Printable ASCII, Latin-1 and the typographic quotes and dashes.</summary>
     public static int[] Codepoints()
     {

@@ -47,7 +47,10 @@ public sealed class GameFont : IDisposable
         try
         {
             if (!File.Exists(ttfPath)) return (null, $"Font file {ttfPath} is missing; using the built-in font");
-            return (FontAtlas.Build(File.ReadAllBytes(ttfPath)), null);
+            var atlas = FontAtlas.Build(File.ReadAllBytes(ttfPath));
+            // The chain too, here: the driver would build it on the main thread while the first frame waits.
+            _ = atlas.Mipmapped;
+            return (atlas, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -59,7 +62,7 @@ public sealed class GameFont : IDisposable
     public static GameFont Create((FontAtlas? Atlas, string? Problem) prepared, Action<string> log)
     {
         if (prepared.Atlas is { } atlas)
-            return new GameFont(GpuTexture.Upload(atlas.Pixels, atlas.Width, atlas.Height), FontAtlas.GlyphSize, FontAtlas.GlyphGap, atlas.Glyphs);
+            return new GameFont(GpuTexture.Upload(atlas.Mipmapped), FontAtlas.GlyphSize, FontAtlas.GlyphGap, atlas.Glyphs);
         if (prepared.Problem != null) log(prepared.Problem);
         return BuiltIn();
     }

@@ -18,7 +18,7 @@ public static class GpuTexture
     /// <summary>
     /// Uploads without mipmaps, sampled bilinearly: the sprites' rasters are made at the window's density, so
     /// most are drawn near one texel a pixel, where trilinear sampling costs a software renderer much and shows
-    /// nothing. <see cref="AddMipmaps"/> makes the chain once a texture is seen drawn small.
+    /// nothing. A texture seen drawn small gets its chain made on a worker thread (<see cref="MipChain"/>) and uploaded with <see cref="Upload(MipChain)"/>.
     /// </summary>
     public static unsafe Texture2D UploadPlain(byte[] premultipliedRgba, int width, int height)
     {
@@ -37,6 +37,18 @@ public static class GpuTexture
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+    }
+
+    /// <summary>Uploads a texture with its whole mipmap chain, sampled trilinearly.</summary>
+    public static unsafe Texture2D Upload(MipChain chain)
+    {
+        uint id;
+        fixed (byte* p = chain.Pixels) id = Rlgl.LoadTexture(p, chain.Width, chain.Height, PixelFormat.UncompressedR8G8B8A8, chain.Levels);
+        var texture = new Texture2D { Id = id, Width = chain.Width, Height = chain.Height, Mipmaps = chain.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (id == 0) return texture;
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     /// <summary>Converts a raylib image of any plain format to premultiplied RGBA8 and uploads it; the image is left untouched.</summary>

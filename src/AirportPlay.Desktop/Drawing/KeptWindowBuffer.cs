@@ -48,6 +48,9 @@ public sealed class KeptWindowBuffer
     /// <summary>True while the window's content is known to survive the swap.</summary>
     public bool IsKept => stage == Stage.Kept;
 
+    /// <summary>True while it is being found out (the first frames): nothing may rely on the window's content yet.</summary>
+    public bool IsTrying => stage is Stage.FirstMarker or Stage.SecondMarker;
+
     /// <summary>
     /// Call at the start of a frame, before anything is drawn into the window: true when the window still shows
     /// the last frame's picture, and so only what changed needs drawing there.

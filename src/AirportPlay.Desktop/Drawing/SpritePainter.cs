@@ -68,7 +68,7 @@ public sealed class SpritePainter : IDisposable
         var texture = sprite == null ? null : textures.Get(sprite);
         if (texture != null)
         {
-            if (!texture.Mipmapped && DrawnSmall(texture.Layout, min, max, localToPicture) && textures.MayMakeMipmaps()) MakeMipmaps(texture);
+            if (!texture.Mipmapped && DrawnSmall(texture.Layout, min, max, localToPicture)) textures.WantMipmaps(sprite!, texture);
             textureId = texture.Texture.Id;
             layout = texture.Layout;
         }
@@ -98,16 +98,6 @@ public sealed class SpritePainter : IDisposable
         if (!(pixelsPerUnit > 0f)) return false;
         float texelsPerPixel = MathF.Max(layout.ContentWidth / width, layout.ContentHeight / height) / pixelsPerUnit;
         return texelsPerPixel > MostTexelsAPixelWithoutMipmaps;
-    }
-
-    void MakeMipmaps(SpriteTexture texture)
-    {
-        // Drawn with what is queued, so that nothing already queued samples a chain being made.
-        Rlgl.DrawRenderBatchActive();
-        var t = texture.Texture;
-        GpuTexture.AddMipmaps(ref t);
-        texture.Texture = t;
-        textures.NoteChanged();
     }
 
     public void Dispose() => GpuTexture.Release(dot);

@@ -28,6 +28,13 @@ public static class DesktopRunner
         var icon = Task.Run(() => WindowIcon.Rasterize(artFolder));
         var fontAtlas = Task.Run(() => GameFont.Prepare(Path.Combine(assetRoot, "fonts", FontFile)));
 
+        var scenes = options.Host.Scenes ?? new SceneRegistry();
+        var startScene = ChooseScene(scenes, options.StartScene, Log);
+        // The first scene is played once off the main thread while the window opens: its code is set up by the
+        // time the real one is built, and the pictures it opens with are read from the cache meanwhile.
+        using var nextScene = new NextScenePreparation(scenes, options.Host.AssetRoot, options.Host.ScreenWidth, options.Host.ScreenHeight, Log);
+        nextScene.Begin(startScene);
+
         var placementFolder = options.Host.DataFolder ?? DataFolders.Locate().Folder;
         using var window = GameWindow.Open(capFrameRate: !options.UncappedFrameRate, WindowPlacement.Load(placementFolder), out var problem);
         if (window == null)
@@ -36,9 +43,6 @@ public static class DesktopRunner
             return 1;
         }
         WindowIcon.Apply(icon.Result, Log);
-
-        var scenes = options.Host.Scenes ?? new SceneRegistry();
-        var startScene = ChooseScene(scenes, options.StartScene, Log);
         using var audio = new RaylibAudioDevice(Path.Combine(assetRoot, "sounds"));
         var input = new RaylibInputSource { Letterbox = window.Letterbox };
         host = new GameHost(WindowHostOptions.From(options.Host, scenes, audio, new DesktopLinkOpener(Log), input.Letterbox.Width, input.Letterbox.Height));
@@ -53,6 +57,7 @@ public static class DesktopRunner
         using var painter = new DisplayListPainter(textures, font);
         if (!painter.MasksAvailable) Log("Sprite masks are unavailable on this graphics driver; masked sprites are drawn whole");
 
+        if (nextScene.TakePictures() is { } opening) textures.Prefetch(opening);
         try
         {
             host.Scenes.LoadImmediately(startScene);
@@ -60,15 +65,18 @@ public static class DesktopRunner
             // A scene that just came in shows its curtain or fade first: its pictures are made behind it, off the
             // main thread, instead of one long frame making them all (the very first frame still waits for its own).
             var sinceSceneChange = Stopwatch.StartNew();
-            host.Scenes.SceneLoaded += _ =>
+            host.Scenes.SceneLoaded += name =>
             {
                 sceneChanged = true;
                 sinceSceneChange.Restart();
                 textures.LoadInBackground = true;
+                // The loading bar knows where it leads: that scene is made ready while the bar fills.
+                if (name == SceneNames.Loading) nextScene.Begin(SceneNames.ForNumber(Shell.LoadingScene.SceneNumber));
             };
             var frame = RunFrames(options, window, host, input, painter, textures, () =>
             {
                 if (textures.LoadInBackground && sinceSceneChange.Elapsed > ArrivalWindow) textures.LoadInBackground = false;
+                if (nextScene.TakePictures() is { } coming) textures.Prefetch(coming);
                 if (!sceneChanged) return;
                 sceneChanged = false;
                 textures.ReleaseUnusedSince(textures.Frame);

@@ -81,13 +81,13 @@ public class ChangedAreasTests
     {
         var areas = new ChangedAreas();
         var before = Scene();
-        areas.Find(before, Width, Height, texturesVersion: 1, texelsPerPixel: 1f);
+        areas.Find(before, Width, Height, pictureStamp: null, texelsPerPixel: 1f);
         Assert.True(areas.Whole);
         areas.Remember(before);
         var after = Scene();
         var (edit, whole) = Changes[change];
         edit(after);
-        areas.Find(after, Width, Height, texturesVersion: 1, texelsPerPixel: 1f);
+        areas.Find(after, Width, Height, pictureStamp: null, texelsPerPixel: 1f);
         Assert.Equal(whole, areas.Whole);
         if (change == "nothing") Assert.Empty(areas.Rects);
         if (areas.Whole) return;
@@ -132,17 +132,26 @@ public class ChangedAreasTests
         return local.X >= item.RectMin.X - edge && local.X <= item.RectMax.X + edge && local.Y >= item.RectMin.Y - edge && local.Y <= item.RectMax.Y + edge;
     }
 
-    [Fact]
-    public void A_texture_made_or_freed_redraws_the_whole_picture()
+    [Theory]
+    [InlineData(1, 7, "the texture was made again or given mipmaps")]
+    [InlineData(-1, 7, "the picture arrived: it was left out while on its way")]
+    public void A_texture_that_changed_redraws_the_items_that_draw_it_and_only_those(int before, int after, string what)
     {
+        var stamps = new Dictionary<Sprite, int> { [Art] = before, [Plain] = 3 };
         var areas = new ChangedAreas();
         var list = Scene();
-        areas.Find(list, Width, Height, 1, 1f);
+        areas.Find(list, Width, Height, s => stamps[s], 1f);
         areas.Remember(list);
-        areas.Find(list, Width, Height, 1, 1f);
+        areas.Find(list, Width, Height, s => stamps[s], 1f);
         Assert.Empty(areas.Rects);
-        areas.Find(list, Width, Height, 2, 1f);
-        Assert.True(areas.Whole);
-        Assert.Equal(new PixelRect(0, 0, Width, Height), Assert.Single(areas.Rects));
+        stamps[Art] = after;
+        areas.Find(list, Width, Height, s => stamps[s], 1f);
+        Assert.False(areas.Whole, what);
+        foreach (var item in list.Items.Where(i => i.Kind == DrawKind.Sprite))
+        {
+            var centre = Vector2.Transform(Vector2.Zero, item.Transform * list.WorldToScreen);
+            bool redrawn = areas.Rects.Any(r => centre.X >= r.X0 && centre.X < r.X1 && centre.Y >= r.Y0 && centre.Y < r.Y1);
+            Assert.True(redrawn == ReferenceEquals(item.Sprite, Art), $"{what}: the item of {item.Source?.GameObject.Name} drawn {(redrawn ? "again" : "not again")}");
+        }
     }
 }

@@ -1,0 +1,106 @@
+using AirportPlay.Desktop.Art;
+using AirportPlay.Platform;
+using AirportPlay.Testing;
+
+namespace AirportPlay.Desktop.Window;
+
+/// <summary>
+/// While the loading bar fills, the scene it leads to is played for half a second off the main thread, in a quiet
+/// headless game of its own (no window, no sound, a throwaway data folder; the game's values are kept per thread, so
+/// it shares nothing with the game on screen). That first build compiles and sets up the scene's code, so the
+/// real build on the arrival frame runs warm; and its display lists name every picture the scene draws as it
+/// opens, so those are read and uploaded during the bar instead of after the scene came in.
+/// </summary>
+public sealed class NextScenePreparation : IDisposable
+{
+    /// <summary>How long the stand-in plays: its first frames touch the code the real arrival frames run.</summary>
+    const int Frames = 30;
+
+    readonly SceneRegistry scenes;
+    readonly string? assetRoot;
+    readonly int screenWidth, screenHeight;
+    readonly Action<string> log;
+    Task<List<SpriteArtKey>>? running;
+    string? preparing;
+
+    public NextScenePreparation(SceneRegistry scenes, string? assetRoot, int screenWidth, int screenHeight, Action<string> log)
+    {
+        this.scenes = scenes;
+        this.assetRoot = assetRoot;
+        this.screenWidth = screenWidth;
+        this.screenHeight = screenHeight;
+        this.log = log;
+    }
+
+    /// <summary>Starts preparing the scene (once per visit of the loading screen); a scene not in the list is ignored.</summary>
+    public void Begin(string? scene)
+    {
+        if (scene == null || !scenes.Contains(scene) || (running != null && preparing == scene && !running.IsCompleted)) return;
+        preparing = scene;
+        running = Task.Factory.StartNew(() => Play(scene), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    /// <summary>The pictures the prepared scene draws, once, when its preparation has finished; otherwise null.</summary>
+    public List<SpriteArtKey>? TakePictures()
+    {
+        if (running is not { IsCompleted: true } done) return null;
+        running = null;
+        if (done.IsFaulted)
+        {
+            // Only a head start is lost: the scene is built on its arrival frame as always.
+            log($"The next scene '{preparing}' couldn't be prepared ahead: {done.Exception?.GetBaseException().Message}");
+            return null;
+        }
+        return done.Result;
+    }
+
+    List<SpriteArtKey> Play(string scene)
+    {
+        ProcessStatics.Reset();
+        var folder = Directory.CreateTempSubdirectory("airportplay-next-scene-").FullName;
+        try
+        {
+            var host = new GameHost(new HostOptions
+            {
+                Headless = true,
+                Scenes = scenes,
+                DataFolder = folder,
+                AssetRoot = assetRoot,
+                ScreenWidth = screenWidth,
+                ScreenHeight = screenHeight,
+                NetworkOverride = false,
+                LogToFile = false,
+                KeepRunningOnComponentFault = true,
+            });
+            var pictures = new HashSet<SpriteArtKey>();
+            var list = new DisplayList();
+            host.Scenes.LoadImmediately(scene);
+            for (int frame = 0; frame < Frames; frame++)
+            {
+                host.Step(frame == 0 ? 0f : 1f / 60f);
+                host.Rendering.BuildDisplayList(list);
+                Collect(list.Items, pictures);
+                Collect(list.Interface, pictures);
+                Collect(list.Masks, pictures);
+                Collect(list.Fader, pictures);
+            }
+            host.Log.Close();
+            return pictures.ToList();
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    static void Collect(List<DrawItem> items, HashSet<SpriteArtKey> into)
+    {
+        foreach (var item in items)
+            if (item.Sprite?.AssetPath != null) into.Add(SpriteArtKey.Of(item.Sprite));
+    }
+
+    public void Dispose()
+    {
+        try { running?.Wait(TimeSpan.FromSeconds(5)); } catch (AggregateException) { }
+    }
+}
