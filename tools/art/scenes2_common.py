@@ -302,7 +302,7 @@ def check_names():
 # ------------------------------------------------------------------ layouts
 
 # Optional keys of a layout entry, written in this order after the fixed ones.
-EXTRA_KEYS = ("tag", "active", "depth", "rotation", "rig", "points", "ground", "box", "sprites", "size", "note")
+EXTRA_KEYS = ("tag", "active", "depth", "rotation", "rig", "points", "ground", "box", "sprites", "size", "placeOrder", "note")
 
 
 class Layout:

@@ -11,6 +11,7 @@ a thing is drawn is the place the layout puts it. docs/art-security.md describes
 
 import math
 import os
+import struct
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
@@ -18,7 +19,7 @@ from scenes2_common import (BLUE, BROWN, CREAM, FEATURE_INK, GLASS, GREEN, GREY,
                             ORANGE, PINK, PURPLE, RED, SKY, SLATE, TEAL, WHITE, WOOD, YELLOW, Layout, Path, Pic,
                             Writer, arc, capsule, circle, cloud_circles, depth_scale, draw_clear_cup, draw_teddy, draw_toy_plane,
                             ellipse, el_fill, el_stroke, fat_line, glow, heart, ink, line, linear_gradient, mix, poly,
-                            pts_world, rect_world, roundpoly, rrect, shade, smooth, star, write_play_layout)
+                            pts_world, r2, rect_world, roundpoly, rrect, shade, smooth, star, write_play_layout)
 
 HALF_W, HALF_H = 2200, 480          # the background, in pixels around the centre
 WALL_Y = -200                       # where the back wall meets the floor
@@ -561,6 +562,7 @@ def draw_detector():
 # ---------------------------------------------------------------------- the officer's desk
 
 DESK = (320, 900, -148)      # x0, x1, top
+OFFICER = (7.63, -2.15)    # where the officer stands at work, in world units: behind the desk between the bell and the lamp
 COMPUTER_X, RADIO_X, BELL_X, LAMP_X = 435, 625, 705, 865
 
 
@@ -1194,7 +1196,7 @@ def build():
 
     lay = Layout(w)
     build_layout(lay)
-    write_play_layout(w, lay, "4. Airport Security Room Scene", heldBagScale=0.8)
+    write_play_layout(w, lay, "4. Airport Security Room Scene", heldBagScale=0.8, cameraStartX=-10.0)
     w.finish()
     return w, lay
 
@@ -1219,44 +1221,63 @@ def hanging_base(top, height_px):
     return y
 
 
+def single(v):
+    """v as a single-precision float holds it (the game's world numbers are single precision)."""
+    return struct.unpack("f", struct.pack("f", v))[0]
+
+
+def exact(v):
+    """A world number rounded for the layout file when that reads back as the same single-precision value, else in full."""
+    return r2(v) if single(r2(v)) == single(v) else v
+
+
+def surface(L, name, x, top, w, h=0.2, note=None):
+    """A furniture top or floor patch things come to rest on: the object stands on its resting line (x, top) and
+    its ground is the collider just under that line."""
+    L.add(name, None, x, top, 0, "ground", ground=rect_world(x, top - h / 2, w, h), note=note)
+
+
 def build_layout(L):
     u = 0.01       # pixels to world units
     # ------------------------------------------------------------- the room
     L.add("Outside", "sec_outside", 0, 0, -30, "outside",
           note="the apron behind the window; vehicles and the plane move in front of it, behind the wall")
-    L.add("Airplane Outside", "sec_plane", -14.5, 2.9, -25, "plane",
+    L.add("Airplane Outside", "sec_plane", -14.5, 2.9, -25, "plane", parent="Outside",
           note="flies its \"PlaneAnimation\" across the sky behind the window, facing right (flip for a flight to the left)")
-    L.add("Vehicle Spawner", None, -23.5, 0.46, -24, "spawn",
+    L.add("Vehicle Spawner", None, -23.5, 0.46, -24, "spawn", parent="Outside",
           note="VehicleAnimation on the main camera starts its templates here; vehicles tagged \"right\" drive to Vehicle End")
-    L.add("Baggage Tug", "sec_tug", -23.5, 0.46, -22, "vehicle", tag="right", active=False,
-          note="template, faces right; its tyres are its children")
-    L.add("Tug Tyre Front", "sec_tyre_small", -22.87, 0.43, -21, "tyre", parent="Baggage Tug", tag="tyre", active=False)
-    L.add("Tug Tyre Back", "sec_tyre_small", -23.76, 0.43, -21, "tyre", parent="Baggage Tug", tag="tyre", active=False)
-    L.add("Apron Bus", "sec_bus", -23.5, 0.5, -22, "vehicle", tag="right", active=False, note="template, faces right")
-    L.add("Bus Tyre Front", "sec_tyre_big", -22.5, 0.5, -21, "tyre", parent="Apron Bus", tag="tyre", active=False)
-    L.add("Bus Tyre Back", "sec_tyre_big", -24.5, 0.5, -21, "tyre", parent="Apron Bus", tag="tyre", active=False)
-    L.add("Vehicle End", None, -3.8, 0.5, -24, "endzone", box=rect_world(-3.6, 0.9, 0.6, 2.0),
+    L.add("Baggage Tug", "sec_tug", -23.5, 0.46, -22, "vehicle", parent="Outside", tag="right", active=False,
+          note="template, hidden, faces right; its tyres are its children")
+    L.add("Tug Tyre Front", "sec_tyre_small", -22.87, 0.43, -21, "tyre", parent="Baggage Tug", tag="tyre")
+    L.add("Tug Tyre Back", "sec_tyre_small", -23.76, 0.43, -21, "tyre", parent="Baggage Tug", tag="tyre")
+    L.add("Apron Bus", "sec_bus", -23.5, 0.5, -22, "vehicle", parent="Outside", tag="right", active=False, note="template, faces right")
+    L.add("Bus Tyre Front", "sec_tyre_big", -22.5, 0.5, -21, "tyre", parent="Apron Bus", tag="tyre")
+    L.add("Bus Tyre Back", "sec_tyre_big", -24.5, 0.5, -21, "tyre", parent="Apron Bus", tag="tyre")
+    L.add("Vehicle End", None, -3.8, 0.5, -24, "endzone", parent="Outside", box=rect_world(-3.6, 0.9, 0.6, 2.0),
           note="DestroyCloudsScript trigger, hidden behind the wall")
     L.add("Background", "sec_background", 0, 0, 0, "background")
     L.add("Floor", None, 0, -3.3, 0, "ground", ground=rect_world(0, -3.45, 44, 0.5))
     # ------------------------------------------------------------- entry: tray table and trays
-    L.add("Tray Table", "sec_tray_table", 0, 0, 10, "decor", ground=rect_world(-18.5, BELT_Y * u - 0.1, 6.8, 0.2))
-    tray_x = [-18.5 + (k - 1.5) * 1.66 for k in range(4)]
+    L.add("Tray Table", "sec_tray_table", 0, 0, 10, "decor")
+    surface(L, "Tray Table Top", -18.55, BELT_Y * u, 6.3)
+    tray_x = [-18.7 + (k - 1.5) * 1.5 for k in range(4)]
     tray_items = [["keys", "phone"], ["watch", "wallet"], ["belt", "camera"], ["bottle", "toy_car"]]
     ty = BELT_Y * u
-    s = depth_scale(ty)
     for k, tx in enumerate(tray_x):
         name = f"Tray {k + 1}"
-        pts = [(tx - 0.32 * TRAY_K * s, ty + 0.2 * TRAY_K * s), (tx + 0.32 * TRAY_K * s, ty + 0.2 * TRAY_K * s)]
+        # the two places lie on the tray's floor, a little in from its rims; they are written as the game has
+        # always worked them out, in single precision from the tray's middle, so a first visit starts exactly as before
+        pts = [(single(single(r2(tx)) - single(0.352)), ty + 0.207), (single(single(r2(tx)) + single(0.352)), ty + 0.207)]
         L.add(name, "sec_tray_blue" if k % 2 == 0 else "sec_tray_grey", tx, ty, 30, "tray", depth=True,
-              points=pts_world(pts), note="draggable tray; its two placing points hold small things or a bag")
+              points=[[exact(x), r2(y)] for x, y in pts],
+              note="draggable tray; its two placing points hold small things or a bag, which start on them")
         for j, kind in enumerate(tray_items[k]):
             px, py = pts[j]
             L.add(ITEM_NAMES[kind], f"sec_{kind}", px, py, 31, "item", parent=name, depth=True)
     # ------------------------------------------------------------- bags and a few things on the floor
     bag_pos = [(-21.1, -3.3), (-19.7, -3.42), (-18.15, -3.3), (-16.6, -3.45), (2.55, -3.5), (8.05, -3.45)]
     for n, (bx, by) in enumerate(bag_pos, start=1):
-        L.add(f"Bag {n}", f"sec_bag_{n}", bx, by, 40, "bag", depth=True, tag="ContainsWeapon" if n == 3 else None,
+        L.add(f"Bag {n}", f"sec_bag_{n}", bx, by, 40, "bag", depth=True, tag="ContainsWeapon" if n == 3 else "bag",
               note="its X-ray picture is the object of the same name under X-Ray Station" + (
                   "; it holds a toy water squirter" if n == 3 else ""))
     L.add(ITEM_NAMES["umbrella"], "sec_umbrella", -15.0, -3.5, 41, "item", depth=True)
@@ -1268,15 +1289,17 @@ def build_layout(L):
     L.add("X-Ray Station", None, 0, 0, 12, "group",
           note="the belt's parent: X-ray pictures are parked under it between scans")
     L.add("X-Ray Belt", "sec_xray_belt_0", 0, 0, 13, "xray-belt", parent="X-Ray Station",
-          sprites=["sec_xray_belt_0", "sec_xray_belt_1"],
-          ground=rect_world((ENTRY_X + EXIT_X) * u / 2, BELT_Y * u - 0.1, (EXIT_X - ENTRY_X) * u + 1.6, 0.2),
+          sprites=["sec_xray_belt_0", "sec_xray_belt_1"], placeOrder=45,
           # roomy: a bag is held by its handle, so the box reaches down to where the base of a bag lying on the belt comes
           box=rect_world(ENTRY_X * u, BELT_Y * u + 0.25, 1.8, 1.7),
           note="BagScanningHandler; its placing area (box) takes one bag at Belt Entry; its animator shows the two belt pictures in turn")
-    L.add("Belt Entry", None, ENTRY_X * u, BELT_Y * u, 13, "point", parent="X-Ray Belt",
-          note="the belt's first child: where a dropped bag sits and where a flagged bag comes back to")
+    L.add("Belt Entry", None, ENTRY_X * u, BELT_Y * u, 13, "point", parent="X-Ray Belt", depth=True,
+          note="the belt's first child: where a dropped bag sits and where a flagged bag comes back to; what rides"
+               " the belt is drawn at the size the height rule gives there, as the finger gives it when it is taken off")
     L.add("Scan Point", None, SCAN_X * u, BELT_Y * u, 13, "point", parent="X-Ray Belt", note="point: inside the tunnel")
     L.add("Belt Exit", None, EXIT_X * u, BELT_Y * u, 13, "point", parent="X-Ray Belt", note="exit")
+    surface(L, "X-Ray Belt Top", (ENTRY_X + EXIT_X) * u / 2, BELT_Y * u, (EXIT_X - ENTRY_X) * u + 1.6,
+            note="a bag let go along the belt but outside its entry box stands on the belt")
     L.add("X-Ray Tunnel", "sec_xray_front", 0, 0, 50, "occluder",
           note="the housing, drawn over the belt and over a bag inside it: keep it above every bag's sorting order")
     L.add("X-Ray Monitor", "sec_xray_monitor", SCREEN[0] * u, SCREEN[1] * u, 14, "decor")
@@ -1290,7 +1313,7 @@ def build_layout(L):
               active=False, note="bagsOnScreen: named like its bag, visible only inside the X-Ray Screen mask")
     L.add("Cross Mark", "sec_xray_cross", CROSS[0] * u, CROSS[1] * u, 18, "cross", active=False)
     # ------------------------------------------------------------- walk-through scanner
-    L.add("Walk-Through Scanner", "sec_scanner_back", SCAN_ARCH_X * u, ARCH_FOOT * u, 20, "scanner",
+    L.add("Walk-Through Scanner", "sec_scanner_back", SCAN_ARCH_X * u, ARCH_FOOT * u, 20, "scanner", placeOrder=21,
           points=pts_world([(SCAN_ARCH_X * u, ARCH_FOOT * u + 0.25)]),
           # roomy: feet let go a little in front of the arch's foot line still walk through
           box=rect_world(SCAN_ARCH_X * u, (ARCH_FOOT + ARCH_TOP) * u / 2 - 0.2, 1.9, 4.0),
@@ -1302,15 +1325,18 @@ def build_layout(L):
           note="its animator shows the two pictures in turn while someone is inside; rebinding shows it off")
     # ------------------------------------------------------------- bench
     by = BENCH[2] * u
-    L.add("Bench", "sec_bench", 0, 0, 11, "decor",
-          ground=rect_world((BENCH[0] + BENCH[1]) * u / 2, by - 0.1, (BENCH[1] - BENCH[0]) * u, 0.2))
-    L.add(ITEM_NAMES["hat"], "sec_hat", 0.85, by, 32, "item", depth=True)
+    L.add("Bench", "sec_bench", 0, 0, 11, "decor")
+    surface(L, "Bench Seat", (BENCH[0] + BENCH[1]) * u / 2, by, (BENCH[1] - BENCH[0]) * u)
+    L.add(ITEM_NAMES["hat"], "sec_hat", 0.85, by, 32, "item", depth=True, tag="hat", note="worn on any head")
     L.add(ITEM_NAMES["shoes"], "sec_shoes", 2.1, by, 32, "item", depth=True)
+    L.add("Bench Place", None, 1.5, by, 0, "seat", placeOrder=700, points=pts_world([(1.5, by)]), box=rect_world(1.5, by + 0.26, 2.8, 0.9),
+          note="placing area for a sitter, between the hat and the shoes: the point is where the hips go; its order puts the sitter in front of the bench and what lies on it")
     # ------------------------------------------------------------- the officer's desk
     dy = DESK[2] * u
-    L.add("Desk", "sec_desk", 0, 0, 11, "decor",
-          ground=rect_world((DESK[0] + DESK[1]) * u / 2, dy - 0.1, (DESK[1] - DESK[0]) * u + 0.3, 0.2),
-          note="the officer stands behind it")
+    L.add("Desk", "sec_desk", 0, 0, 11, "decor", note="the officer stands behind it")
+    surface(L, "Desk Top", (DESK[0] + DESK[1]) * u / 2, dy, (DESK[1] - DESK[0]) * u + 0.3)
+    surface(L, "Behind the Desk", OFFICER[0], OFFICER[1], 0.8, 0.1,
+            note="where the officer works: someone let go there stays behind the desk instead of dropping to the floor")
     L.add("Stamp", "sec_stamp", 3.4, dy, 32, "item", depth=True)
     L.add("Computer", "sec_computer_0", COMPUTER_X * u, dy, 20, "cycle",
           sprites=["sec_computer_1", "sec_computer_2", "sec_computer_3", "sec_computer_0"],
@@ -1321,8 +1347,12 @@ def build_layout(L):
     L.add("Detector Paddle", None, 5.35 + 0.6 * dsc, dy + 0.12 * dsc, 33, "trigger", parent="Hand Detector",
           box=rect_world(5.35 + 0.6 * dsc, dy + 0.12 * dsc, 0.95 * dsc, 0.62 * dsc), note="trigger collider over the paddle")
     L.add("Radio", "sec_radio", RADIO_X * u, dy, 20, "toggle", note="SwitcherObject: a music loop while on")
+    L.add("Radio Notes", "sec_radio_notes", RADIO_X * u, dy, 21, "light", parent="Radio", active=False,
+          note="shown while the radio plays")
     L.add("Desk Bell", "sec_bell", BELL_X * u, dy, 21, "cycle", sprites=["sec_bell"],
           note="StateChangerObject with one picture: a ding on every tap")
+    L.add("Desk Bell Ring", "sec_bell_ring", BELL_X * u, dy, 22, "flash", parent="Desk Bell", active=False,
+          note="shown for a moment after each tap")
     L.add("Blue Passport", "sec_passport_blue", 7.55, dy, 32, "item", depth=True)
     L.add("Red Passport", "sec_passport_red", 7.95, dy, 32, "item", depth=True)
     L.add("Desk Lamp", "sec_lamp", LAMP_X * u, dy, 20, "toggle", note="SwitcherObject: turns Lamp Light on and off")
@@ -1333,35 +1363,38 @@ def build_layout(L):
     L.add("Hour Hand", "sec_clock_hour", CLOCK[0] * u, CLOCK[1] * u, 6, "clock-hand", parent="Wall Clock", rotation=60)
     L.add("Minute Hand", "sec_clock_minute", CLOCK[0] * u, CLOCK[1] * u, 7, "clock-hand", parent="Wall Clock", rotation=-60)
     L.add("Alarm", "sec_alarm", ALARM[0] * u, ALARM[1] * u, 5, "alarm", note="AlarmHandler; Alarm Light shows while it sounds")
-    L.add("Alarm Light", "sec_alarm_glow", ALARM[0] * u, ALARM[1] * u, 4, "light", parent="Alarm", active=False)
+    L.add("Alarm Light", "sec_alarm_glow", ALARM[0] * u, ALARM[1] * u, 4, "light", parent="Alarm",
+          note="the alarm's lamp hides it at start and flashes it while the alarm rings")
     # ------------------------------------------------------------- toy box
     cx, bb = TOYBOX[0] * u, TOYBOX[1] * u
-    L.add("Toy Box", None, cx, bb, 20, "locker", box=rect_world(cx, bb + 0.8, 2.2, 1.6),
-          note="picture-swapping LockerObject with isToHideAlsoWhenClosed; Toy Box Area holds the toys")
+    L.add("Toy Box", None, cx, bb, 20, "locker",
+          note="picture-swapping LockerObject with isToHideAlsoWhenClosed, tapped on its pictures; Toy Box Area holds the toys")
     L.add("Toy Box Closed", "sec_toybox_closed", cx, bb, 20, "locker-closed", parent="Toy Box")
     L.add("Toy Box Open", "sec_toybox_open", cx, bb, 20, "locker-open", parent="Toy Box", active=False)
     L.add("Toy Box Front", "sec_toybox_front", cx, bb, 36, "occluder", parent="Toy Box Open")
     toy_pts = [(cx - 0.66, bb + 0.6), (cx - 0.2, bb + 0.66), (cx + 0.25, bb + 0.64), (cx + 0.68, bb + 0.6)]
     L.add("Toy Box Area", None, cx, bb + 0.6, 21, "area", parent="Toy Box", points=pts_world(toy_pts),
-          box=rect_world(cx, bb + 0.8, 2.0, 1.0), active=False)
+          box=rect_world(cx, bb + 0.8, 2.0, 1.0), placeOrder=34,
+          note="toys put in lie between the open box (20) and its front (36); the closed box hides it at start")
     for j, kind in enumerate(TOYS):
         L.add(ITEM_NAMES[kind], f"sec_{kind}", toy_pts[j][0], toy_pts[j][1], 34, "item", parent="Toy Box Area", depth=True)
     # ------------------------------------------------------------- washroom
     L.add("Mirrors", "sec_mirror", 0, 0, 4, "decor")
-    L.add("Vanity", "sec_vanity", 0, 0, 10, "decor",
-          ground=rect_world((SINKS[0] + SINKS[1]) * u / 2, SINK_TOP * u - 0.1, (SINKS[1] - SINKS[0]) * u + 2.6, 0.2))
+    L.add("Vanity", "sec_vanity", 0, 0, 10, "decor")
+    surface(L, "Vanity Top", (SINKS[0] + SINKS[1]) * u / 2, SINK_TOP * u, (SINKS[1] - SINKS[0]) * u + 2.6)
     for k, sx in enumerate(SINKS, start=1):
         L.add(f"Tap Lever {k}", "sec_tap_lever", (sx - 4) * u, (SINK_TOP + 82) * u, 12, "lever",
               note="LeverHandler; Water Stream is its running water")
         L.add(f"Water Stream {k}", "sec_water_stream", (sx + 28) * u, (SINK_TOP + 62) * u, 13, "water",
               parent=f"Tap Lever {k}", active=False, note="shown while the tap is open (or a particle effect of sec_water_drop)")
         L.add(f"Water Area {k}", None, (sx + 28) * u, SINK_TOP * u - 0.02, 11,
-              "water-area", points=pts_world([((sx + 28) * u, SINK_TOP * u - 0.02)]),
+              "water-area", points=pts_world([((sx + 28) * u, SINK_TOP * u - 0.02)]), placeOrder=11,
               box=rect_world((sx + 28) * u, SINK_TOP * u + 0.25, 0.7, 0.6),
               note=("WaterAreaHandler" if k == 1 else "WaterAreaHandler1") +
               f" reading Tap Lever {k}; a cup placed here pours while the tap is open")
-    for k, cx_ in enumerate((13.75, 16.1, 18.35), start=1):
-        L.add(f"Cup {k}", "sec_cup", cx_, SINK_TOP * u, 35, "cup", depth=True,
+    # Cup 3 stands left of the towel rail, clear of the lilac towel
+    for k, cx_ in enumerate((13.75, 16.1, 15.45), start=1):
+        L.add(f"Cup {k}", "sec_cup", cx_, SINK_TOP * u, 35, "cup", depth=True, tag="liquid",
               note="CupHandler; its first child is the liquid")
         L.add(f"Cup {k} Water", "sec_cup_water", cx_, SINK_TOP * u + 0.05 * depth_scale(SINK_TOP * u), 36,
               "liquid", parent=f"Cup {k}", note="liquid: about 0.2 while the cup is empty, 1 when full")
@@ -1370,10 +1403,12 @@ def build_layout(L):
     L.add("Rubber Duck", "sec_duck", 17.75, SINK_TOP * u, 34, "item", depth=True)
     L.add("Soap Dispenser", "sec_soap_dispenser", (SINKS[0] + SINKS[1]) / 2 * u, 0.7, 8, "toggle",
           note="SwitcherObject with a one-shot bubble effect (sec_bubble) on every tap")
+    L.add("Soap Bubbles", None, (SINKS[0] + SINKS[1]) / 2 * u, 0.2, 2000, "effect", parent="Soap Dispenser",
+          note="where the bubbles burst out; its order is the particles', in front of the soaps and cups on the vanity")
     rail_y = RAIL[2] * u - 0.05
     towel_base = hanging_base(rail_y, 90 * TOWEL_K)
     rail_pts = [(18.4, towel_base), (18.92, towel_base)]
-    L.add("Towel Rail", "sec_towel_rail", 0, 0, 8, "area", points=pts_world(rail_pts),
+    L.add("Towel Rail", "sec_towel_rail", 0, 0, 8, "area", points=pts_world(rail_pts), placeOrder=9,
           box=rect_world(18.65, rail_y - 0.3, 1.2, 0.8), note="placing area: towels hang from its points")
     L.add("Lilac Towel", "sec_towel_lilac", rail_pts[0][0], towel_base, 9, "item", parent="Towel Rail", depth=True)
     L.add("Mint Towel", "sec_towel_mint", rail_pts[1][0], towel_base, 9, "item", parent="Towel Rail", depth=True)
@@ -1383,18 +1418,21 @@ def build_layout(L):
           note="instantiationPoint; the towel then falls to the floor")
     for k in range(1, 4):
         L.add(f"Paper Towel {k}", "sec_paper_towel", TOWEL_BOX[0] * u, -1.2, 9, "item", parent="Towel Dispenser",
-              active=False, depth=True)
+              depth=True, note="the dispenser hides it at start and hands it out at Towel Drop")
     L.add("Cubicle Inside", "sec_cubicle_inside", 0, 0, 3, "decor")
     L.add("Toilet", "sec_toilet", 0, 0, 5, "decor")
     L.add("Toilet Flush", "sec_flush", (CUBICLE[0] + CUBICLE[1]) / 2 * u, -0.56, 6, "flush",
           note="ToiletFlushHandler; behind the door while it is closed")
+    L.add("Toilet Swirl", "sec_toilet_swirl", (CUBICLE[0] + CUBICLE[1]) / 2 * u, -1.46, 6, "flash", active=False,
+          note="the water swirling in the bowl for a moment after a flush")
     L.add("Toilet Roll", "sec_toilet_roll", 19.05, -3.5, 42, "item", depth=True)
     L.add("Cubicle", "sec_cubicle", 0, 0, 8, "decor")
     L.add("doorOpen", "Close", DOOR_HINGE[0] * u, DOOR_HINGE[1] * u, 9, "door", sprites=["Open", "Close"],
           box=rect_world(DOOR_HINGE[0] * u - 0.775, DOOR_HINGE[1] * u, 1.55, 2.96),
           note="BathroomDoorHandler; its pictures security/Close and security/Open are cycled by a saved state changer")
     # ------------------------------------------------------------- people who start in the room
-    L.add("Officer", None, 6.0, -2.15, 9, "character", rig="officer", note="stands behind the desk (a suggestion)")
+    L.add("Officer", None, OFFICER[0], OFFICER[1], -10, "character", rig="officer",
+          note="stands behind the desk between the bell and the lamp, behind the passports; order: his base order")
 
 
 if __name__ == "__main__":

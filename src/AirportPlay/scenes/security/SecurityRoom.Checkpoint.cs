@@ -1,84 +1,90 @@
 using System.Numerics;
 using AirportPlay.Airport;
-using AirportPlay.Characters;
 using AirportPlay.Interactables;
-using AirportPlay.Persistence;
 using AirportPlay.Platform;
-using AirportPlay.Props;
+using AirportPlay.Scenes.Kit;
 using AirportPlay.Scenes.Prefabs;
-using AirportPlay.Shell;
+using LayoutObject = AirportPlay.Scenes.Kit.LayoutObject;
+using LayoutRect = AirportPlay.Scenes.Kit.LayoutRect;
 
 namespace AirportPlay.Scenes.Security;
 
-/// <summary>The checkpoint: the tray table, the X-ray belt with its monitor and the walk-through scanner.</summary>
+/// <summary>The checkpoint: the tray table with its trays, the X-ray belt with its monitor and the walk-through scanner.</summary>
 sealed partial class SecurityRoom
 {
     // ---------------------------------------------------------------- the tray table
 
     void BuildTrayTable()
     {
-        var table = SecurityPrefabs.Picture(host, "Tray Table", "sec_tray_table", 0f, 0f, 10, room);
-        frame.Ground("Tray Table Top", -18.55f, TrayTableY, 6.3f, parent: room, topOf: table);
-
-        var trayX = new[] { -20.95f, -19.45f, -17.95f, -16.45f };
-        var contents = new[]
+        var table = Picture("Tray Table");
+        Surface("Tray Table Top", topOf: table);
+        for (int k = 1; k <= 4; k++)
         {
-            ("Keys", "sec_keys", "Phone", "sec_phone"),
-            ("Watch", "sec_watch", "Wallet", "sec_wallet"),
-            ("Belt", "sec_belt", "Camera", "sec_camera"),
-            ("Water Bottle", "sec_bottle", "Toy Car", "sec_toy_car"),
-        };
-        for (int k = 0; k < trayX.Length; k++)
-        {
-            float x = trayX[k];
-            (float X, float Y)[] places = { (x - 0.352f, -1.343f), (x + 0.352f, -1.343f) };
-            var (tray, area) = SecurityPrefabs.Tray(host, $"Tray {k + 1}", k % 2 == 0 ? "sec_tray_blue" : "sec_tray_grey", x, TrayTableY, places, 30,
-                DepthScale(TrayTableY));
+            var (tray, area) = Tray(The($"Tray {k}"));
             trays.Add(tray);
-            things.Add(tray);
             trayAreas.Add(area);
-            var (a, aSprite, b, bSprite) = contents[k];
-            SmallThing(a, aSprite, places[0].X, places[0].Y, 31, area.arrayOfPoints[0]);
-            SmallThing(b, bSprite, places[1].X, places[1].Y, 31, area.arrayOfPoints[1]);
+            // What lies on a tray starts on its places, in the layout's order.
+            var places = The(tray.Name).Points;
+            var contents = kit.Layout.ChildrenOf(tray.Name).ToList();
+            for (int j = 0; j < contents.Count && j < places.Count; j++) SmallThing(contents[j].Key, area.arrayOfPoints[j], places[j]);
         }
+    }
+
+    /// <summary>A tray to carry about, with two places for small things or a bag; what lies on it is drawn just above it.</summary>
+    (Interactable Tray, PlacingObjectData Area) Tray(LayoutObject o)
+    {
+        var tray = Thing(o).Sounds(SceneSounds.PickUp, "place_thud");
+        var picture = tray.GetComponent<SpriteRenderer>()!;
+        var b = picture.Bounds;
+        // The tray's own box is its picking box; its area is a second object over the picture and a finger's
+        // height above it, so the two never disagree on size.
+        var areaObject = ScenePieces.Point(host, o.Name + " Area", o.X, o.Y, tray.Transform);
+        var box = new LayoutRect(b.Center.X, b.Center.Y + 0.2f, b.Size.X, b.Size.Y + 0.4f);
+        var area = ScenePieces.Area(areaObject, o.Points, box, o.Order + 1, picture, "Place");
+        area.arrayOfObjectPlacedSounds.Add(Clip("place_pop"));
+        return (tray, area);
     }
 
     // ---------------------------------------------------------------- the X-ray belt
 
     void BuildXRay()
     {
-        SecurityPrefabs.Picture(host, "X-Ray Machine", "sec_xray_body", 0f, 0f, 12, room);
-        var station = SecurityPrefabs.Point(host, "X-Ray Station", 0f, 0f, room);
+        Picture("X-Ray Machine");
+        var station = Point("X-Ray Station");
 
-        var beltObject = SecurityPrefabs.Picture(host, "X-Ray Belt", "sec_xray_belt_0", 0f, 0f, 13, station.Transform);
-        SecurityPrefabs.Flipbook(beltObject, "Belt Running", 0.12f, "sec_xray_belt_0", "sec_xray_belt_1");
+        var beltObject = Picture("X-Ray Belt", station.Transform);
+        Flipbook(beltObject, "Belt Running", 0.12f);
         // The belt's first child is its entry: where a dropped bag sits and where a flagged bag comes back to.
         // Roomy: a bag is held by its handle, its base well below the finger, so the entry reaches down over the
         // machine's front to where the base of a bag whose body lies on the belt comes.
-        beltArea = SecurityPrefabs.Area(beltObject, new[] { (-13.8f, BeltY) }, (-13.8f, -1.3f, 1.8f, 1.7f), 45, pointName: "Entry");
-        beltArea.arrayOfPoints[0].GameObject.Name = "Belt Entry";
+        var belt = The("X-Ray Belt");
+        ScenePieces.Box(beltObject, belt.Box ?? default, trigger: true);
+        beltArea = ScenePieces.PlacingArea(beltObject, belt.PlaceOrder ?? belt.Order, null);
+        var entry = Point("Belt Entry", beltObject.Transform);
+        ScaleByHeight(entry);
+        beltArea.arrayOfPoints.Add(entry.Transform);
         beltArea.arrayOfObjectPlacedSounds.Add(Clip("bag_on_belt"));
-        var scan = SecurityPrefabs.Point(host, "Scan Point", -10f, BeltY, beltObject.Transform);
-        var exit = SecurityPrefabs.Point(host, "Belt Exit", -6.1f, BeltY, beltObject.Transform);
-        frame.Ground("X-Ray Belt Top", -9.95f, BeltY, 9.3f, parent: room, topOf: beltObject);
+        var scan = Point("Scan Point", beltObject.Transform);
+        var exit = Point("Belt Exit", beltObject.Transform);
+        Surface("X-Ray Belt Top", topOf: beltObject);
 
-        SecurityPrefabs.Picture(host, "X-Ray Tunnel", "sec_xray_front", 0f, 0f, 50, room);
-        SecurityPrefabs.Picture(host, "X-Ray Monitor", "sec_xray_monitor", -10f, 2.05f, 14, room);
-        var screen = SecurityPrefabs.Point(host, "X-Ray Screen", -10f, 2.05f, room);
-        screen.AddComponent<SpriteMask>().Sprite = host.Assets.GetSprite("sec_xray_screen_mask");
-        var park = SecurityPrefabs.Point(host, "Picture Park", -13.8f, 2.05f, station.Transform);
+        Picture("X-Ray Tunnel");
+        Picture("X-Ray Monitor");
+        var screen = Point("X-Ray Screen");
+        screen.AddComponent<SpriteMask>().Sprite = kit.Sprite(The("X-Ray Screen").Sprite ?? "sec_xray_screen_mask");
+        var park = Point("Picture Park", station.Transform);
 
         var pictures = new List<GameObject>();
         for (int n = 1; n <= 6; n++)
         {
             // Named like its bag: the belt finds a bag's picture by name.
-            var picture = SecurityPrefabs.Picture(host, $"Bag {n}", $"sec_xray_bag_{n}", -13.8f, 2.05f, 16, station.Transform);
+            var picture = Picture($"X-Ray Station/Bag {n}", station.Transform);
             picture.GetComponent<SpriteRenderer>()!.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
-            picture.SetActive(false);
+            HideAsLaidOut(picture, $"X-Ray Station/Bag {n}");
             pictures.Add(picture);
         }
-        var cross = SecurityPrefabs.Picture(host, "Cross Mark", "sec_xray_cross", -8.73f, 2.85f, 18, room);
-        cross.SetActive(false);
+        var cross = Picture("Cross Mark");
+        HideAsLaidOut(cross);
 
         var handler = beltObject.AddComponent<BagScanningHandler>(h =>
         {
@@ -100,21 +106,21 @@ sealed partial class SecurityRoom
 
     void BuildWalkThroughScanner()
     {
-        var scanner = SecurityPrefabs.Picture(host, "Walk-Through Scanner", "sec_scanner_back", -2.2f, -3f, 20, room);
-        // A character stands in the arch between its back (20) and its front (48).
-        // Roomy: a character let go anywhere in the arch's frame, feet a little in front of its foot line, walks through.
-        scannerArea = SecurityPrefabs.Area(scanner, new[] { (-2.2f, -2.75f) }, (-2.2f, -1.3f, 1.9f, 4.0f), 21);
+        var scanner = Picture("Walk-Through Scanner");
+        // A character stands in the arch between its back and its front. Roomy: a character let go anywhere in the
+        // arch's frame, feet a little in front of its foot line, walks through.
+        scannerArea = Area(scanner);
         // Someone walking through is as big as the height rule makes them there, so a grown-up fits the arch.
-        float s = DepthScale(-2.75f);
+        float s = DepthScale(The("Walk-Through Scanner").Points[0].Y);
         scannerArea.arrayOfPoints[0].LocalScale = new Vector3(s, s, 1f);
-        SecurityPrefabs.Picture(host, "Scanner Front", "sec_scanner_front", -2.2f, -3f, 48, room);
-        var light = SecurityPrefabs.Picture(host, "Scanner Light", "sec_scanner_light_off", -2.2f, 1.14f, 49, room);
-        SecurityPrefabs.Flipbook(light, "Scanner Lights", 0.3f, "sec_scanner_light_off", "sec_scanner_light_on");
-        var hum = SecurityPrefabs.OwnSound(scanner, "scanner_hum", volume: 0.6f);
-        scanner.AddComponent<SecurityScannerHandler>(s =>
+        Picture("Scanner Front");
+        var light = Picture("Scanner Light");
+        Flipbook(light, "Scanner Lights", 0.3f);
+        var hum = SceneSounds.OwnSound(scanner, "scanner_hum", loop: true, volume: 0.6f);
+        scanner.AddComponent<SecurityScannerHandler>(h =>
         {
-            s.scannerLight = light;
-            s.scannerSound = hum;
+            h.scannerLight = light;
+            h.scannerSound = hum;
         });
     }
 }

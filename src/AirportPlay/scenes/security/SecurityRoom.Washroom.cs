@@ -1,57 +1,50 @@
 using System.Numerics;
 using AirportPlay.Airport;
-using AirportPlay.Characters;
 using AirportPlay.Interactables;
-using AirportPlay.Persistence;
 using AirportPlay.Platform;
 using AirportPlay.Props;
+using AirportPlay.Scenes.Kit;
 using AirportPlay.Scenes.Prefabs;
-using AirportPlay.Shell;
+using LayoutObject = AirportPlay.Scenes.Kit.LayoutObject;
+using LayoutRect = AirportPlay.Scenes.Kit.LayoutRect;
 
 namespace AirportPlay.Scenes.Security;
 
 /// <summary>The washroom: the vanity with its sinks, cups and soaps, the towels and the toilet cubicle.</summary>
 sealed partial class SecurityRoom
 {
-    // ---------------------------------------------------------------- the washroom
-
     void BuildWashroom()
     {
-        SecurityPrefabs.Picture(host, "Mirrors", "sec_mirror", 0f, 0f, 4, room);
-        var vanity = SecurityPrefabs.Picture(host, "Vanity", "sec_vanity", 0f, 0f, 10, room);
-        frame.Ground("Vanity Top", 15.95f, VanityY, 5.2f, parent: room, topOf: vanity);
+        Picture("Mirrors");
+        var vanity = Picture("Vanity");
+        Surface("Vanity Top", topOf: vanity);
 
-        Sink(1, tapX: 14.61f, streamX: 14.93f);
-        Sink(2, tapX: 17.21f, streamX: 17.53f);
+        Sink(1);
+        Sink(2);
 
-        foreach (var (name, x) in new[] { ("Cup 1", 13.75f), ("Cup 2", 16.1f), ("Cup 3", 15.45f) })
-        {
-            var cup = SecurityPrefabs.Cup(host, name, x, VanityY, 35, -1.466f, DepthScale(VanityY));
-            cups.Add(cup);
-            things.Add(cup);
-        }
-        SmallThing("Pink Soap", "sec_soap_pink", 14.25f, VanityY, 34);
-        SmallThing("Green Soap", "sec_soap_green", 16.6f, VanityY, 34);
-        SmallThing("Rubber Duck", "sec_duck", 17.75f, VanityY, 34).tappingSound = Clip("splash");
+        for (int k = 1; k <= 3; k++) cups.Add(Cup(The($"Cup {k}")));
+        SmallThing("Pink Soap");
+        SmallThing("Green Soap");
+        SmallThing("Rubber Duck").tappingSound = Clip("splash");
 
         BuildSoapDispenser();
         BuildTowels();
         BuildToilet();
     }
 
-    void Sink(int k, float tapX, float streamX)
+    void Sink(int k)
     {
-        var lever = TapPicture($"Tap Lever {k}", "sec_tap_lever", tapX, -0.68f, 12);
+        var lever = TapPicture($"Tap Lever {k}");
         var tap = lever.AddComponent<LeverHandler>();
-        var stream = SecurityPrefabs.Picture(host, $"Water Stream {k}", "sec_water_stream", streamX, -0.88f, 13, lever.Transform);
-        stream.SetActive(false);
+        var stream = Picture($"Water Stream {k}", lever.Transform);
+        HideAsLaidOut(stream);
 
-        var water = SecurityPrefabs.Point(host, $"Water Area {k}", streamX, -1.52f, room);
+        var water = Point($"Water Area {k}");
         // A cup under the tap sits just above the basin, with the stream falling in front of it.
-        var area = SecurityPrefabs.Area(water, new[] { (streamX, -1.52f) }, (streamX, -1.25f, 0.7f, 0.6f), 11);
+        var area = Area(water);
         area.arrayOfObjectPlacedSounds.Add(Clip("place_pop"));
         waterAreas.Add(area);
-        var pouring = SecurityPrefabs.OwnSound(water, "water_tap", volume: 0.6f);
+        var pouring = SceneSounds.OwnSound(water, "water_tap", loop: true, volume: 0.6f);
         if (k == 1) water.AddComponent<WaterAreaHandler>(w => { w.lever = lever; w.pouringSound = pouring; });
         else water.AddComponent<WaterAreaHandler1>(w => { w.lever = lever; w.pouringSound1 = pouring; });
         water.AddComponent<SecuritySink>(s =>
@@ -63,10 +56,20 @@ sealed partial class SecurityRoom
         });
     }
 
+    /// <summary>A cup whose first child is the water in it, nearly empty to begin with; it can be drunk from.</summary>
+    Interactable Cup(LayoutObject o)
+    {
+        var cup = Thing(o);
+        var water = Picture(o.Name + " Water", cup.Transform);
+        water.Transform.LocalScale = new Vector3(1f, SecuritySink.EmptyLevel, 1f);
+        cup.GameObject.AddComponent<CupHandler>();
+        return cup;
+    }
+
     void BuildSoapDispenser()
     {
-        var dispenser = TapPicture("Soap Dispenser", "sec_soap_dispenser", 15.95f, 0.7f, 8);
-        var bubbles = SecurityPrefabs.Point(host, "Soap Bubbles", 15.95f, 0.2f, dispenser.Transform);
+        var dispenser = TapPicture("Soap Dispenser");
+        var bubbles = Point("Soap Bubbles", dispenser.Transform);
         var effect = bubbles.AddComponent<ParticleSystem>(p =>
         {
             p.Sprite = host.Assets.GetSprite("sec_bubble");
@@ -84,7 +87,7 @@ sealed partial class SecurityRoom
             p.StartSizeSpread = 0.12f;
             p.Gravity = 0.6f;
             // In front of the soaps and cups standing by height on the vanity.
-            p.SortingOrder = 2000;
+            p.SortingOrder = The("Soap Bubbles").Order;
         });
         dispenser.AddComponent<SwitcherObject>(s =>
         {
@@ -98,30 +101,27 @@ sealed partial class SecurityRoom
 
     void BuildTowels()
     {
-        var rail = SecurityPrefabs.Picture(host, "Towel Rail", "sec_towel_rail", 0f, 0f, 8, room);
-        (float, float)[] hooks = { (18.4f, -1.432f), (18.92f, -1.432f) };
-        towelRail = SecurityPrefabs.Area(rail, hooks, (18.65f, -0.95f, 1.2f, 0.8f), 9, pointName: "Hook");
+        var rail = Picture("Towel Rail");
+        towelRail = Area(rail, "Hook");
         towelRail.arrayOfObjectPlacedSounds.Add(Clip("cloth_rustle"));
-        foreach (var (name, sprite, point) in new[] { ("Lilac Towel", "sec_towel_lilac", 0), ("Mint Towel", "sec_towel_mint", 1) })
+        var hanging = kit.Layout.ChildrenOf("Towel Rail").ToList();
+        for (int j = 0; j < hanging.Count && j < towelRail.arrayOfPoints.Count; j++)
         {
-            var towel = SecurityPrefabs.Item(host, name, sprite, hooks[point].Item1, hooks[point].Item2, 9, towelRail.arrayOfPoints[point],
-                scale: DepthScale(hooks[point].Item2));
+            // A towel hangs at the size the height rule gives its hook.
+            var towel = Thing(The(hanging[j].Key), towelRail.arrayOfPoints[j]);
             towel.tappingSound = Clip("cloth_rustle");
             towels.Add(towel);
-            things.Add(towel);
         }
 
-        var dispenser = TapPicture("Towel Dispenser", "sec_towel_dispenser", 18.65f, 1.2f, 8);
+        var dispenser = TapPicture("Towel Dispenser");
         // Its first child is where a towel comes out; the towels wait, hidden, after it.
-        var drop = SecurityPrefabs.Point(host, "Towel Drop", 18.65f, -1.2f, dispenser.Transform);
+        var drop = Point("Towel Drop", dispenser.Transform);
         var paper = new List<GameObject?>();
-        for (int k = 1; k <= 3; k++)
+        foreach (var o in kit.Layout.ChildrenOf("Towel Dispenser").Where(c => c.Sprite != null).ToList())
         {
-            var towel = SecurityPrefabs.Item(host, $"Paper Towel {k}", "sec_paper_towel", 18.65f, -1.2f, 9, dispenser.Transform,
-                scale: DepthScale(-1.2f));
+            var towel = Thing(The(o.Key), dispenser.Transform);
             towel.tappingSound = Clip("cloth_rustle");
             towels.Add(towel);
-            things.Add(towel);
             paper.Add(towel.GameObject);
         }
         generators.Add(dispenser.AddComponent<ObjectGenerator>(g =>
@@ -137,30 +137,37 @@ sealed partial class SecurityRoom
 
     void BuildToilet()
     {
-        SecurityPrefabs.Picture(host, "Cubicle Inside", "sec_cubicle_inside", 0f, 0f, 3, room);
-        SecurityPrefabs.Picture(host, "Toilet", "sec_toilet", 0f, 0f, 5, room);
-        var flush = TapPicture("Toilet Flush", "sec_flush", 20.75f, -0.56f, 6);
-        var swirl = SecurityPrefabs.Picture(host, "Toilet Swirl", "sec_toilet_swirl", 20.75f, -1.46f, 6, room);
-        swirl.SetActive(false);
+        Picture("Cubicle Inside");
+        Picture("Toilet");
+        var flush = TapPicture("Toilet Flush");
+        var swirl = Picture("Toilet Swirl");
+        HideAsLaidOut(swirl);
         flush.AddComponent<ToiletFlushHandler>().toiletFlushSound = Clip("toilet_flush");
         // The water swirls in the bowl as it flushes: the flush answers a child on a muted tablet too.
         flush.AddComponent<PressFlash>(f => { f.flash = swirl; f.seconds = 1.5f; });
-        var roll = SmallThing("Toilet Roll", "sec_toilet_roll", 19.05f, -3.5f, 42);
-        roll.tappingSound = Clip("pick_up");
-        SecurityPrefabs.Picture(host, "Cubicle", "sec_cubicle", 0f, 0f, 8, room);
+        SmallThing("Toilet Roll").tappingSound = Clip("pick_up");
+        Picture("Cubicle");
+        BuildCubicleDoor();
+    }
 
-        // The door turns on its hinge at the right; its collider follows the leaf, its picture is the state changer's.
-        var closedDoor = SecurityPrefabs.ComparedSprite(host, "security", "Close", new Vector2(1.55f, 2.96f));
-        var openDoor = SecurityPrefabs.ComparedSprite(host, "security", "Open", new Vector2(0.35f, 3.36f));
-        var door = SecurityPrefabs.Point(host, BathroomDoorHandler.DoorName, 21.35f, -0.8f, room);
+    /// <summary>The door turns on its hinge at the right; its collider follows the leaf, its picture is the state changer's.</summary>
+    void BuildCubicleDoor()
+    {
+        var o = The(BathroomDoorHandler.DoorName);
+        var box = o.Box ?? new LayoutRect(o.X, o.Y, 1f, 1f);
+        // The two pictures are named as the door's handler compares them; a stand-in of the door's own size keeps the name.
+        var closedDoor = ComparedSprite(o.Sprites.Count > 1 ? o.Sprites[1] : "Close", box.Size);
+        var openDoor = ComparedSprite(o.Sprites.Count > 0 ? o.Sprites[0] : "Open", new Vector2(0.35f, 3.36f));
+        var door = ScenePieces.Point(host, o.Name, o.X, o.Y, room);
         door.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = closedDoor;
-            r.SortingOrder = 9;
+            r.SortingOrder = o.Order;
         });
-        var box = door.AddComponent<BoxCollider2D>();
-        box.Offset = new Vector2(-0.775f, 0f);
-        box.Size = new Vector2(1.55f, 2.96f);
+        // The leaf hangs left of its hinge: its box is the layout's, measured from the hinge.
+        var collider = door.AddComponent<BoxCollider2D>();
+        collider.Offset = new Vector2(-box.W / 2f, box.Y - o.Y);
+        collider.Size = box.Size;
         door.AddComponent<BathroomDoorHandler>(d =>
         {
             d.doorOpenSound = Clip("door_open");
@@ -172,5 +179,18 @@ sealed partial class SecurityRoom
             s.arrayOfSpritesToChangeWith.Add(openDoor);
             s.arrayOfSpritesToChangeWith.Add(closedDoor);
         }));
+    }
+
+    /// <summary>
+    /// A picture whose name the game compares ("Open", "Close"), asked for by the room's folder so that another
+    /// room's picture of the same name is never taken. Without the art a plain stand-in keeps the bare name, so the
+    /// logic that reads it still works.
+    /// </summary>
+    Sprite ComparedSprite(string name, Vector2 size)
+    {
+        var key = SecurityRoomScene.ArtFolder + "/" + name;
+        if (host.Assets.HasSprite(key)) return host.Assets.GetSprite(key);
+        host.Log.Write($"Sprite '{key}' is missing from the art folder; a plain '{name}' stands in");
+        return Sprite.Solid(name, size.X, size.Y, AssetCatalog.PlaceholderColor);
     }
 }

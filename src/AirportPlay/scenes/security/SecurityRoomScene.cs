@@ -1,23 +1,28 @@
 using System.Numerics;
-using AirportPlay.Airport;
 using AirportPlay.Characters;
 using AirportPlay.Interactables;
-using AirportPlay.Persistence;
 using AirportPlay.Platform;
 using AirportPlay.Props;
+using AirportPlay.Scenes.Kit;
 using AirportPlay.Scenes.Prefabs;
-using AirportPlay.Shell;
+using LayoutObject = AirportPlay.Scenes.Kit.LayoutObject;
+using LayoutRect = AirportPlay.Scenes.Kit.LayoutRect;
 
 namespace AirportPlay.Scenes.Security;
 
 /// <summary>
 /// The airport's security room, left to right: the window onto the apron with the tray table, the X-ray belt
 /// with its monitor, the walk-through scanner, a bench, the officer's desk, the toy box and the washroom with its
-/// sinks, towels and toilet. Positions come from the room's art layout (assets/art/security/layout.json).
+/// sinks, towels and toilet. Where each thing stands, its picture, size, order and boxes come from the room's art
+/// layout (assets/art/security/layout.json); the code names the things, gives them their behaviour and says
+/// what the saver keeps.
 /// </summary>
 public static class SecurityRoomScene
 {
     public const string Name = SceneNames.SecurityRoom;
+
+    /// <summary>The room's art folder, where its pictures and its layout are.</summary>
+    public const string ArtFolder = "security";
 
     /// <summary>The X-ray belt's carries take this long, each way.</summary>
     public const float BeltSeconds = 2f;
@@ -28,24 +33,8 @@ public static class SecurityRoomScene
 /// <summary>One build of the room; it keeps what the saver, the gate and the drop areas need while it goes.</summary>
 sealed partial class SecurityRoom
 {
-    // Heights of the surfaces, from the layout.
-    const float FloorY = -3.3f;
-    const float TrayTableY = -1.55f;
-    const float BeltY = -1.55f;
-    const float BenchY = -1.96f;
-    const float DeskY = -1.48f;
-    const float VanityY = -1.5f;
-    // The officer stands behind the desk between the bell and the lamp, behind the passports: a body behind the
-    // computer, the radio or the bell would be taken up by the drag controller whenever one of them is tapped,
-    // and come out in front of the desk.
-    const float OfficerX = 7.63f;
-    const float OfficerY = -2.15f;
-    // The height rule: full size at the floor line, 0.4 at the reference line and above.
-    const float DepthBottomY = -3.2f;
-    const float MinScale = 0.4f;
-    const float MaxScale = 1f;
-
     readonly GameHost host;
+    SceneKit kit = null!;
     PlaySceneFrame frame = null!;
     Transform room = null!;
 
@@ -78,21 +67,29 @@ sealed partial class SecurityRoom
 
     public void Build()
     {
-        frame = PlaySceneFrame.Build(host, new PlaySceneFrameSettings
+        var layout = SceneLayout.Load(host, SecurityRoomScene.ArtFolder);
+        var settings = new PlaySceneFrameSettings
         {
-            BackgroundSprite = "sec_background",
+            BackgroundSprite = layout.Find("Background")?.Sprite ?? "sec_background",
             StandingPoints = 8,
             // Next: the airplane, through the loading screen.
             NextSceneNumber = 4,
-            DepthBottomY = DepthBottomY,
-            MinScale = MinScale,
-            MaxScale = MaxScale,
-            CameraStartX = -10f,
-        });
+            CameraStartX = layout.Number("cameraStartX"),
+        };
+        if (layout.Depth is { } depth)
+        {
+            settings.DepthBottomY = depth.BottomY;
+            settings.MinScale = depth.MinScale;
+            settings.MaxScale = depth.MaxScale;
+        }
+        frame = PlaySceneFrame.Build(host, settings);
         room = host.CreateObject("Security Room").Transform;
+        kit = new SceneKit(host, layout, room, "security room", frame: frame);
+        // The frame draws the room's picture; the vehicles start where their templates wait.
+        kit.ArtOnly("Background", "Vehicle Spawner");
 
         BuildOutside();
-        BuildGrounds();
+        BuildFloor();
         BuildTrayTable();
         BuildXRay();
         BuildWalkThroughScanner();
@@ -106,34 +103,29 @@ sealed partial class SecurityRoom
         RegisterWithSaver(frame.Finish());
     }
 
-    // ---------------------------------------------------------------- surfaces
+    // ---------------------------------------------------------------- the floor and the things lying on it
 
-    void BuildGrounds()
+    void BuildFloor()
     {
         // The floor is a band: things let go inside it stand where they are, things above it fall to its line.
-        var floor = SecurityPrefabs.Point(host, "Floor", 0f, FloorY, frame.Background.Transform);
+        var o = The("Floor");
+        var floor = ScenePieces.Point(host, o.Name, o.X, o.Y, frame.Background.Transform);
         floor.Tag = GameTags.Ground;
-        SecurityPrefabs.Box(floor, 0f, -3.45f, 44f, 0.5f);
+        ScenePieces.Box(floor, o.Ground ?? default);
     }
-
-    // ---------------------------------------------------------------- bags and things on the floor
 
     void BuildFloorThings()
     {
-        var bagsAt = new[] { (-21.1f, -3.3f), (-19.7f, -3.42f), (-18.15f, -3.3f), (-16.6f, -3.45f), (2.55f, -3.5f), (8.05f, -3.45f) };
-        for (int n = 1; n <= bagsAt.Length; n++)
+        for (int n = 1; n <= 6; n++)
         {
             // Bag 3 holds a toy water squirter: the X-ray sends it back.
-            var tag = n == 3 ? GameTags.ContainsWeapon : GameTags.Bag;
-            var (x, y) = bagsAt[n - 1];
-            var bag = SecurityPrefabs.Bag(host, $"Bag {n}", $"sec_bag_{n}", x, y, 40, tag, DepthScale(y));
+            var bag = Thing(The($"Bag {n}")).Sounds("zipper", "place_thud");
             bags.Add(bag);
-            things.Add(bag);
         }
-        SmallThing("Umbrella", "sec_umbrella", -15f, -3.5f, 41);
-        SmallThing("Toy Plane", "sec_toy_plane", -4.7f, -3.5f, 41);
-        SmallThing("Ball", "sec_ball", -6.2f, -3.62f, 42).tappingSound = Clip("tap");
-        SmallThing("Teddy Bear", "sec_teddy", 4.2f, -3.62f, 42).tappingSound = Clip("giggle");
+        SmallThing("Umbrella");
+        SmallThing("Toy Plane");
+        SmallThing("Ball").tappingSound = Clip("tap");
+        SmallThing("Teddy Bear").tappingSound = Clip("giggle");
     }
 
     // ---------------------------------------------------------------- people
@@ -141,9 +133,11 @@ sealed partial class SecurityRoom
     void BuildPeople()
     {
         // The officer starts at work behind the desk, at the size the height rule gives him there (so a restored
-        // room that drops him again finds him unchanged); the travellers wait in the bar.
-        float s = DepthScale(OfficerY);
-        Person("officer", new Vector3(OfficerX, OfficerY, 0f), s, baseOrder: -10);
+        // room that drops him again finds him unchanged); the travellers wait in the bar. A body behind the
+        // computer, the radio or the bell would be taken up whenever one of them is tapped, so he stands between
+        // the bell and the lamp, behind the passports.
+        var officer = The("Officer");
+        Person(officer.Rig ?? "officer", officer.Position, DepthScale(officer.Y), baseOrder: officer.Order);
         var travellers = new[] { "girl", "boy", "mum", "dad", "grandpa", "toddler" };
         for (int i = 0; i < travellers.Length; i++)
         {
@@ -165,26 +159,126 @@ sealed partial class SecurityRoom
         return person;
     }
 
+    // ---------------------------------------------------------------- the room's pieces, as the layout places them
+
     /// <summary>
-    /// A small thing at the size the height rule gives it where it lies; on a tray it simply takes the tray's size.
+    /// The layout's entry of that name; a name the layout lacks is logged once and stands in at the room's middle,
+    /// so the room is still whole (a save file then puts everything back where it was).
     /// </summary>
-    Interactable SmallThing(string name, string sprite, float x, float y, int order, Transform? parent = null)
+    LayoutObject The(string key) => kit.Take(key) ?? new LayoutObject { Name = key[(key.LastIndexOf('/') + 1)..] };
+
+    /// <summary>An empty object where the layout puts it: a point, a group, a trigger holder.</summary>
+    GameObject Point(string key, Transform? parent = null)
     {
-        float scale = parent != null && parent.LossyScale.X != 1f ? 1f : DepthScale(y);
-        var item = SecurityPrefabs.Item(host, name, sprite, x, y, order, parent, scale: scale);
-        smallThings.Add(item);
-        things.Add(item);
-        return item;
+        var o = The(key);
+        return ScenePieces.Point(host, o.Name, o.X, o.Y, parent ?? room);
     }
 
-    /// <summary>A picture that answers a tap on its own box.</summary>
-    GameObject TapPicture(string name, string sprite, float x, float y, int order, Transform? parent = null)
+    /// <summary>A picture where the layout puts it, with its order, turn and tag.</summary>
+    GameObject Picture(string key, Transform? parent = null, string layer = SortingLayers.Default) => Picture(The(key), parent ?? room, layer);
+
+    /// <summary>A picture of the layout's entry under <paramref name="parent"/> (null: the scene's top level, where free things lie).</summary>
+    GameObject Picture(LayoutObject o, Transform? parent, string layer = SortingLayers.Default)
     {
-        var go = SecurityPrefabs.Picture(host, name, sprite, x, y, order, parent ?? room);
-        SecurityPrefabs.FitBox(go);
+        var go = ScenePieces.Picture(host, o.Name, kit.Sprite(o.Sprite ?? o.Name), o.X, o.Y, o.Order, parent, layer);
+        if (o.Rotation != 0f) go.Transform.Rotation = Angles.FromZ(o.Rotation);
+        if (o.Tag != null) go.Tag = o.Tag;
         return go;
     }
 
-    /// <summary>The size the height rule gives a thing standing at y.</summary>
-    static float DepthScale(float y) => MinScale + (MaxScale - MinScale) * Math.Clamp(y / DepthBottomY, 0f, 1f);
+    /// <summary>Hides the object when the layout has it hidden at rest (a template, a light that is off).</summary>
+    void HideAsLaidOut(GameObject go, string? key = null)
+    {
+        if (!The(key ?? go.Name).Active) go.SetActive(false);
+    }
+
+    /// <summary>A picture that answers a tap on its own box.</summary>
+    GameObject TapPicture(string key)
+    {
+        var go = Picture(key);
+        FitBox(go);
+        return go;
+    }
+
+    /// <summary>A box over the object's own picture.</summary>
+    static BoxCollider2D FitBox(GameObject go) => ScenePieces.FitBox(go, middle: FitMiddle.FromCorners);
+
+    /// <summary>
+    /// The placing area the layout draws on the object: its box, the order it gives what is put there (or just above
+    /// <paramref name="reference"/>), and its points as the object's first children, named "&lt;object&gt; &lt;pointName&gt;".
+    /// </summary>
+    PlacingObjectData Area(GameObject go, string pointName = "Point", SpriteRenderer? reference = null) =>
+        Area(go, The(go.Name), pointName, reference);
+
+    static PlacingObjectData Area(GameObject go, LayoutObject o, string pointName, SpriteRenderer? reference = null) =>
+        ScenePieces.Area(go, o.Points, o.Box ?? default, o.PlaceOrder ?? o.Order, reference, pointName);
+
+    /// <summary>A furniture top or floor patch the layout draws: things let go over it rest on its line.</summary>
+    void Surface(string key, GameObject? topOf = null)
+    {
+        var o = The(key);
+        var ground = o.Ground ?? new LayoutRect(o.X, o.Y - 0.1f, 0f, 0.2f);
+        frame.Ground(o.Name, o.X, o.Y, ground.W, ground.H, room, topOf);
+    }
+
+    /// <summary>
+    /// Something to pick up: its picture, a box fitted to it and its pick-up and placement sounds, at
+    /// <paramref name="scale"/> (by default the size the height rule gives it where it stands). The areas it may go
+    /// into are filled in once every area exists.
+    /// </summary>
+    Interactable Thing(LayoutObject o, Transform? parent = null, float? scale = null, Vector2? at = null)
+    {
+        var go = Picture(o, parent);
+        if (at is { } place) go.Transform.Position = new Vector3(place.X, place.Y, 0f);
+        // Scaled before anything is put on it or under it, so that their world places come out as laid out.
+        float s = scale ?? DepthScale(o.Y);
+        go.Transform.LocalScale = new Vector3(s, s, s);
+        FitBox(go);
+        var thing = SceneSounds.AddInteractable(go);
+        things.Add(thing);
+        return thing;
+    }
+
+    /// <summary>
+    /// A small thing at the size the height rule gives it where it lies; on a tray it simply takes the tray's size.
+    /// One put on a place of an area starts exactly there (<paramref name="at"/>, the place as the layout gives it).
+    /// </summary>
+    Interactable SmallThing(string key, Transform? parent = null, Vector2? at = null)
+    {
+        var o = The(key);
+        var item = Thing(o, parent, parent != null && parent.LossyScale.X != 1f ? 1f : null, at);
+        smallThings.Add(item);
+        return item;
+    }
+
+    /// <summary>An animator that shows the layout's pictures of the object one after another, round and round, while it is switched on.</summary>
+    Animator Flipbook(GameObject go, string clipName, float secondsEach)
+    {
+        var sprites = The(go.Name).Sprites;
+        var keys = new (float, Sprite?)[sprites.Count + 1];
+        for (int i = 0; i < sprites.Count; i++) keys[i] = (i * secondsEach, kit.Sprite(sprites[i]));
+        // The last key holds the first picture again at the loop's end, so each picture shows for the same time.
+        keys[^1] = (sprites.Count * secondsEach, sprites.Count > 0 ? kit.Sprite(sprites[0]) : null);
+        var clip = new AnimationClip(clipName, sprites.Count * secondsEach, loop: true).Sprites("", keys);
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = new AnimatorController().AddDefaultState(clip);
+        animator.Enabled = false;
+        return animator;
+    }
+
+    /// <summary>A point the layout marks as sized by height holds what is put on it at the size the height rule gives there.</summary>
+    void ScaleByHeight(GameObject point)
+    {
+        var o = The(point.Name);
+        if (!o.ByHeight) return;
+        float s = DepthScale(o.Y);
+        point.Transform.LocalScale = new Vector3(s, s, 1f);
+    }
+
+    /// <summary>The size the height rule gives a thing standing at y: the size the drag controller gives it there.</summary>
+    float DepthScale(float y)
+    {
+        var mover = frame.Mover;
+        return mover.minScaling + (mover.maxScaling - mover.minScaling) * Math.Clamp(y / mover.BottomYLimit, 0f, 1f);
+    }
 }
