@@ -313,10 +313,11 @@ public sealed partial class StateSaverAndLoader
     /// the hand), and an ordinary drop takes the first area it finds: the restore would move it. For that one drop
     /// the list of areas of a thing lying right in this one (on one of its points, or in it) is narrowed to this
     /// area. Anything further in (the drink in a cup, a thing in a basket in the hand) drops as usual.
-    /// A thing under one of the area's points was on its way onto it when the scene was left (a bag flying up
-    /// into a hand): the file holds it where the move had got to, which may be out of the drop's reach, below the
-    /// picture even, and dropped from there it fell out of the hand. It is put on its point first, where the move
-    /// was taking it, and settles from there.
+    /// A thing under one of the area's points may rest away from it: a bag hangs from a hand by its handle, well
+    /// below the hold point, in the frame of a hold point the hand scaled as it took the bag. That scale is not
+    /// saved, so put back the bag reached further down, out of the drop's reach and below the picture, and dropped
+    /// from there it fell out of the hand onto the floor (a handset glided back to its phone). It is put on its
+    /// point first and settles from there; the hand then hangs it again.
     /// </summary>
     static void SettleAgainIn(PlacingObjectData area, Interactable item)
     {

@@ -68,11 +68,11 @@ public sealed class StateSaverContentsTests
     }
 
     /// <summary>
-    /// Left while a thing was still on its way onto a point of a refreshed area (a bag flying up into a hand): the
-    /// file holds it part-way, out of the drop's reach. It comes back on its point, not standing where the move was.
+    /// A thing under a point of a refreshed area, resting out of the drop's reach from it (a bag hanging from a hand
+    /// whose hold point came back at another scale): it comes back on its point, not left standing where it was.
     /// </summary>
     [Fact]
-    public void A_thing_saved_on_its_way_onto_a_refreshed_area_comes_back_on_its_point()
+    public void A_thing_resting_off_its_point_in_a_refreshed_area_comes_back_on_it()
     {
         using var game = new SaverScenes(Room);
         game.Start();
