@@ -19,9 +19,9 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from scenes2_common import (arc_to, BLUE, BROWN, CREAM, FEATURE_INK, GREEN, LILAC, LINE, MINT, NAVY, ORANGE, PINK,  # noqa: E402
                             PURPLE, RED, SKY, TEAL, WHITE, WOOD, YELLOW, Layout, Path, Pic, Writer, circle,
-                            cloud_circles, depth_scale, draw_clear_cup, draw_teddy, draw_toy_plane, ellipse, el_fill,
+                            cloud_circles, draw_clear_cup, draw_teddy, draw_toy_plane, ellipse, el_fill,
                             fat_line, glow, heart, ink, line, linear_gradient, mix, poly, pts_world, rect_world,
-                            roundpoly, rrect, shade, smooth, star, write_play_layout)
+                            roundpoly, rrect, shade, smooth, star)
 import scenes2_security as sec  # noqa: E402
 
 HALF_W, HALF_H = 2200, 480
@@ -638,7 +638,13 @@ def build():
 
     lay = Layout(w)
     build_layout(lay)
-    write_play_layout(w, lay, "5. Airplane Scene", cloudMinY=0.55, cloudMaxY=1.6)
+    # The cabin's own height rule rather than the rooms' shared one.
+    w.layout("layout.json", lay.data(
+        scene="5. Airplane Scene", units="world", pixelsPerUnit=100,
+        background={"w": 44.0, "h": 9.6},
+        camera={"w": 17.0, "h": 9.6, "xMin": -13.5, "xMax": 13.5},
+        depthRule={"bottomY": DEPTH_BOTTOM, "minScale": DEPTH_MIN, "maxScale": DEPTH_MAX},
+        cloudMinY=0.55, cloudMaxY=1.6, binRestScale=BIN_REST_SCALE))
     w.finish()
     return w, lay
 
@@ -685,9 +691,19 @@ def ground32(x, surface, w, h=0.2):
 
 
 # The height rule: full size on the floor line, DEPTH_MIN at the height 0 and above; depth orders count down from
-# half the picture's height, 35 steps a hundredth (42 for a character, plus 10 for standing alone).
-DEPTH_BOTTOM, DEPTH_MIN, DEPTH_MAX = -3.2, 0.4, 1.0
+# half the picture's height, 35 steps a hundredth (42 for a character, plus 10 for standing alone). A thing lifted
+# where it lies keeps its size within a fifth, and one carried between the carpet, the counter and a passenger's
+# hands changes by less than a fifth: a gentle slope, not 0.4 at the counter's height.
+DEPTH_BOTTOM, DEPTH_MIN, DEPTH_MAX = -3.2, 0.7, 1.0
 REFERENCE = HALF_H / 100
+# The bins are shallower than their things at the rule's size up there (a suitcase would stand out over the bin's
+# top): what lies in them rests a little smaller, still within a fifth of its size in the finger there.
+BIN_REST_SCALE = 0.6
+
+
+def cabin_scale(y):
+    t = max(0.0, min(1.0, y / DEPTH_BOTTOM))
+    return DEPTH_MIN + (DEPTH_MAX - DEPTH_MIN) * t
 
 
 def trunc100(y):
@@ -750,7 +766,7 @@ def build_layout(L):
         px, py = cup_pts[k]
         L.add(name, "cabin_cup", px, py, 5, "cup", parent="Cupboard", depth=True,
               note="CupHandler, full; its first child is the drink")
-        L.add(f"{name} Drink", f"cabin_drink_{DRINKS[di][1]}", px, py + 0.06 * depth_scale(py) * CUP_K / 1.3, 6,
+        L.add(f"{name} Drink", f"cabin_drink_{DRINKS[di][1]}", px, py + 0.06 * cabin_scale(py) * CUP_K / 1.3, 6,
               "liquid", parent=name, note="liquid: scaled to 0 when drunk")
     for k, kind in enumerate(("juice_box", "water_bottle")):
         px, py = cup_pts[4 + k]
@@ -778,7 +794,7 @@ def build_layout(L):
         L.add(NAMES[kind], f"cabin_{kind}", fx, COUNTER_Y * u, depth_order(COUNTER_Y * u), "food", depth=True)
     # ------------------------------------------------------------- the drinks trolley
     tx, tyb = -8.75, -3.35
-    top = tyb + 1.66 * TROLLEY_K * depth_scale(tyb)
+    top = tyb + 1.66 * TROLLEY_K * cabin_scale(tyb)
     trolley = depth_order(tyb)
     L.add("Drinks Trolley", "cabin_trolley", tx, tyb, trolley, "trolley", depth=True,
           note="draggable cart; what is on its top rides with it")
@@ -788,7 +804,7 @@ def build_layout(L):
     L.add("Lollipop", "cabin_lollipop", tx - 0.4, top, trolley + 1, "food", parent="Drinks Trolley Top", depth=True)
     L.add("Spare Cup", "cabin_cup", tx + 0.4, top, trolley + 1, "cup", parent="Drinks Trolley Top", depth=True,
           note="CupHandler, empty")
-    L.add("Spare Cup Drink", "cabin_drink_orange", tx + 0.4, top + 0.06, trolley + 2, "liquid", parent="Spare Cup",
+    L.add("Spare Cup Drink", "cabin_drink_orange", tx + 0.4, top + 0.06 * cabin_scale(top) * CUP_K / 1.3, trolley + 2, "liquid", parent="Spare Cup",
           note="liquid, starting at scale 0 (empty)")
     # ------------------------------------------------------------- seats, windows and bins
     seat_foot, hips = SEAT_FOOT * u, -1.3
