@@ -718,6 +718,14 @@ def character_order(y):
     return 42 * abs(trunc100(REFERENCE) - trunc100(y)) + 10
 
 
+# The depth rule counts whole hundredths of a unit down the picture. A thing that falls onto the counter comes to
+# rest on its top line give or take the last bit of a float, so a line on a whole hundredth would sink it one step
+# behind what stands there as often as not: the line is half a step lower, and the food set out on the counter at
+# the start stands half a step behind it, so that whatever is put down there comes out in front of it.
+COUNTER_REST = COUNTER_Y / 100 - 0.005
+COUNTER_SET = COUNTER_Y / 100 + 0.005
+
+
 def build_layout(L):
     u = 0.01
     view_bottom = -HALF_H * u
@@ -753,7 +761,7 @@ def build_layout(L):
           note="StateChangerObject: open and close; its box is the closed door, which the open one stands within")
     # ------------------------------------------------------------- galley
     L.add("Galley Counter", "cabin_galley_counter", 0, 0, 2, "decor",
-          ground=ground32((GALLEY[0] + GALLEY[1]) * u / 2, COUNTER_Y * u, (GALLEY[1] - GALLEY[0]) * u))
+          ground=ground32((GALLEY[0] + GALLEY[1]) * u / 2, COUNTER_REST, (GALLEY[1] - GALLEY[0]) * u))
     x0, x1, y0, y1 = CUPBOARD
     mid = (y0 + y1) / 2
     L.add("Cupboard Inside", "cabin_cupboard_inside", 0, 0, 3, "decor")
@@ -791,7 +799,7 @@ def build_layout(L):
     counter_food = [("sandwich", -16.75), ("apple", -16.0), ("banana", -15.2), ("cookie", -12.9), ("cupcake", -12.1),
                     ("orange", -11.3), ("crackers", -10.45), ("muffin", -9.6)]
     for kind, fx in counter_food:
-        L.add(NAMES[kind], f"cabin_{kind}", fx, COUNTER_Y * u, depth_order(COUNTER_Y * u), "food", depth=True)
+        L.add(NAMES[kind], f"cabin_{kind}", fx, COUNTER_SET, depth_order(COUNTER_SET), "food", depth=True)
     # ------------------------------------------------------------- the drinks trolley
     tx, tyb = -8.75, -3.35
     top = tyb + 1.66 * TROLLEY_K * cabin_scale(tyb)
