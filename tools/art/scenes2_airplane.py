@@ -724,6 +724,9 @@ def character_order(y):
 # the start stands half a step behind it, so that whatever is put down there comes out in front of it.
 COUNTER_REST = COUNTER_Y / 100 - 0.005
 COUNTER_SET = COUNTER_Y / 100 + 0.005
+# The line things let go above the carpet come down to, likewise between two hundredths: what comes down there
+# stands at one depth step, whatever height it fell from.
+FLOOR_LINE = -3.305
 
 
 def build_layout(L):
@@ -744,7 +747,7 @@ def build_layout(L):
     # The carpet is a band down to the view's lower edge: things let go on it stand where they are, things let go
     # above it come down to its line (the object's height).
     carpet_top = -2.6
-    L.add("Floor", None, 0, -3.3, 0, "ground", tag="Ground",
+    L.add("Floor", None, 0, FLOOR_LINE, 0, "ground", tag="Ground",
           box=rect32(0, f32(0.5) * f32(f32(carpet_top) + f32(view_bottom)), 44, f32(f32(carpet_top) - f32(view_bottom))),
           note="where things let go above the carpet come down to; its box is the carpet band")
     # ------------------------------------------------------------- cabin light and switches

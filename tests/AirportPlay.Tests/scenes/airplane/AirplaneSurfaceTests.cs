@@ -38,4 +38,26 @@ public sealed class AirplaneSurfaceTests
         }
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
     }
+
+    /// <summary>Whatever height a thing falls from onto the counter's top or the carpet's line, it rests at one depth step.</summary>
+    [Theory]
+    [InlineData("Beach Ball", -3.305f)]
+    [InlineData("Cookie", -1.285f)]
+    public void A_thing_let_go_at_any_height_comes_to_rest_at_one_depth_step(string thing, float line)
+    {
+        using var run = AirplaneRun.Start();
+        run.Wait(1.5f);
+        var moved = run.Thing(thing);
+        var orders = new SortedSet<int>();
+        for (float height = 0.6f; height < 4.5f; height += 0.3f)
+        {
+            run.LookAt(moved.Transform.Position.X);
+            var grip = run.Grip(moved);
+            run.Driver.Drag(grip, new Vector2(moved.Transform.Position.X + 0.05f, height), 0.05f);
+            run.Wait(1.5f);
+            Assert.InRange(moved.Transform.Position.Y, line - 0.002f, line + 0.002f);
+            orders.Add(moved.GetLowesetSortingOrder());
+        }
+        Assert.True(orders.Count == 1, $"'{thing}' rests at orders {string.Join(", ", orders)}");
+    }
 }
