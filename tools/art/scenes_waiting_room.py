@@ -975,10 +975,10 @@ def along(first, pitch, k):
 
 FLOOR_X = (-22.0, 22.0)
 FLOOR_FRONT, FLOOR_BACK = -4.6, -1.3    # the floor ground's lower edge, and its upper edge along the wall
-# Furniture standing against the back wall: the floor stops short of its foot, so a thing let go over its picture
-# falls to the floor in front of it instead of standing behind it. The drop search looks round the finger about a
-# quarter of a thing's width, so the floor ends that far in front of the foot.
-AGAINST_THE_WALL = ["baggageClaimArea", "Claim Hatch Front", "Check-in Desk", "Check-in Belt Picture",
+# Furniture standing against the back wall, and the scale's platform: the floor stops short of its foot, so a thing
+# let go over its picture falls to the floor in front of it instead of standing behind it. The drop search looks
+# round the finger about a quarter of a thing's width, so the floor ends that far in front of the foot.
+AGAINST_THE_WALL = ["baggageClaimArea", "Claim Hatch Front", "Check-in Desk", "Scale", "Check-in Belt Picture",
                     "Check-in Hatch Front", "Seat Row 1", "Side Table", "Seat Row 2", "Water Cooler"]
 FOOT_MARGIN = 0.4
 

@@ -19,6 +19,7 @@ public sealed class WaitingRoomFloorTests
     [InlineData("Ball", -5.0f, -2.0f, "Check-in Belt Picture")]
     [InlineData("Ball", 2.7f, -1.18f, "Seat Row 1")]
     [InlineData("Book", 5.35f, -1.35f, "Side Table")]
+    [InlineData("Ball", -6.7f, -2.05f, "Scale")]
     public void A_thing_let_go_over_furniture_against_the_wall_is_drawn_in_front_of_it(string thingName, float x, float y, string furniture)
     {
         using var run = new ChildsEyeRun(WaitingRoomScene.Name);
