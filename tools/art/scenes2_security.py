@@ -1242,8 +1242,9 @@ def build_layout(L):
     # ------------------------------------------------------------- the room
     L.add("Outside", "sec_outside", 0, 0, -30, "outside",
           note="the apron behind the window; vehicles and the plane move in front of it, behind the wall")
-    L.add("Airplane Outside", "sec_plane", -14.5, 2.9, -25, "plane", parent="Outside",
-          note="flies its \"PlaneAnimation\" across the sky behind the window, facing right (flip for a flight to the left)")
+    L.add("Airplane Outside", "sec_plane", -14.5, 2.9, -25, "plane", parent="Outside", points=pts_world([(-25, 2.3), (-2, 3.4)]),
+          note="flies its \"PlaneAnimation\" across the sky behind the window, facing right, from its first point to its last:"
+               " in from beyond the window's left edge, climbing a little, out behind the wall")
     L.add("Vehicle Spawner", None, -23.5, 0.46, -24, "spawn", parent="Outside",
           note="VehicleAnimation on the main camera starts its templates here; vehicles tagged \"right\" drive to Vehicle End")
     L.add("Baggage Tug", "sec_tug", -23.5, 0.46, -22, "vehicle", parent="Outside", tag="right", active=False,
