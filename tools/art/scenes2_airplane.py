@@ -13,6 +13,7 @@ room. docs/art-airplane.md describes the pictures and the layout.
 
 import math
 import os
+import struct
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
@@ -637,7 +638,7 @@ def build():
 
     lay = Layout(w)
     build_layout(lay)
-    write_play_layout(w, lay, "5. Airplane Scene")
+    write_play_layout(w, lay, "5. Airplane Scene", cloudMinY=0.55, cloudMaxY=1.6)
     w.finish()
     return w, lay
 
@@ -645,39 +646,105 @@ def build():
 BAGS = [(1, "#ff8a5b"), (2, TEAL), (3, "#ff7aa2"), (5, "#5ab8f0"), (6, "#ffb703")]
 
 
+# The cabin's code reads these values as 32-bit floats, some of them worked out there before the layout held them
+# (a seat's box a fixed height over its foot); the layout writes each as the shortest decimal that gives exactly the
+# float the scene has always used, so that building from the layout changes nothing.
+def f32(v):
+    return struct.unpack("<f", struct.pack("<f", v))[0]
+
+
+def exact(v):
+    v = f32(v)
+    for digits in range(1, 10):
+        text = "%.*g" % (digits, v)
+        if f32(float(text)) == v:
+            out = float(text)
+            return 0.0 if out == 0 else out
+    return v
+
+
+def rect32(x, y, w, h):
+    return {"x": exact(x), "y": exact(y), "w": exact(w), "h": exact(h)}
+
+
+def pts32(pts):
+    return [[exact(x), exact(y)] for x, y in pts]
+
+
+def ground32(x, surface, w, h=0.2):
+    """A ground whose top edge (y + h / 2 in floats) is exactly the resting line the scene has always had."""
+    surface, half = f32(surface), f32(f32(h) / 2)
+    y = f32(surface - half)
+    for step in range(64):
+        for cand in (y, math.nextafter(y, math.inf), math.nextafter(y, -math.inf)):
+            c = f32(cand)
+            if f32(c + half) == surface:
+                return {"x": exact(x), "y": exact(c), "w": exact(w), "h": exact(h)}
+        y = f32(math.nextafter(y, math.inf))
+    raise SystemExit(f"no ground rectangle rests at {surface}")
+
+
+# The height rule: full size on the floor line, DEPTH_MIN at the height 0 and above; depth orders count down from
+# half the picture's height, 35 steps a hundredth (42 for a character, plus 10 for standing alone).
+DEPTH_BOTTOM, DEPTH_MIN, DEPTH_MAX = -3.2, 0.4, 1.0
+REFERENCE = HALF_H / 100
+
+
+def trunc100(y):
+    return int(f32(f32(y) * f32(100.0)))
+
+
+def depth_order(y):
+    return 35 * abs(trunc100(REFERENCE) - trunc100(y))
+
+
+def character_order(y):
+    return 42 * abs(trunc100(REFERENCE) - trunc100(y)) + 10
+
+
 def build_layout(L):
     u = 0.01
+    view_bottom = -HALF_H * u
     # ------------------------------------------------------------- sky, clouds, the cabin
     L.add("Sky", "cabin_sky", 0, 0, -40, "sky", note="behind the cabin wall; seen through the windows")
     for n in range(1, 5):
         L.add(f"Cloud {n}", f"cabin_cloud_{n}", 24.0, 1.0, -35, "cloud", tag="cloud", active=False,
-              note="template for CloudAnimation on the main camera: spawned at x 24, heights 0.55 to 1.6")
-    L.add("Cloud End", None, -25.0, 1.1, -35, "endzone", box=rect_world(-25.0, 1.1, 1.0, 4.0),
+              note="template for CloudAnimation on the main camera: spawned at x 24, between cloudMinY and cloudMaxY")
+    in_flight = [(-18.0, 1.3, 1), (-9.0, 0.8, 3), (-1.0, 1.5, 2), (7.0, 0.9, 4), (15.0, 1.2, 1)]
+    L.add("Clouds In Flight", None, 0, 0, -35, "clouds-in-flight", points=pts32([(x, y) for x, y, _ in in_flight]),
+          sprites=[f"cabin_cloud_{n}" for _, _, n in in_flight],
+          note="the sky already on its way when the cabin is entered: a copy of the cloud of each picture at each point")
+    L.add("Cloud End", None, -25.0, 1.1, -35, "endzone", box=rect32(-25.0, 1.1, 1.0, 4.0),
           note="DestroyCloudsScript trigger: the box CloudAnimation moves clouds to")
     L.add("Cabin", "cabin_background", 0, 0, 0, "background")
-    L.add("Floor", None, 0, -3.3, 0, "ground", ground=rect_world(0, -3.45, 44, 0.5))
+    # The carpet is a band down to the view's lower edge: things let go on it stand where they are, things let go
+    # above it come down to its line (the object's height).
+    carpet_top = -2.6
+    L.add("Floor", None, 0, -3.3, 0, "ground", tag="Ground",
+          box=rect32(0, f32(0.5) * f32(f32(carpet_top) + f32(view_bottom)), 44, f32(f32(carpet_top) - f32(view_bottom))),
+          note="where things let go above the carpet come down to; its box is the carpet band")
     # ------------------------------------------------------------- cabin light and switches
     L.add("Cabin Light", "cabin_light_warm", 0, 0, 70, "light", active=False,
-          note="cabinLight of both switches; lightSprite is cabin_light_night")
-    L.add("Light Switch 1", "cabin_switch", -17.0, 0.3, 6, "switch", note="SwitchHandler")
-    L.add("Light Switch 2", "cabin_switch", 17.05, 0.6, 6, "switch", note="SwitchHandler")
+          note="cabinLight of both switches; each switch shows its own picture of the light")
+    L.add("Light Switch 1", "cabin_switch", -17.0, 0.3, 6, "switch", sprites=["cabin_light_warm"],
+          note="SwitchHandler; its light is the warm one")
+    L.add("Light Switch 2", "cabin_switch", 17.05, 0.6, 6, "switch", sprites=["cabin_light_night"],
+          note="SwitchHandler; its light is the night light")
     # ------------------------------------------------------------- cockpit door
     cx, base = COCKPIT
     L.add("Cockpit Door", "cabin_cockpit_closed", cx * u, base * u, 5, "cycle",
-          sprites=["cabin_cockpit_open", "cabin_cockpit_closed"], note="StateChangerObject: open and close")
+          sprites=["cabin_cockpit_open", "cabin_cockpit_closed"], box=rect32(-19.85, -0.73, 1.82, 3.06),
+          note="StateChangerObject: open and close; its box is the closed door, which the open one stands within")
     # ------------------------------------------------------------- galley
     L.add("Galley Counter", "cabin_galley_counter", 0, 0, 2, "decor",
-          ground=rect_world((GALLEY[0] + GALLEY[1]) * u / 2, COUNTER_Y * u - 0.1, (GALLEY[1] - GALLEY[0]) * u, 0.2))
+          ground=ground32((GALLEY[0] + GALLEY[1]) * u / 2, COUNTER_Y * u, (GALLEY[1] - GALLEY[0]) * u))
     x0, x1, y0, y1 = CUPBOARD
     mid = (y0 + y1) / 2
     L.add("Cupboard Inside", "cabin_cupboard_inside", 0, 0, 3, "decor")
     cup_pts = [((x0 + 44 + k * 60) * u, (y0 + 14) * u) for k in range(6)]
-    L.add("Cupboard", None, (x0 + x1) / 2 * u, mid * u, 4, "cupboard", points=pts_world(cup_pts),
-          box=rect_world((x0 + x1) / 2 * u, mid * u, (x1 - x0) * u, (y1 - y0) * u),
-          note="placing area with CupBoardHandler; things in it draw at order 5, between its inside and its door")
-    L.add("Cupboard Door", "cabin_cupboard_door", x0 * u, mid * u, 8, "cupboard-door",
-          note="AnimationScript; its open clip swings it about its hinge (or shows it at scale x -0.15) and calls "
-               "EnablePlacingObject, its close clip DisablePlacingObject")
+    cupboard_box = rect32((x0 + x1) / 2 * u, mid * u, (x1 - x0) * u, (y1 - y0) * u)
+    L.add("Cupboard", None, (x0 + x1) / 2 * u, mid * u, 4, "cupboard", points=pts32(cup_pts), box=cupboard_box,
+          placeOrder=5, note="placing area with CupBoardHandler; things in it draw between its inside and its door")
     contents = [("Orange Juice", 0), ("Apple Juice", 1), ("Milk", 2), ("Water", 3)]
     for k, (name, di) in enumerate(contents):
         px, py = cup_pts[k]
@@ -688,66 +755,70 @@ def build_layout(L):
     for k, kind in enumerate(("juice_box", "water_bottle")):
         px, py = cup_pts[4 + k]
         L.add(["Juice Box", "Water Bottle"][k], f"cabin_{kind}", px, py, 5, "item", parent="Cupboard", depth=True)
+    L.add("Cupboard Door", "cabin_cupboard_door", x0 * u, mid * u, 8, "cupboard-door", box=cupboard_box,
+          note="AnimationScript; its open clip swings it about its hinge nearly edge-on and calls EnablePlacingObject, "
+               "its close clip DisablePlacingObject; its box is the shut cupboard")
     ox0, ox1, oy0, oy1 = OVEN
     L.add("Oven", None, (ox0 + ox1) / 2 * u, (oy0 + oy1) / 2 * u, 11, "locker",
-          box=rect_world((ox0 + ox1) / 2 * u, (oy0 + oy1) / 2 * u, (ox1 - ox0) * u, (oy1 - oy0) * u),
-          note="picture-swapping LockerObject with isToHideAlsoWhenClosed; Oven Area holds the hot meals")
-    L.add("Oven Closed", "cabin_oven_closed", 0, 0, 11, "locker-closed", parent="Oven")
-    L.add("Oven Open", "cabin_oven_open", 0, 0, 11, "locker-open", parent="Oven", active=False)
+          note="picture-swapping locker; Oven Area holds the hot meals, hidden until it is opened")
+    L.add("Oven Closed", "cabin_oven_closed", 0, 0, 11, "locker-closed", parent="Oven",
+          box=rect32((ox0 + ox1) / 2 * u, (oy0 + oy1) / 2 * u, (ox1 - ox0) * u, (oy1 - oy0) * u),
+          note="its box is where a tap opens the shut oven")
+    L.add("Oven Open", "cabin_oven_open", 0, 0, 11, "locker-open", parent="Oven", active=False,
+          box=rect32(-15.225, -2.45, 3.87, 1.9), note="its box takes in the door folded down")
     oven_pts = [((ox0 + 92) * u, (oy0 + 24) * u), ((ox1 - 92) * u, (oy0 + 24) * u)]
     L.add("Oven Area", None, (ox0 + ox1) / 2 * u, (oy0 + 24) * u, 12, "area", parent="Oven",
-          points=pts_world(oven_pts), active=False)
+          points=pts32(oven_pts), box=rect32(-15.225, -2.3, 3.3, 1.1), placeOrder=13)
     for k in range(2):
         L.add(f"Hot Meal {k + 1}", "cabin_hot_meal", oven_pts[k][0], oven_pts[k][1], 13, "food", parent="Oven Area",
               depth=True)
     counter_food = [("sandwich", -16.75), ("apple", -16.0), ("banana", -15.2), ("cookie", -12.9), ("cupcake", -12.1),
-                    ("orange", -11.3), ("muffin", -9.6)]
+                    ("orange", -11.3), ("crackers", -10.45), ("muffin", -9.6)]
     for kind, fx in counter_food:
-        L.add(NAMES[kind], f"cabin_{kind}", fx, COUNTER_Y * u, 30, "food", depth=True)
+        L.add(NAMES[kind], f"cabin_{kind}", fx, COUNTER_Y * u, depth_order(COUNTER_Y * u), "food", depth=True)
+    # ------------------------------------------------------------- the drinks trolley
     tx, tyb = -8.75, -3.35
     top = tyb + 1.66 * TROLLEY_K * depth_scale(tyb)
-    L.add("Drinks Trolley", "cabin_trolley", tx, tyb, 40, "trolley", depth=True,
-          points=pts_world([(tx - 0.4, top), (tx + 0.4, top)]),
-          note="draggable cart; its two points on top hold things")
-    L.add("Crackers", "cabin_crackers", -10.45, COUNTER_Y * u, 30, "food", depth=True)
-    L.add("Lollipop", "cabin_lollipop", tx - 0.4, top, 41, "food", parent="Drinks Trolley", depth=True)
-    L.add("Spare Cup", "cabin_cup", tx + 0.4, top, 41, "cup", parent="Drinks Trolley", depth=True,
+    trolley = depth_order(tyb)
+    L.add("Drinks Trolley", "cabin_trolley", tx, tyb, trolley, "trolley", depth=True,
+          note="draggable cart; what is on its top rides with it")
+    L.add("Drinks Trolley Top", None, tx, top, trolley + 1, "area", parent="Drinks Trolley",
+          points=pts32([(tx - 0.4, top), (tx + 0.4, top)]), box=rect32(tx, -0.95, 1.6, 0.8),
+          note="its two points hold things at the size the height rule gives up there, just in front of the cart")
+    L.add("Lollipop", "cabin_lollipop", tx - 0.4, top, trolley + 1, "food", parent="Drinks Trolley Top", depth=True)
+    L.add("Spare Cup", "cabin_cup", tx + 0.4, top, trolley + 1, "cup", parent="Drinks Trolley Top", depth=True,
           note="CupHandler, empty")
-    L.add("Spare Cup Drink", "cabin_drink_orange", tx + 0.4, top + 0.06, 42, "liquid", parent="Spare Cup",
+    L.add("Spare Cup Drink", "cabin_drink_orange", tx + 0.4, top + 0.06, trolley + 2, "liquid", parent="Spare Cup",
           note="liquid, starting at scale 0 (empty)")
-    bx_ = 18.2
-    L.add("Headphone Basket", "cabin_basket", bx_, -3.45, 38, "area",
-          points=pts_world([(bx_ - 0.75, -3.0), (bx_, -2.95), (bx_ + 0.75, -3.0)]),
-          note="placing area on the floor by the galley")
-    for k, kind in enumerate(("headphones_red", "headphones_teal", "headphones_yellow")):
-        L.add(NAMES[kind], f"cabin_{kind}", bx_ + (k - 1) * 0.75, [-3.0, -2.95, -3.0][k], 39, "item",
-              parent="Headphone Basket", depth=True)
     # ------------------------------------------------------------- seats, windows and bins
+    seat_foot, hips = SEAT_FOOT * u, -1.3
     for k, sx in enumerate(seat_xs(), start=1):
-        L.add(f"Seat {k}", "Chair (2)", sx * u, SEAT_FOOT * u, 20, "seat", sprites=["Chair (1)", "Chair (2)"],
-              note="AirplaneChairHandler; starts unlocked; its first child is where a character sits")
-        L.add(f"Seat {k} Place", None, sx * u, SEAT_FOOT * u, 20, "area", parent=f"Seat {k}",
-              points=pts_world([(sx * u, SEAT_FOOT * u)]), box=rect_world(sx * u, SEAT_FOOT * u + 1.1, 1.5, 2.4),
-              note="the seat's first child: its placing area for characters; its collider is off while the seat is locked")
-        L.add(f"Seat {k} Front", "cabin_seat_front", sx * u, SEAT_FOOT * u, 27, "occluder", parent=f"Seat {k}",
-              note="the seat's front panel and armrests, drawn in front of whoever sits in it")
+        x = sx * u
+        L.add(f"Seat {k}", "Chair (2)", x, seat_foot, 20, "seat", sprites=["Chair (1)", "Chair (2)"],
+              box=rect32(x, f32(f32(seat_foot) + f32(1.25)), 1.94, 2.57),
+              note="AirplaneChairHandler; starts unlocked; its box is the whole seat, back and armrests")
+        L.add(f"Seat {k} Place", None, x, seat_foot, 20, "area", parent=f"Seat {k}",
+              points=pts32([(x, hips)]), box=rect32(x, -1.55, 1.5, 1.7),
+              note="the seat's first child: its placing area for characters, from its foot to its cushion; the point "
+                   "is where the hips go; its collider is off while the seat is locked")
+        L.add(f"Seat {k} Front", "cabin_seat_front", x, seat_foot, 21, "occluder", parent=f"Seat {k}",
+              note="the seat's cushion front and armrests, drawn in front of whoever sits in it")
     for k, wx in enumerate(window_xs(), start=1):
         L.add(f"Window Shade {k}", "cabin_shade_up", wx * u, (WIN_Y0 + WIN_Y1) / 2 * u, 2, "cycle",
-              sprites=["cabin_shade_down", "cabin_shade_up"], box=rect_world(wx * u, (WIN_Y0 + WIN_Y1) / 2 * u, 0.7, 1.5),
+              sprites=["cabin_shade_down", "cabin_shade_up"], box=rect32(wx * u, (WIN_Y0 + WIN_Y1) / 2 * u, 0.7, 1.5),
               note="StateChangerObject: a tap pulls the shade down, the next rolls it up")
     bin_items = [[("bag", 1), ("pillow_blue", None), ("bag", 2), ("blanket_red", None)],
                  [("bag", 3), ("pillow_pink", None), ("blanket_yellow", None), ("neck_pillow", None)],
                  [("bag", 5), ("pillow_mint", None), ("bag", 6), ("blanket_purple", None)]]
+    door_x = [-7.8, 0.55, 8.9]
     bag_no = 0
     for k, g in enumerate(GROUPS, start=1):
-        L.add(f"Bin {k}", None, g * u, BIN_Y0 * u, 14, "group", note="an overhead bin: its inside, what it holds and its door")
-        L.add(f"Bin {k} Inside", "cabin_bin_inside", g * u, BIN_Y0 * u, 14, "decor", parent=f"Bin {k}")
-        pts = [((g - 225 + j * 150) * u, (BIN_Y0 + 14) * u) for j in range(4)]
-        L.add(f"Bin {k} Area", None, g * u, (BIN_Y0 + 14) * u, 15, "area", parent=f"Bin {k}", points=pts_world(pts),
-              box=rect_world(g * u, (BIN_Y0 + BIN_Y1) / 2 * u, 6.0, 1.2))
-        L.add(f"Bin {k} Door", "cabin_bin_door", (g - 310) * u, (BIN_Y0 + BIN_Y1) / 2 * u, 17, "bin", parent=f"Bin {k}",
-              box=rect_world(g * u, (BIN_Y0 + BIN_Y1) / 2 * u, 6.2, 1.3),
-              note="swinging LockerObject with Bin Area as its area: the door turns about its left edge to rotationAngleY 80")
+        gx = g * u
+        L.add(f"Bin {k}", None, gx, BIN_Y0 * u, 14, "group", note="an overhead bin: its inside, what it holds and its door")
+        L.add(f"Bin {k} Inside", "cabin_bin_inside", gx, BIN_Y0 * u, 14, "decor", parent=f"Bin {k}")
+        pts = [(f32(f32(f32(gx) - f32(2.25)) + f32(1.5 * j)), (BIN_Y0 + 14) * u) for j in range(4)]
+        L.add(f"Bin {k} Area", None, gx, (BIN_Y0 + 14) * u, 15, "area", parent=f"Bin {k}", points=pts32(pts),
+              box=rect32(gx, (BIN_Y0 + BIN_Y1) / 2 * u, 6.0, 1.2), placeOrder=15)
         for j, (kind, n) in enumerate(bin_items[k - 1]):
             if kind == "bag":
                 bag_no += 1
@@ -756,19 +827,35 @@ def build_layout(L):
             else:
                 L.add(NAMES[kind], f"cabin_{kind}", pts[j][0], pts[j][1], 15, "item", parent=f"Bin {k} Area",
                       depth=True)
+        L.add(f"Seatbelt Sign {k}", None, gx, 4.25, 0, "chime", parent=f"Bin {k}", box=rect32(gx, 4.25, 1.0, 0.6),
+              note="the sign on the ceiling over the bin: a tap chimes and lights it")
+        L.add(f"Seatbelt Sign {k} Lit", "cabin_seatbelt_lit", gx, 4.24, 2, "flash", active=False,
+              note="shown a moment after each tap; under the frame's background, out of the cabin's saved tree")
+        L.add(f"Bin {k} Door", "cabin_bin_door", door_x[k - 1], (BIN_Y0 + BIN_Y1) / 2 * u, 17, "bin", parent=f"Bin {k}",
+              box=rect32(gx, (BIN_Y0 + BIN_Y1) / 2 * u, 6.2, 1.3),
+              note="swinging locker with Bin Area as its area: the door turns about its left edge nearly edge-on")
     # ------------------------------------------------------------- play corner
     n0, n1 = NOOK
     sp = [((n0 + 110 + j * 105) * u, SHELF_Y * u) for j in range(4)]
-    L.add("Toy Shelf", "cabin_shelf", 0, 0, 10, "area", points=pts_world(sp),
-          ground=rect_world((n0 + n1) / 2 * u, SHELF_Y * u - 0.1, (n1 - n0 - 120) * u, 0.2))
+    L.add("Toy Shelf", "cabin_shelf", 0, 0, 10, "area", points=pts32(sp),
+          ground=ground32((n0 + n1) / 2 * u, SHELF_Y * u, (n1 - n0 - 120) * u), box=rect32(19.3, -0.8, 4.4, 0.9),
+          placeOrder=31, note="its points hold the toys")
     for j, kind in enumerate(("picture_book", "crayons", "tablet", "toy_plane")):
         L.add(NAMES[kind], f"cabin_{kind}", sp[j][0], sp[j][1], 31, "item", parent="Toy Shelf", depth=True)
-    L.add(NAMES["teddy"], "cabin_teddy", 20.55, -3.6, 42, "item", depth=True)
-    L.add(NAMES["beach_ball"], "cabin_beach_ball", 16.3, -3.75, 43, "item", depth=True)
-    L.add(NAMES["rings"], "cabin_rings", 21.45, -3.7, 43, "item", depth=True)
+    bx_, by_ = 18.2, -3.45
+    basket = depth_order(by_)
+    L.add("Headphone Basket", "cabin_basket", bx_, by_, basket, "area",
+          points=pts32([(bx_ - 0.75, -3.0), (bx_, -2.95), (bx_ + 0.75, -3.0)]), box=rect32(bx_, -3.05, 2.7, 1.0),
+          note="a placing area standing on the floor, drawn by its height like anything standing there")
+    for k, kind in enumerate(("headphones_red", "headphones_teal", "headphones_yellow")):
+        L.add(NAMES[kind], f"cabin_{kind}", bx_ + (k - 1) * 0.75, [-3.0, -2.95, -3.0][k], basket + 1, "item",
+              parent="Headphone Basket", depth=True)
+    for kind, x, y in (("teddy", 20.55, -3.6), ("beach_ball", 16.3, -3.75), ("rings", 21.45, -3.7)):
+        L.add(NAMES[kind], f"cabin_{kind}", x, y, depth_order(y), "item", depth=True)
     # ------------------------------------------------------------- people who start on board
-    L.add("Attendant", None, -14.8, -2.4, 9, "character", rig="attendant", note="in the galley (a suggestion)")
-    L.add("Pilot", None, -17.95, -2.75, 9, "character", rig="pilot", note="by the cockpit door (a suggestion)")
+    L.add("Pilot", None, -17.95, -2.75, character_order(-2.75), "character", rig="pilot", note="by the cockpit door")
+    L.add("Attendant", None, -21.2, -3.3, character_order(-3.3), "character", rig="attendant",
+          note="at the front of the cabin, clear of the galley's doors so that tapping them never picks her up")
 
 
 if __name__ == "__main__":

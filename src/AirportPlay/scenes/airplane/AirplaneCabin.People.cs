@@ -10,11 +10,10 @@ sealed partial class AirplaneCabin
 
     void BuildPeople()
     {
-        // The crew starts at work: the pilot by the cockpit door, the attendant at the front of the cabin, clear of
-        // the galley's doors so that tapping them never picks her up.
-        Crew("pilot", -17.95f, -2.75f);
-        Crew("attendant", -21.2f, FloorY);
-        float seated = AirplanePrefabs.DepthScale(SeatY);
+        // The crew starts at work: the pilot by the cockpit door, the attendant at the front of the cabin.
+        Crew("Pilot");
+        Crew("Attendant");
+        float seated = pieces.Depth.Scale(pieces.Entry("Seat 1").Y);
         for (int i = 0; i < Travellers.Length; i++)
         {
             // Made at a seated passenger's size: that is the size a seat gives back.
@@ -25,9 +24,12 @@ sealed partial class AirplaneCabin
         }
     }
 
-    void Crew(string id, float x, float y)
+    /// <summary>One of the crew, standing where the layout puts them, made from the layout's rig.</summary>
+    void Crew(string name)
     {
-        var person = AirplaneCast.Person(host, id, new Vector3(x, y, 0f), AirplanePrefabs.DepthScale(y), AirplanePrefabs.CharacterOrder(y), hands, mouths, faces);
+        var e = pieces.Entry(name);
+        if (e.Rig == null) return;
+        var person = AirplaneCast.Person(host, e.Rig, e.Position, pieces.Depth.Scale(e.Y), e.Order, hands, mouths, faces);
         if (person == null) return;
         person.isInCharacterBar = false;
         people.Add(person);

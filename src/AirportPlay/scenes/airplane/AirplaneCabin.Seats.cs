@@ -12,39 +12,39 @@ sealed partial class AirplaneCabin
 
     void BuildSeats()
     {
-        for (int i = 0; i < SeatX.Length; i++)
+        int seats = layout.WithRole("seat").Count();
+        for (int n = 1; n <= seats; n++)
         {
-            Seat(i + 1, SeatX[i]);
-            Shade(i + 1, SeatX[i]);
+            Seat(n);
+            Shade(n);
         }
     }
 
-    void Seat(int n, float x)
+    void Seat(int n)
     {
-        var seat = AirplanePrefabs.Picture(host, $"Seat {n}", AirplaneChairHandler.UnlockedPicture, x, SeatY, 20, cabin);
+        var seat = pieces.Picture($"Seat {n}", cabin);
         // The whole seat, back and armrests, stands on its feet point.
-        AirplanePrefabs.Box(seat, x, SeatY + 1.25f, 1.94f, 2.57f);
+        pieces.Box(seat);
 
         // The seat's first child is where a passenger sits: from the seat's foot to its cushion, so that its back
         // stays there to tap with someone sitting in it; a passenger let go above the seat finds it straight below
         // its feet. The passenger's hips go onto the cushion, its legs hang in front.
-        var placeObject = AirplanePrefabs.Point(host, $"Seat {n} Place", x, SeatY, seat.Transform);
+        var placeObject = pieces.Point($"Seat {n} Place", seat.Transform);
         // The seat's cushion front and armrests, just above its back: a passenger sits in front of both, its legs
         // hanging over the cushion and its hands, with whatever they hold, in sight.
-        var front = AirplanePrefabs.Picture(host, $"Seat {n} Front", "cabin_seat_front", x, SeatY, 21, seat.Transform);
-        var place = AirplanePrefabs.Area(placeObject, new[] { (x, SeatHipsY) }, (x, -1.55f, 1.5f, 1.7f), 0,
-            front.GetComponent<SpriteRenderer>());
+        var front = pieces.Picture($"Seat {n} Front", seat.Transform);
+        var place = pieces.Area(placeObject, front.GetComponent<SpriteRenderer>());
         place.arrayOfObjectPlacedSounds.Add(Clip("seatbelt_click"));
         // Every passenger has its own sitting clip by this name: it brings the hips down onto the seat.
         place.clipToPlay = CharacterAnimations.SeatClip();
         seatAreas.Add(place);
 
         var chair = seat.AddComponent<AirplaneChairHandler>();
+        // Locked, then unlocked again: the pictures the seat's tap steps through.
         seatChangers.Add(seat.AddComponent<StateChangerObject>(s =>
         {
             s.isSpriteBased = true;
-            s.arrayOfSpritesToChangeWith.Add(AirplanePrefabs.Sprite(host, AirplaneChairHandler.LockedPicture));
-            s.arrayOfSpritesToChangeWith.Add(AirplanePrefabs.Sprite(host, AirplaneChairHandler.UnlockedPicture));
+            s.arrayOfSpritesToChangeWith.AddRange(pieces.Pictures(seat.Name));
         }));
         seat.AddComponent<AirplaneSeat>(s =>
         {
@@ -54,15 +54,14 @@ sealed partial class AirplaneCabin
         });
     }
 
-    void Shade(int n, float x)
+    void Shade(int n)
     {
-        var shade = AirplanePrefabs.Picture(host, $"Window Shade {n}", "cabin_shade_up", x, ShadeY, 2, cabin);
-        AirplanePrefabs.Box(shade, x, ShadeY, 0.7f, 1.5f);
+        var shade = pieces.Picture($"Window Shade {n}", cabin);
+        pieces.Box(shade);
         shadeChangers.Add(shade.AddComponent<StateChangerObject>(s =>
         {
             s.isSpriteBased = true;
-            s.arrayOfSpritesToChangeWith.Add(AirplanePrefabs.Sprite(host, "cabin_shade_down"));
-            s.arrayOfSpritesToChangeWith.Add(AirplanePrefabs.Sprite(host, "cabin_shade_up"));
+            s.arrayOfSpritesToChangeWith.AddRange(pieces.Pictures(shade.Name));
             s.tappingSound = Clip("whoosh");
         }));
     }
@@ -71,27 +70,23 @@ sealed partial class AirplaneCabin
 
     void BuildBins()
     {
-        Bin(1, -4.7f, -7.8f, new[] { ("Bag 1", "cabin_bag_1"), ("Blue Pillow", "cabin_pillow_blue"), ("Bag 2", "cabin_bag_2"), ("Red Blanket", "cabin_blanket_red") });
-        Bin(2, 3.65f, 0.55f, new[] { ("Bag 3", "cabin_bag_3"), ("Pink Pillow", "cabin_pillow_pink"), ("Yellow Blanket", "cabin_blanket_yellow"), ("Neck Pillow", "cabin_neck_pillow") });
-        Bin(3, 12f, 8.9f, new[] { ("Bag 4", "cabin_bag_5"), ("Mint Pillow", "cabin_pillow_mint"), ("Bag 5", "cabin_bag_6"), ("Purple Blanket", "cabin_blanket_purple") });
+        Bin(1, "Bag 1", "Blue Pillow", "Bag 2", "Red Blanket");
+        Bin(2, "Bag 3", "Pink Pillow", "Yellow Blanket", "Neck Pillow");
+        Bin(3, "Bag 4", "Mint Pillow", "Bag 5", "Purple Blanket");
     }
 
-    void Bin(int n, float x, float doorX, (string Name, string Sprite)[] contents)
+    void Bin(int n, params string[] contents)
     {
-        var bin = AirplanePrefabs.Point(host, $"Bin {n}", x, BinY, cabin);
-        AirplanePrefabs.Picture(host, $"Bin {n} Inside", "cabin_bin_inside", x, BinY, 14, bin.Transform);
-        var areaObject = AirplanePrefabs.Point(host, $"Bin {n} Area", x, BinPointY, bin.Transform);
-        var points = new (float, float)[contents.Length];
-        for (int i = 0; i < points.Length; i++) points[i] = (x - 2.25f + 1.5f * i, BinPointY);
-        var area = AirplanePrefabs.Area(areaObject, points, (x, BinBoxY, 6f, 1.2f), 15, pointsByHeight: true);
+        var bin = pieces.Point($"Bin {n}", cabin);
+        pieces.Picture($"Bin {n} Inside", bin.Transform);
+        var areaObject = pieces.Point($"Bin {n} Area", bin.Transform);
+        var area = pieces.Area(areaObject, pointsByHeight: true);
         area.arrayOfObjectPlacedSounds.Add(Clip("place_thud"));
         binAreas.Add(area);
-        for (int i = 0; i < contents.Length; i++)
+        for (int i = 0; i < contents.Length && i < area.arrayOfPoints.Count; i++)
         {
-            var (name, sprite) = contents[i];
-            var point = area.arrayOfPoints[i];
-            bool isBag = name.StartsWith("Bag", StringComparison.Ordinal);
-            var thing = AirplanePrefabs.Item(host, name, sprite, point.Position.X, point.Position.Y, 15, point, isBag ? GameTags.Bag : null);
+            bool isBag = pieces.Entry(contents[i]).Role == "bag";
+            var thing = pieces.Item(contents[i], area.arrayOfPoints[i], isBag ? GameTags.Bag : null);
             if (isBag) thing.Sounds("zipper", "place_thud");
             else thing.Sounds("cloth_rustle", "cloth_rustle");
             thing.isAllowToDrag = false;
@@ -99,18 +94,18 @@ sealed partial class AirplaneCabin
             things.Add(thing);
         }
         // The seatbelt sign over the bin, drawn on the cabin's ceiling.
-        var sign = AirplanePrefabs.Point(host, $"Seatbelt Sign {n}", x, 4.25f, bin.Transform);
-        AirplanePrefabs.Box(sign, x, 4.25f, 1f, 0.6f);
+        var sign = pieces.Point($"Seatbelt Sign {n}", bin.Transform);
+        pieces.Box(sign);
         // It lights up as it chimes, so it answers a child on a muted tablet too.
         // Under the background, not the cabin: the cabin's tree is in the saved parent links.
-        var lit = AirplanePrefabs.Picture(host, $"Seatbelt Sign {n} Lit", "cabin_seatbelt_lit", x, 4.24f, 2, frame.Background.Transform);
+        var lit = pieces.Picture($"Seatbelt Sign {n} Lit", frame.Background.Transform);
         lit.SetActive(false);
         sign.AddComponent<AirplaneChime>(c => c.chime = Clip("cabin_ding"));
         sign.AddComponent<PressFlash>(f => f.flash = lit);
         // Not the area's parent: the area would turn with it.
-        var door = AirplanePrefabs.Picture(host, $"Bin {n} Door", "cabin_bin_door", doorX, BinBoxY, 17, bin.Transform);
+        var door = pieces.Picture($"Bin {n} Door", bin.Transform);
         // Its tap area: the shut door, taken once before it first swings.
-        AirplanePrefabs.Box(door, x, BinBoxY, 6.2f, 1.3f);
+        pieces.Box(door);
         door.AddComponent<LockerObject>(l =>
         {
             l.isAngleBased = true;

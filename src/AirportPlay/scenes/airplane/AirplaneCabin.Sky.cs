@@ -8,12 +8,12 @@ sealed partial class AirplaneCabin
 {
     void BuildSky()
     {
-        AirplanePrefabs.Picture(host, "Sky", "cabin_sky", 0f, 0f, -40, cabin, SortingLayers.DefaultLayer);
+        pieces.Picture("Sky", cabin, SortingLayers.DefaultLayer);
         var templates = new List<GameObject>();
-        for (int n = 1; n <= 4; n++) templates.Add(Cloud($"Cloud {n}", $"cabin_cloud_{n}", 24f, 1f, cabin, active: false));
+        foreach (var template in layout.WithRole("cloud")) templates.Add(Cloud(template.Name, template.X, template.Y, cabin, template.Active));
 
-        var end = AirplanePrefabs.Point(host, "Cloud End", -25f, 1.1f, cabin);
-        AirplanePrefabs.Box(end, -25f, 1.1f, 1f, 4f, trigger: true);
+        var end = pieces.Point("Cloud End", cabin);
+        pieces.Box(end, trigger: true);
         end.AddComponent<Rigidbody2D>(b => b.BodyType = RigidbodyType2D.Kinematic);
         end.AddComponent<DestroyCloudsScript>();
 
@@ -29,24 +29,29 @@ sealed partial class AirplaneCabin
         var clouds = frame.Camera.GameObject.AddComponent<CloudAnimation>(c =>
         {
             c.cloudsToInstantiate.AddRange(templates);
-            c.minY = 0.55f;
-            c.maxY = 1.6f;
+            c.minY = layout.Number("cloudMinY", c.minY);
+            c.maxY = layout.Number("cloudMaxY", c.maxY);
             c.minDelay = 1.5f;
             c.maxDelay = 4f;
             c.box = end;
             c.engineSound = engine;
         });
-        // A sky already on its way when the cabin is entered, rather than an empty one for the first seconds.
-        (float X, float Y, int Template)[] inFlight = { (-18f, 1.3f, 0), (-9f, 0.8f, 2), (-1f, 1.5f, 1), (7f, 0.9f, 3), (15f, 1.2f, 0) };
-        foreach (var (x, y, t) in inFlight)
-            clouds.clouds.Add(Cloud($"Cloud {t + 1}", $"cabin_cloud_{t + 1}", x, y, null, active: true));
+        // A sky already on its way when the cabin is entered, rather than an empty one for the first seconds: a copy
+        // of the cloud of each picture at each of the layout's points.
+        var inFlight = pieces.Entry("Clouds In Flight");
+        for (int i = 0; i < inFlight.Points.Count && i < inFlight.Sprites.Count; i++)
+        {
+            var like = layout.WithRole("cloud").FirstOrDefault(t => t.Sprite == inFlight.Sprites[i]);
+            if (like == null) continue;
+            clouds.clouds.Add(Cloud(like.Name, inFlight.Points[i].X, inFlight.Points[i].Y, null, active: true));
+        }
     }
 
-    GameObject Cloud(string name, string sprite, float x, float y, Transform? parent, bool active)
+    GameObject Cloud(string name, float x, float y, Transform? parent, bool active)
     {
-        var cloud = AirplanePrefabs.Picture(host, name, sprite, x, y, -35, parent, SortingLayers.DefaultLayer);
+        var cloud = pieces.Picture(name, parent, SortingLayers.DefaultLayer, x, y);
         cloud.Tag = GameTags.Cloud;
-        AirplanePrefabs.FitBox(cloud).IsTrigger = true;
+        pieces.Box(cloud).IsTrigger = true;
         cloud.SetActive(active);
         return cloud;
     }

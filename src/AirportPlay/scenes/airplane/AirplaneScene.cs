@@ -3,6 +3,7 @@ using AirportPlay.Characters;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Props;
+using AirportPlay.Scenes.Kit;
 using AirportPlay.Scenes.Prefabs;
 
 namespace AirportPlay.Scenes.Airplane;
@@ -10,8 +11,9 @@ namespace AirportPlay.Scenes.Airplane;
 /// <summary>
 /// The airplane, a cabin cut open along its length, left to right: the cockpit door, the galley with its
 /// counter, oven and cupboard, the drinks trolley, three rows of three seats under their windows and overhead
-/// bins, and the play corner with its toy shelf and headphone basket. Clouds rush past the windows. Positions
-/// come from the cabin's art layout (assets/art/airplane/layout.json).
+/// bins, and the play corner with its toy shelf and headphone basket. Clouds rush past the windows. Where each
+/// thing is, its picture, order and boxes come from the cabin's art layout (assets/art/airplane/layout.json); the
+/// code names the things, gives them their behaviour and lists what is saved.
 /// </summary>
 public static class AirplaneScene
 {
@@ -23,20 +25,10 @@ public static class AirplaneScene
 /// <summary>One build of the cabin; it keeps what the saver, the gate and the drop areas need while it goes.</summary>
 sealed partial class AirplaneCabin
 {
-    /// <summary>Where things let go above the floor come down to.</summary>
-    const float FloorY = -3.3f;
+    /// <summary>The cabin's art folder: its pictures and its layout.</summary>
+    const string ArtFolder = "airplane";
     /// <summary>The cast's part for the third shop look, added after the cabin's saved lists were first released.</summary>
     const string LateDressName = "Dress_3";
-    /// <summary>The floor takes things let go between these heights where they are.</summary>
-    // The carpet is drawn down to the view's lower edge: someone let go on its bottom strip stands there rather
-    // than finding nothing under its feet and going back into the closed bar out of sight.
-    const float FloorTop = -2.6f, FloorBottom = -PlaySceneFrame.OrthographicSize;
-    const float CounterY = -1.28f;
-    const float ShelfY = -1.2f;
-    /// <summary>Where a seat stands, and where a seated passenger's hips go: on its cushion.</summary>
-    const float SeatY = -2.32f, SeatHipsY = -1.3f;
-    const float ShadeY = 1.12f;
-    const float BinY = 2.62f, BinPointY = 2.76f, BinBoxY = 3.27f;
     /// <summary>The open bin door stands nearly edge-on at its hinge, so the first thing inside shows.</summary>
     const float BinOpenAngle = 86f;
     const float CupboardOpenAngle = 88f;
@@ -44,11 +36,11 @@ sealed partial class AirplaneCabin
     /// <summary>The engine sound's pitch, which is also how fast the clouds go by, in units a second.</summary>
     const float EnginePitch = 1.4f;
 
-    static readonly float[] SeatX = { -6.6f, -4.7f, -2.8f, 1.75f, 3.65f, 5.55f, 10.1f, 12.0f, 13.9f };
-
     readonly GameHost host;
     PlaySceneFrame frame = null!;
     Transform cabin = null!;
+    SceneLayout layout = null!;
+    CabinPieces pieces = null!;
 
     // Everything that can be picked up, by kind, in the order it is made.
     readonly List<Interactable> things = new();
@@ -83,21 +75,29 @@ sealed partial class AirplaneCabin
 
     public void Build()
     {
+        layout = SceneLayout.Load(host, ArtFolder);
+        var depth = CabinDepth.Of(layout);
         frame = PlaySceneFrame.Build(host, new PlaySceneFrameSettings
         {
             BackgroundSprite = "cabin_background",
+            BackgroundWidth = layout.Size.X,
+            BackgroundHeight = layout.Size.Y,
             SkyColor = Color.FromHex("#9fd8ff"),
             StandingPoints = 9,
             // Next: the waiting room again, through the loading screen.
             NextSceneNumber = 1,
-            DepthBottomY = AirplanePrefabs.DepthBottomY,
-            MinScale = AirplanePrefabs.MinScale,
-            MaxScale = AirplanePrefabs.MaxScale,
+            DepthBottomY = depth.BottomY,
+            MinScale = depth.MinScale,
+            MaxScale = depth.MaxScale,
             CameraStartX = -10.5f,
             // The last stop of the journey: the one scene that asks for a rating now and then.
             RateUsCounterBased = true,
         });
         cabin = host.CreateObject("Airplane Cabin").Transform;
+        var kit = new SceneKit(host, layout, cabin, "cabin", new KitRules { SpriteFolder = ArtFolder }, frame);
+        pieces = new CabinPieces(kit, depth);
+        // The frame draws the cabin's wall itself.
+        kit.ArtOnly("Cabin");
 
         BuildSky();
         BuildGrounds();
@@ -117,23 +117,31 @@ sealed partial class AirplaneCabin
 
     void BuildGrounds()
     {
-        // The carpet is a band: things let go on it stand where they are, things let go above it come down to its line.
-        var floor = AirplanePrefabs.Point(host, "Floor", 0f, FloorY, frame.Background.Transform);
+        // The carpet is a band down to the view's lower edge: things let go on it stand where they are, things let go
+        // above it come down to its line; someone let go on its bottom strip stands there rather than finding nothing
+        // under its feet and going back into the closed bar out of sight.
+        var floor = pieces.Point("Floor", frame.Background.Transform);
         floor.Tag = GameTags.Ground;
-        AirplanePrefabs.Box(floor, 0f, 0.5f * (FloorTop + FloorBottom), 44f, FloorTop - FloorBottom);
-        frame.Ground("Galley Counter Top", -13f, CounterY, 8.8f, parent: cabin);
-        frame.Ground("Toy Shelf Top", 19.3f, ShelfY, 4.2f, parent: cabin);
+        pieces.Box(floor);
+        Top("Galley Counter Top", "Galley Counter");
+        Top("Toy Shelf Top", "Toy Shelf");
+    }
+
+    /// <summary>The top of a piece of furniture things stand on, where its layout entry's ground is.</summary>
+    void Top(string name, string furniture)
+    {
+        if (pieces.Entry(furniture).Ground is { } top) frame.Ground(name, top.X, top.Top, top.W, top.H, parent: cabin);
     }
 
     // ---------------------------------------------------------------- the cabin light and its two switches
 
     void BuildLight()
     {
-        cabinLight = AirplanePrefabs.Picture(host, "Cabin Light", "cabin_light_warm", 0f, 0f, 70, cabin);
+        cabinLight = pieces.Picture("Cabin Light", cabin);
         cabinLight.SetActive(false);
         // Each switch shows its own light when it takes the light over: warm from the galley, the night light from the play corner.
-        Switch("Light Switch 1", -17f, 0.3f, "cabin_light_warm");
-        Switch("Light Switch 2", 17.05f, 0.6f, "cabin_light_night");
+        Switch("Light Switch 1");
+        Switch("Light Switch 2");
         cabin.GameObject.AddComponent<AirplaneCabinLight>(k =>
         {
             k.cabinLight = cabinLight;
@@ -141,14 +149,14 @@ sealed partial class AirplaneCabin
         });
     }
 
-    void Switch(string name, float x, float y, string lightSprite)
+    void Switch(string name)
     {
-        var go = AirplanePrefabs.Picture(host, name, "cabin_switch", x, y, 6, cabin);
-        AirplanePrefabs.FitBox(go);
+        var go = pieces.Picture(name, cabin);
+        pieces.Box(go);
         go.AddComponent<SwitchHandler>(s =>
         {
             s.cabinLight = cabinLight;
-            s.lightSprite = AirplanePrefabs.Sprite(host, lightSprite);
+            s.lightSprite = pieces.Pictures(name).FirstOrDefault();
             s.switchSound = Clip("light_switch");
         });
         switches.Add(go);
