@@ -9,6 +9,7 @@ one outline weight in a darker shade of each fill, round joins, a soft shadow al
 import json
 import math
 import os
+import struct
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
@@ -196,7 +197,29 @@ def sprite_names(folder):
 
 # ------------------------------------------------------------------ the layout file
 
+class Exact(float):
+    """A layout number written as it is, not rounded to four places: the game's own single-precision value of a
+    sum it once worked out itself (so the scene keeps exactly the places it had)."""
+
+
+def single(v):
+    """The nearest single-precision value, as the game's arithmetic gives it."""
+    return struct.unpack("f", struct.pack("f", v))[0]
+
+
+def exact_single(v):
+    """The shortest decimal that reads back as the single-precision value of v."""
+    target = single(v)
+    for digits in range(1, 10):
+        text = f"{target:.{digits}g}"
+        if single(float(text)) == target:
+            return Exact(float(text))
+    return Exact(target)
+
+
 def r4(v):
+    if isinstance(v, Exact):
+        return v
     v = round(float(v), 4)
     return 0.0 if v == 0 else v
 
@@ -204,10 +227,12 @@ def r4(v):
 class Layout:
     """The placed pictures of one scene, in world units, written to layout.json."""
 
-    def __init__(self, scene, folder, writer):
+    def __init__(self, scene, folder, writer, depth=None):
         self.scene = scene
         self.folder = folder
         self.writer = writer
+        # the game's height rule for the scene, when it is not the one the pictures are scaled by
+        self.depth = depth or {"bottomY": -2.0, "minScale": 0.4, "maxScale": 1.0}
         self.objects = []
         self.by_name = {}
 
@@ -265,8 +290,7 @@ class Layout:
             "scene": self.scene,
             "pixelsPerUnit": int(PPU),
             "size": [SCENE_W, SCENE_H],
-            "depth": {"bottomY": -2.0, "minScale": 0.4, "maxScale": 1.0, "orderPerHundredth": 35,
-                      "referenceY": HALF_H},
+            "depth": {**self.depth, "orderPerHundredth": 35, "referenceY": HALF_H},
             "objects": self.objects,
         }
         text = json.dumps(doc, indent=1, ensure_ascii=True) + "\n"

@@ -14,8 +14,8 @@ import os
 
 import scenes_items as it
 from scenes_common import (ART, GLASS, LINE, WHITE, Layout, Path, Pic, Writer, arc, box, depth_order,
-                           depth_scale, heart_path, ink, rect_path, roundpoly, shade, smooth,
-                           star_pts, summary)
+                           depth_scale, exact_single, heart_path, ink, r4, rect_path, roundpoly, shade, single,
+                           smooth, star_pts, summary)
 
 FOLDER = os.path.join(ART, "waiting-room")
 SCENE = "2. Airport Waiting Room Scene"
@@ -23,7 +23,13 @@ P = "waiting_"                      # every sprite of this folder starts with it
 
 WALL_Y = -1.2                       # where the floor meets the back wall
 WALL_S = depth_scale(WALL_Y)        # the scale of everything on the back wall
-WALL_ORDER = depth_order(WALL_Y)
+# What hangs on the wall (the electric box, the clocks, the flight board, the TV, the phone) is drawn at the depth
+# order of the height y = 0, which nothing standing in the hall reaches: a tall suitcase stood by the wall is drawn
+# in front of the box on the pillar behind it.
+WALL_ORDER = depth_order(0.0)
+# what moves beyond the windows is drawn on the hall's layer below the hall's picture (order 0), so it shows only
+# through the glass
+SKY_ORDER, FAR_ORDER, CLOUD_ORDER, PLANE_ORDER, TAXI_ORDER, VEHICLE_ORDER = -100, -90, -80, -70, -65, -60
 CEIL = 410                          # underside of the ceiling band, px
 BIG_WIN = (-80, -55, 1200, 360)     # the window wall onto the apron, px
 HIGH_WINS = [(-2140, 230, -330, 350), (1370, 230, 1630, 350)]
@@ -956,165 +962,270 @@ LAMPS_X = [-19.5, -14.0, -8.5, -3.0, 2.5, 8.5, 13.8, 19.4]
 
 # ------------------------------------------------------------------ the scene
 
+# The game's height rule in the hall, what the finger does to a thing's size as it moves: 0.82 of its size at the
+# top of the picture, full size from y = -2 down. The pictures on the shelves and tables are drawn at 0.8 to 0.84,
+# so a thing lifted off them keeps its size in the finger, within a fifth.
+HEIGHT_RULE = {"bottomY": -2.0, "minScale": 0.82, "maxScale": 1.0}
+
+
+def along(first, pitch, k):
+    """The k-th of evenly spaced places (seats, bags on the belt) as the game's single-precision sum gives it."""
+    return exact_single(single(first) + single(single(pitch) * k))
+
+
+FLOOR_X = (-22.0, 22.0)
+FLOOR_FRONT, FLOOR_BACK = -4.6, -1.3    # the floor ground's lower edge, and its upper edge along the wall
+# Furniture standing against the back wall: the floor stops short of its foot, so a thing let go over its picture
+# falls to the floor in front of it instead of standing behind it. The drop search looks round the finger about a
+# quarter of a thing's width, so the floor ends that far in front of the foot.
+AGAINST_THE_WALL = ["baggageClaimArea", "Claim Hatch Front", "Check-in Desk", "Check-in Belt Picture",
+                    "Check-in Hatch Front", "Seat Row 1", "Side Table", "Seat Row 2", "Water Cooler"]
+FOOT_MARGIN = 0.4
+
+
+def footprint(lay, wr, name):
+    """The object's picture's left and right edge and its foot, in world units."""
+    o = lay.by_name[name]
+    m = wr.meta[o["sprite"]]
+    s = o.get("scale", 1.0)
+    w, h = W(m["w"]) * s, W(m["h"]) * s
+    left = o["x"] - m["px"] * w
+    return left, left + w, o["y"] - m["py"] * h
+
+
+def shape_floor(lay, wr):
+    """The floor's ground: its own box is the front strip; boxes of its own parts reach back to the wall, except
+    where furniture stands against the wall, where they stop short of its foot."""
+    cuts = sorted(footprint(lay, wr, n) for n in AGAINST_THE_WALL)
+    edges = sorted({FLOOR_X[0], FLOOR_X[1]} | {e for c in cuts for e in (max(c[0], FLOOR_X[0]), min(c[1], FLOOR_X[1]))})
+    spans = []
+    for x0, x1 in zip(edges, edges[1:]):
+        mid = (x0 + x1) / 2
+        top = min([foot - FOOT_MARGIN for left, right, foot in cuts if left <= mid <= right] + [FLOOR_BACK])
+        if spans and abs(spans[-1][2] - top) < 1e-9:
+            spans[-1][1] = x1
+        else:
+            spans.append([x0, x1, top])
+    front_top = min(top for _, _, top in spans)
+    lay.by_name["Floor"]["area"] = {k: r4(v) for k, v in
+                                    box(0, (FLOOR_FRONT + front_top) / 2, FLOOR_X[1] - FLOOR_X[0], front_top - FLOOR_FRONT).items()}
+    k = 0
+    for x0, x1, top in spans:
+        if top - front_top < 1e-6:
+            continue
+        k += 1
+        lay.place(f"Floor Part {k}", None, (x0 + x1) / 2, -2.95, "floor-part", parent="Floor",
+                  area=box((x0 + x1) / 2, (front_top + top) / 2, x1 - x0, top - front_top),
+                  note="one more box of the floor's ground, behind its front strip")
+
+
 def build():
     wr = Writer(FOLDER)
-    lay = Layout(SCENE, FOLDER, wr)
+    lay = Layout(SCENE, FOLDER, wr, depth=HEIGHT_RULE)
 
     def put(drawn):
         pic, piv = drawn[0], drawn[1]
         return wr.write(pic, piv if not isinstance(piv, str) else (0, 0))
 
     # --- the far view, planes, clouds and apron vehicles
-    lay.place("Sky", put(draw_sky()), 0, 0, "background", order=0,
+    lay.place("Sky", put(draw_sky()), 0, 0, "background", order=SKY_ORDER,
               note="the view through the windows; planes, clouds and vehicles move between it and the hall")
+    lay.place("Beyond The Windows", None, 0, 0, "group", order=0,
+              note="holds what moves beyond the windows, drawn between the sky and the hall")
+    lay.place("Cloud End", None, -24.5, 3.0, "end-zone", parent="Beyond The Windows", area=box(-24.5, 3.0, 1, 6),
+              note="trigger off the left edge that removes the clouds drifting into it")
     put(draw_cloud(P + "cloud_1", 300))
     put(draw_cloud(P + "cloud_2", 220))
     put(draw_cloud(P + "cloud_3", 340))
     for k, (x, y, c) in enumerate([(-14.0, 2.95, 1), (3.0, 2.6, 2), (9.5, 3.15, 3)]):
-        lay.place(f"Cloud {k + 1}", P + f"cloud_{c}", x, y, "cloud", order=2, tag="cloud")
+        lay.place(f"Cloud {k + 1}", P + f"cloud_{c}", x, y, "cloud", order=CLOUD_ORDER, tag="cloud",
+                  parent="Beyond The Windows")
+    for k in range(3):
+        lay.place(f"Cloud Template {k + 1}", P + f"cloud_{k + 1}", 24.5, 3.0, "cloud-template", order=CLOUD_ORDER,
+                  tag="cloud", parent="Beyond The Windows", active=False,
+                  note="waits off the right edge; its copies drift in from there")
     put(draw_airliner(P + "plane_big", 560, WHITE, CORAL, TEAL))
     put(draw_airliner(P + "plane_jet", 380, WHITE, YELLOW, LILAC))
     put(draw_airliner(P + "plane_far", 200, WHITE, "#6fc3ff", "#6fc3ff", gear=False))
     put(draw_prop_plane(P + "plane_prop"))
-    lay.place("Plane", P + "plane_big", 3.6, 0.55, "plane-taxi", order=5,
-              note="rolls along the runway through the big window (PlaneAnimation; PlaneOnEnter/PlaneOnExit)")
-    lay.place("Plane 1", P + "plane_jet", 6.0, 2.1, "plane-loop", order=4, note="first plane loop: climbs away")
-    lay.place("Plane 2", P + "plane_prop", -12.0, 2.9, "plane-loop", order=4,
+    # the loops wait out of sight until their flight starts; the big plane starts at the runway's left end
+    lay.place("Plane 1", P + "plane_jet", -30.0, 0.0, "plane-loop", order=PLANE_ORDER, parent="Beyond The Windows",
+              note="first plane loop: climbs away through the big window")
+    lay.place("Plane 2", P + "plane_prop", -30.0, 0.0, "plane-loop", order=PLANE_ORDER, parent="Beyond The Windows",
               note="second plane loop: crosses the upper windows")
-    lay.place("Plane 3", P + "plane_far", 9.0, 3.0, "plane-loop", order=1, note="third plane loop: far and high")
+    lay.place("Plane 3", P + "plane_far", -30.0, 0.0, "plane-loop", order=FAR_ORDER, flipX=True,
+              parent="Beyond The Windows", note="third plane loop: far and high, flying left")
+    lay.place("Plane", P + "plane_big", -9.0, 0.55, "plane-taxi", order=TAXI_ORDER, parent="Beyond The Windows",
+              note="rolls along the runway through the big window (PlaneAnimation; PlaneOnEnter/PlaneOnExit)")
     put(draw_tyre(P + "tyre_small", 14))
     put(draw_tyre(P + "tyre_big", 18))
     lanes = {"right": -0.42, "left": -0.18}
     # templates wait behind the walls either side of the window wall, clear of both end zones
     specs = [("Baggage Tug", "tug", "right", -3.6), ("Fuel Truck", "fuel", "left", 13.8),
              ("Apron Bus", "bus", "right", -3.6), ("Follow Car", "car", "left", 13.8)]
+    lay.place("Vehicle End Left", None, -6.5, -0.3, "end-zone", area=box(-6.5, -0.3, 0.6, 1.2),
+              parent="Beyond The Windows", note="trigger at the left end of the apron (vehicles tagged left)")
+    lay.place("Vehicle End Right", None, 16.5, -0.3, "end-zone", area=box(16.5, -0.3, 0.6, 1.2),
+              parent="Beyond The Windows", note="trigger at the right end of the apron (vehicles tagged right)")
     for name, kind, way, x in specs:
         pic, tyres = draw_vehicle(kind)
         put((pic, (0, 0)))
         y = lanes[way]
-        lay.place(name, pic.name, x, y, "vehicle", order=3, tag=way, flipX=(way == "left") or None, active=False,
-                  note=f"template copied by the vehicle spawner; drives {way}")
+        lay.place(name, pic.name, x, y, "vehicle", order=VEHICLE_ORDER, tag=way, flipX=(way == "left") or None,
+                  active=False, parent="Beyond The Windows", area=box(x, y, 0.3, 0.3),
+                  note=f"template copied by the vehicle spawner; drives {way}; its small box meets an end zone "
+                       "when the vehicle's own point arrives")
         for j, (tx, ty, size) in enumerate(tyres):
             sx = -tx if way == "left" else tx
-            lay.place(f"{name} Tyre {j + 1}", P + f"tyre_{size}", x + W(sx), y + W(ty), "tyre", order=4, tag="tyre",
-                      parent=name, active=False)
-    lay.place("Vehicle End Left", None, -6.5, -0.3, "end-zone", area=box(-6.5, -0.3, 0.6, 1.2),
-              note="trigger at the left end of the apron (vehicles tagged left)")
-    lay.place("Vehicle End Right", None, 16.5, -0.3, "end-zone", area=box(16.5, -0.3, 0.6, 1.2),
-              note="trigger at the right end of the apron (vehicles tagged right)")
+            lay.place(f"{name} Tyre {j + 1}", P + f"tyre_{size}", x + W(sx), y + W(ty), "tyre", order=VEHICLE_ORDER + 1,
+                      tag="tyre", parent=name)
 
     # --- the hall
-    lay.place("Background", put(draw_hall()), 0, 0, "background", order=10,
-              ground=box(0, -2.95, 44, 3.3), note="walls, windows, ceiling and floor; the floor is the ground")
+    lay.place("Background", put(draw_hall()), 0, 0, "background", order=0,
+              note="walls, windows, ceiling and floor; drawn by the play frame")
+    lay.place("Floor", None, 0, -2.95, "ground", tag="Ground", parent="Background", area=box(0, -2.95, 44, 3.3),
+              note="things stand anywhere on it and fall onto its middle line; its parts reach back to the wall "
+                   "and stop short of the furniture standing against it")
+    # everything else of the hall hangs under one object
+    lay.place("Hall", None, 0, 0, "group", order=0)
+
+    def hall(name, sprite, x, y, role, **kw):
+        kw.setdefault("parent", "Hall")
+        return lay.place(name, sprite, x, y, role, **kw)
+
+    def counter_top(name, x, surface, width, depth=0.2):
+        """A furniture top: things stand on it at the surface line; its box reaches depth below."""
+        return hall(name, None, x, surface, "counter-top", tag="Ground", area=box(x, surface - depth / 2, width, depth))
+
+    def spots(owner, name, points, order):
+        """An area's points, each an object of its own at its owner's scale: what is put on a point is drawn at
+        the point's order."""
+        scale = lay.by_name[owner].get("scale", 1.0)
+        made = []
+        for k, (x, y) in enumerate(points):
+            label = f"{owner} {name}" if len(points) == 1 else f"{owner} {name} {k + 1}"
+            made.append(hall(label, None, x, y, "point", order=order, scale=scale, parent=owner))
+        return made
+
     put(draw_lamp_glow())
-    lay.place("Hall Lights", None, 0, 4.1, "light-group", order=15,
-              note="shown while the electric box's lever is down")
+    hall("Hall Lights", None, 0, 4.1, "light-group", order=15, active=False,
+         note="shown while the electric box's lever is down")
     for k, x in enumerate(LAMPS_X):
-        lay.place(f"Hall Light {k + 1}", P + "lamp_glow", x, W(CEIL), "light", order=15, parent="Hall Lights",
-                  active=False)
+        hall(f"Hall Light {k + 1}", P + "lamp_glow", x, W(CEIL), "light", order=15, parent="Hall Lights")
 
     # --- baggage claim
-    lay.place("baggageClaimArea", put(draw_claim_belt()), CLAIM_X, CLAIM_Y, "belt", order=depth_order(CLAIM_Y),
-              points=[(HATCH_X, CLAIM_Y + W(CLAIM_TOP)), (CLAIM_X + W(CLAIM_LEN / 2) - 0.72, CLAIM_Y + W(CLAIM_TOP))],
-              ground=box(CLAIM_X, CLAIM_Y + W(CLAIM_TOP) - 0.05, W(CLAIM_LEN), 0.1),
-              note="the claim belt; points: the start point (inside the hatch) and the end point. Bags ride on "
-                   "its top; the last 1.5 units before the end cannot be picked")
+    hall("baggageClaimArea", put(draw_claim_belt()), CLAIM_X, CLAIM_Y, "belt", order=depth_order(CLAIM_Y),
+         note="the claim belt: bags come out of the hatch at its height and ride to its end point; the last 1.5 "
+              "units before the end cannot be picked")
     belt_o = depth_order(CLAIM_Y)
     end_x = CLAIM_X + W(CLAIM_LEN / 2) - 0.72
-    lay.place("Claim Belt End", None, end_x, CLAIM_Y + W(CLAIM_TOP), "point", order=belt_o, parent="baggageClaimArea",
-              note="where the bags ride to before they go round again")
+    hall("Claim Belt End", None, end_x, CLAIM_Y + W(CLAIM_TOP), "point", order=belt_o,
+         note="where the bags ride to before they go round again")
     lay.link("baggageClaimArea", pointToMoveTowards="Claim Belt End", bags=[f"Bag {k + 1}" for k in range(6)])
-    lay.place("Claim Hatch", put(draw_claim_hatch(False)), HATCH_X, CLAIM_Y, "decor", order=belt_o - 5)
-    lay.place("Claim Hatch Front", put(draw_claim_hatch(True)), HATCH_X, CLAIM_Y, "decor", order=belt_o + 30,
+    hall("Claim Hatch", put(draw_claim_hatch(False)), HATCH_X, CLAIM_Y, "decor", order=belt_o - 5)
+    hall("Claim Hatch Front", put(draw_claim_hatch(True)), HATCH_X, CLAIM_Y, "decor", order=belt_o + 30,
               note="drawn over the bags; its opening is the mask's")
-    lay.place("Claim Mask", put(draw_mask(P + "claim_mask", 184, 200)), HATCH_X, CLAIM_Y + W(CLAIM_TOP) + 0.8,
+    # the belt's top is a ground from the hatch's front to the belt's end: what is let go in the hatch's mouth
+    # falls in front of it rather than standing behind its front
+    hatch_right = footprint(lay, wr, "Claim Hatch Front")[1]
+    belt_right = CLAIM_X + W(CLAIM_LEN) / 2
+    counter_top("Claim Belt Top", (hatch_right + belt_right) / 2, CLAIM_Y + W(CLAIM_TOP) - 0.05, belt_right - hatch_right)
+    hall("Claim Mask", put(draw_mask(P + "claim_mask", 184, 200)), HATCH_X, CLAIM_Y + W(CLAIM_TOP) + 0.8,
               "sprite-mask", order=belt_o + 1, note="sprite mask over the start point: bags on the belt draw outside it only")
     bags = [it.bag_hardshell(P + "bag_1", CORAL, NAVY), it.bag_duffel(P + "bag_2", TEAL, YELLOW),
             it.bag_stickers(P + "bag_3", YELLOW, WHITE), it.bag_pocket(P + "bag_4", "#8a6be0", PINK),
             it.bag_check(P + "bag_5", GREEN, WHITE), it.bag_hatbox(P + "bag_6", PINK, WHITE)]
     for k, b in enumerate(bags):
         put(b)
-        x = -18.3 + k * 1.12
-        lay.place(f"Bag {k + 1}", b[0].name, x, CLAIM_Y + W(CLAIM_TOP), "bag", order=belt_o + 10 + k, tag="bag",
+        x = along(-18.3, 1.12, k)
+        hall(f"Bag {k + 1}", b[0].name, x, CLAIM_Y + W(CLAIM_TOP), "bag", order=belt_o + 10 + k, tag="bag",
                   parent="baggageClaimArea", note="rides the claim belt; the belt gathers it at the start point")
 
     # --- check-in
     desk_s = depth_scale(DESK_Y)
     desk_o = depth_order(DESK_Y)
     top = DESK_Y + W(212) * desk_s
-    lay.place("Check-in Desk", put(draw_desk()), DESK_X, DESK_Y, "counter", scale=desk_s, order=desk_o,
-              ground=box(DESK_X, top - 0.05, W(350) * desk_s, 0.1), note="its top is a ground")
+    hall("Check-in Desk", put(draw_desk()), DESK_X, DESK_Y, "counter", scale=desk_s, order=desk_o,
+         note="its top is a ground")
+    counter_top("Check-in Desk Top", DESK_X, top - 0.05, W(350) * desk_s)
     for k in (1, 2, 3):
         put(draw_checkin_screen(k))
-    lay.place("Check-in Screen", P + "checkin_screen_1", DESK_X + W(-112) * desk_s, top, "state-changer",
-              scale=desk_s, order=desk_o + 3, states=[P + "checkin_screen_2", P + "checkin_screen_3", P + "checkin_screen_1"],
+    # the screen and the clock stand on the desk, as parts of it: what is put down on the top in front of them
+    # is drawn in front of them
+    hall("Check-in Screen", P + "checkin_screen_1", DESK_X + W(-112) * desk_s, top, "state-changer",
+              scale=desk_s, order=desk_o + 3, parent="Check-in Desk", states=[P + "checkin_screen_2", P + "checkin_screen_3", P + "checkin_screen_1"],
               note="a tap shows the next picture")
-    lay.place("Desk Clock", put(draw_desk_clock()), DESK_X + W(124) * desk_s, top, "clock-ticking", scale=desk_s,
-              order=desk_o + 3, note="a tap starts and stops the ticking")
-    put(draw_desk_clock_ring())
+    hall("Desk Clock", put(draw_desk_clock()), DESK_X + W(124) * desk_s, top, "clock-ticking", scale=desk_s,
+              order=desk_o + 3, parent="Check-in Desk", note="a tap starts and stops the ticking")
+    hall("Desk Clock Ring", put(draw_desk_clock_ring()), DESK_X + W(124) * desk_s, top, "press-flash", scale=desk_s,
+         order=desk_o + 4, parent="Desk Clock", active=False,
+         note="tick lines shown for a moment as the ticking starts or stops")
     t = it.ticket(P + "ticket", "#6fc3ff")
     put(t)
-    lay.place("Ticket", t[0].name, DESK_X + W(10) * desk_s, top + 0.3 * desk_s, "item", order=desk_o + 6, scale=desk_s)
+    hall("Ticket", t[0].name, DESK_X + W(10) * desk_s, top + 0.3 * desk_s, "item", order=desk_o + 6, scale=desk_s)
     scale_o = depth_order(SCALE_Y)
-    lay.place("Scale Display", put(draw_scale_display()), SCALE_X - 0.98, SCALE_Y, "decor", order=scale_o + 1)
-    lay.place("weighText", None, SCALE_X - 0.98, SCALE_Y + W(174), "text-anchor", order=scale_o + 2,
+    hall("Scale Display", put(draw_scale_display()), SCALE_X - 0.98, SCALE_Y, "decor", order=scale_o + 1)
+    hall("weighText", None, SCALE_X - 0.98, SCALE_Y + W(174), "text-anchor", order=scale_o + 2,
               note="the scale's reading ('N Kg') is drawn here, about 0.7 x 0.35 units, light green")
-    lay.place("Scale", put(draw_scale()), SCALE_X, SCALE_Y, "scale", order=scale_o,
-              points=[(SCALE_X, SCALE_Y + W(32))], area=box(SCALE_X, SCALE_Y + 0.6, 1.6, 1.2),
+    hall("Scale", put(draw_scale()), SCALE_X, SCALE_Y, "scale", order=scale_o,
+              area=box(SCALE_X, SCALE_Y + 0.6, 1.6, 1.2),
               note="placing area with one point on the mat; counts up while a bag stands on it",
               links={"weighText": "weighText"})
+    spots("Scale", "Point", [(SCALE_X, SCALE_Y + W(32))], scale_o + 15)
     cb_o = depth_order(CBELT_Y)
     put(draw_checkin_belt(2))
-    lay.place("Check-in Belt", put(draw_checkin_belt(1)), CBELT_X, CBELT_Y, "checkin-belt", order=cb_o - 2,
-              states=[P + "checkin_belt_1", P + "checkin_belt_2"],
-              points=[(CBELT_X - 0.55, CBELT_Y + W(CBELT_TOP)), (CHATCH_X, CBELT_Y + W(CBELT_TOP))],
-              area=box(CBELT_X - 0.3, CBELT_Y + 0.9, 1.9, 1.3),
-              note="points: where a dropped bag lands, and where the belt carries it (inside the hatch). "
-                   "The two pictures alternate while the belt runs")
-    lay.place("Check-in Belt End", None, CHATCH_X, CBELT_Y + W(CBELT_TOP), "point", order=cb_o, parent="Check-in Belt",
-              note="inside the hatch, under the mask: where checked-in bags are carried")
-    lay.link("Check-in Belt", point="Check-in Belt End", conveyer="Check-in Belt")
-    lay.place("Check-in Hatch", put(draw_checkin_hatch(False)), CHATCH_X, CBELT_Y, "decor", order=cb_o - 5)
-    lay.place("Check-in Hatch Front", put(draw_checkin_hatch(True)), CHATCH_X, CBELT_Y, "decor", order=cb_o + 30)
-    lay.place("Check-in Mask", put(draw_mask(P + "checkin_mask", 116, 160)), CHATCH_X, CBELT_Y + W(CBELT_TOP) + 0.74,
+    hall("Check-in Belt", None, CBELT_X, CBELT_Y, "checkin-belt", order=cb_o,
+         area=box(CBELT_X - 0.3, CBELT_Y + 0.9, 1.9, 1.3),
+         note="its point is where a dropped bag lands; the belt then carries it to its end, inside the hatch")
+    hall("Check-in Belt Picture", put(draw_checkin_belt(1)), CBELT_X, CBELT_Y, "checkin-belt-picture", order=cb_o - 2,
+         parent="Check-in Belt", states=[P + "checkin_belt_1", P + "checkin_belt_2"],
+         note="the two pictures alternate while the belt runs")
+    spots("Check-in Belt", "Point", [(CBELT_X - 0.55, CBELT_Y + W(CBELT_TOP))], cb_o + 5)
+    hall("Check-in Belt End", None, CHATCH_X, CBELT_Y + W(CBELT_TOP), "point", order=cb_o,
+         note="inside the hatch, under the mask: where checked-in bags are carried")
+    lay.link("Check-in Belt", point="Check-in Belt End", conveyer="Check-in Belt Picture")
+    hall("Check-in Hatch", put(draw_checkin_hatch(False)), CHATCH_X, CBELT_Y, "decor", order=cb_o - 5)
+    hall("Check-in Hatch Front", put(draw_checkin_hatch(True)), CHATCH_X, CBELT_Y, "decor", order=cb_o + 30)
+    hall("Check-in Mask", put(draw_mask(P + "checkin_mask", 116, 160)), CHATCH_X, CBELT_Y + W(CBELT_TOP) + 0.74,
               "sprite-mask", order=cb_o + 1, note="sprite mask over the hatch: checked-in bags vanish behind it")
     boxes = [(-12.7, -3.75, 104, 92, "arrows"), (-8.15, -3.95, 92, 84, "heart"), (-12.15, -3.05, 84, 78, "star"),
              (-10.55, -3.35, 110, 96, "glass"), (-9.35, -3.95, 96, 88, "arrows")]
     for k, (x, y, w, h, st) in enumerate(boxes):
         b = it.parcel_box(P + f"box_{k + 1}", w, h, st)
         put(b)
-        lay.place(f"Box {k + 1}", b[0].name, x, y, "box", tag="box", scale=depth_scale(y))
+        hall(f"Box {k + 1}", b[0].name, x, y, "box", tag="box", scale=depth_scale(y))
 
     # --- the pillar: the electric box and the wall clock
     hinge_x, box_y = -1.8 + 0.33 * BOX_S, 0.45
-    lay.place("Electric Box", put(draw_electric_box()), hinge_x, box_y, "electric-box", scale=BOX_S,
+    hall("Electric Box", put(draw_electric_box()), hinge_x, box_y, "electric-box", scale=BOX_S,
               order=WALL_ORDER + 1, note="shown at 1.5 so its door and lever are big enough to tap")
     put(draw_lever("up"))
     put(draw_lever("down"))
-    lay.place("lever", "up", hinge_x - 0.33 * BOX_S, box_y, "electric-lever", scale=BOX_S, order=WALL_ORDER + 2,
-              parent="Electric Box", states=["up", "down"],
-              note="pictures 'up' (lights off) and 'down' (lights on); the knob is 0.2 local units off centre")
+    lever_x = hinge_x - 0.33 * BOX_S
+    hall("lever", "up", lever_x, box_y, "electric-lever", scale=BOX_S, order=WALL_ORDER + 2,
+         parent="Electric Box", states=["up", "down"], area=box(lever_x, box_y + 0.2 * BOX_S, 0.4 * BOX_S, 0.36 * BOX_S),
+         note="pictures 'up' (lights off) and 'down' (lights on); its box is the knob, 0.2 local units above centre")
     put(draw_box_door("Close"))
     put(draw_box_door("Open"))
-    lay.place("Box Cover", "Close", hinge_x, box_y, "electric-door", scale=BOX_S, order=WALL_ORDER + 3,
-              parent="Electric Box", states=["Close", "Open"],
+    hall("Box Cover", "Close", hinge_x, box_y, "electric-door", scale=BOX_S, order=WALL_ORDER + 3,
+         parent="Electric Box", states=["Close", "Open"], area=box(lever_x, box_y, 0.72 * BOX_S, BOX_S),
               note="pivot on the hinge: 'Close' covers the box to the left of it, 'Open' lies folded to the right",
               links={"lever": "lever", "lights": "Hall Lights"})
-    lay.place("Wall Clock", put(draw_clock_face()), -1.8, 2.72, "wall-clock", scale=0.9, order=WALL_ORDER + 1,
+    hall("Wall Clock", put(draw_clock_face()), -1.8, 2.72, "wall-clock", scale=0.9, order=WALL_ORDER + 1,
               note="a tap runs the hands fast")
     lay.link("Wall Clock", minuteHand="Minute Hand", hourHand="Hour Hand")
-    lay.place("Minute Hand", put(draw_clock_hand("minute")), -1.8, 2.72, "clock-minute-hand", scale=0.9,
+    hall("Minute Hand", put(draw_clock_hand("minute")), -1.8, 2.72, "clock-minute-hand", scale=0.9,
               order=WALL_ORDER + 2, parent="Wall Clock", rotation=-60.0)
-    lay.place("Hour Hand", put(draw_clock_hand("hour")), -1.8, 2.72, "clock-hour-hand", scale=0.9,
+    hall("Hour Hand", put(draw_clock_hand("hour")), -1.8, 2.72, "clock-hour-hand", scale=0.9,
               order=WALL_ORDER + 3, parent="Wall Clock", rotation=60.0)
 
     # --- the flight board
     bx, by = 5.4, 2.62
-    lay.place("Flight Board", put(draw_flight_board()), bx, by, "flight-board", order=WALL_ORDER + 40,
+    hall("Flight Board", put(draw_flight_board()), bx, by, "flight-board", order=WALL_ORDER + 40,
               note="a tap reshuffles the rows", links={"textObject": [f"Flight Row {k + 1}" for k in range(len(ROWS))]})
     for k in range(len(ROWS)):
         put(draw_flight_row(k))
-        lay.place(f"Flight Row {k + 1}", P + f"flight_row_{k + 1}", bx, by + W(82 - k * ROW_PITCH), "flight-row",
+        hall(f"Flight Row {k + 1}", P + f"flight_row_{k + 1}", bx, by + W(82 - k * ROW_PITCH), "flight-row",
                   order=WALL_ORDER + 41, parent="Flight Board")
 
     # --- seats, the side table and the snack cart
@@ -1125,25 +1236,30 @@ def build():
         pic, piv, pts = draw_seat_row(sprite, n, color)
         put((pic, piv))
         s = depth_scale(y)
-        seats.append(lay.place(name, sprite, x, y, "seat-row", scale=s,
-                               points=[(x + W(px) * s, y + W(py) * s) for px, py in pts],
-                               area=box(x, y + W(110) * s, W(n * 116) * s, W(200) * s),
-                               note="characters sit on its points: the middle of each cushion's top"))
+        seats.append(hall(name, sprite, x, y, "seat-row", scale=s,
+                          area=box(x, y + W(110) * s, W(n * 116) * s, W(200) * s),
+                          note="characters sit on its points: the middle of each cushion's top, drawn just in "
+                               "front of the row"))
+        first, pitch = r4(x + W(pts[0][0]) * s), r4(W(pts[1][0] - pts[0][0]) * s)
+        spots(name, "Seat", [(along(first, pitch, k), y + W(py) * s) for k, (px, py) in enumerate(pts)],
+              depth_order(y) + 1)
     tx, ty = 5.35, -1.45
     ts = depth_scale(ty)
     to = depth_order(ty)
-    lay.place("Side Table", put(draw_side_table()), tx, ty, "table", scale=ts, order=to,
-              points=[(tx + W(p) * ts, ty + W(76 + 40) * ts) for p in (4, 64)],
-              ground=box(tx, ty + W(76) * ts - 0.05, W(208) * ts, 0.1))
-    lay.place("Table Lamp", put(draw_table_lamp(False)), tx - W(66) * ts, ty + W(76) * ts, "switcher", scale=ts,
+    table_pts = [(tx + W(p) * ts, ty + W(76 + 40) * ts) for p in (4, 64)]
+    hall("Side Table", put(draw_side_table()), tx, ty, "table", scale=ts, order=to,
+         area=box(5.63, -0.6, 1.1, 0.6), note="things put on its two points are drawn over the table top")
+    spots("Side Table", "Point", table_pts, to + 10)
+    counter_top("Side Table Top", tx, ty + W(76) * ts - 0.05, W(208) * ts)
+    hall("Table Lamp", put(draw_table_lamp(False)), tx - W(66) * ts, ty + W(76) * ts, "switcher", scale=ts,
               order=to + 2, note="a tap switches its light on and off")
-    lay.place("Table Lamp Light", put(draw_table_lamp(True)), tx - W(66) * ts, ty + W(76) * ts, "switched-object",
+    hall("Table Lamp Light", put(draw_table_lamp(True)), tx - W(66) * ts, ty + W(76) * ts, "switched-object",
               scale=ts, order=to + 1, parent="Table Lamp", active=False)
     for k, (fn, name) in enumerate([(it.camera, "Camera"), (it.headphones, "Headphones")]):
         d = fn(P + name.lower())
         put(d)
-        pt = lay.by_name["Side Table"]["points"][k]
-        lay.place(name, d[0].name, pt[0], pt[1], "item", scale=ts, order=to + 10, parent="Side Table")
+        pt = table_pts[k]
+        hall(name, d[0].name, pt[0], pt[1], "item", scale=ts, order=to + 10, parent=f"Side Table Point {k + 1}")
 
     cx, cy = 10.2, -2.5
     co = depth_order(cy)
@@ -1152,9 +1268,10 @@ def build():
         for j in range(n):
             px = -CART_W / 2 + CART_W * (j + 0.5) / n
             cart_pts.append((cx + W(px), cy + W(CART_LEVELS[level] + (50 if level == 2 else 42))))
-    lay.place("Snack Cart", put(draw_snack_cart()), cx, cy, "shelf", order=co, points=cart_pts,
-              ground=box(cx, cy + W(CART_LEVELS[2]) - 0.05, W(CART_W), 0.1),
-              note="three levels of points: drinks on top, snacks below")
+    hall("Snack Cart", put(draw_snack_cart()), cx, cy, "shelf", order=co,
+         area=box(cx, cy + 1.75, W(CART_W), 3.2), note="three levels of points: drinks on top, snacks below")
+    spots("Snack Cart", "Shelf Spot", cart_pts, co + 10)
+    counter_top("Snack Cart Top", cx, cy + W(CART_LEVELS[2]) - 0.05, W(CART_W))
     foods = [(it.juice_box, "Juice Box"), (it.water_bottle, "Water Bottle"), (it.milk_carton, "Milk"),
              (it.lemonade, "Lemonade"), (it.donut, "Donut"), (it.muffin, "Muffin"), (it.cupcake, "Cupcake"),
              (it.cookie, "Cookie"), (it.banana, "Banana"), (it.apple, "Apple"), (it.sandwich, "Sandwich")]
@@ -1162,15 +1279,16 @@ def build():
         d = fn(P + name.lower().replace(" ", "_"))
         put(d)
         role = "drink" if k < 4 else "food"
-        lay.place(name, d[0].name, cart_pts[k][0], cart_pts[k][1], role, order=co + 10, parent="Snack Cart",
-                  note="for mouths" if role == "food" else "for mouths; drinks without a cup are eaten like food")
+        hall(name, d[0].name, cart_pts[k][0], cart_pts[k][1], role, order=co + 10, parent=f"Snack Cart Shelf Spot {k + 1}",
+             tag="liquid" if role == "drink" else None,
+                  note="for mouths: bitten" if role == "food" else "for mouths: sipped")
 
     # --- luggage and travel things on the floor
     cases = [it.suitcase_upright(P + "suitcase_1", PINK, YELLOW), it.suitcase_upright(P + "suitcase_2", NAVY, YELLOW, "stripe"),
              it.suitcase_upright(P + "suitcase_3", MINT, WHITE, "dots"), it.suitcase_trunk(P + "suitcase_4", "#a4704d", "#6b4a34")]
     for k, (d, (x, y)) in enumerate(zip(cases, [(-14.9, -3.35), (-13.75, -3.8), (2.55, -3.45), (7.15, -3.3)])):
         put(d)
-        lay.place(f"Suitcase {k + 1}", d[0].name, x, y, "bag", tag="bag", scale=depth_scale(y),
+        hall(f"Suitcase {k + 1}", d[0].name, x, y, "bag", tag="bag", scale=depth_scale(y),
                   note="stands on the floor; hangs from a hand")
     travel = [(it.backpack, "Backpack", -0.1, -2.2), (it.umbrella, "Umbrella", -0.55, -3.3),
               (it.sun_hat, "Sun Hat", 12.0, -3.55), (it.neck_pillow, "Neck Pillow", 1.3, -2.55),
@@ -1178,82 +1296,93 @@ def build():
     for fn, name, x, y in travel:
         d = fn(P + name.lower().replace(" ", "_"))
         put(d)
-        lay.place(name, d[0].name, x, y, "item", scale=depth_scale(y))
+        hall(name, d[0].name, x, y, "item", scale=depth_scale(y), tag="hat" if name == "Sun Hat" else None)
 
     # --- the pillar on the right: television and phone
-    lay.place("TV", put(draw_tv(False)), 12.7, 2.65, "switcher", scale=0.85, order=WALL_ORDER + 1,
+    hall("TV", put(draw_tv(False)), 12.7, 2.65, "switcher", scale=0.85, order=WALL_ORDER + 1,
               note="a tap switches the cartoon on and off")
-    lay.place("TV Picture", put(draw_tv(True)), 12.7, 2.65, "switched-object", scale=0.85, order=WALL_ORDER + 2,
+    hall("TV Picture", put(draw_tv(True)), 12.7, 2.65, "switched-object", scale=0.85, order=WALL_ORDER + 2,
               parent="TV", active=False)
     lay.link("TV", arrayOfToTurnOn=["TV Picture"])
     px_, py_ = 12.7, 0.45
-    lay.place("Phone", put(draw_phone_base()), px_, py_, "phone", order=WALL_ORDER + 1,
-              points=[(px_ - 0.56, py_ - 0.1)],
-              note="rings now and then; the point is where the handset's cord is tied")
-    lay.place("receiver", put(draw_handset()), px_ - 0.56, py_ + 0.05, "phone-handset", order=WALL_ORDER + 3,
-              parent="Phone", note="the handset: rests on the hook, can be put in a hand and glides back")
-    lay.place("Phone Ring", put(draw_phone_ring()), px_, py_ + 0.95, "phone-ring", order=WALL_ORDER + 2,
-              parent="Phone", active=False, note="shown while the phone rings")
+    hall("Phone", put(draw_phone_base()), px_, py_, "phone", order=WALL_ORDER + 1,
+         note="rings now and then")
+    hall("Phone Ring", put(draw_phone_ring()), px_, py_ + 0.95, "phone-ring", order=WALL_ORDER + 2,
+         parent="Phone", active=False, note="shown while the phone rings")
+    tie_x, tie_y = px_ - 0.56, py_ - 0.1
+    hall("Phone Cord Point", None, tie_x, tie_y, "point", order=WALL_ORDER + 2, parent="Phone",
+         note="where the handset's cord is tied")
+    hall("Phone Cord", None, 0, 0, "cord", order=WALL_ORDER + 2, active=False,
+         note="the cord's line, drawn at its order; copied while the handset is away from the hook")
+    end_y = py_ + 0.05 - 0.55
+    for name, x, y in (("Cord Start", tie_x, tie_y), ("Cord Loop", tie_x - 0.09, -0.35), ("Cord End", tie_x, end_y)):
+        hall(name, None, x, y, "cord-point", order=WALL_ORDER + 2, parent="Phone Cord")
+    hall("receiver", put(draw_handset()), px_ - 0.56, py_ + 0.05, "phone-handset", order=WALL_ORDER + 3,
+         parent="Phone", note="the handset: rests on the hook, can be put in a hand and glides back")
+    hall("Receiver Cord End", None, tie_x, end_y, "point", order=WALL_ORDER + 3, parent="receiver",
+         note="where the cord meets the handset")
     lay.link("Phone", receiver="receiver", ring="Phone Ring")
 
     # --- play corner, water cooler
     chest_x, chest_y = 16.05, -2.3
     ch_s = 1.0
     ch_o = depth_order(chest_y)
-    lay.place("Toy Chest", None, chest_x, chest_y, "locker", order=ch_o, area=box(chest_x, chest_y + 0.75, 2.1, 1.5),
-              note="a tap opens and closes it; its toys are locked and hidden while it is closed")
-    lay.place("Toy Chest Closed", put(draw_toy_chest("closed")), chest_x, chest_y, "locker-closed", order=ch_o + 20,
+    hall("Toy Chest", None, chest_x, chest_y, "locker", order=ch_o,
+         note="a tap on its picture opens and closes it; its toys are locked and hidden while it is closed")
+    hall("Toy Chest Closed", put(draw_toy_chest("closed")), chest_x, chest_y, "locker-closed", order=ch_o + 20,
               parent="Toy Chest")
-    lay.place("Toy Chest Open", put(draw_toy_chest("open")), chest_x, chest_y, "locker-open", order=ch_o,
+    hall("Toy Chest Open", put(draw_toy_chest("open")), chest_x, chest_y, "locker-open", order=ch_o,
               parent="Toy Chest", active=False)
-    lay.place("Toy Chest Front", put(draw_toy_chest("front")), chest_x, chest_y, "locker-front", order=ch_o + 15,
+    hall("Toy Chest Front", put(draw_toy_chest("front")), chest_x, chest_y, "locker-front", order=ch_o + 15,
               parent="Toy Chest Open")
     inside = [(chest_x + W(x), chest_y + W(108)) for x in (-66, -22, 22, 66)]
-    lay.place("Toy Chest Inside", None, chest_x, chest_y + W(108), "locker-area", order=ch_o + 5, parent="Toy Chest",
-              points=inside, area=box(chest_x, chest_y + 1.1, 2.0, 0.7), active=False,
-              note="the placing area inside; shown only while the chest is open")
+    hall("Toy Chest Inside", None, chest_x, chest_y + W(108), "locker-area", order=ch_o + 5, parent="Toy Chest",
+         area=box(chest_x, chest_y + 1.1, 2.0, 0.7),
+         note="the placing area inside; the chest hides it while it is closed")
+    spots("Toy Chest Inside", "Point", inside, ch_o + 10)
     lay.link("Toy Chest", OpenStateImage="Toy Chest Open", CloseStateImage="Toy Chest Closed",
              arrayOfAreaUnderConsidration=["Toy Chest Inside"])
     inner_toys = [(it.teddy, "Teddy"), (it.duck, "Duck"), (it.toy_car, "Toy Car"), (it.drum, "Drum")]
     for k, (fn, name) in enumerate(inner_toys):
         d = fn(P + name.lower().replace(" ", "_"))
         put(d)
-        lay.place(name, d[0].name, inside[k][0], inside[k][1], "toy", scale=ch_s, order=ch_o + 10,
-                  parent="Toy Chest Inside")
+        hall(name, d[0].name, inside[k][0], inside[k][1], "toy", scale=ch_s, order=ch_o + 10,
+             parent=f"Toy Chest Inside Point {k + 1}")
     rug_toys = [(it.ball, "Ball", 14.75, -3.25), (it.blocks, "Blocks", 16.2, -3.6), (it.toy_plane, "Toy Plane", 17.55, -3.05),
                 (it.spinning_top, "Spinning Top", 15.45, -2.75), (it.balloon, "Balloon", 18.35, -3.55),
                 (it.kite, "Kite", 17.3, -2.5)]
     for fn, name, x, y in rug_toys:
         d = fn(P + name.lower().replace(" ", "_"))
         put(d)
-        lay.place(name, d[0].name, x, y, "toy", scale=depth_scale(y))
+        hall(name, d[0].name, x, y, "toy", scale=depth_scale(y))
 
     wx, wy = 14.35, -1.35
     ws = depth_scale(wy)
     wo = depth_order(wy)
-    lay.place("Water Cooler", put(draw_water_cooler()), wx, wy, "decor", scale=ws, order=wo)
+    hall("Water Cooler", put(draw_water_cooler()), wx, wy, "decor", scale=ws, order=wo)
     put(draw_water_lever("open"))
-    lay.place("Water Tap", put(draw_water_lever("closed")), wx, wy + W(COOLER_TAP) * ws, "tap-lever", scale=ws,
+    hall("Water Tap", put(draw_water_lever("closed")), wx, wy + W(COOLER_TAP) * ws, "tap-lever", scale=ws,
               order=wo + 3, states=[P + "water_tap_open", P + "water_tap_closed"],
               note="a tap opens and closes the water; not named 'lever'")
-    lay.place("Water Stream", put(draw_water_stream()), wx, wy, "tap-stream", scale=ws, order=wo + 2,
+    hall("Water Stream", put(draw_water_stream()), wx, wy, "tap-stream", scale=ws, order=wo + 2,
               parent="Water Tap", active=False)
     lay.link("Water Tap", teaPS="Water Stream")
     put(draw_drop())
     tray = (wx, wy + W(COOLER_TRAY + 44) * ws)
-    lay.place("Water Tray", None, wx, wy + W(COOLER_TRAY) * ws, "tap-tray", order=wo + 4, points=[tray],
-              area=box(wx, wy + W(COOLER_TRAY + 50) * ws, 0.9, 1.0),
-              note="placing area under the tap; an empty cup put here fills with water")
-    lay.place("Cup Dispenser", None, wx + W(71) * ws, wy + W(185) * ws, "generator", order=wo + 5,
-              area=box(wx + W(71) * ws, wy + W(185) * ws, 0.5, 1.3),
-              note="the cup tube: a tap hands out the next cup onto the tray", points=[tray])
+    hall("Water Tray", None, wx, wy + W(COOLER_TRAY) * ws, "tap-tray", order=wo + 4,
+         area=box(wx, wy + W(COOLER_TRAY + 50) * ws, 0.9, 1.0),
+         note="placing area under the tap; an empty cup put here fills with water")
+    spots("Water Tray", "Point", [tray], wo + 10)
+    hall("Cup Dispenser", None, wx + W(71) * ws, wy + W(185) * ws, "generator", order=wo + 5,
+         area=box(wx + W(71) * ws, wy + W(185) * ws, 0.5, 1.3),
+         note="the cup tube: a tap hands out the next cup onto the tray's point")
     cup = it.paper_cup(P + "paper_cup")
     put(cup)
     put(it.cup_drink(P + "paper_cup_water", "#8fd3ff"))
     for k in range(3):
-        lay.place(f"Cup {k + 1}", P + "paper_cup", tray[0], tray[1], "cup", tag="liquid", scale=ws, order=wo + 10,
+        hall(f"Cup {k + 1}", P + "paper_cup", tray[0], tray[1], "cup", tag="liquid", scale=ws, order=wo + 10,
                   parent="Cup Dispenser", active=False, note="handed out by the cup tube")
-        lay.place(f"Cup {k + 1} Water", P + "paper_cup_water", tray[0], tray[1] + W(36) * ws, "cup-drink", scale=ws * 0.05,
+        hall(f"Cup {k + 1} Water", P + "paper_cup_water", tray[0], tray[1] + W(36) * ws, "cup-drink", scale=ws * 0.05,
                   order=wo + 11, parent=f"Cup {k + 1}", note="the drink: its scale grows to 1 as the cup fills")
 
     lay.link("Cup Dispenser", arrayOfObjectsHolding=[f"Cup {k + 1}" for k in range(3)])
@@ -1262,16 +1391,18 @@ def build():
     # --- sliding doors
     dx = W(DOOR[0] + DOOR[2]) / 2
     dy = W(DOOR[1])
-    lay.place("Doorway", put(draw_doorway_view()), dx, dy, "decor", order=11)
-    lay.place("Next Button", put(draw_next_arrow()), dx, dy + 1.5, "next-button", order=12, active=False,
+    hall("Doorway", put(draw_doorway_view()), dx, dy, "decor", order=11)
+    hall("Next Button", put(draw_next_arrow()), dx, dy + 1.5, "next-button", order=12, active=False,
               note="shown while the doors are open; leads on to the shops")
-    lay.place("Left Sliding Door", put(draw_door_panel("left")), dx, dy, "sliding-door", order=13,
-              note="a tap opens both doors (the clip slides them 1.4 units apart and back)",
-              links={"nextbutton": "Next Button", "other": "Right Sliding Door"})
-    lay.place("Right Sliding Door", put(draw_door_panel("right")), dx, dy, "sliding-door", order=13)
-    lay.place("Door Frame", put(draw_door_frame()), dx, dy, "decor", order=14,
+    hall("Sliding Doors", None, dx, dy, "sliding-doors", order=13, area=box(dx, 0.38, 3, 3.1),
+         note="a tap opens both doors (the clip slides them 1.4 units apart and back)",
+         links={"nextbutton": "Next Button"})
+    hall("Left Sliding Door", put(draw_door_panel("left")), dx, dy, "sliding-door", order=13, parent="Sliding Doors")
+    hall("Right Sliding Door", put(draw_door_panel("right")), dx, dy, "sliding-door", order=13, parent="Sliding Doors")
+    hall("Door Frame", put(draw_door_frame()), dx, dy, "decor", order=14,
               note="the wall the panels slide behind")
 
+    shape_floor(lay, wr)
     wr.finish()
     lay.write()
     return lay

@@ -6,7 +6,6 @@ using AirportPlay.Props;
 using AirportPlay.Scenes.Kit;
 using AirportPlay.Scenes.Prefabs;
 using AirportPlay.Shell;
-using AirportPlay.Scenes.Kit;
 
 namespace AirportPlay.Scenes.Shopping;
 
@@ -189,7 +188,7 @@ public static class ShoppingScene
     /// <summary>The points of a place (or the place itself when things lie in it without points).</summary>
     static IEnumerable<Transform> PlacesOf(SceneKit street, string name)
     {
-        var go = name == street.Root.Name ? street.Root.GameObject : street.Get(name);
+        var go = street.Root is { } root && name == root.Name ? root.GameObject : street.Get(name);
         if (go == null) yield break;
         var area = go.GetComponent<PlacingObjectData>();
         IReadOnlyList<Transform> points = area != null && area.arrayOfPoints.Count > 0 ? area.arrayOfPoints : street.PointsOf(name);

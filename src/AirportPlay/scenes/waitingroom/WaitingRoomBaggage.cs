@@ -3,6 +3,7 @@ using AirportPlay.Airport;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Props;
+using AirportPlay.Scenes.Kit;
 using static AirportPlay.Scenes.WaitingRoom.WaitingRoomPrefabs;
 
 namespace AirportPlay.Scenes.WaitingRoom;
@@ -28,28 +29,27 @@ public static class WaitingRoomBaggage
 
     static void ClaimArea(WaitingRoomParts room)
     {
-        var host = room.Host;
-        Picture(host, "Claim Hatch", "waiting_claim_hatch_back", room.Hall, -19.9f, -2.7f, 26245);
-        var belt = Picture(host, ClaimBelt, "waiting_claim_belt", room.Hall, -16.4f, -2.7f, 26250).GameObject;
-        CounterTop(room, "Claim Belt Top", -16.4f, -1.8f, 8.4f, belt);
-        Picture(host, "Claim Hatch Front", "waiting_claim_hatch_front", room.Hall, -19.9f, -2.7f, 26280);
-        var mask = Marker(host, "Claim Mask", room.Hall, -19.9f, -0.95f).GameObject;
-        mask.AddComponent<SpriteMask>().Sprite = host.Assets.GetSprite("waiting_claim_mask");
+        room.Place("Claim Hatch");
+        var belt = room.Place(ClaimBelt);
+        room.CounterTop("Claim Belt Top", belt);
+        room.Place("Claim Hatch Front");
+        var hatch = Mask(room, "Claim Mask");
 
-        var start = new Vector3(-19.9f, -1.75f, 0f);
-        var end = Marker(host, "Claim Belt End", room.Hall, -12.92f, -1.75f);
+        var end = room.Place("Claim Belt End");
+        // The bags come out of the hatch at the belt's height.
+        var start = new Vector3(hatch.X, end.Transform.Position.Y, 0f);
         belt.AddComponent<BaggageOnConveyer>(c =>
         {
             c.bagsInitialPosition = start;
-            c.pointToMoveTowards = end.GameObject;
+            c.pointToMoveTowards = end;
             c.speed = ClaimBeltSpeed;
             c.minDelay = 1.6f;
             c.maxDelay = 3.6f;
         });
         room.OtherParents.Add(belt.Transform);
-        for (int i = 0; i < 6; i++)
+        foreach (var name in room.Kit.Entry(ClaimBelt)?.LinkList("bags") ?? Array.Empty<string>())
         {
-            var bag = Item(host, $"Bag {i + 1}", $"waiting_bag_{i + 1}", belt.Transform, -18.3f + 1.12f * i, -1.75f, 26260 + i, tag: GameTags.Bag);
+            var bag = room.Item(name);
             // They ride out of the hatch: hidden under its mask until they come out, and picked only once out.
             bag.isAllowToDrag = false;
             Airport.PropObjects.SetMaskInteraction(bag.GameObject, SpriteMaskInteraction.VisibleOutsideMask);
@@ -58,44 +58,49 @@ public static class WaitingRoomBaggage
         }
     }
 
+    /// <summary>A hatch's sprite mask: what rides into it is drawn only outside the mask's picture.</summary>
+    static LayoutObject Mask(WaitingRoomParts room, string name)
+    {
+        var entry = room.Take(name);
+        var mask = ScenePieces.Point(room.Host, name, entry.X, entry.Y, room.Hall);
+        if (entry.Sprite != null) mask.AddComponent<SpriteMask>().Sprite = room.Kit.Sprite(entry.Sprite);
+        return entry;
+    }
+
     static void CheckInDesk(WaitingRoomParts room)
     {
         var host = room.Host;
-        const float s = 0.835f;
-        var desk = Picture(host, "Check-in Desk", "waiting_checkin_desk", room.Hall, -9.3f, -1.45f, 21875, s).GameObject;
-        CounterTop(room, "Check-in Desk Top", -9.3f, 0.2702f, 2.9225f, desk);
+        var desk = room.Place("Check-in Desk");
+        room.CounterTop("Check-in Desk Top", desk);
 
-        var screen = Picture(host, "Check-in Screen", "waiting_checkin_screen_1", room.Hall, -10.2352f, 0.3202f, 21878, s);
-        FitCollider(screen.GameObject, screen.Sprite);
-        room.CheckInScreen = screen.GameObject.AddComponent<StateChangerObject>(c =>
+        var screen = room.Tappable("Check-in Screen");
+        room.CheckInScreen = screen.AddComponent<StateChangerObject>(c =>
         {
             c.isSpriteBased = true;
             c.tappingSound = host.Assets.GetClip("tap");
-            foreach (var name in new[] { "waiting_checkin_screen_2", "waiting_checkin_screen_3", "waiting_checkin_screen_1" })
-                c.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite(name));
+            foreach (var name in room.Kit.Entry(screen.Name)!.Sprites) c.arrayOfSpritesToChangeWith.Add(room.Kit.Sprite(name));
         });
 
-        var clock = Picture(host, "Desk Clock", "waiting_desk_clock", room.Hall, -8.2646f, 0.3202f, 21878, s);
-        FitCollider(clock.GameObject, clock.Sprite);
-        clock.GameObject.AddComponent<ClockHandler>().clockSound = host.Assets.GetClip("clock_tick");
+        var clock = room.Tappable("Desk Clock");
+        clock.AddComponent<ClockHandler>().clockSound = host.Assets.GetClip("clock_tick");
         // Tick lines flash round it as the ticking starts or stops: it answers a child on a muted tablet too.
-        var ring = Picture(host, "Desk Clock Ring", "waiting_desk_clock_ring", clock.Transform, -8.2646f, 0.3202f, 21879, s).GameObject;
-        ring.SetActive(false);
-        clock.GameObject.AddComponent<Props.PressFlash>(f => { f.flash = ring; f.seconds = 0.8f; });
+        var ring = room.Place("Desk Clock Ring");
+        clock.AddComponent<Props.PressFlash>(f => { f.flash = ring; f.seconds = 0.8f; });
 
-        room.Things.Add(Item(host, "Ticket", "waiting_ticket", room.Hall, -9.2165f, 0.5707f, 21881, s));
+        room.Things.Add(room.Item("Ticket"));
     }
 
     static void ScaleAndBelt(WaitingRoomParts room)
     {
         var host = room.Host;
-        var scale = Picture(host, "Scale", "waiting_scale", room.Hall, -6.9f, -2.25f, 24675).GameObject;
-        room.Scale = Area(scale, new WorldRect(-6.9f, -1.65f, 1.6f, 1.2f), new[] { (-6.9f, -1.93f) }, 24690);
+        var scale = room.Place("Scale");
+        room.Scale = room.Area(scale);
         room.Scale.arrayOfObjectPlacedSounds.Clear();
         room.Scale.arrayOfObjectPlacedSounds.Add(host.Assets.GetClip("bag_on_belt"));
 
-        var display = Picture(host, "Scale Display", "waiting_scale_display", room.Hall, -7.88f, -2.25f, 24676).GameObject;
-        var anchor = Marker(host, "Scale Reading Spot", display.Transform, -7.88f, -0.51f);
+        var display = room.Place("Scale Display");
+        var spot = room.Take("weighText");
+        var anchor = ScenePieces.Point(host, "Scale Reading Spot", spot.X, spot.Y, display.Transform).Transform;
         var reading = host.CreateObject("weighText", room.Frame.Canvas);
         reading.AddComponent<UiRect>().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(70f, 35f));
         reading.AddComponent<UiText>(t =>
@@ -112,55 +117,53 @@ public static class WaitingRoomBaggage
         });
 
         // The belt's two pictures take turns while it runs; its animator is off while it stands.
-        var beltObject = host.CreateObject("Check-in Belt", room.Hall);
-        beltObject.Transform.Position = new Vector3(-4.9f, -2.25f, 0f);
-        var beltPicture = Picture(host, "Check-in Belt Picture", "waiting_checkin_belt_1", beltObject.Transform, -4.9f, -2.25f, 24673).GameObject;
+        var beltObject = room.Place("Check-in Belt");
+        var beltPicture = room.Place("Check-in Belt Picture");
+        var frames = room.Kit.Entry(beltPicture.Name)!.Sprites;
         var run = new AnimationClip("Check-in Belt Running", 0.3f, loop: true)
-            .Sprites("", (0f, host.Assets.GetSprite("waiting_checkin_belt_1")), (0.15f, host.Assets.GetSprite("waiting_checkin_belt_2")));
+            .Sprites("", (0f, room.Kit.Sprite(frames[0])), (0.15f, room.Kit.Sprite(frames[1])));
         var animator = beltPicture.AddComponent<Animator>();
         animator.Controller = new AnimatorController().AddDefaultState(run);
         animator.Enabled = false;
 
-        room.CheckInBelt = Area(beltObject, new WorldRect(-5.2f, -1.35f, 1.9f, 1.3f), new[] { (-5.45f, -1.53f) }, 24680);
+        room.CheckInBelt = room.Area(beltObject);
         room.CheckInBelt.arrayOfObjectPlacedSounds.Clear();
         room.CheckInBelt.arrayOfObjectPlacedSounds.Add(host.Assets.GetClip("bag_on_belt"));
-        var carried = Marker(host, "Check-in Belt End", room.Hall, -3.55f, -1.53f);
+        var carried = room.Place("Check-in Belt End");
         beltObject.AddComponent<BaggageCounterHandler>(b =>
         {
             b.conveyer = beltPicture;
-            b.point = carried.GameObject;
+            b.point = carried;
             b.conveyerSpeed = 1.2f;
             b.conveyerSound = host.Assets.GetClip("conveyor_loop");
         });
 
-        Picture(host, "Check-in Hatch", "waiting_checkin_hatch_back", room.Hall, -3.55f, -2.25f, 24670);
-        Picture(host, "Check-in Hatch Front", "waiting_checkin_hatch_front", room.Hall, -3.55f, -2.25f, 24705);
-        var mask = Marker(host, "Check-in Mask", room.Hall, -3.55f, -0.79f).GameObject;
-        mask.AddComponent<SpriteMask>().Sprite = host.Assets.GetSprite("waiting_checkin_mask");
+        room.Place("Check-in Hatch");
+        room.Place("Check-in Hatch Front");
+        Mask(room, "Check-in Mask");
     }
 
     static void Luggage(WaitingRoomParts room)
     {
-        var host = room.Host;
-        var suitcases = new (float X, float Y, int Order)[] { (-14.9f, -3.35f, 28525), (-13.75f, -3.8f, 30100), (2.55f, -3.45f, 28875), (7.15f, -3.3f, 28350) };
-        for (int i = 0; i < suitcases.Length; i++)
+        foreach (var name in Names(room, "bag", parent: null))
         {
-            var (x, y, order) = suitcases[i];
-            var suitcase = Item(host, $"Suitcase {i + 1}", $"waiting_suitcase_{i + 1}", room.Hall, x, y, order, tag: GameTags.Bag);
+            var suitcase = room.Item(name);
             // Checked in, a suitcase waits behind the hatch's mask; drawn this way from the start, it is hidden there
             // again after the scene is put back (the mask setting is not kept with the scene).
             Airport.PropObjects.SetMaskInteraction(suitcase.GameObject, SpriteMaskInteraction.VisibleOutsideMask);
             room.Suitcases.Add(suitcase);
         }
         // Box 2 stands clear of the character-panel button, which sits over the room's lower left corner at the start.
-        var boxes = new (float X, float Y, int Order)[] { (-12.7f, -3.75f, 29925), (-8.15f, -3.95f, 30625), (-12.15f, -3.05f, 27475), (-10.55f, -3.35f, 28525), (-9.35f, -3.95f, 30625) };
-        for (int i = 0; i < boxes.Length; i++)
+        foreach (var name in Names(room, "box", parent: null))
         {
-            var (x, y, order) = boxes[i];
-            var box = Item(host, $"Box {i + 1}", $"waiting_box_{i + 1}", room.Hall, x, y, order, tag: GameTags.Box);
+            var box = room.Item(name);
             // A box stands still where it lands: its body is frozen then.
             box.GameObject.AddComponent<Rigidbody2D>(r => r.BodyType = RigidbodyType2D.Kinematic);
             room.Boxes.Add(box);
         }
     }
+
+    /// <summary>The layout's objects of a role standing straight in the hall (not on a belt or a shelf), in layout order.</summary>
+    static IEnumerable<string> Names(WaitingRoomParts room, string role, string? parent) =>
+        room.Kit.Layout.WithRole(role).Where(o => o.Parent == (parent ?? "Hall")).Select(o => o.Name);
 }

@@ -4,6 +4,7 @@ using AirportPlay.Characters;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Props;
+using AirportPlay.Scenes.Kit;
 using static AirportPlay.Scenes.WaitingRoom.WaitingRoomPrefabs;
 
 namespace AirportPlay.Scenes.WaitingRoom;
@@ -22,8 +23,8 @@ public static class WaitingRoomFixtures
     public const string PhoneRingingState = "Phone Ringing";
     /// <summary>How long the phone waits before it rings by itself, and how long one round lasts.</summary>
     public const float PhoneRingAt = 8f, PhoneRound = 16f;
-    /// <summary>The box's pictures have names other scenes' folders use too; they are asked for by folder.</summary>
-    const string Art = "waiting-room/";
+    /// <summary>The wall clock's round face answers a tap inside this radius, in its own units.</summary>
+    const float ClockFaceRadius = 0.75f;
 
     public static void Build(WaitingRoomParts room)
     {
@@ -44,21 +45,19 @@ public static class WaitingRoomFixtures
     static void ElectricBox(WaitingRoomParts room)
     {
         var host = room.Host;
-        var lights = Marker(host, HallLightsName, room.Hall, 0f, 4.1f).GameObject;
-        float[] xs = { -19.5f, -14f, -8.5f, -3f, 2.5f, 8.5f, 13.8f, 19.4f };
-        for (int i = 0; i < xs.Length; i++) Picture(host, $"Hall Light {i + 1}", "waiting_lamp_glow", lights.Transform, xs[i], 4.1f, 15);
-        lights.SetActive(false);
+        var lights = room.Place(HallLightsName);
+        foreach (var light in room.Kit.Layout.ChildrenOf(HallLightsName)) room.Place(light.Name);
 
-        var box = Picture(host, "Electric Box", "waiting_electric_box", room.Hall, -1.305f, 0.45f, 21001, 1.5f).GameObject;
-
-        var lever = Picture(host, ElectricBoxHandler.LeverName, Art + "up", box.Transform, -1.8f, 0.45f, 21002, 1.5f).GameObject;
-        lever.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(0.4f, 0.36f); c.Offset = new Vector2(0f, 0.2f); });
+        var box = room.Place("Electric Box");
+        var lever = room.Tappable(ElectricBoxHandler.LeverName);
+        var leverPictures = room.Kit.Entry(lever.Name)!.Sprites;
         lever.AddComponent<ElectricBoxHandler>(e => e.leverSound = host.Assets.GetClip("lever_pull"));
         room.Lever = lever.AddComponent<StateChangerObject>(c =>
         {
             c.isSpriteBased = true;
-            c.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite(Art + "down"));
-            c.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite(Art + "up"));
+            // Its pictures in tap order: thrown down, then back up.
+            c.arrayOfSpritesToChangeWith.Add(room.Kit.Sprite(leverPictures[1]));
+            c.arrayOfSpritesToChangeWith.Add(room.Kit.Sprite(leverPictures[0]));
         });
         room.HallLights = lever.AddComponent<SwitcherObject>(s =>
         {
@@ -68,8 +67,8 @@ public static class WaitingRoomFixtures
         // The box's door switches the lever's collider itself: the gate must not switch it back on.
         room.Frame.NotGated.Add(lever);
 
-        var cover = Picture(host, ElectricBoxHandler.DoorName, Art + "Close", box.Transform, -1.305f, 0.45f, 21003, 1.5f).GameObject;
-        cover.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(0.72f, 1f); c.Offset = new Vector2(-0.33f, 0f); });
+        var cover = room.Tappable(ElectricBoxHandler.DoorName);
+        var coverPictures = room.Kit.Entry(cover.Name)!.Sprites;
         cover.AddComponent<ElectricBoxHandler>(e =>
         {
             e.lever = lever;
@@ -79,18 +78,18 @@ public static class WaitingRoomFixtures
         room.BoxCover = cover.AddComponent<StateChangerObject>(c =>
         {
             c.isSpriteBased = true;
-            c.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite(Art + "Open"));
-            c.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite(Art + "Close"));
+            // Open, then closed again.
+            c.arrayOfSpritesToChangeWith.Add(room.Kit.Sprite(coverPictures[1]));
+            c.arrayOfSpritesToChangeWith.Add(room.Kit.Sprite(coverPictures[0]));
         });
     }
 
     static void WallClock(WaitingRoomParts room)
     {
-        var host = room.Host;
-        var face = Picture(host, "Wall Clock", "waiting_clock_face", room.Hall, -1.8f, 2.72f, 21001, 0.9f).GameObject;
-        var minute = Picture(host, "Minute Hand", "waiting_clock_minute", face.Transform, -1.8f, 2.72f, 21002, 0.9f, degrees: -60f).GameObject;
-        var hour = Picture(host, "Hour Hand", "waiting_clock_hour", face.Transform, -1.8f, 2.72f, 21003, 0.9f, degrees: 60f).GameObject;
-        face.AddComponent<CircleCollider2D>().Radius = 0.75f;
+        var face = room.Place("Wall Clock");
+        var minute = room.Place("Minute Hand");
+        var hour = room.Place("Hour Hand");
+        face.AddComponent<CircleCollider2D>().Radius = ClockFaceRadius;
         face.AddComponent<ClockScript>(c =>
         {
             c.minuteHand = minute;
@@ -104,14 +103,13 @@ public static class WaitingRoomFixtures
     static void FlightBoard(WaitingRoomParts room)
     {
         var host = room.Host;
-        var board = Picture(host, "Flight Board", "waiting_flight_board", room.Hall, 5.4f, 2.62f, 21040).GameObject;
-        FitCollider(board, board.GetComponent<SpriteRenderer>()!.Sprite);
+        var board = room.Tappable("Flight Board");
         var script = board.AddComponent<AnimationScript>();
         var shuffle = new AnimationClip("Flight Board Shuffle", 14f, loop: true).Event(0.15f, nameof(AnimationScript.ChangeSpriteOfFlightBoard));
-        float[] ys = { 3.44f, 3.06f, 2.68f, 2.3f, 1.92f, 1.54f };
-        for (int i = 0; i < ys.Length; i++)
+        var rows = room.Kit.Entry(board.Name)!.LinkList("textObject");
+        for (int i = 0; i < rows.Count; i++)
         {
-            var row = Picture(host, $"Flight Row {i + 1}", $"waiting_flight_row_{i + 1}", board.Transform, 5.4f, ys[i], 21041).GameObject;
+            var row = room.Place(rows[i]);
             script.textObject.Add(row);
             // The rows blink as they change, one after another.
             float t = 0.05f * i;
@@ -133,12 +131,10 @@ public static class WaitingRoomFixtures
     static void Phone(WaitingRoomParts room)
     {
         var host = room.Host;
-        var phone = Picture(host, PhoneName, "waiting_phone_base", room.Hall, 12.7f, 0.45f, 21001).GameObject;
-        FitCollider(phone, phone.GetComponent<SpriteRenderer>()!.Sprite);
+        var phone = room.Tappable(PhoneName);
         var ring = Source(phone, "phone_ring", volume: 0.8f);
         phone.AddComponent<AnimationScript>(a => a.phoneSound = ring);
-        var bell = Picture(host, "Phone Ring", "waiting_phone_ring", phone.Transform, 12.7f, 1.4f, 21002).GameObject;
-        bell.SetActive(false);
+        var bell = room.Place("Phone Ring");
 
         var waiting = RingRound(PhoneWaitingState, PhoneRingAt, bell.Name);
         var ringing = RingRound(PhoneRingingState, 0f, bell.Name);
@@ -146,19 +142,16 @@ public static class WaitingRoomFixtures
         animator.Controller = new AnimatorController().AddDefaultState(waiting).AddState(ringing);
         phone.AddComponent<StateChangerObject>(c => c.arrayOfAnimatioinClips.Add(ringing));
 
-        var tie = Marker(host, "Phone Cord Point", phone.Transform, 12.14f, 0.35f);
-        var cord = host.CreateObject("Phone Cord", room.Hall);
-        var line = cord.AddComponent<LineRenderer>(l => l.SortingOrder = 21002);
+        var tie = room.Place("Phone Cord Point").Transform;
+        var cord = room.Place("Phone Cord");
+        var line = cord.AddComponent<LineRenderer>(l => l.SortingOrder = room.Kit.Entry(cord.Name)!.Order);
         var cordPoints = cord.AddComponent<ThreadRenderer>();
         cordPoints.myThreadRenderer = line;
-        foreach (var (name, x, y) in new[] { ("Cord Start", 12.14f, 0.35f), ("Cord Loop", 12.05f, -0.35f), ("Cord End", 12.14f, -0.05f) })
-            cordPoints.arrayOfThreadPoints.Add(Marker(host, name, cord.Transform, x, y));
-        cord.SetActive(false);
+        foreach (var point in room.Kit.Layout.ChildrenOf(cord.Name)) cordPoints.arrayOfThreadPoints.Add(room.Place(point.Name).Transform);
 
-        var handset = Item<AttacherObjects>(host, AnimationScript.ReceiverName, "waiting_phone_handset", phone.Transform, 12.14f, 0.5f, 21003);
-        var end = Marker(host, "Receiver Cord End", handset.Transform, 12.14f, -0.05f);
+        var handset = room.Item<AttacherObjects>(AnimationScript.ReceiverName);
         handset.startingStaticPoint = tie;
-        handset.endingMovingPoint = end;
+        handset.endingMovingPoint = room.Place("Receiver Cord End").Transform;
         handset.ThreadTemplate = cord;
         handset.threadColor = Color.FromHex("#3d4a5c");
         handset.threadWidth = 0.05f;
@@ -187,10 +180,8 @@ public static class WaitingRoomFixtures
     static void Television(WaitingRoomParts room)
     {
         var host = room.Host;
-        var tv = Picture(host, "TV", "waiting_tv", room.Hall, 12.7f, 2.65f, 21001, 0.85f).GameObject;
-        FitCollider(tv, tv.GetComponent<SpriteRenderer>()!.Sprite);
-        var picture = Picture(host, "TV Picture", "waiting_tv_picture", tv.Transform, 12.7f, 2.65f, 21002, 0.85f).GameObject;
-        picture.SetActive(false);
+        var tv = room.Tappable("TV");
+        var picture = room.Place("TV Picture");
         room.Television = tv.AddComponent<SwitcherObject>(s =>
         {
             s.arrayOfToTurnOn.Add(picture);
@@ -205,12 +196,10 @@ public static class WaitingRoomFixtures
     static void WaterCooler(WaitingRoomParts room)
     {
         var host = room.Host;
-        const float s = 0.805f;
-        Picture(host, "Water Cooler", "waiting_water_cooler", room.Hall, 14.35f, -1.35f, 21525, s);
-        var tap = Picture(host, "Water Tap", "waiting_water_tap_closed", room.Hall, 14.35f, 0.2278f, 21528, s).GameObject;
-        FitCollider(tap, tap.GetComponent<SpriteRenderer>()!.Sprite);
-        var stream = Picture(host, "Water Stream", "waiting_water_stream", tap.Transform, 14.35f, -1.35f, 21527, s).GameObject;
-        stream.SetActive(false);
+        room.Place("Water Cooler");
+        var tap = room.Tappable("Water Tap");
+        var tapPictures = room.Kit.Entry(tap.Name)!.Sprites;
+        var stream = room.Place("Water Stream");
         room.WaterTap = tap.AddComponent<SwitcherObject>(w =>
         {
             w.arrayOfToTurnOn.Add(stream);
@@ -220,16 +209,15 @@ public static class WaitingRoomFixtures
         room.WaterTapPicture = tap.AddComponent<StateChangerObject>(c =>
         {
             c.isSpriteBased = true;
-            c.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite("waiting_water_tap_open"));
-            c.arrayOfSpritesToChangeWith.Add(host.Assets.GetSprite("waiting_water_tap_closed"));
+            foreach (var name in tapPictures) c.arrayOfSpritesToChangeWith.Add(room.Kit.Sprite(name));
         });
 
-        var tray = Marker(host, "Water Tray", room.Hall, 14.35f, -0.7382f).GameObject;
-        room.WaterTray = Area(tray, new WorldRect(14.35f, -0.3357f, 0.9f, 1f), new[] { (14.35f, -0.384f) }, 21535);
+        var tray = room.Place("Water Tray");
+        room.WaterTray = room.Area(tray);
         tray.AddComponent<CoffeePlacingAreaHandler>(c => c.pouringSound = host.Assets.GetClip("cup_fill"));
 
-        var dispenser = Marker(host, "Cup Dispenser", room.Hall, 14.9215f, 0.1393f).GameObject;
-        WorldBox(dispenser, new WorldRect(14.9215f, 0.1393f, 0.5f, 1.3f));
+        var dispenser = room.Place("Cup Dispenser");
+        room.Kit.Box(dispenser);
         room.OtherParents.Add(dispenser.Transform);
         var generator = dispenser.AddComponent<ObjectGenerator>(g =>
         {
@@ -238,13 +226,12 @@ public static class WaitingRoomFixtures
             g.isGenerateInfinite = true;
             g.tappingSound = host.Assets.GetClip("pop_in");
         });
-        for (int i = 0; i < 3; i++)
+        foreach (var name in room.Kit.Entry(dispenser.Name)!.LinkList("arrayOfObjectsHolding"))
         {
-            var cup = Item(host, $"Cup {i + 1}", "waiting_paper_cup", dispenser.Transform, 14.35f, -0.384f, 21535, s, GameTags.Liquid);
-            Picture(host, $"Cup {i + 1} Water", "waiting_paper_cup_water", cup.Transform, 14.35f, -0.0942f, 21536, 0.0403f);
+            var cup = room.Item(name);
+            room.Place(name + " Water");
             cup.GameObject.AddComponent<CupHandler>();
             cup.isAllowToDrag = false;
-            cup.GameObject.SetActive(false);
             generator.arrayOfObjectsHolding.Add(cup.GameObject);
             room.Cups.Add(cup);
         }
@@ -254,21 +241,14 @@ public static class WaitingRoomFixtures
     static void ToyChest(WaitingRoomParts room)
     {
         var host = room.Host;
-        var chest = Marker(host, "Toy Chest", room.Hall, 16.05f, -2.3f).GameObject;
-        var closed = Picture(host, "Toy Chest Closed", "waiting_toy_chest_closed", chest.Transform, 16.05f, -2.3f, 24870).GameObject;
-        var open = Picture(host, "Toy Chest Open", "waiting_toy_chest_open", chest.Transform, 16.05f, -2.3f, 24850).GameObject;
-        Picture(host, "Toy Chest Front", "waiting_toy_chest_front", open.Transform, 16.05f, -2.3f, 24865);
-        open.SetActive(false);
-        var inside = Marker(host, "Toy Chest Inside", chest.Transform, 16.05f, -1.22f).GameObject;
-        room.ToyChestInside = Area(inside, new WorldRect(16.05f, -1.2f, 2f, 0.7f),
-            new[] { (15.39f, -1.22f), (15.83f, -1.22f), (16.27f, -1.22f), (16.71f, -1.22f) }, 24860);
-        string[] toys = { "Teddy", "Duck", "Toy Car", "Drum" };
-        for (int i = 0; i < toys.Length; i++)
-        {
-            var toy = Item(host, toys[i], "waiting_" + toys[i].ToLowerInvariant().Replace(' ', '_'), room.Hall, 0f, 0f, 24860);
-            PutOn(toy, room.ToyChestInside, i);
-            room.Toys.Add(toy);
-        }
+        var chest = room.Place("Toy Chest");
+        var closed = room.Place("Toy Chest Closed");
+        var open = room.Place("Toy Chest Open");
+        room.Place("Toy Chest Front");
+        room.ToyChestInside = room.Area(room.Place("Toy Chest Inside"));
+        foreach (var point in room.ToyChestInside.arrayOfPoints)
+            foreach (var toy in room.Kit.Layout.ChildrenOf(point.Name))
+                room.Toys.Add(room.Item(toy.Name));
         chest.AddComponent<LockerObject>(l =>
         {
             l.isAngleBased = false;
@@ -285,12 +265,12 @@ public static class WaitingRoomFixtures
     static void SlidingDoors(WaitingRoomParts room)
     {
         var host = room.Host;
-        Picture(host, "Doorway", "waiting_doorway_view", room.Hall, 19.4f, -1.2f, 11);
-        var doors = Marker(host, DoorsName, room.Hall, 19.4f, -1.2f).GameObject;
-        var left = Picture(host, "Left Sliding Door", "waiting_door_panel_left", doors.Transform, 19.4f, -1.2f, 13).GameObject;
-        var right = Picture(host, "Right Sliding Door", "waiting_door_panel_right", doors.Transform, 19.4f, -1.2f, 13).GameObject;
-        Picture(host, "Door Frame", "waiting_door_frame", room.Hall, 19.4f, -1.2f, 14);
-        WorldBox(doors, new WorldRect(19.4f, 0.38f, 3f, 3.1f));
+        room.Place("Doorway");
+        var doors = room.Place(DoorsName);
+        var left = room.Place("Left Sliding Door");
+        var right = room.Place("Right Sliding Door");
+        room.Place("Door Frame");
+        room.Kit.Box(doors);
 
         var open = new AnimationClip("Doors Open", 0.9f)
             .Position(left.Name, (0f, Vector2.Zero), (0.9f, new Vector2(-1.4f, 0f)))
@@ -315,10 +295,11 @@ public static class WaitingRoomFixtures
             c.arrayOfAnimatioinClips.Add(close);
         });
 
-        // The way on shows in the open doorway.
+        // The way on shows in the open doorway, with the layout's picture of it.
+        var way = room.Take("Next Button");
         var next = room.Frame.NextButton;
-        next.GetComponent<UiImage>()!.Sprite = host.Assets.GetSprite("waiting_next_arrow");
-        var spot = Marker(host, "Next Button Spot", doors.Transform, 19.4f, 0.3f);
+        if (way.Sprite != null) next.GetComponent<UiImage>()!.Sprite = room.Kit.Sprite(way.Sprite);
+        var spot = ScenePieces.Point(host, "Next Button Spot", way.X, way.Y, doors.Transform).Transform;
         next.AddComponent<WaitingRoomInterfacePin>().target = spot;
     }
 }

@@ -1,6 +1,7 @@
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
 using AirportPlay.Props;
+using AirportPlay.Scenes.Kit;
 using AirportPlay.Scenes.Prefabs;
 
 namespace AirportPlay.Scenes.WaitingRoom;
@@ -11,17 +12,21 @@ namespace AirportPlay.Scenes.WaitingRoom;
 /// </summary>
 public sealed class WaitingRoomParts
 {
-    public WaitingRoomParts(GameHost host, PlaySceneFrame frame, Transform hall)
+    public WaitingRoomParts(GameHost host, PlaySceneFrame frame, SceneKit kit)
     {
         Host = host;
         Frame = frame;
-        Hall = hall;
+        Kit = kit;
     }
 
     public GameHost Host { get; }
     public PlaySceneFrame Frame { get; }
-    /// <summary>The parent of the hall's own things.</summary>
-    public Transform Hall { get; }
+    /// <summary>The hall's layout and what was placed from it.</summary>
+    public SceneKit Kit { get; }
+    /// <summary>The parent of the hall's own things, once placed.</summary>
+    public Transform Hall { get => hall ?? throw new InvalidOperationException("The hall is not placed yet"); set => hall = value; }
+    internal Transform? HallOrNull => hall;
+    Transform? hall;
 
     // ---- places
     public PlacingObjectData Scale = null!;

@@ -1,68 +1,51 @@
 using System.Numerics;
 using AirportPlay.Interactables;
 using AirportPlay.Platform;
+using AirportPlay.Scenes.Kit;
 
 namespace AirportPlay.Scenes.WaitingRoom;
 
-/// <summary>A rectangle of the hall in world units: its centre and size.</summary>
-public readonly record struct WorldRect(float X, float Y, float W, float H);
-
 /// <summary>
-/// The waiting room's building blocks: pictures, things to pick up, placing areas with their points, and the
-/// surfaces things stand on. Positions are world units and orders the depth orders the hall's layout gives.
+/// The waiting room's pieces on top of the scene kit: every position, picture, size, order and collider comes from
+/// the hall's layout (assets/art/waiting-room/layout.json); these give the pieces the hall's sounds and its rules
+/// (an area's points are objects of the layout, and what is put on a point takes the point's order).
 /// </summary>
 public static class WaitingRoomPrefabs
 {
+    public const string LayoutFolder = "waiting-room";
     public const string PickUpSound = "pick_up";
     public static readonly string[] PlaceSounds = { "place_pop", "place_pop_2" };
+    /// <summary>The layout's role of an area's point: an object of its own, whose order is that of what is put there.</summary>
+    public const string PointRole = "point";
 
-    /// <summary>A picture at a world position; <paramref name="scale"/> is its scale in the world.</summary>
-    public static SpriteRenderer Picture(GameHost host, string name, string sprite, Transform? parent, float x, float y, int order,
-        float scale = 1f, float degrees = 0f, string layer = SortingLayers.Default)
+    /// <summary>
+    /// The layout's object of that name, placed where the layout puts it. A name the layout lacks is logged by the
+    /// kit (and fails the drift test); the hall still builds, with an empty object in its place.
+    /// </summary>
+    public static GameObject Place(this WaitingRoomParts room, string name, Transform? parent = null)
     {
-        var go = host.CreateObject(name, parent);
-        go.Transform.Position = new Vector3(x, y, 0f);
-        SetWorldScale(go.Transform, scale);
-        if (degrees != 0f) go.Transform.Rotation = Angles.FromZ(degrees);
-        var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.Sprite = host.Assets.GetSprite(sprite);
-        renderer.SortingOrder = order;
-        renderer.SortingLayerName = layer;
-        return renderer;
-    }
-
-    /// <summary>A surface tagged "Ground" over a rectangle: things stand anywhere on it and fall onto its middle line.</summary>
-    public static GameObject Ground(GameHost host, string name, Transform? parent, WorldRect rect)
-    {
-        var go = Marker(host, name, parent, rect.X, rect.Y).GameObject;
-        go.Tag = GameTags.Ground;
-        WorldBox(go, rect);
+        var go = room.Kit.Place(name, parent);
+        if (go == null) return room.Host.CreateObject(name, parent ?? room.HallOrNull);
+        // A thing on a point of an area stands exactly on it, as if it had been put there.
+        if (room.Kit.Entry(name)?.Parent is { } above && room.Kit.Entry(above)?.Role == PointRole) go.Transform.LocalPosition = Vector3.Zero;
         return go;
     }
 
-    /// <summary>A counter's top: things stand on it and fall onto it, drawn in front of the counter.</summary>
-    public static GameObject CounterTop(WaitingRoomParts room, string name, float x, float surfaceY, float width, GameObject counter) =>
-        room.Frame.Ground(name, x, surfaceY, width, parent: room.Hall, topOf: counter);
+    /// <summary>The layout's entry of an object the hall makes itself (a ground, a mask, an interface anchor); counted as used.</summary>
+    public static LayoutObject Take(this WaitingRoomParts room, string name) => room.Kit.Take(name) ?? new LayoutObject { Name = name };
 
-    /// <summary>An empty object at a world position (a point, an anchor, a group).</summary>
-    public static Transform Marker(GameHost host, string name, Transform? parent, float x, float y)
-    {
-        var go = host.CreateObject(name, parent);
-        go.Transform.Position = new Vector3(x, y, 0f);
-        return go.Transform;
-    }
+    /// <summary>The picture of a placed object.</summary>
+    public static SpriteRenderer PictureOf(GameObject go) => go.GetComponent<SpriteRenderer>()!;
 
     /// <summary>
-    /// Something to pick up: its picture, a box collider over the picture and the interactable with the pick-up
-    /// and placement sounds. The areas it may be dropped into are given once every area exists.
+    /// Something to pick up: the layout's picture with a box over it and the interactable with the pick-up and
+    /// placement sounds. The areas it may be dropped into are given once every area exists.
     /// </summary>
-    public static T Item<T>(GameHost host, string name, string sprite, Transform? parent, float x, float y, int order,
-        float scale = 1f, string? tag = null) where T : Interactable, new()
+    public static T Item<T>(this WaitingRoomParts room, string name, Transform? parent = null) where T : Interactable, new()
     {
-        var picture = Picture(host, name, sprite, parent, x, y, order, scale);
-        var go = picture.GameObject;
-        if (tag != null) go.Tag = tag;
-        FitCollider(go, picture.Sprite);
+        var go = room.Place(name, parent);
+        ScenePieces.FitBox(go);
+        var host = room.Host;
         return go.AddComponent<T>(i =>
         {
             i.tappingSound = host.Assets.GetClip(PickUpSound);
@@ -70,63 +53,43 @@ public static class WaitingRoomPrefabs
         });
     }
 
-    public static Interactable Item(GameHost host, string name, string sprite, Transform? parent, float x, float y, int order,
-        float scale = 1f, string? tag = null) =>
-        Item<Interactable>(host, name, sprite, parent, x, y, order, scale, tag);
+    public static Interactable Item(this WaitingRoomParts room, string name, Transform? parent = null) => room.Item<Interactable>(name, parent);
 
-    /// <summary>A box collider that covers the picture, whatever its pivot.</summary>
-    public static BoxCollider2D FitCollider(GameObject go, Sprite? sprite, float shrink = 1f)
+    /// <summary>Something that answers a tap: the layout's picture with its box (the layout's, or over the picture).</summary>
+    public static GameObject Tappable(this WaitingRoomParts room, string name)
     {
-        var collider = go.AddComponent<BoxCollider2D>();
-        if (sprite == null) return collider;
-        var size = sprite.Size * shrink;
-        collider.Size = size;
-        collider.Offset = (new Vector2(0.5f) - sprite.Pivot) * sprite.Size;
-        return collider;
-    }
-
-    /// <summary>A box collider over a rectangle of the hall, on an object that is not turned.</summary>
-    public static BoxCollider2D WorldBox(GameObject go, WorldRect rect, bool trigger = false)
-    {
-        var collider = go.AddComponent<BoxCollider2D>();
-        var scale = go.Transform.LossyScale;
-        var p = go.Transform.Position;
-        collider.Size = new Vector2(rect.W / scale.X, rect.H / scale.Y);
-        collider.Offset = new Vector2((rect.X - p.X) / scale.X, (rect.Y - p.Y) / scale.Y);
-        collider.IsTrigger = trigger;
-        return collider;
+        var go = room.Place(name);
+        room.Kit.Box(go);
+        return go;
     }
 
     /// <summary>
-    /// A placing area on the object over <paramref name="rect"/>, with one point object at each world position
-    /// (its first children, as the props that watch an area expect). Objects dropped here take
-    /// <paramref name="order"/> as their lowest order, or sort by height when it is null.
+    /// Makes the placed object a placing area: its box is the layout's rectangle, its points the layout's "point"
+    /// objects under it (its first children, as the props that watch an area expect), and what is put there takes
+    /// the first point's order.
     /// </summary>
-    public static PlacingObjectData Area(GameObject go, WorldRect rect, (float X, float Y)[] points, int? order, string pointName = "Point")
+    public static PlacingObjectData Area(this WaitingRoomParts room, GameObject go)
     {
-        var host = go.Host;
-        WorldBox(go, rect, trigger: true);
+        var host = room.Host;
+        room.Kit.Box(go, trigger: true);
+        var points = room.Kit.Layout.ChildrenOf(go.Name).Where(o => o.Role == PointRole).ToList();
         var area = go.AddComponent<PlacingObjectData>(a =>
         {
-            a.isManualMode = order != null;
-            a.sortingOrderOfPlacingObject = order ?? 0;
-            a.isToUseWorldSpace = order == null;
+            a.isManualMode = true;
+            a.sortingOrderOfPlacingObject = points.Count > 0 ? points[0].Order : 0;
+            a.isToUseWorldSpace = false;
             foreach (var clip in PlaceSounds) a.arrayOfObjectPlacedSounds.Add(host.Assets.GetClip(clip));
         });
-        for (int i = 0; i < points.Length; i++)
-        {
-            var point = Marker(host, points.Length == 1 ? $"{go.Name} {pointName}" : $"{go.Name} {pointName} {i + 1}", go.Transform, points[i].X, points[i].Y);
-            area.arrayOfPoints.Add(point);
-        }
+        foreach (var point in points) area.arrayOfPoints.Add(room.Place(point.Name).Transform);
         return area;
     }
 
-    /// <summary>Puts a thing on a point of an area, as if it had been placed there.</summary>
-    public static void PutOn(Interactable item, PlacingObjectData area, int point)
+    /// <summary>A furniture top from the layout: things stand on it at its surface line and are drawn in front of the furniture.</summary>
+    public static GameObject CounterTop(this WaitingRoomParts room, string name, GameObject furniture)
     {
-        var at = area.arrayOfPoints[point];
-        item.Transform.SetParent(at, true);
-        item.Transform.LocalPosition = Vector3.Zero;
+        var top = room.Take(name);
+        var box = top.Box ?? new LayoutRect(top.X, top.Y, 0f, 0f);
+        return room.Frame.Ground(name, top.X, top.Y, box.W, box.H, parent: room.Hall, topOf: furniture);
     }
 
     public static void AllowOnto(Interactable item, IEnumerable<Collider2D> areas)
@@ -136,13 +99,6 @@ public static class WaitingRoomPrefabs
     }
 
     public static Collider2D ColliderOf(PlacingObjectData area) => area.GetComponent<Collider2D>()!;
-
-    /// <summary>The local scale that gives the object this scale in the world under its parent.</summary>
-    public static void SetWorldScale(Transform t, float scale)
-    {
-        var parent = t.Parent?.LossyScale ?? Vector3.One;
-        t.LocalScale = new Vector3(scale / parent.X, scale / parent.Y, 1f);
-    }
 
     public static AudioSource Source(GameObject go, string clip, bool loop = false, float volume = 1f) =>
         go.AddComponent<AudioSource>(a =>

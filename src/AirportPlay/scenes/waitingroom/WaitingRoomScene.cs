@@ -3,6 +3,7 @@ using AirportPlay.Interactables;
 using AirportPlay.Persistence;
 using AirportPlay.Platform;
 using AirportPlay.Props;
+using AirportPlay.Scenes.Kit;
 using AirportPlay.Scenes.Prefabs;
 using static AirportPlay.Scenes.WaitingRoom.WaitingRoomPrefabs;
 
@@ -22,22 +23,35 @@ public static class WaitingRoomScene
 
     public static void Build(GameHost host)
     {
+        var layout = SceneLayout.Load(host, LayoutFolder);
         var frame = PlaySceneFrame.Build(host, new PlaySceneFrameSettings
         {
-            BackgroundSprite = "waiting_hall",
+            BackgroundSprite = layout.Find("Background")?.Sprite ?? "waiting_hall",
             CameraStartX = -4f,
             NextSceneNumber = NextSceneNumber,
             StandingPoints = WaitingRoomCast.StandingPoints,
+            // The hall's height rule: what the finger does to a thing's size, from the layout.
+            DepthBottomY = layout.Depth?.BottomY ?? -2f,
+            MinScale = layout.Depth?.MinScale ?? PlaySceneFrameSettings.PerspectiveMinScale,
+            MaxScale = layout.Depth?.MaxScale ?? 1f,
         });
         // The way on shows only while the sliding doors stand open; the gate would show it at once.
         frame.NextButton.SetActive(false);
         frame.Buttons.Remove(frame.NextButton);
 
-        var room = new WaitingRoomParts(host, frame, host.CreateObject("Hall").Transform);
+        var kit = new SceneKit(host, layout, root: null, "waiting room",
+            new KitRules { SortingLayerOf = WaitingRoomSky.LayerOf, SpriteFolder = LayoutFolder }, frame);
+        var room = new WaitingRoomParts(host, frame, kit);
+        room.Hall = room.Place("Hall").Transform;
         room.OtherParents.Add(room.Hall);
-        // The floor: things stand anywhere on it and fall onto its middle line.
-        Ground(host, "Floor", frame.Background.Transform, new WorldRect(0f, -2.95f, 44f, 3.3f));
-        WaitingRoomSky.Build(host, frame.Camera);
+        // The play frame draws the hall's picture; the floor lies on it: things stand anywhere on it and fall onto
+        // its middle line. Its parts reach back to the wall and stop short of the furniture standing against it.
+        kit.ArtOnly("Background");
+        var floor = room.Place("Floor", frame.Background.Transform);
+        kit.Box(floor);
+        foreach (var part in layout.ChildrenOf(floor.Name).ToList())
+            if (room.Take(part.Name).Box is { } box) ScenePieces.Box(floor, box);
+        WaitingRoomSky.Build(room);
         WaitingRoomBaggage.Build(room);
         WaitingRoomThings.Build(room);
         WaitingRoomFixtures.Build(room);

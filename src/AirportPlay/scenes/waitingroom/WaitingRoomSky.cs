@@ -1,6 +1,7 @@
 using System.Numerics;
 using AirportPlay.Airport;
 using AirportPlay.Platform;
+using AirportPlay.Scenes.Kit;
 using static AirportPlay.Scenes.WaitingRoom.WaitingRoomPrefabs;
 
 namespace AirportPlay.Scenes.WaitingRoom;
@@ -12,24 +13,28 @@ namespace AirportPlay.Scenes.WaitingRoom;
 /// </summary>
 public static class WaitingRoomSky
 {
-    const string Layer = SortingLayers.DefaultLayer;
-    const int SkyOrder = -100, FarOrder = -90, CloudOrder = -80, PlaneOrder = -70, TaxiOrder = -65, VehicleOrder = -60;
+    /// <summary>The layout's roles of what is drawn beyond the windows, on the layer below the hall.</summary>
+    static readonly HashSet<string> SkyRoles = new() { "background", "cloud", "cloud-template", "plane-loop", "plane-taxi", "vehicle", "tyre" };
     const float CloudSpeed = 0.25f;
     const float VehicleSpeed = 1.2f;
 
-    public static void Build(GameHost host, Camera camera)
+    /// <summary>The sorting layer of a layout object: the sky's things are drawn on the hall's own layer below its picture.</summary>
+    public static string LayerOf(LayoutObject o) => SkyRoles.Contains(o.Role) ? SortingLayers.DefaultLayer : SortingLayers.Default;
+
+    public static void Build(WaitingRoomParts room)
     {
-        Picture(host, "Sky", "waiting_sky", null, 0f, 0f, SkyOrder, layer: Layer);
-        var sky = Marker(host, "Beyond The Windows", null, 0f, 0f);
-        Clouds(host, camera, sky);
-        PlaneLoops(host, sky);
-        TaxiingPlane(host, sky);
-        Vehicles(host, camera, sky);
+        var camera = room.Frame.Camera;
+        room.Place("Sky");
+        room.Place("Beyond The Windows");
+        Clouds(room, camera);
+        PlaneLoops(room);
+        TaxiingPlane(room);
+        Vehicles(room, camera);
     }
 
-    static void Clouds(GameHost host, Camera camera, Transform sky)
+    static void Clouds(WaitingRoomParts room, Camera camera)
     {
-        var end = EndZone(host, "Cloud End", sky, new WorldRect(-24.5f, 3f, 1f, 6f));
+        var end = EndZone(room, "Cloud End");
         var clouds = camera.GameObject.AddComponent<CloudAnimation>(c =>
         {
             c.box = end;
@@ -40,66 +45,55 @@ public static class WaitingRoomSky
             // The hall has no engine; a silent source carries the clouds' speed in its pitch.
             c.engineSound = camera.GameObject.AddComponent<AudioSource>(a => a.Pitch = CloudSpeed);
         });
-        var start = new (string Name, string Sprite, float X, float Y)[]
-        {
-            ("Cloud 1", "waiting_cloud_1", -14f, 2.95f), ("Cloud 2", "waiting_cloud_2", 3f, 2.6f), ("Cloud 3", "waiting_cloud_3", 9.5f, 3.15f),
-        };
-        foreach (var c in start) clouds.clouds.Add(Cloud(host, c.Name, c.Sprite, sky, c.X, c.Y));
-        for (int i = 0; i < start.Length; i++)
-        {
-            // Templates wait off the right edge, switched off; their copies drift in from there.
-            var template = Cloud(host, $"Cloud Template {i + 1}", start[i].Sprite, sky, 24.5f, 3f);
-            template.SetActive(false);
-            clouds.cloudsToInstantiate.Add(template);
-        }
+        foreach (var cloud in room.Kit.Layout.WithRole("cloud")) clouds.clouds.Add(Cloud(room, cloud.Name));
+        // Templates wait off the right edge, switched off; their copies drift in from there.
+        foreach (var template in room.Kit.Layout.WithRole("cloud-template")) clouds.cloudsToInstantiate.Add(Cloud(room, template.Name));
     }
 
-    static GameObject Cloud(GameHost host, string name, string sprite, Transform parent, float x, float y)
+    static GameObject Cloud(WaitingRoomParts room, string name)
     {
-        var picture = Picture(host, name, sprite, parent, x, y, CloudOrder, layer: Layer);
-        picture.GameObject.Tag = GameTags.Cloud;
-        FitCollider(picture.GameObject, picture.Sprite).IsTrigger = true;
-        return picture.GameObject;
+        var cloud = room.Place(name);
+        ScenePieces.FitBox(cloud).IsTrigger = true;
+        return cloud;
     }
 
     /// <summary>A trigger that removes the clouds and vehicles reaching it; its rigid body makes the contact count.</summary>
-    static GameObject EndZone(GameHost host, string name, Transform parent, WorldRect rect)
+    static GameObject EndZone(WaitingRoomParts room, string name)
     {
-        var go = Marker(host, name, parent, rect.X, rect.Y).GameObject;
-        WorldBox(go, rect, trigger: true);
+        var go = room.Place(name);
+        room.Kit.Box(go, trigger: true);
         go.AddComponent<Rigidbody2D>(r => r.BodyType = RigidbodyType2D.Kinematic);
         go.AddComponent<DestroyCloudsScript>();
         return go;
     }
 
-    static void PlaneLoops(GameHost host, Transform sky)
+    static void PlaneLoops(WaitingRoomParts room)
     {
         // A jet climbing away through the big window.
-        var jet = Flyer(host, "Plane 1", "waiting_plane_jet", sky, PlaneOrder, new AnimationClip("Plane 1 Flight", 12f)
+        var jet = Flyer(room, "Plane 1", new AnimationClip("Plane 1 Flight", 12f)
             .Position("", (0f, new Vector2(-3.5f, 0.4f)), (12f, new Vector2(14.5f, 4.2f)))
+            .RotationZ("", (0f, 6f), (12f, 12f))
             .RotationZ("", (0f, 6f), (12f, 12f))
             .Scale("", (0f, new Vector2(0.9f, 0.9f)), (12f, new Vector2(0.55f, 0.55f)))
             .Event(12f, nameof(AnimationScript.OnAnimationComplete)));
         Loop<PlaneAnimationScript>(jet, 5f, 11f);
 
         // A little propeller plane crossing the upper windows.
-        var prop = Flyer(host, "Plane 2", "waiting_plane_prop", sky, PlaneOrder, new AnimationClip("Plane 2 Flight", 16f)
+        var prop = Flyer(room, "Plane 2", new AnimationClip("Plane 2 Flight", 16f)
             .Position("", (0f, new Vector2(-23.5f, 2.8f)), (8f, new Vector2(-12.5f, 3.05f)), (16f, new Vector2(-1.5f, 2.85f)))
             .Event(16f, nameof(AnimationScript.OnAnimationComplete1)));
         Loop<PlaneAnimationScript1>(prop, 4f, 9f);
 
         // Far away and high, slowly.
-        var far = Flyer(host, "Plane 3", "waiting_plane_far", sky, FarOrder, new AnimationClip("Plane 3 Flight", 24f)
+        var far = Flyer(room, "Plane 3", new AnimationClip("Plane 3 Flight", 24f)
             .Position("", (0f, new Vector2(13f, 3.2f)), (24f, new Vector2(-1.5f, 3.45f)))
             .Event(24f, nameof(AnimationScript.OnAnimationComplete2)));
-        far.GetComponent<SpriteRenderer>()!.FlipX = true;
         Loop<PlaneAnimationScript2>(far, 6f, 12f);
     }
 
-    static GameObject Flyer(GameHost host, string name, string sprite, Transform parent, int order, AnimationClip flight)
+    static GameObject Flyer(WaitingRoomParts room, string name, AnimationClip flight)
     {
-        var picture = Picture(host, name, sprite, parent, -30f, 0f, order, layer: Layer);
-        var go = picture.GameObject;
+        var go = room.Place(name);
         var animator = go.AddComponent<Animator>();
         animator.Controller = new AnimatorController().AddState(flight);
         go.AddComponent<AnimationScript>();
@@ -121,12 +115,12 @@ public static class WaitingRoomSky
     }
 
     /// <summary>The big plane rolls along the runway behind the big window, says so as it comes, and comes round again.</summary>
-    static void TaxiingPlane(GameHost host, Transform sky)
+    static void TaxiingPlane(WaitingRoomParts room)
     {
-        var picture = Picture(host, "Plane", "waiting_plane_big", sky, -9f, 0.55f, TaxiOrder, layer: Layer);
-        var go = picture.GameObject;
+        var go = room.Place("Plane");
+        var start = go.Transform.Position;
         var roll = new AnimationClip(AnimationScript.PlaneState, 22f)
-            .Position("", (0f, new Vector2(-9f, 0.55f)), (22f, new Vector2(19.5f, 0.55f)))
+            .Position("", (0f, new Vector2(start.X, start.Y)), (22f, new Vector2(19.5f, start.Y)))
             .Event(1.5f, nameof(AnimationScript.PlaneOnEnter))
             .Event(22f, nameof(AnimationScript.PlaneOnExit));
         var animator = go.AddComponent<Animator>();
@@ -139,12 +133,12 @@ public static class WaitingRoomSky
         });
     }
 
-    static void Vehicles(GameHost host, Camera camera, Transform sky)
+    static void Vehicles(WaitingRoomParts room, Camera camera)
     {
         // The end zones stand beyond where the vehicles are copied, behind the walls, so a new vehicle never
         // starts inside one.
-        var left = EndZone(host, "Vehicle End Left", sky, new WorldRect(-6.5f, -0.3f, 0.6f, 1.2f));
-        var right = EndZone(host, "Vehicle End Right", sky, new WorldRect(16.5f, -0.3f, 0.6f, 1.2f));
+        var left = EndZone(room, "Vehicle End Left");
+        var right = EndZone(room, "Vehicle End Right");
         var traffic = camera.GameObject.AddComponent<VehicleAnimation>(v =>
         {
             v.box = left;
@@ -153,33 +147,18 @@ public static class WaitingRoomSky
             v.minDelay = 5f;
             v.maxDelay = 12f;
         });
-        traffic.vehiclesToInstantiate.Add(Vehicle(host, "Baggage Tug", "waiting_vehicle_tug", sky, -3.6f, -0.42f, GameTags.Right, false,
-            "waiting_tyre_small", -0.28f, -5.54f, -5.06f, -4.64f, -4.16f, -3.76f, -3.12f));
-        traffic.vehiclesToInstantiate.Add(Vehicle(host, "Fuel Truck", "waiting_vehicle_fuel", sky, 13.8f, -0.18f, GameTags.Left, true,
-            "waiting_tyre_big", 0f, 14.7f, 14.2f, 12.9f));
-        traffic.vehiclesToInstantiate.Add(Vehicle(host, "Apron Bus", "waiting_vehicle_bus", sky, -3.6f, -0.42f, GameTags.Right, false,
-            "waiting_tyre_big", -0.24f, -4.56f, -2.64f));
-        traffic.vehiclesToInstantiate.Add(Vehicle(host, "Follow Car", "waiting_vehicle_car", sky, 13.8f, -0.18f, GameTags.Left, true,
-            "waiting_tyre_small", -0.04f, 14.2f, 13.38f));
+        foreach (var vehicle in room.Kit.Layout.WithRole("vehicle")) traffic.vehiclesToInstantiate.Add(Vehicle(room, vehicle.Name));
     }
 
-    static GameObject Vehicle(GameHost host, string name, string sprite, Transform parent, float x, float y, string direction, bool flip,
-        string tyre, float tyreY, params float[] tyreXs)
+    /// <summary>A vehicle template (hidden; tagged with the way it drives) with its tyres, which the spawner copies.</summary>
+    static GameObject Vehicle(WaitingRoomParts room, string name)
     {
-        var body = Picture(host, name, sprite, parent, x, y, VehicleOrder, layer: Layer);
-        body.FlipX = flip;
-        var go = body.GameObject;
-        go.Tag = direction;
+        var go = room.Place(name);
         // A small trigger at the vehicle's own point: it meets an end zone exactly when the vehicle arrives.
-        go.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(0.3f, 0.3f); c.IsTrigger = true; });
+        room.Kit.Box(go, trigger: true);
         Source(go, "car_pass", volume: 0.12f);
-        for (int i = 0; i < tyreXs.Length; i++)
-        {
-            var wheel = Picture(host, $"{name} Tyre {i + 1}", tyre, go.Transform, tyreXs[i], tyreY, VehicleOrder + 1, layer: Layer);
-            wheel.GameObject.Tag = GameTags.Tyre;
-            wheel.GameObject.AddComponent<Rigidbody2D>(r => r.BodyType = RigidbodyType2D.Kinematic);
-        }
-        go.SetActive(false);
+        foreach (var tyre in room.Kit.Layout.ChildrenOf(name))
+            room.Place(tyre.Name).AddComponent<Rigidbody2D>(r => r.BodyType = RigidbodyType2D.Kinematic);
         return go;
     }
 }

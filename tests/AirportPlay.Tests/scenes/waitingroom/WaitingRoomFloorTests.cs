@@ -1,0 +1,79 @@
+using System.Numerics;
+using AirportPlay.Platform;
+using AirportPlay.Scenes.WaitingRoom;
+using AirportPlay.Tests.ChildsEye;
+
+namespace AirportPlay.Tests.Scenes.WaitingRoom;
+
+/// <summary>
+/// The floor stops short of the furniture standing against the hall's back wall: a thing let go over the picture of
+/// the claim belt, the check-in desk or the seats does not stand there on the floor, drawn behind them.
+/// </summary>
+public sealed class WaitingRoomFloorTests
+{
+    [Theory]
+    [InlineData("Ball", -15.0f, -2.35f, "baggageClaimArea")]
+    [InlineData("Book", -19.9f, -2.2f, "Claim Hatch Front")]
+    [InlineData("Ball", -9.3f, -1.25f, "Check-in Desk")]
+    [InlineData("Book", -10.2f, -0.7f, "Check-in Desk")]
+    [InlineData("Ball", -5.0f, -2.0f, "Check-in Belt Picture")]
+    [InlineData("Ball", 2.7f, -1.18f, "Seat Row 1")]
+    [InlineData("Book", 5.35f, -1.35f, "Side Table")]
+    public void A_thing_let_go_over_furniture_against_the_wall_is_drawn_in_front_of_it(string thingName, float x, float y, string furniture)
+    {
+        using var run = new ChildsEyeRun(WaitingRoomScene.Name);
+        var thing = run.SmallThings().Single(t => t.Name == thingName);
+        run.Carry(thing, new Vector2(x, y));
+        var behind = run.Host.AllObjects().First(o => o.Name == furniture).GetComponent<SpriteRenderer>()!;
+        var drawn = thing.GetComponent<SpriteRenderer>()!;
+        var at = thing.Transform.Position;
+        Assert.True(drawn.SortingOrder > behind.SortingOrder,
+            $"'{thingName}' let go over '{furniture}' stands at ({at.X}, {at.Y}), drawn at {drawn.SortingOrder}, behind it ({behind.SortingOrder})");
+        Assert.Null(run.HiddenNow(thing));
+    }
+
+    /// <summary>The claim belt's top ends at the hatch: a bag let go in the hatch's mouth falls in front of it, not behind its front.</summary>
+    [Fact]
+    public void A_bag_let_go_in_the_claim_hatchs_mouth_is_not_hidden_behind_its_front()
+    {
+        using var run = new ChildsEyeRun(WaitingRoomScene.Name);
+        var suitcase = run.SmallThings().Single(t => t.Name == "Suitcase 1");
+        run.Carry(suitcase, new Vector2(-19.4f, -1.75f));
+        Assert.Null(run.HiddenNow(suitcase));
+    }
+
+    /// <summary>The screen and the clock stand on the check-in desk: what is put down on the desk in front of them is drawn in front.</summary>
+    [Theory]
+    [InlineData("Check-in Screen")]
+    [InlineData("Desk Clock")]
+    public void A_thing_put_on_the_desk_in_front_of_its_screen_or_clock_is_drawn_in_front(string prop)
+    {
+        using var run = new ChildsEyeRun(WaitingRoomScene.Name);
+        var box = run.SmallThings().Single(t => t.Name == "Cookie");
+        var standing = run.Host.AllObjects().First(o => o.Name == prop);
+        var at = standing.Transform.Position;
+        var top = run.RaisedGrounds().Single(g => g.GameObject.Name == "Check-in Desk Top").Bounds;
+        // Just above the top's line, still lower in the picture than the prop's foot: in front of it.
+        var spot = new Vector2(at.X, (top.Max.Y + at.Y) / 2f);
+        run.Carry(box, spot);
+        Assert.True(Vector2.Distance(spot, new Vector2(box.Transform.Position.X, box.Transform.Position.Y)) < 0.01f, "the cookie did not stay on the desk");
+        Assert.True(box.GetComponent<SpriteRenderer>()!.SortingOrder > standing.GetComponent<SpriteRenderer>()!.SortingOrder,
+            $"the cookie is drawn at {box.GetComponent<SpriteRenderer>()!.SortingOrder}, behind '{prop}' ({standing.GetComponent<SpriteRenderer>()!.SortingOrder})");
+        Assert.Null(run.HiddenNow(box));
+    }
+
+    /// <summary>What hangs on the wall is behind whatever stands in the hall: a tall suitcase stood by the pillar covers the electric box.</summary>
+    [Theory]
+    [InlineData("Suitcase 3", -1.3f, -1.2f, "Box Cover")]
+    [InlineData("Suitcase 3", 12.7f, -1.2f, "Phone")]
+    public void A_tall_thing_stood_by_the_wall_is_drawn_in_front_of_what_hangs_there(string thingName, float x, float y, string hanging)
+    {
+        using var run = new ChildsEyeRun(WaitingRoomScene.Name);
+        var thing = run.SmallThings().Single(t => t.Name == thingName);
+        run.Carry(thing, new Vector2(x, y));
+        var wall = run.Host.AllObjects().First(o => o.Name == hanging).GetComponent<SpriteRenderer>()!;
+        var drawn = thing.GetComponent<SpriteRenderer>()!;
+        Assert.True(drawn.SortingOrder > wall.SortingOrder,
+            $"'{thingName}' at ({thing.Transform.Position.X}, {thing.Transform.Position.Y}) is drawn at {drawn.SortingOrder}, behind '{hanging}' on the wall ({wall.SortingOrder})");
+    }
+}
