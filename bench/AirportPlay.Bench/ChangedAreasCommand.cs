@@ -11,7 +11,7 @@ namespace AirportPlay.Bench;
 /// scene started): the share of the picture inside the changed rectangles, how often the whole picture is redrawn,
 /// and the items that change most often with the pixels they cover. Under a software renderer the redrawn pixels,
 /// times the layers over each, are most of a frame's cost.
-///   changed-areas [FRAMES] [SCENE ...]
+///   changed-areas [FRAMES] [--from SECONDS] [SCENE ...]   (from 2 s after the scene started unless --from)
 /// </summary>
 public static class ChangedAreasCommand
 {
@@ -19,13 +19,20 @@ public static class ChangedAreasCommand
     {
         bool counted = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
         int frames = counted ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
-        var names = args.Skip(counted ? 1 : 0).ToArray();
-        if (names.Length == 0) names = SceneNames.PlayScenes.ToArray();
-        foreach (var scene in names) Measure(scene, frames);
+        var rest = args.Skip(counted ? 1 : 0).ToList();
+        float from = 2f;
+        int at = rest.IndexOf("--from");
+        if (at >= 0 && at + 1 < rest.Count)
+        {
+            from = float.Parse(rest[at + 1], CultureInfo.InvariantCulture);
+            rest.RemoveRange(at, 2);
+        }
+        var names = rest.Count > 0 ? rest.ToArray() : SceneNames.PlayScenes.ToArray();
+        foreach (var scene in names) Measure(scene, frames, from);
         return 0;
     }
 
-    static void Measure(string scene, int frames)
+    static void Measure(string scene, int frames, float from)
     {
         var folder = Directory.CreateTempSubdirectory("airportplay-changes-").FullName;
         try
@@ -33,7 +40,7 @@ public static class ChangedAreasCommand
             var host = GameHosts.OnFolder(folder);
             var driver = new SceneDriver(host);
             host.Scenes.LoadImmediately(scene);
-            driver.Wait(2f);
+            if (from > 0f) driver.Wait(from);
             var list = new DisplayList();
             var before = new List<DrawItem>();
             var areas = new ChangedAreas();

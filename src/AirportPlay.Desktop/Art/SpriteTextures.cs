@@ -16,6 +16,9 @@ public sealed class SpriteTexture
     /// <summary>Changes whenever this texture is made again or given mipmaps: what was drawn with it before may differ.</summary>
     public int Stamp { get; internal set; }
     internal int LastUsedFrame;
+    /// <summary>Sampled texel for texel (nearest) rather than bilinearly; see <see cref="SpriteTextures.NoteDrawn"/>.</summary>
+    public bool TexelForTexel { get; internal set; }
+    internal int AlignedSince = int.MaxValue, LastUnaligned = int.MinValue / 2;
 }
 
 /// <summary>
@@ -65,6 +68,43 @@ public sealed class SpriteTextures : IDisposable
             var image = loader.Load(key.AssetPath, width, height).Image;
             return MipChain.Of(image.Pixels, image.Width, image.Height);
         }));
+    }
+
+    /// <summary>How many frames a texture must be drawn texel for texel before it is sampled so (no flicker of filters).</summary>
+    const int SteadyFrames = 30;
+
+    /// <summary>
+    /// Notes how a texture is drawn this frame. One drawn only texel for texel onto pixels (no turn, one texel a
+    /// pixel, its texels' corners on pixel corners: the backgrounds and most props of a still camera) is sampled
+    /// nearest, which on a software renderer costs about a third less than bilinear and gives the same pixels;
+    /// drawn any other way even once, it goes back to bilinear at once. Returns true when its sampling changes now
+    /// (what was drawn with it before is then stale).
+    /// </summary>
+    public bool NoteDrawn(SpriteTexture texture, bool texelForTexel)
+    {
+        if (texture.Mipmapped) return false;
+        if (!texelForTexel)
+        {
+            texture.LastUnaligned = frame;
+            texture.AlignedSince = int.MaxValue;
+            if (!texture.TexelForTexel) return false;
+            SetTexelForTexel(texture, false);
+            return true;
+        }
+        if (texture.LastUnaligned == frame) return false;
+        if (texture.AlignedSince == int.MaxValue) texture.AlignedSince = frame;
+        if (texture.TexelForTexel || frame - texture.AlignedSince < SteadyFrames) return false;
+        SetTexelForTexel(texture, true);
+        return true;
+    }
+
+    void SetTexelForTexel(SpriteTexture texture, bool on)
+    {
+        // Drawn with what is queued first, so nothing already queued is sampled the new way.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(texture.Texture, on ? TextureFilter.Point : TextureFilter.Bilinear);
+        texture.TexelForTexel = on;
+        NoteChanged(texture);
     }
 
     /// <summary>Swaps in the mipmap chains that are ready, within the frame's upload budget.</summary>

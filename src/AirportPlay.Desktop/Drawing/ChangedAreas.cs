@@ -19,7 +19,6 @@ public sealed class ChangedAreas
 
     readonly List<DrawItem> lastItems = new(), lastInterface = new(), lastMasks = new();
     readonly List<Vector2> lastPoints = new();
-    readonly List<(Sprite? Sprite, Rgba8 Color)> lastCovers = new();
     Matrix3x2 lastWorldToScreen;
     Platform.Color lastBackground;
     readonly List<int> itemStamps = new(), interfaceStamps = new(), maskStamps = new();
@@ -41,8 +40,7 @@ public sealed class ChangedAreas
     /// (so the items that draw it are drawn again, and only those); null when every sprite counts as unchanged.
     /// </param>
     /// <param name="texelsPerPixel">The density the rasters are made at, to size their soft edges.</param>
-    /// <param name="coversInPicture">The covers (faders) are drawn into the kept picture, so a change of theirs changes all of it.</param>
-    public void Find(DisplayList list, int width, int height, Func<Sprite, int>? pictureStamp, float texelsPerPixel, bool coversInPicture = false)
+    public void Find(DisplayList list, int width, int height, Func<Sprite, int>? pictureStamp, float texelsPerPixel)
     {
         Rects.Clear();
         density = texelsPerPixel;
@@ -53,7 +51,6 @@ public sealed class ChangedAreas
             width != lastWidth || height != lastHeight ? "the picture's size"
             : list.WorldToScreen != lastWorldToScreen ? "the camera"
             : list.Background != lastBackground ? "the background colour"
-            : coversInPicture && !SameCovers(list.Fader) ? "a cover"
             : !Compare(list.Items, lastItems, itemStamps, lastItemStamps, list, world: true) ? "a world item without bounds"
             : !Compare(list.Interface, lastInterface, interfaceStamps, lastInterfaceStamps, list, world: false) ? "an interface item without bounds"
             : !Compare(list.Masks, lastMasks, maskStamps, lastMaskStamps, list, world: true) ? "a mask without bounds"
@@ -87,9 +84,6 @@ public sealed class ChangedAreas
         Copy(list.Masks, lastMasks);
         lastPoints.Clear();
         lastPoints.AddRange(list.LinePoints);
-        lastCovers.Clear();
-        foreach (var cover in list.Fader)
-            if (Drawn(cover) is { } drawn) lastCovers.Add(drawn);
         lastWorldToScreen = list.WorldToScreen;
         lastBackground = list.Background;
     }
@@ -221,24 +215,20 @@ public sealed class ChangedAreas
         return true;
     }
 
+    /// <summary>True when any of the covers adds something to the picture.</summary>
+    public static bool AnyCoverShows(List<DrawItem> covers)
+    {
+        foreach (var cover in covers)
+            if (Drawn(cover) != null) return true;
+        return false;
+    }
+
     /// <summary>What a cover adds to the picture: nothing when it is faded out below one step of 8 bits.</summary>
     static (Sprite? Sprite, Rgba8 Color)? Drawn(in DrawItem cover)
     {
         if (!(cover.Tint.A > 0f)) return null;
         var color = Alpha.Premultiply(cover.Sprite?.AssetPath == null ? (cover.Sprite?.SolidColor ?? Platform.Color.White) * cover.Tint : cover.Tint);
         return color == Rgba8.Transparent ? null : (cover.Sprite, color);
-    }
-
-    bool SameCovers(List<DrawItem> covers)
-    {
-        int k = 0;
-        foreach (var cover in covers)
-        {
-            if (Drawn(cover) is not { } drawn) continue;
-            if (k >= lastCovers.Count || !ReferenceEquals(lastCovers[k].Sprite, drawn.Sprite) || lastCovers[k].Color != drawn.Color) return false;
-            k++;
-        }
-        return k == lastCovers.Count;
     }
 
     static bool SameItems(List<DrawItem> now, List<DrawItem> before)

@@ -59,7 +59,9 @@ public sealed class DisplayListPainter : IDisposable
         bool windowHolds = window.StillHoldsLastFrame(box);
         // While the window is being tried, the whole picture is drawn straight into it: the frames cost what a
         // kept texture's full redraws would, and the drawing the window needs is set up from the first frame.
-        bool inWindow = window.IsKept || window.IsTrying;
+        // A cover fading over the picture (a scene coming in or going) would change every pixel of a picture kept
+        // in the window each frame: meanwhile the picture is kept in the texture and the cover drawn over its copy.
+        bool inWindow = (window.IsKept || window.IsTrying) && !ChangedAreas.AnyCoverShows(list.Fader);
         if (!inWindow && !PrepareCache(box))
         {
             RenderMask(list, box);
@@ -77,9 +79,7 @@ public sealed class DisplayListPainter : IDisposable
 
         if (inWindow != keptInWindow || (inWindow && !windowHolds)) changes.Forget();
         keptInWindow = inWindow;
-        if (inWindow) ReleaseCache();
-        // Kept in the window, the covers are part of the picture; kept in the texture, they go over its copy.
-        changes.Find(list, box.Width, box.Height, pictureStamp, textures.Density, coversInPicture: inWindow);
+        changes.Find(list, box.Width, box.Height, pictureStamp, textures.Density);
         if (changes.Rects.Count > 0)
         {
             // The mask texture is kept too: drawn again only when the masks changed, and only for a frame that
@@ -124,7 +124,7 @@ public sealed class DisplayListPainter : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>The changed rectangles drawn again straight into the window, which still shows the rest of the last frame.</summary>
+    /// <summary>The changed rectangles drawn again straight into the window, which still shows the rest of the last frame (no cover shows meanwhile).</summary>
     void RedrawInWindow(DisplayList list, Letterbox box)
     {
         PictureViewport.Begin(box);
@@ -136,9 +136,6 @@ public sealed class DisplayListPainter : IDisposable
             Rlgl.Scissor(x, y, rect.Width, rect.Height);
             DrawBackground(list.Background, x, y, rect.Width, rect.Height);
             DrawScene(list, box, changes.Whole ? null : rect);
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(x, y, rect.Width, rect.Height);
-            DrawFaders(list, box);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
         }
@@ -264,7 +261,6 @@ public sealed class DisplayListPainter : IDisposable
         sprites.Draw(cover, Matrix3x2.Identity, useFill: false);
     }
 
-    /// <summary>The kept texture is not needed while the window keeps the picture.</summary>
     void ReleaseCache()
     {
         if (cache.Id == 0) return;

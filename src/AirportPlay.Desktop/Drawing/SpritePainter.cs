@@ -69,6 +69,7 @@ public sealed class SpritePainter : IDisposable
         if (texture != null)
         {
             if (!texture.Mipmapped && DrawnSmall(texture.Layout, min, max, localToPicture)) textures.WantMipmaps(sprite!, texture);
+            textures.NoteDrawn(texture, !item.Sliced && fill >= 1f && TexelForTexel(texture.Layout, min, max, localToPicture));
             textureId = texture.Texture.Id;
             layout = texture.Layout;
         }
@@ -89,6 +90,21 @@ public sealed class SpritePainter : IDisposable
     /// texture then gets its mipmaps.
     /// </summary>
     const float MostTexelsAPixelWithoutMipmaps = 1.3f;
+
+    /// <summary>
+    /// True when every texel lands on exactly one pixel: no turn, one texel a pixel, the texels' corners on pixel
+    /// corners (within a fiftieth of a pixel, where bilinear sampling would mix in less than one step of 8 bits).
+    /// </summary>
+    public static bool TexelForTexel(in TextureLayout layout, Vector2 min, Vector2 max, in Matrix3x2 m)
+    {
+        if (MathF.Abs(m.M12) > 1e-6f || MathF.Abs(m.M21) > 1e-6f) return false;
+        float width = MathF.Abs((max.X - min.X) * m.M11), height = MathF.Abs((max.Y - min.Y) * m.M22);
+        if (MathF.Abs(width - layout.ContentWidth) > 0.02f || MathF.Abs(height - layout.ContentHeight) > 0.02f) return false;
+        var corner = Vector2.Transform(min, m);
+        return OnPixelCorner(corner.X) && OnPixelCorner(corner.Y);
+    }
+
+    static bool OnPixelCorner(float v) => float.IsFinite(v) && MathF.Abs(v - MathF.Round(v)) < 0.02f;
 
     static bool DrawnSmall(in TextureLayout layout, Vector2 min, Vector2 max, in Matrix3x2 localToPicture)
     {

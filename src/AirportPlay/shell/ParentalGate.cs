@@ -74,7 +74,7 @@ public sealed class ParentalGate : Component
         purpose = what;
         onPassed = passed;
         onRefused = refused;
-        current = GateQuestion.Next(Host.Random.Range, current);
+        current = GateQuestion.Next(QuestionNumbers, current);
         typed = 0;
         question.Text = AskPrefix + current.InWords;
         ShowTyped();
@@ -84,6 +84,14 @@ public sealed class ParentalGate : Component
         Time.TimeScale = 0f;
         Log($"Grown-ups' gate: asked for {what}");
     }
+
+    /// <summary>
+    /// Where the rows come from. The host's numbers follow its seed, the same at every start of the player's game,
+    /// so the first row after a start would be the row asked after the last start, and a row learnt by heart would
+    /// open it. The player's game asks from the system's randomness; headless runs (tests, scripts, the monkey)
+    /// keep to the host's numbers so that they replay exactly.
+    /// </summary>
+    Func<int, int, int> QuestionNumbers => Host.Options.Headless ? Host.Random.Range : System.Random.Shared.Next;
 
     /// <summary>A keypad button: the next digit of the row moves on, any other closes the gate.</summary>
     public void Press(int digit)

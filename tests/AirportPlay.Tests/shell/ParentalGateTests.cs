@@ -15,7 +15,7 @@ public class ParentalGateTests
     {
         readonly TempFolder data = new();
 
-        public GateScene()
+        public GateScene(bool headless = true)
         {
             GameStatics.Reset();
             var scenes = new SceneRegistry();
@@ -28,7 +28,7 @@ public class ParentalGateTests
                 h.CreateObject("Back Key").AddComponent<BackButtonScript>().goToSceneName = "Elsewhere";
             });
             scenes.Add("Elsewhere", h => h.CreateObject("Main Camera").AddComponent<Camera>());
-            Host = new GameHost(new HostOptions { Scenes = scenes, DataFolder = data.Path, NetworkOverride = true, LogToFile = false });
+            Host = new GameHost(new HostOptions { Headless = headless, Scenes = scenes, DataFolder = data.Path, NetworkOverride = true, LogToFile = false });
             Driver = new SceneDriver(Host);
             Host.Scenes.LoadImmediately("Play");
         }
@@ -143,6 +143,23 @@ public class ParentalGateTests
             scene.Driver.Back();
             Assert.Equal(0f, scene.Host.Time.TimeScale);
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_headless_run_asks_the_same_first_row_at_every_start(bool headless)
+    {
+        var firstRows = new HashSet<string>();
+        for (int start = 0; start < 6; start++)
+        {
+            using var scene = new GateScene(headless);
+            scene.AskForTheLink();
+            firstRows.Add(GrownUp.OpenGate(scene.Host).Question!.InWords);
+        }
+        // Headless runs replay exactly; in the player's game a row learnt at one start does not open the gate at the next.
+        if (headless) Assert.Single(firstRows);
+        else Assert.True(firstRows.Count > 1, string.Join(" / ", firstRows));
     }
 
     [Fact]
