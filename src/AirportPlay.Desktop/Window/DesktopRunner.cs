@@ -54,8 +54,7 @@ public static class DesktopRunner
         var loader = new ArtLoader(artFolder, new RasterDiskCache(artCache), seed);
         using var textures = new SpriteTextures(loader, Log);
         using var font = GameFont.Create(fontAtlas.Result, Log);
-        using var painter = new DisplayListPainter(textures, font);
-        if (!painter.MasksAvailable) Log("Sprite masks are unavailable on this graphics driver; masked sprites are drawn whole");
+        using var painter = new DisplayListPainter(textures, font, Log);
 
         if (nextScene.TakePictures() is { } opening) textures.Prefetch(opening);
         try
