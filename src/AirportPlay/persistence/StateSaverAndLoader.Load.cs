@@ -161,6 +161,10 @@ public sealed partial class StateSaverAndLoader
         {
             var item = arrayOfObjectStateToSave[i];
             if (item == null || item.IsDestroyed || refused.Contains(i)) continue;
+            // A move started under the cover (a thing the child dropped before the scene was back, falling or
+            // gliding onto a point) would carry the restored thing on from where the file puts it, to a place
+            // worked out before the restore, below the picture even.
+            Host.Tweens.Kill(item.Transform);
             float s = record.arrayOfLocalScaleX[i];
             item.Transform.LocalPosition = new Vector3(record.arrayOfPositionsX[i], record.arrayOfPositionsY[i], 0f);
             item.Transform.LocalScale = new Vector3(s, s, 1f);
@@ -309,6 +313,11 @@ public sealed partial class StateSaverAndLoader
     /// the hand), and an ordinary drop takes the first area it finds: the restore would move it. For that one drop
     /// the list of areas of a thing lying right in this one (on one of its points, or in it) is narrowed to this
     /// area. Anything further in (the drink in a cup, a thing in a basket in the hand) drops as usual.
+    /// A thing under one of the area's points may rest away from it: a bag hangs from a hand by its handle, well
+    /// below the hold point, in the frame of a hold point the hand scaled as it took the bag. That scale is not
+    /// saved, so put back the bag reached further down, out of the drop's reach and below the picture, and dropped
+    /// from there it fell out of the hand onto the floor (a handset glided back to its phone). It is put on its
+    /// point first and settles from there; the hand then hangs it again.
     /// </summary>
     static void SettleAgainIn(PlacingObjectData area, Interactable item)
     {
@@ -321,6 +330,7 @@ public sealed partial class StateSaverAndLoader
             item.InteractedWith();
             return;
         }
+        if (parent != area.Transform) item.Transform.Position = parent!.Position;
         item.arrayOfAreasToCollideWith = new List<Collider2D> { areaCollider };
         try
         {

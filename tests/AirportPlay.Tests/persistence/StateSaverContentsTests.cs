@@ -68,6 +68,49 @@ public sealed class StateSaverContentsTests
     }
 
     /// <summary>
+    /// A thing under a point of a refreshed area, resting out of the drop's reach from it (a bag hanging from a hand
+    /// whose hold point came back at another scale): it comes back on its point, not left standing where it was.
+    /// </summary>
+    [Fact]
+    public void A_thing_resting_off_its_point_in_a_refreshed_area_comes_back_on_it()
+    {
+        using var game = new SaverScenes(Room);
+        game.Start();
+        game.Driver.Frames(1);
+        box.Transform.SetParent(scale.arrayOfPoints[0], true);
+        box.Transform.LocalPosition = new Vector3(0f, -1.5f, 0f);
+
+        game.Leave();
+        game.Return();
+        game.WaitOutCover();
+        game.Driver.Wait(0.5f);
+
+        Assert.Same(scale.arrayOfPoints[0], box.Transform.Parent);
+        Assert.True(box.Transform.LocalPosition.Length() < 1e-3f, $"the box rests at {box.Transform.LocalPosition} from its point");
+    }
+
+    /// <summary>
+    /// Under the cover the scene already takes touches: a thing dropped then starts its fall or its glide onto a
+    /// point. The restore puts it where the file has it, and the move begun before must not carry it off again.
+    /// </summary>
+    [Fact]
+    public void A_move_begun_under_the_cover_does_not_carry_a_restored_thing_off()
+    {
+        using var game = new SaverScenes(Room);
+        game.Start();
+        game.Driver.Frames(1);
+        var saved = box.Transform.Position;
+
+        game.Leave();
+        game.Return();
+        box.Transform.TweenMove(new Vector3(6f, -6f, 0f), 1.5f);
+        game.WaitOutCover();
+        game.Driver.Wait(1f);
+
+        Assert.True(Vector3.Distance(saved, box.Transform.Position) < 1e-3f, $"the box is at {box.Transform.Position}, saved at {saved}");
+    }
+
+    /// <summary>
     /// The basket was moved back before the save (to order 100) and the magazine in it drawn in front (150). A restore
     /// gives each its stored order; the basket's must not carry the magazine along, whichever comes first.
     /// </summary>

@@ -94,6 +94,35 @@ public sealed class MonkeyFoundRestoreFaultTests : IDisposable
         game.Close();
     }
 
+    /// <summary>
+    /// The cupboard locks what is in it on its own next frame. A drink let go in it just as its door shut comes
+    /// home into it takeable (its home's flag) and was saved so, if the scene was left in that frame: it came back
+    /// locked behind the shut door, unlike its file. The save holds the contents as the door will come back.
+    /// </summary>
+    [Fact]
+    public void A_drink_that_went_home_into_the_cupboard_as_its_door_shut_is_saved_locked()
+    {
+        var game = Enter(SceneNames.Airplane);
+        var door = CupboardDoor(game);
+        var inside = game.Host.FindObjectOfType<CupBoardHandler>()!.GetComponent<Collider2D>()!.Bounds;
+        game.Perform(TapAt(game, door.GetComponent<Collider2D>()!.Bounds.Center));
+        game.Perform(MonkeyAction.Wait(1f));
+        game.Perform(TapAt(game, new Vector2(inside.Center.X, inside.Max.Y - 0.2f)));
+        Assert.Equal(2, door.touchCount);
+        var drinks = SavedDrinksInTheCupboard(game);
+        Assert.NotEmpty(drinks);
+        // The drink's own reset, in the frame the scene is left: the cupboard has not had its next frame yet.
+        game.Saver!.arrayOfObjectStateToSave[drinks[0]]!.isAllowToDrag = true;
+
+        game.Perform(MonkeyAction.Reload());
+
+        var file = SaveFile.Read(game.Saver!.pathName, out var failure);
+        Assert.True(file != null, failure);
+        Assert.All(drinks, i => Assert.False(file!.arrayOfIsAllowToDrag[i]));
+        Assert.Null(AwaitAndCompareRestore(game));
+        game.Close();
+    }
+
     /// <summary>Shrunk monkey runs that once came back different; each now plays through without a failure.</summary>
     public static TheoryData<int, string, string[]> ShrunkRuns() => new()
     {
@@ -157,6 +186,8 @@ public sealed class MonkeyFoundRestoreFaultTests : IDisposable
         var bag = belt.bags[^1];
         bag.Transform.SetParent(null, true);
         bag.Transform.Position = new Vector3(-8f, -3f, 0f);
+        // As the child's drop leaves it: a bag on the floor can be picked up.
+        bag.GetComponent<Interactable>()!.isAllowToDrag = true;
 
         game.Perform(MonkeyAction.Reload());
         Assert.Null(AwaitAndCompareRestore(game));

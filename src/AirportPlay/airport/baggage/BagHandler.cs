@@ -64,6 +64,9 @@ public sealed class BagHandler : Component
         if (Host.Scenes.ActiveSceneName != SceneNames.WaitingRoom) yield break;
         var parent = Transform.Parent;
         if (parent != null && parent.Name == BeltName) yield break;
+        // The belt, gathering at the same moment, may have taken it back already.
+        var belt = baggageClaimObject?.GetComponent<BaggageOnConveyer>();
+        if (belt != null && (belt.bags.Contains(GameObject) || belt.tmpBags.Contains(GameObject))) yield break;
         if (parent != null)
         {
             PropObjects.SetMaskInteraction(GameObject, SpriteMaskInteraction.None);
@@ -107,6 +110,15 @@ public sealed class BagHandler : Component
         PropObjects.SetMaskInteraction(GameObject, SpriteMaskInteraction.None);
         removed = true;
         touchCount = true;
+    }
+
+    /// <summary>The belt let go of this bag from its waiting queue: it was carried off, so it is off the belt.</summary>
+    public void LeftTheQueue()
+    {
+        GameManager.bagCounter--;
+        PropObjects.SetMaskInteraction(GameObject, SpriteMaskInteraction.None);
+        removed = true;
+        touchCount = false;
     }
 
     public override void OnReleased()

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using AirportPlay.Input;
 using AirportPlay.Interactables;
+using AirportPlay.Persistence;
 using AirportPlay.Platform;
 using AirportPlay.Shell;
 
@@ -36,11 +37,14 @@ public sealed class BaggageOnConveyer : Component
     public int num;
 
     bool reportedNoEnd;
+    /// <summary>The scene's preset entries, which the count of bags on the belt starts from.</summary>
+    int presetCount;
 
     public override void Start()
     {
         stop = true;
         nextBag = false;
+        presetCount = bags.Count;
         GameManager.bagCounter = bags.Count;
         num = Host.Services.GetInt(PreferenceKeys.WaitingRoomSaved);
         if (AirportScenes.IsBeingRestored(Host, PreferenceKeys.WaitingRoomSaved))
@@ -60,6 +64,7 @@ public sealed class BaggageOnConveyer : Component
 
     void GatherBags(bool restored)
     {
+        if (restored) TakeBackStrandedBags();
         for (int i = bags.Count - 1; i >= 0; i--)
         {
             var queued = bags[i];
@@ -77,9 +82,59 @@ public sealed class BaggageOnConveyer : Component
             // A preset entry that is also a child of the belt is not queued twice.
             if (child.CompareTag(GameTags.Bag) && !bags.Contains(child)) bags.Add(child);
         }
-        foreach (var bag in bags) bag.Transform.Position = bagsInitialPosition;
+        foreach (var bag in bags)
+        {
+            bag.Transform.Position = bagsInitialPosition;
+            if (!restored) continue;
+            // Saved riding, a bag comes back with the drag flag of its ride; waiting at the start, under the mask,
+            // it is picked only once it is out again, as on a first visit. A press there takes nothing off the
+            // queue, so a bag picked from it was carried away while the belt still counted it as waiting.
+            PropObjects.SetDraggable(this, bag, false);
+            PropObjects.SetMaskInteraction(bag, SpriteMaskInteraction.VisibleOutsideMask);
+            var handler = bag.GetComponent<BagHandler>();
+            if (handler != null) { handler.removed = false; handler.touchCount = false; }
+        }
+        if (restored) CountTheBagsOffTheBelt();
         stop = false;
         nextBag = true;
+    }
+
+    /// <summary>
+    /// A bag of this belt that comes back at the top of the scene and not draggable can never be picked up again:
+    /// nothing but the belt makes a bag draggable, and it no longer rides it (files written while a bag picked
+    /// from the waiting queue was carried off still hold such bags). The belt takes it back to ride again.
+    /// </summary>
+    void TakeBackStrandedBags()
+    {
+        foreach (var handler in Host.FindObjectsOfType<BagHandler>(includeInactive: true))
+        {
+            if (handler.baggageClaimObject != GameObject || handler.IsDestroyed) continue;
+            var bag = handler.GetComponent<Interactable>();
+            if (bag == null || bag.isAllowToDrag || handler.Transform.Parent != null || !handler.GameObject.ActiveInHierarchy) continue;
+            Log($"BaggageOnConveyer: '{handler.Name}' came back off the belt where it cannot be picked up; it rides the belt '{Name}' again");
+            handler.Transform.SetParent(Transform, true);
+            StateSaverAndLoader.NoteSentHome(bag);
+        }
+    }
+
+    /// <summary>
+    /// The count of bags on the belt goes down by one for each bag taken off and up by one for each that comes
+    /// back, and the belt stops when a take-off brings it to exactly 0. In a restored scene it started again from
+    /// the preset entries, though some of the belt's bags came back lying elsewhere: each of those, once back on
+    /// the belt, counted one more than was ever taken off, and a later take-off hit 0 with bags still riding, so
+    /// the belt froze with them on it until some bag happened to be sent home. The count is taken afresh here as
+    /// a visit that had taken those bags off would have it.
+    /// </summary>
+    void CountTheBagsOffTheBelt()
+    {
+        int off = 0;
+        foreach (var handler in Host.FindObjectsOfType<BagHandler>(includeInactive: true))
+        {
+            if (handler.baggageClaimObject != GameObject || handler.IsDestroyed) continue;
+            var bag = handler.GameObject;
+            if (!bags.Contains(bag) && !tmpBags.Contains(bag)) off++;
+        }
+        GameManager.bagCounter = presetCount - off;
     }
 
     public override void Update()
@@ -132,6 +187,18 @@ public sealed class BaggageOnConveyer : Component
 
     void Launch()
     {
+        // A waiting bag that is no longer under the belt was carried off (a press on the queue takes nothing
+        // off it): it has left the belt, and the belt does not pull it back from wherever it now is.
+        while (bags.Count > 0 && (bags[0] == null || bags[0].IsDestroyed || bags[0].Transform.Parent != Transform || ItemMover.selectedItem == bags[0]))
+        {
+            var gone = bags[0];
+            bags.RemoveAt(0);
+            if (gone == null || gone.IsDestroyed) continue;
+            Log($"BaggageOnConveyer: the waiting bag '{gone.Name}' was carried off the belt '{Name}'; it leaves the queue");
+            var handler = gone.GetComponent<BagHandler>();
+            if (handler != null) handler.LeftTheQueue();
+        }
+        if (bags.Count == 0) return;
         nextBag = false;
         var bag = bags[0];
         tmpBags.Add(bag);

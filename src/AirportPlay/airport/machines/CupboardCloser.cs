@@ -30,14 +30,18 @@ public sealed class CupboardCloser : Component, ISettleBeforeSave
     bool DoorOpenOrOpening => door != null && door.touchCount % 2 == 1;
 
     /// <summary>
-    /// The contents become takeable only at the end of the opening swing, but the saved tap count brings the door
-    /// back open: a scene left mid-swing would come back with the drinks takeable while its file held them shut
-    /// in. The cupboard locks them again on its next frame, so the scene itself is unchanged if it plays on.
+    /// The door's tap count is what the cupboard comes back as: open after an odd count, shut after an even one.
+    /// The contents are saved as that door holds them, not as they are this very frame. They become takeable only
+    /// at the end of the opening swing, so a scene left mid-swing would come back with the drinks takeable while
+    /// its file held them shut in. And the cupboard locks them only on its next frame: a drink let go in it just as
+    /// the door shut (too late for the area, it went home into the cupboard, takeable as its home has it) was
+    /// saved takeable behind the shut door, and came back locked. The cupboard applies its own rule again on its
+    /// next frame, so the scene itself is unchanged if it plays on.
     /// </summary>
     public void SettleBeforeSave()
     {
         var cupboard = GetComponent<CupBoardHandler>();
-        if (cupboard == null || cupboard.isOpen || !DoorOpenOrOpening) return;
-        PropObjects.SetDraggableInTree(GameObject, true);
+        if (cupboard == null || door == null) return;
+        PropObjects.SetDraggableInTree(GameObject, DoorOpenOrOpening);
     }
 }

@@ -26,6 +26,11 @@ public sealed class ClaimBeltProbe : LivenessProbe
             if (bag == null) return $"it has no bags left and none lies about to put back on it ({WhereTheBagsAre(finger, belt)})";
             var along = Vector3.Lerp(belt.bagsInitialPosition, end.Value, 0.5f);
             if (!finger.Carry(bag, new Vector2(along.X, along.Y))) return NotTried($"the bag '{bag.Name}' could not be taken");
+            // Let go over the belt, a bag may still go into something that reaches over it (a hand held out there):
+            // then it never lay on the belt, and the belt is not to blame.
+            var holder = bag.Transform.Parent;
+            if (belt.bags.Count + belt.tmpBags.Count == 0 && holder != null && holder != belt.Transform)
+                return NotTried($"the bag '{bag.Name}' let go over it went into '{holder.GameObject.Path}'");
             if (belt.bags.Count + belt.tmpBags.Count == 0) return $"the bag '{bag.Name}' put back on it does not ride";
         }
         float ride = Vector3.Distance(belt.bagsInitialPosition, end.Value) / belt.speed;

@@ -54,7 +54,8 @@ public class BagRestoreAndResetTests
     [InlineData(Place.OnBelt, false, SpriteMaskInteraction.VisibleOutsideMask)]
     [InlineData(Place.OnOtherParent, true, SpriteMaskInteraction.None)]
     [InlineData(Place.LooseDraggable, true, SpriteMaskInteraction.None)]
-    [InlineData(Place.LooseLocked, true, SpriteMaskInteraction.VisibleOutsideMask)]
+    // Nothing but the belt ever makes a bag draggable again: one left at the top not draggable rides again.
+    [InlineData(Place.LooseLocked, false, SpriteMaskInteraction.VisibleOutsideMask)]
     public void A_restored_bag_works_out_whether_it_is_off_the_belt(Place place, bool off, SpriteMaskInteraction mask)
     {
         GameObject shelf = null!;
@@ -128,5 +129,73 @@ public class BagRestoreAndResetTests
         f.Driver.Frames(10);
         Assert.Equal(BeltFixture.Start.Y, f.Position(0).Y, 4);
         Assert.True(f.Position(0).X > BeltFixture.Start.X);
+    }
+
+    /// <summary>
+    /// In a restored scene a bag that came back lying off the belt and is then sent home must not leave the count
+    /// one above the bags taken off: the next take-off would stop the belt with bags still on it.
+    /// </summary>
+    [Fact]
+    public void A_restored_bag_sent_home_from_off_the_belt_does_not_stop_the_belt_at_the_next_take_off()
+    {
+        GameObject shelf = null!;
+        var f = BeltFixture.Build(bagCount: 3, restored: true, minDelay: 0.5f, maxDelay: 0.5f,
+            extra: (s, _) => shelf = s.Host.CreateObject("Shelf", s.Props)).InWaitingRoom();
+        f.Driver.Wait(1f); // what the saver would do after its second: one bag came back on the shelf
+        f.Bags[0].Transform.SetParent(shelf.Transform);
+        f.Bags[0].isAllowToDrag = true;
+        f.Driver.Wait(0.2f);
+        Assert.True(f.Handler(0).removed);
+
+        f.Bags[0].ResetMe();
+        f.RunUntil(() => f.Bags[1].isAllowToDrag || f.Bags[2].isAllowToDrag);
+        int riding = f.Bags[1].isAllowToDrag ? 1 : 2;
+        f.TapBag(riding);
+
+        Assert.False(BaggageOnConveyer.stop);
+        Assert.DoesNotContain("stopped", f.Scene.LogLines);
+        Assert.Equal(-1, GameManager.bagCounter);
+    }
+
+    /// <summary>
+    /// Saved while riding, after its gap, a bag is draggable in the file; gathered at the start again it waits
+    /// under the mask like the others and is picked only once it is out again.
+    /// </summary>
+    [Fact]
+    public void A_bag_saved_riding_waits_at_the_start_not_draggable_after_a_restore()
+    {
+        var f = BeltFixture.Build(bagCount: 2, restored: true, minDelay: 100f, maxDelay: 100f).InWaitingRoom();
+        f.Driver.Wait(1f); // the saver puts back the drag flags the file held
+        f.Bags[0].isAllowToDrag = true;
+        f.Bags[1].isAllowToDrag = true;
+        f.Driver.Wait(0.2f);
+
+        Assert.Equal(new[] { f.Bag(0) }, f.Belt.tmpBags);
+        Assert.Equal(new[] { f.Bag(1) }, f.Belt.bags);
+        Assert.False(f.Bags[1].isAllowToDrag);
+        Assert.False(f.Handler(1).removed);
+    }
+
+    /// <summary>
+    /// A waiting bag the finger carried off anyway (a press on the queue takes nothing off it) has left the belt:
+    /// its turn does not pull it back from where it lies, and it is off the belt, to ride again when put back.
+    /// </summary>
+    [Fact]
+    public void A_waiting_bag_carried_off_leaves_the_queue_at_its_turn()
+    {
+        // Its turn comes a second after the first bag went out, once it lies where the finger left it.
+        var f = BeltFixture.Build(bagCount: 2, minDelay: 1f, maxDelay: 1f).InWaitingRoom();
+        f.Bags[1].isAllowToDrag = true;
+        f.Driver.Wait(0.2f);
+        f.Driver.Drag(BeltFixture.Start.X, BeltFixture.Start.Y, 0f, -2.5f, 0.3f);
+        f.Driver.Wait(0.2f);
+        var restsAt = f.Position(1);
+
+        f.Driver.Wait(1f);
+
+        Assert.DoesNotContain(f.Bag(1), f.Belt.bags.Concat(f.Belt.tmpBags));
+        Assert.Equal(restsAt, f.Position(1));
+        Assert.True(f.Handler(1).removed);
+        Assert.Equal(SpriteMaskInteraction.None, f.Mask(1));
     }
 }
