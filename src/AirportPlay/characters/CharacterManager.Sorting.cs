@@ -6,14 +6,18 @@ using AirportPlay.Platform;
 namespace AirportPlay.Characters;
 
 /// <summary>
-/// The drawing order of a character that stands free: against the other free characters around it (heavier
-/// height steps than props, and a rank step so two at the same height never tie) or just in front of the
-/// prop it stands before.
+/// The drawing order of a character that stands free: against the other free characters around it (the props'
+/// height steps, and a rank step so two at the same height never tie) or just in front of the prop it stands
+/// before.
 /// </summary>
 public sealed partial class CharacterManager
 {
-    /// <summary>Sorting steps per hundredth of a unit of height between characters (props use 35).</summary>
-    public const int CharacterDepthSteps = 42;
+    /// <summary>
+    /// Sorting steps per hundredth of a unit of height between characters: the props' own, so that a character
+    /// and a thing are drawn by the same depth picture. At heavier steps a character was drawn in front of a bag
+    /// standing a quarter of a unit nearer the viewer.
+    /// </summary>
+    public const int CharacterDepthSteps = Interactable.DepthStepsPerCentiUnit;
     /// <summary>Sorting steps between two characters at the same height.</summary>
     public const int CharacterRankSteps = 10;
     const float SortingProbeRadius = 0.1f;

@@ -15,6 +15,7 @@ namespace AirportPlay.Tests.Characters;
 public class CharacterSortingTests
 {
     const int DepthAtFloor = 600;
+    /// <summary>Characters are drawn by the props' own depth steps.</summary>
     const int Steps = CharacterManager.CharacterDepthSteps;
 
     PlayScene scene = null!;
@@ -49,6 +50,35 @@ public class CharacterSortingTests
         Assert.Equal(new Vector3(0.7f), ann.Transform.LocalScale, new AirportPlay.Tests.Input.Vector3Comparer(1e-5f));
         // The arms keep their places relative to the body.
         Assert.Equal(ann.Manager.GetLowesetSortingOrder() + 9, ann.RightArm.SortingOrder);
+    }
+
+    /// <summary>
+    /// Sorted among themselves, characters stay in the common depth picture: a bag a quarter of a unit nearer
+    /// the viewer is drawn in front of them, one a centimetre behind them is drawn behind.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.25f, true)]
+    [InlineData(0.01f, false)]
+    public void Characters_sorted_together_keep_to_the_depth_rule_against_things(float bagDy, bool bagInFront)
+    {
+        TestCharacter ann = null!, bob = null!;
+        Interactable bag = null!;
+        scene = PlayScene.Build(s =>
+        {
+            s.Ground("Floor", 0, -1, width: 20, height: 2);
+            ann = s.Character("Ann", 0, -1);
+            bob = s.Character("Bob", 0.3f, -1);
+            bag = s.Item("Bag", 3, -1 + bagDy);
+        });
+        bag.ChangeMySortingOrderAccordingToWorld();
+        StandAt(bob, 0.3f, -1);
+        StandAt(ann, 0, -1);
+        ann.Manager.InteractedWith();
+
+        Assert.Contains("Charatcer with character", scene.LogLines);
+        foreach (var c in new[] { ann, bob })
+            if (bagInFront) Assert.True(c.Manager.GetHighestSortingOrder() < bag.GetLowesetSortingOrder(), $"'{c.Manager.Name}' at {c.Manager.GetHighestSortingOrder()} over the bag in front at {bag.GetLowesetSortingOrder()}");
+            else Assert.True(c.Manager.GetLowesetSortingOrder() > bag.GetHighestSortingOrder(), $"'{c.Manager.Name}' at {c.Manager.GetLowesetSortingOrder()} under the bag behind at {bag.GetHighestSortingOrder()}");
     }
 
     [Theory]
