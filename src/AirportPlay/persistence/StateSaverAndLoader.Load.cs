@@ -319,8 +319,11 @@ public sealed partial class StateSaverAndLoader
     /// from there it fell out of the hand onto the floor (a handset glided back to its phone). It is put on its
     /// point first and settles from there; the hand then hangs it again.
     /// </summary>
-    static void SettleAgainIn(PlacingObjectData area, Interactable item)
+    static void SettleAgainIn(PlacingObjectData refreshed, Interactable item)
     {
+        // Something further in (a watch on a tray a person holds) settles into the area it lies in too: dropped as
+        // usual, the watch took the first area its drop met, the person's other hand.
+        var area = AreaHolding(item) ?? refreshed;
         var areaCollider = area.GetComponent<Collider2D>();
         var areas = item.arrayOfAreasToCollideWith;
         var parent = item.Transform.Parent;
@@ -340,5 +343,16 @@ public sealed partial class StateSaverAndLoader
         {
             item.arrayOfAreasToCollideWith = areas;
         }
+    }
+
+    /// <summary>The placing area the thing lies in: its parent when that is an area, or the area whose point its parent is.</summary>
+    static PlacingObjectData? AreaHolding(Interactable item)
+    {
+        var parent = item.Transform.Parent;
+        if (parent == null) return null;
+        var direct = parent.GameObject.GetComponent<PlacingObjectData>();
+        if (direct != null) return direct;
+        var above = parent.Parent?.GameObject.GetComponentInParent<PlacingObjectData>();
+        return above != null && above.arrayOfPoints.Contains(parent) ? above : null;
     }
 }
