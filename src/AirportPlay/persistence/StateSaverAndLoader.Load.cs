@@ -312,7 +312,7 @@ public sealed partial class StateSaverAndLoader
     /// hand may overlap another area it can go into (a character re-dropped beside the scale, a basket in front of
     /// the hand), and an ordinary drop takes the first area it finds: the restore would move it. For that one drop
     /// the list of areas of a thing lying right in this one (on one of its points, or in it) is narrowed to this
-    /// area. Anything further in (the drink in a cup, a thing in a basket in the hand) drops as usual.
+    /// area. Anything further in (a thing in a basket in the hand) settles the same way into the area it lies in.
     /// A thing under one of the area's points may rest away from it: a bag hangs from a hand by its handle, well
     /// below the hold point, in the frame of a hold point the hand scaled as it took the bag. That scale is not
     /// saved, so put back the bag reached further down, out of the drop's reach and below the picture, and dropped
