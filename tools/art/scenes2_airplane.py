@@ -19,9 +19,9 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from scenes2_common import (arc_to, BLUE, BROWN, CREAM, FEATURE_INK, GREEN, LILAC, LINE, MINT, NAVY, ORANGE, PINK,  # noqa: E402
                             PURPLE, RED, SKY, TEAL, WHITE, WOOD, YELLOW, Layout, Path, Pic, Writer, circle,
-                            cloud_circles, depth_scale, draw_clear_cup, draw_teddy, draw_toy_plane, ellipse, el_fill,
+                            cloud_circles, draw_clear_cup, draw_teddy, draw_toy_plane, ellipse, el_fill,
                             fat_line, glow, heart, ink, line, linear_gradient, mix, poly, pts_world, rect_world,
-                            roundpoly, rrect, shade, smooth, star, write_play_layout)
+                            roundpoly, rrect, shade, smooth, star)
 import scenes2_security as sec  # noqa: E402
 
 HALF_W, HALF_H = 2200, 480
@@ -638,7 +638,13 @@ def build():
 
     lay = Layout(w)
     build_layout(lay)
-    write_play_layout(w, lay, "5. Airplane Scene", cloudMinY=0.55, cloudMaxY=1.6)
+    # The cabin's own height rule rather than the rooms' shared one.
+    w.layout("layout.json", lay.data(
+        scene="5. Airplane Scene", units="world", pixelsPerUnit=100,
+        background={"w": 44.0, "h": 9.6},
+        camera={"w": 17.0, "h": 9.6, "xMin": -13.5, "xMax": 13.5},
+        depthRule={"bottomY": DEPTH_BOTTOM, "minScale": DEPTH_MIN, "maxScale": DEPTH_MAX},
+        cloudMinY=0.55, cloudMaxY=1.6, binRestScale=BIN_REST_SCALE))
     w.finish()
     return w, lay
 
@@ -685,9 +691,19 @@ def ground32(x, surface, w, h=0.2):
 
 
 # The height rule: full size on the floor line, DEPTH_MIN at the height 0 and above; depth orders count down from
-# half the picture's height, 35 steps a hundredth (42 for a character, plus 10 for standing alone).
-DEPTH_BOTTOM, DEPTH_MIN, DEPTH_MAX = -3.2, 0.4, 1.0
+# half the picture's height, 35 steps a hundredth (42 for a character, plus 10 for standing alone). A thing lifted
+# where it lies keeps its size within a fifth, and one carried between the carpet, the counter and a passenger's
+# hands changes by less than a fifth: a gentle slope, not 0.4 at the counter's height.
+DEPTH_BOTTOM, DEPTH_MIN, DEPTH_MAX = -3.2, 0.7, 1.0
 REFERENCE = HALF_H / 100
+# The bins are shallower than their things at the rule's size up there (a suitcase would stand out over the bin's
+# top): what lies in them rests a little smaller, still within a fifth of its size in the finger there.
+BIN_REST_SCALE = 0.6
+
+
+def cabin_scale(y):
+    t = max(0.0, min(1.0, y / DEPTH_BOTTOM))
+    return DEPTH_MIN + (DEPTH_MAX - DEPTH_MIN) * t
 
 
 def trunc100(y):
@@ -700,6 +716,17 @@ def depth_order(y):
 
 def character_order(y):
     return 42 * abs(trunc100(REFERENCE) - trunc100(y)) + 10
+
+
+# The depth rule counts whole hundredths of a unit down the picture. A thing that falls onto the counter comes to
+# rest on its top line give or take the last bit of a float, so a line on a whole hundredth would sink it one step
+# behind what stands there as often as not: the line is half a step lower, and the food set out on the counter at
+# the start stands half a step behind it, so that whatever is put down there comes out in front of it.
+COUNTER_REST = COUNTER_Y / 100 - 0.005
+COUNTER_SET = COUNTER_Y / 100 + 0.005
+# The line things let go above the carpet come down to, likewise between two hundredths: what comes down there
+# stands at one depth step, whatever height it fell from.
+FLOOR_LINE = -3.305
 
 
 def build_layout(L):
@@ -720,7 +747,7 @@ def build_layout(L):
     # The carpet is a band down to the view's lower edge: things let go on it stand where they are, things let go
     # above it come down to its line (the object's height).
     carpet_top = -2.6
-    L.add("Floor", None, 0, -3.3, 0, "ground", tag="Ground",
+    L.add("Floor", None, 0, FLOOR_LINE, 0, "ground", tag="Ground",
           box=rect32(0, f32(0.5) * f32(f32(carpet_top) + f32(view_bottom)), 44, f32(f32(carpet_top) - f32(view_bottom))),
           note="where things let go above the carpet come down to; its box is the carpet band")
     # ------------------------------------------------------------- cabin light and switches
@@ -737,7 +764,7 @@ def build_layout(L):
           note="StateChangerObject: open and close; its box is the closed door, which the open one stands within")
     # ------------------------------------------------------------- galley
     L.add("Galley Counter", "cabin_galley_counter", 0, 0, 2, "decor",
-          ground=ground32((GALLEY[0] + GALLEY[1]) * u / 2, COUNTER_Y * u, (GALLEY[1] - GALLEY[0]) * u))
+          ground=ground32((GALLEY[0] + GALLEY[1]) * u / 2, COUNTER_REST, (GALLEY[1] - GALLEY[0]) * u))
     x0, x1, y0, y1 = CUPBOARD
     mid = (y0 + y1) / 2
     L.add("Cupboard Inside", "cabin_cupboard_inside", 0, 0, 3, "decor")
@@ -750,7 +777,7 @@ def build_layout(L):
         px, py = cup_pts[k]
         L.add(name, "cabin_cup", px, py, 5, "cup", parent="Cupboard", depth=True,
               note="CupHandler, full; its first child is the drink")
-        L.add(f"{name} Drink", f"cabin_drink_{DRINKS[di][1]}", px, py + 0.06 * depth_scale(py) * CUP_K / 1.3, 6,
+        L.add(f"{name} Drink", f"cabin_drink_{DRINKS[di][1]}", px, py + 0.06 * cabin_scale(py) * CUP_K / 1.3, 6,
               "liquid", parent=name, note="liquid: scaled to 0 when drunk")
     for k, kind in enumerate(("juice_box", "water_bottle")):
         px, py = cup_pts[4 + k]
@@ -775,10 +802,10 @@ def build_layout(L):
     counter_food = [("sandwich", -16.75), ("apple", -16.0), ("banana", -15.2), ("cookie", -12.9), ("cupcake", -12.1),
                     ("orange", -11.3), ("crackers", -10.45), ("muffin", -9.6)]
     for kind, fx in counter_food:
-        L.add(NAMES[kind], f"cabin_{kind}", fx, COUNTER_Y * u, depth_order(COUNTER_Y * u), "food", depth=True)
+        L.add(NAMES[kind], f"cabin_{kind}", fx, COUNTER_SET, depth_order(COUNTER_SET), "food", depth=True)
     # ------------------------------------------------------------- the drinks trolley
     tx, tyb = -8.75, -3.35
-    top = tyb + 1.66 * TROLLEY_K * depth_scale(tyb)
+    top = tyb + 1.66 * TROLLEY_K * cabin_scale(tyb)
     trolley = depth_order(tyb)
     L.add("Drinks Trolley", "cabin_trolley", tx, tyb, trolley, "trolley", depth=True,
           note="draggable cart; what is on its top rides with it")
@@ -788,7 +815,7 @@ def build_layout(L):
     L.add("Lollipop", "cabin_lollipop", tx - 0.4, top, trolley + 1, "food", parent="Drinks Trolley Top", depth=True)
     L.add("Spare Cup", "cabin_cup", tx + 0.4, top, trolley + 1, "cup", parent="Drinks Trolley Top", depth=True,
           note="CupHandler, empty")
-    L.add("Spare Cup Drink", "cabin_drink_orange", tx + 0.4, top + 0.06, trolley + 2, "liquid", parent="Spare Cup",
+    L.add("Spare Cup Drink", "cabin_drink_orange", tx + 0.4, top + 0.06 * cabin_scale(top) * CUP_K / 1.3, trolley + 2, "liquid", parent="Spare Cup",
           note="liquid, starting at scale 0 (empty)")
     # ------------------------------------------------------------- seats, windows and bins
     seat_foot, hips = SEAT_FOOT * u, -1.3

@@ -15,7 +15,7 @@ import struct
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from scenes2_common import (BLUE, BROWN, CREAM, FEATURE_INK, GLASS, GREEN, GREY, LILAC, LINE, MINT, NAVY,  # noqa: E402
+from scenes2_common import (FLOOR_Y, BLUE, BROWN, CREAM, FEATURE_INK, GLASS, GREEN, GREY, LILAC, LINE, MINT, NAVY,  # noqa: E402
                             ORANGE, PINK, PURPLE, RED, SKY, SLATE, TEAL, WHITE, WOOD, YELLOW, Layout, Path, Pic,
                             Writer, arc, capsule, circle, cloud_circles, depth_scale, draw_clear_cup, draw_teddy, draw_toy_plane,
                             ellipse, el_fill, el_stroke, fat_line, glow, heart, ink, line, linear_gradient, mix, poly,
@@ -1231,6 +1231,12 @@ def exact(v):
     return r2(v) if single(r2(v)) == single(v) else v
 
 
+def depth_order(y):
+    """The order the game's depth rule gives a thing standing at y (35 steps a hundredth of a unit below the
+    picture's top edge): what is let go at that height is drawn at it."""
+    return 35 * abs(round(HALF_H) - round(y * 100))
+
+
 def surface(L, name, x, top, w, h=0.2, note=None):
     """A furniture top or floor patch things come to rest on: the object stands on its resting line (x, top) and
     its ground is the collider just under that line."""
@@ -1242,8 +1248,9 @@ def build_layout(L):
     # ------------------------------------------------------------- the room
     L.add("Outside", "sec_outside", 0, 0, -30, "outside",
           note="the apron behind the window; vehicles and the plane move in front of it, behind the wall")
-    L.add("Airplane Outside", "sec_plane", -14.5, 2.9, -25, "plane", parent="Outside",
-          note="flies its \"PlaneAnimation\" across the sky behind the window, facing right (flip for a flight to the left)")
+    L.add("Airplane Outside", "sec_plane", -14.5, 2.9, -25, "plane", parent="Outside", points=pts_world([(-25, 2.3), (-2, 3.4)]),
+          note="flies its \"PlaneAnimation\" across the sky behind the window, facing right, from its first point to its last:"
+               " in from beyond the window's left edge, climbing a little, out behind the wall")
     L.add("Vehicle Spawner", None, -23.5, 0.46, -24, "spawn", parent="Outside",
           note="VehicleAnimation on the main camera starts its templates here; vehicles tagged \"right\" drive to Vehicle End")
     L.add("Baggage Tug", "sec_tug", -23.5, 0.46, -22, "vehicle", parent="Outside", tag="right", active=False,
@@ -1289,7 +1296,8 @@ def build_layout(L):
     L.add("X-Ray Station", None, 0, 0, 12, "group",
           note="the belt's parent: X-ray pictures are parked under it between scans")
     L.add("X-Ray Belt", "sec_xray_belt_0", 0, 0, 13, "xray-belt", parent="X-Ray Station",
-          sprites=["sec_xray_belt_0", "sec_xray_belt_1"], placeOrder=45,
+          # what rides the belt is drawn as a thing let go on the belt's top is, by the depth rule at the belt's line
+          sprites=["sec_xray_belt_0", "sec_xray_belt_1"], placeOrder=depth_order(BELT_Y * u),
           # roomy: a bag is held by its handle, so the box reaches down to where the base of a bag lying on the belt comes
           box=rect_world(ENTRY_X * u, BELT_Y * u + 0.25, 1.8, 1.7),
           note="BagScanningHandler; its placing area (box) takes one bag at Belt Entry; its animator shows the two belt pictures in turn")
@@ -1298,10 +1306,15 @@ def build_layout(L):
                " the belt is drawn at the size the height rule gives there, as the finger gives it when it is taken off")
     L.add("Scan Point", None, SCAN_X * u, BELT_Y * u, 13, "point", parent="X-Ray Belt", note="point: inside the tunnel")
     L.add("Belt Exit", None, EXIT_X * u, BELT_Y * u, 13, "point", parent="X-Ray Belt", note="exit")
-    surface(L, "X-Ray Belt Top", (ENTRY_X + EXIT_X) * u / 2, BELT_Y * u, (EXIT_X - ENTRY_X) * u + 1.6,
-            note="a bag let go along the belt but outside its entry box stands on the belt")
-    L.add("X-Ray Tunnel", "sec_xray_front", 0, 0, 50, "occluder",
-          note="the housing, drawn over the belt and over a bag inside it: keep it above every bag's sorting order")
+    # the belt's top stops at the tunnel's mouths: a thing let go over the housing comes down in front of it
+    entry_end, exit_end = ENTRY_X * u - 0.8, EXIT_X * u + 0.8
+    surface(L, "X-Ray Belt Top", (entry_end + TUNNEL[0] * u) / 2, BELT_Y * u, TUNNEL[0] * u - entry_end,
+            note="the belt before the tunnel: a bag let go there outside the entry box stands on the belt")
+    surface(L, "X-Ray Belt Exit Top", (TUNNEL[1] * u + exit_end) / 2, BELT_Y * u, exit_end - TUNNEL[1] * u,
+            note="the belt after the tunnel, where the clean bags come out")
+    L.add("X-Ray Tunnel", "sec_xray_front", 0, 0, depth_order((BELT_Y * u + FLOOR_Y) / 2), "occluder",
+          note="the housing, drawn over the belt and over a bag inside it, and under what stands on the floor in front:"
+               " its order is the depth rule's halfway between the belt's line and the floor's")
     L.add("X-Ray Monitor", "sec_xray_monitor", SCREEN[0] * u, SCREEN[1] * u, 14, "decor")
     L.add("X-Ray Screen", "sec_xray_screen_mask", SCREEN[0] * u, SCREEN[1] * u, 15, "xray-mask",
           note="sprite mask over the monitor's glass; the X-ray pictures are visible only inside it")

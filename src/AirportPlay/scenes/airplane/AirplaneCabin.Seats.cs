@@ -80,7 +80,8 @@ sealed partial class AirplaneCabin
         var bin = pieces.Point($"Bin {n}", cabin);
         pieces.Picture($"Bin {n} Inside", bin.Transform);
         var areaObject = pieces.Point($"Bin {n} Area", bin.Transform);
-        var area = pieces.Area(areaObject, pointsByHeight: true);
+        // Shallower than its things at the height rule's size up there: they rest a little smaller.
+        var area = pieces.Area(areaObject, pointsByHeight: true, restScale: layout.Number("binRestScale"));
         area.arrayOfObjectPlacedSounds.Add(Clip("place_thud"));
         binAreas.Add(area);
         for (int i = 0; i < contents.Length && i < area.arrayOfPoints.Count; i++)

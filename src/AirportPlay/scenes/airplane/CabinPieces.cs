@@ -68,16 +68,18 @@ public sealed class CabinPieces
     /// A placing area on <paramref name="go"/> with the layout's points (the object's first children, in order) and
     /// drop box. Things put in take the layout's place order, or the order just above <paramref name="reference"/>.
     /// With <paramref name="pointsByHeight"/> each point carries the size the height rule gives its place (a bin up
-    /// high, a cupboard near the floor), so what is put there shows at that size and keeps its own scale of 1.
+    /// high, a cupboard near the floor), so what is put there shows at that size and keeps its own scale of 1; or,
+    /// given a <paramref name="restScale"/>, at that size (a place too small for things at the rule's size).
     /// </summary>
-    public PlacingObjectData Area(GameObject go, SpriteRenderer? reference = null, string pointName = "Point", bool pointsByHeight = false)
+    public PlacingObjectData Area(GameObject go, SpriteRenderer? reference = null, string pointName = "Point", bool pointsByHeight = false,
+        float restScale = 0f)
     {
         var e = Entry(go.Name);
         var box = e.Box ?? ScenePieces.AroundPoints(e.Points);
         var area = ScenePieces.Area(go, e.Points, box, e.PlaceOrder ?? 0, reference, pointName, AreaBoxOrder.BoxLast);
         for (int i = 0; pointsByHeight && i < area.arrayOfPoints.Count; i++)
         {
-            float s = Depth.Scale(e.Points[i].Y) / go.Transform.LossyScale.X;
+            float s = (restScale > 0f ? restScale : Depth.Scale(e.Points[i].Y)) / go.Transform.LossyScale.X;
             area.arrayOfPoints[i].LocalScale = new Vector3(s, s, 1f);
         }
         return area;

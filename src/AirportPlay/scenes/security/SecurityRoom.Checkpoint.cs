@@ -66,7 +66,9 @@ sealed partial class SecurityRoom
         beltArea.arrayOfObjectPlacedSounds.Add(Clip("bag_on_belt"));
         var scan = Point("Scan Point", beltObject.Transform);
         var exit = Point("Belt Exit", beltObject.Transform);
+        // The belt's top on either side of the tunnel; over the housing a thing let go comes down in front of it.
         Surface("X-Ray Belt Top", topOf: beltObject);
+        Surface("X-Ray Belt Exit Top", topOf: beltObject);
 
         Picture("X-Ray Tunnel");
         Picture("X-Ray Monitor");

@@ -18,9 +18,12 @@ sealed partial class SecurityRoom
         var outside = Picture("Outside", layer: Apron);
 
         var plane = Picture("Airplane Outside", outside.Transform, Apron);
-        // Its flight: in from beyond the left edge of the window, climbing a little, out behind the wall.
+        // Its flight, 14 s from the layout's first point to its last.
+        var path = The("Airplane Outside").Points;
+        var from = path.Count > 0 ? path[0] : Vector2.Zero;
+        var to = path.Count > 0 ? path[^1] : Vector2.Zero;
         var flight = new AnimationClip(AnimationScript.PlaneState, 14f)
-            .Position("", (0f, new Vector2(-25f, 2.3f)), (14f, new Vector2(-2f, 3.4f)))
+            .Position("", (0f, from), (14f, to))
             .Event(14f, nameof(AnimationScript.OnAnimationComplete));
         plane.AddComponent<Animator>().Controller = new AnimatorController().AddState(flight);
         var planeSound = SceneSounds.OwnSound(plane, "plane_flyby", loop: false, volume: 0.5f);
