@@ -975,10 +975,10 @@ def along(first, pitch, k):
 
 FLOOR_X = (-22.0, 22.0)
 FLOOR_FRONT, FLOOR_BACK = -4.6, -1.3    # the floor ground's lower edge, and its upper edge along the wall
-# Furniture standing against the back wall: the floor stops short of its foot, so a thing let go over its picture
-# falls to the floor in front of it instead of standing behind it. The drop search looks round the finger about a
-# quarter of a thing's width, so the floor ends that far in front of the foot.
-AGAINST_THE_WALL = ["baggageClaimArea", "Claim Hatch Front", "Check-in Desk", "Check-in Belt Picture",
+# Furniture standing against the back wall, and the scale's platform: the floor stops short of its foot, so a thing
+# let go over its picture falls to the floor in front of it instead of standing behind it. The drop search looks
+# round the finger about a quarter of a thing's width, so the floor ends that far in front of the foot.
+AGAINST_THE_WALL = ["baggageClaimArea", "Claim Hatch Front", "Check-in Desk", "Scale", "Check-in Belt Picture",
                     "Check-in Hatch Front", "Seat Row 1", "Side Table", "Seat Row 2", "Water Cooler"]
 FOOT_MARGIN = 0.4
 
@@ -1097,10 +1097,10 @@ def build():
         """A furniture top: things stand on it at the surface line; its box reaches depth below."""
         return hall(name, None, x, surface, "counter-top", tag="Ground", area=box(x, surface - depth / 2, width, depth))
 
-    def spots(owner, name, points, order):
-        """An area's points, each an object of its own at its owner's scale: what is put on a point is drawn at
-        the point's order."""
-        scale = lay.by_name[owner].get("scale", 1.0)
+    def spots(owner, name, points, order, scale=None):
+        """An area's points, each an object of its own, at its owner's scale unless told: what is put on a point
+        is drawn at the point's order, and at its own size times the point's scale."""
+        scale = lay.by_name[owner].get("scale", 1.0) if scale is None else scale
         made = []
         for k, (x, y) in enumerate(points):
             label = f"{owner} {name}" if len(points) == 1 else f"{owner} {name} {k + 1}"
@@ -1249,7 +1249,8 @@ def build():
     table_pts = [(tx + W(p) * ts, ty + W(76 + 40) * ts) for p in (4, 64)]
     hall("Side Table", put(draw_side_table()), tx, ty, "table", scale=ts, order=to,
          area=box(5.63, -0.6, 1.1, 0.6), note="things put on its two points are drawn over the table top")
-    spots("Side Table", "Point", table_pts, to + 10)
+    # the table's points are at full scale: a thing put there keeps the size it has, as in the finger there
+    spots("Side Table", "Point", table_pts, to + 10, scale=1.0)
     counter_top("Side Table Top", tx, ty + W(76) * ts - 0.05, W(208) * ts)
     hall("Table Lamp", put(draw_table_lamp(False)), tx - W(66) * ts, ty + W(76) * ts, "switcher", scale=ts,
               order=to + 2, note="a tap switches its light on and off")

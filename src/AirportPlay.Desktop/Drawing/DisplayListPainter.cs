@@ -30,8 +30,12 @@ public sealed class DisplayListPainter : IDisposable
     bool maskKept;
     int wholeRedraws, partialRedraws, keptFrames;
 
-    public DisplayListPainter(SpriteTextures textures, GameFont font)
+    readonly Action<string> log;
+    int paintedFrames;
+
+    public DisplayListPainter(SpriteTextures textures, GameFont font, Action<string>? log = null)
     {
+        this.log = log ?? (_ => { });
         this.textures = textures;
         sprites = new SpritePainter(textures, batch);
         lines = new LinePainter(batch);
@@ -42,7 +46,15 @@ public sealed class DisplayListPainter : IDisposable
         Rlgl.DisableBackfaceCulling();
     }
 
-    public bool MasksAvailable => mask.IsAvailable;
+    /// <summary>Frames into the run at which the mask shader is compiled if no mask asked for it sooner: after the first frame, before any play.</summary>
+    const int MaskShaderFrame = 20;
+
+    void PrepareMasks()
+    {
+        if (mask.IsPrepared) return;
+        mask.Prepare();
+        if (!mask.IsAvailable) log("Sprite masks are unavailable on this graphics driver; masked sprites are drawn whole");
+    }
 
     /// <summary>How many frames were redrawn whole, in part, or not at all since the window opened (for measuring).</summary>
     public (int Whole, int Partial, int Kept) Redraws => (wholeRedraws, partialRedraws, keptFrames);
@@ -53,6 +65,7 @@ public sealed class DisplayListPainter : IDisposable
     public void Paint(DisplayList list, Letterbox box)
     {
         if (box.IsEmpty) return;
+        if (++paintedFrames == MaskShaderFrame || NeedsMask(list)) PrepareMasks();
         textures.Prepare(list, RasterDensity.Needed(list.WorldToScreen, box.Height));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
 

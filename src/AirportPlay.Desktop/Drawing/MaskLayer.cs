@@ -29,20 +29,32 @@ public sealed class MaskLayer : IDisposable
         }
         """;
 
-    readonly Shader shader;
-    readonly int maskLocation, rectLocation, outsideLocation;
+    Shader shader;
+    int maskLocation = -1, rectLocation, outsideLocation;
+    bool prepared;
     readonly QuadBatch batch;
     RenderTexture2D target;
     SpriteMaskInteraction current = SpriteMaskInteraction.None;
 
-    public MaskLayer(QuadBatch batch)
+    public MaskLayer(QuadBatch batch) => this.batch = batch;
+
+    /// <summary>
+    /// Compiles the shader, once. On a software renderer that takes a tenth of a second, so it is not done before
+    /// the first frame: the painter calls this on a quiet frame soon after, or at the latest when a mask is needed.
+    /// </summary>
+    public void Prepare()
     {
-        this.batch = batch;
+        if (prepared) return;
+        prepared = true;
+        Rlgl.DrawRenderBatchActive();
         shader = LoadFragmentShader(FragmentShader);
         maskLocation = Raylib.GetShaderLocation(shader, "maskTexture");
         rectLocation = Raylib.GetShaderLocation(shader, "pictureRect");
         outsideLocation = Raylib.GetShaderLocation(shader, "outside");
     }
+
+    /// <summary>The shader was compiled (see <see cref="Prepare"/>).</summary>
+    public bool IsPrepared => prepared;
 
     static unsafe Shader LoadFragmentShader(string code)
     {
@@ -51,11 +63,12 @@ public sealed class MaskLayer : IDisposable
     }
 
     /// <summary>True when the shader compiled; without it masked items are drawn unmasked rather than not at all.</summary>
-    public bool IsAvailable => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && maskLocation >= 0;
+    public bool IsAvailable => prepared && shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && maskLocation >= 0;
 
     /// <summary>Draws the frame's mask sprites into the mask texture; call before the picture's own drawing starts.</summary>
     public void Render(Letterbox box, Action drawMasks)
     {
+        Prepare();
         if (!IsAvailable) return;
         if (target.Id == 0 || target.Texture.Width != box.Width || target.Texture.Height != box.Height)
         {

@@ -33,9 +33,9 @@ public static class DesktopRunner
         // The first scene is played once off the main thread while the window opens: its code is set up by the
         // time the real one is built, and the pictures it opens with are read from the cache meanwhile.
         using var nextScene = new NextScenePreparation(scenes, options.Host.AssetRoot, options.Host.ScreenWidth, options.Host.ScreenHeight, Log);
-        nextScene.Begin(startScene);
+        nextScene.Begin(startScene, PlayersFolder(options));
 
-        var placementFolder = options.Host.DataFolder ?? DataFolders.Locate().Folder;
+        var placementFolder = PlayersFolder(options);
         using var window = GameWindow.Open(capFrameRate: !options.UncappedFrameRate, WindowPlacement.Load(placementFolder), out var problem);
         if (window == null)
         {
@@ -54,8 +54,7 @@ public static class DesktopRunner
         var loader = new ArtLoader(artFolder, new RasterDiskCache(artCache), seed);
         using var textures = new SpriteTextures(loader, Log);
         using var font = GameFont.Create(fontAtlas.Result, Log);
-        using var painter = new DisplayListPainter(textures, font);
-        if (!painter.MasksAvailable) Log("Sprite masks are unavailable on this graphics driver; masked sprites are drawn whole");
+        using var painter = new DisplayListPainter(textures, font, Log);
 
         if (nextScene.TakePictures() is { } opening) textures.Prefetch(opening);
         try
@@ -71,7 +70,7 @@ public static class DesktopRunner
                 sinceSceneChange.Restart();
                 textures.LoadInBackground = true;
                 // The loading bar knows where it leads: that scene is made ready while the bar fills.
-                if (name == SceneNames.Loading) nextScene.Begin(SceneNames.ForNumber(Shell.LoadingScene.SceneNumber));
+                if (name == SceneNames.Loading) nextScene.Begin(SceneNames.ForNumber(Shell.LoadingScene.SceneNumber), host.Services.DataFolder);
             };
             var frame = RunFrames(options, window, host, input, painter, textures, () =>
             {
@@ -91,6 +90,9 @@ public static class DesktopRunner
             return 1;
         }
     }
+
+    /// <summary>The player's data folder as the host will find it (known before the host exists).</summary>
+    static string PlayersFolder(DesktopRunOptions options) => options.Host.DataFolder ?? DataFolders.Locate().Folder;
 
     /// <summary>How long after a scene comes in its pictures may arrive from worker threads (its curtain or fade covers the start).</summary>
     static readonly TimeSpan ArrivalWindow = TimeSpan.FromSeconds(1.2);

@@ -6,10 +6,11 @@ namespace AirportPlay.Desktop.Window;
 
 /// <summary>
 /// While the loading bar fills, the scene it leads to is played for half a second off the main thread, in a quiet
-/// headless game of its own (no window, no sound, a throwaway data folder; the game's values are kept per thread, so
-/// it shares nothing with the game on screen). That first build compiles and sets up the scene's code, so the
-/// real build on the arrival frame runs warm; and its display lists name every picture the scene draws as it
-/// opens, so those are read and uploaded during the bar instead of after the scene came in.
+/// headless game of its own (no window, no sound, a throwaway data folder holding a copy of the player's saves and
+/// preferences, so it comes in restored as the real one will; the game's values are kept per thread, so it shares
+/// nothing with the game on screen). That first build compiles and sets up the scene's code, so the real build on
+/// the arrival frame runs warm; and its display lists name every picture the scene draws as it opens, so those are
+/// read and uploaded during the bar instead of after the scene came in.
 /// </summary>
 public sealed class NextScenePreparation : IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class NextScenePreparation : IDisposable
     readonly int screenWidth, screenHeight;
     readonly Action<string> log;
     Task<List<SpriteArtKey>>? running;
+    string? playerFolder;
     string? preparing;
 
     public NextScenePreparation(SceneRegistry scenes, string? assetRoot, int screenWidth, int screenHeight, Action<string> log)
@@ -33,11 +35,14 @@ public sealed class NextScenePreparation : IDisposable
     }
 
     /// <summary>Starts preparing the scene (once per visit of the loading screen); a scene not in the list is ignored.</summary>
-    public void Begin(string? scene)
+    /// <param name="dataFolder">The player's data folder, whose saves and preferences the stand-in reads (a copy of them).</param>
+    public void Begin(string? scene, string? dataFolder)
     {
+        playerFolder = dataFolder;
         if (scene == null || !scenes.Contains(scene) || (running != null && preparing == scene && !running.IsCompleted)) return;
         preparing = scene;
-        running = Task.Factory.StartNew(() => Play(scene), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var from = playerFolder;
+        running = Task.Factory.StartNew(() => Play(scene, from), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>The pictures the prepared scene draws, once, when its preparation has finished; otherwise null.</summary>
@@ -54,12 +59,13 @@ public sealed class NextScenePreparation : IDisposable
         return done.Result;
     }
 
-    List<SpriteArtKey> Play(string scene)
+    List<SpriteArtKey> Play(string scene, string? from)
     {
         ProcessStatics.Reset();
         var folder = Directory.CreateTempSubdirectory("airportplay-next-scene-").FullName;
         try
         {
+            CopyPlayersFiles(from, folder);
             var host = new GameHost(new HostOptions
             {
                 Headless = true,
@@ -90,6 +96,23 @@ public sealed class NextScenePreparation : IDisposable
         finally
         {
             try { Directory.Delete(folder, recursive: true); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>The saves and preferences, copied: the stand-in only ever writes its own folder.</summary>
+    static void CopyPlayersFiles(string? from, string to)
+    {
+        if (from == null || !Directory.Exists(from)) return;
+        try
+        {
+            foreach (var save in Directory.GetFiles(from, "*" + Persistence.SaveFile.Extension))
+                File.Copy(save, Path.Combine(to, Path.GetFileName(save)));
+            var preferences = Path.Combine(from, Preferences.FileName);
+            if (File.Exists(preferences)) File.Copy(preferences, Path.Combine(to, Preferences.FileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file being written at this moment is simply not copied: the stand-in plays a first visit instead.
         }
     }
 

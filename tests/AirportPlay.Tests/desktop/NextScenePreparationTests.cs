@@ -19,7 +19,11 @@ public class NextScenePreparationTests
         var log = new List<string>();
         var preparation = new NextScenePreparation(scenes, null, 1700, 960, log.Add);
 
-        preparation.Begin(SceneNames.WaitingRoom);
+        // The player's folder is read (a copy of it), never written.
+        var players = Directory.CreateTempSubdirectory("airportplay-players-").FullName;
+        File.WriteAllText(Path.Combine(players, Preferences.FileName), "{}");
+        var before = Directory.GetFiles(players).Select(f => (f, File.GetLastWriteTimeUtc(f), new FileInfo(f).Length)).ToList();
+        preparation.Begin(SceneNames.WaitingRoom, players);
         List<AirportPlay.Desktop.Art.SpriteArtKey>? pictures = null;
         for (int i = 0; i < 2000 && pictures == null; i++)
         {
@@ -34,14 +38,16 @@ public class NextScenePreparationTests
         Assert.Empty(log);
         Assert.Equal(SceneNames.Selection, host.Scenes.ActiveSceneName);
         Assert.Null(preparation.TakePictures());
+        Assert.Equal(before, Directory.GetFiles(players).Select(f => (f, File.GetLastWriteTimeUtc(f), new FileInfo(f).Length)).ToList());
+        Directory.Delete(players, recursive: true);
     }
 
     [Fact]
     public void A_scene_not_in_the_list_is_not_prepared()
     {
         var preparation = new NextScenePreparation(GameScenes.CreateRegistry(), null, 1700, 960, _ => { });
-        preparation.Begin("No Such Scene");
-        preparation.Begin(null);
+        preparation.Begin("No Such Scene", null);
+        preparation.Begin(null, null);
         Assert.Null(preparation.TakePictures());
     }
 }

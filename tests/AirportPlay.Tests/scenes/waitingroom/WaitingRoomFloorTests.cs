@@ -19,6 +19,7 @@ public sealed class WaitingRoomFloorTests
     [InlineData("Ball", -5.0f, -2.0f, "Check-in Belt Picture")]
     [InlineData("Ball", 2.7f, -1.18f, "Seat Row 1")]
     [InlineData("Book", 5.35f, -1.35f, "Side Table")]
+    [InlineData("Ball", -6.7f, -2.05f, "Scale")]
     public void A_thing_let_go_over_furniture_against_the_wall_is_drawn_in_front_of_it(string thingName, float x, float y, string furniture)
     {
         using var run = new ChildsEyeRun(WaitingRoomScene.Name);
@@ -75,5 +76,19 @@ public sealed class WaitingRoomFloorTests
         var drawn = thing.GetComponent<SpriteRenderer>()!;
         Assert.True(drawn.SortingOrder > wall.SortingOrder,
             $"'{thingName}' at ({thing.Transform.Position.X}, {thing.Transform.Position.Y}) is drawn at {drawn.SortingOrder}, behind '{hanging}' on the wall ({wall.SortingOrder})");
+    }
+
+    /// <summary>A thing put on the claim belt's top is drawn in front of the bags riding past it.</summary>
+    [Fact]
+    public void A_thing_on_the_claim_belts_top_is_drawn_in_front_of_the_riding_bags()
+    {
+        using var run = new ChildsEyeRun(WaitingRoomScene.Name);
+        var box = run.SmallThings().Single(t => t.Name == "Box 1");
+        var top = run.RaisedGrounds().Single(g => g.GameObject.Name == "Claim Belt Top").Bounds;
+        run.Carry(box, new Vector2(-15.15f, top.Max.Y - 0.05f));
+        Assert.True(top.Contains(new Vector2(box.Transform.Position.X, box.Transform.Position.Y)), "the box did not stay on the belt's top");
+        int drawn = box.GetComponent<SpriteRenderer>()!.SortingOrder;
+        var riding = run.Host.AllObjects().Where(o => o.Name.StartsWith("Bag ")).Select(o => o.GetComponent<SpriteRenderer>()!.SortingOrder).Max();
+        Assert.True(drawn > riding, $"the box on the belt's top is drawn at {drawn}, under the riding bags (up to {riding})");
     }
 }
