@@ -1306,11 +1306,13 @@ def build_layout(L):
                " the belt is drawn at the size the height rule gives there, as the finger gives it when it is taken off")
     L.add("Scan Point", None, SCAN_X * u, BELT_Y * u, 13, "point", parent="X-Ray Belt", note="point: inside the tunnel")
     L.add("Belt Exit", None, EXIT_X * u, BELT_Y * u, 13, "point", parent="X-Ray Belt", note="exit")
-    # the belt's top stops at the tunnel's mouths: a thing let go over the housing comes down in front of it
+    # the belt's top stops short of the tunnel's mouths, by about half a tray: a thing let go over the housing
+    # comes down in front of it, and one resting at a top's end is not half inside the tunnel
     entry_end, exit_end = ENTRY_X * u - 0.8, EXIT_X * u + 0.8
-    surface(L, "X-Ray Belt Top", (entry_end + TUNNEL[0] * u) / 2, BELT_Y * u, TUNNEL[0] * u - entry_end,
+    mouth_in, mouth_out = TUNNEL[0] * u - 0.6, TUNNEL[1] * u + 0.6
+    surface(L, "X-Ray Belt Top", (entry_end + mouth_in) / 2, BELT_Y * u, mouth_in - entry_end,
             note="the belt before the tunnel: a bag let go there outside the entry box stands on the belt")
-    surface(L, "X-Ray Belt Exit Top", (TUNNEL[1] * u + exit_end) / 2, BELT_Y * u, exit_end - TUNNEL[1] * u,
+    surface(L, "X-Ray Belt Exit Top", (mouth_out + exit_end) / 2, BELT_Y * u, exit_end - mouth_out,
             note="the belt after the tunnel, where the clean bags come out")
     L.add("X-Ray Tunnel", "sec_xray_front", 0, 0, depth_order((BELT_Y * u + FLOOR_Y) / 2), "occluder",
           note="the housing, drawn over the belt and over a bag inside it, and under what stands on the floor in front:"

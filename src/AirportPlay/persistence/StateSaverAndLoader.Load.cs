@@ -312,15 +312,18 @@ public sealed partial class StateSaverAndLoader
     /// hand may overlap another area it can go into (a character re-dropped beside the scale, a basket in front of
     /// the hand), and an ordinary drop takes the first area it finds: the restore would move it. For that one drop
     /// the list of areas of a thing lying right in this one (on one of its points, or in it) is narrowed to this
-    /// area. Anything further in (the drink in a cup, a thing in a basket in the hand) drops as usual.
+    /// area. Anything further in (a thing in a basket in the hand) settles the same way into the area it lies in.
     /// A thing under one of the area's points may rest away from it: a bag hangs from a hand by its handle, well
     /// below the hold point, in the frame of a hold point the hand scaled as it took the bag. That scale is not
     /// saved, so put back the bag reached further down, out of the drop's reach and below the picture, and dropped
     /// from there it fell out of the hand onto the floor (a handset glided back to its phone). It is put on its
     /// point first and settles from there; the hand then hangs it again.
     /// </summary>
-    static void SettleAgainIn(PlacingObjectData area, Interactable item)
+    static void SettleAgainIn(PlacingObjectData refreshed, Interactable item)
     {
+        // Something further in (a watch on a tray a person holds) settles into the area it lies in too: dropped as
+        // usual, the watch took the first area its drop met, the person's other hand.
+        var area = AreaHolding(item) ?? refreshed;
         var areaCollider = area.GetComponent<Collider2D>();
         var areas = item.arrayOfAreasToCollideWith;
         var parent = item.Transform.Parent;
@@ -340,5 +343,16 @@ public sealed partial class StateSaverAndLoader
         {
             item.arrayOfAreasToCollideWith = areas;
         }
+    }
+
+    /// <summary>The placing area the thing lies in: its parent when that is an area, or the area whose point its parent is.</summary>
+    static PlacingObjectData? AreaHolding(Interactable item)
+    {
+        var parent = item.Transform.Parent;
+        if (parent == null) return null;
+        var direct = parent.GameObject.GetComponent<PlacingObjectData>();
+        if (direct != null) return direct;
+        var above = parent.Parent?.GameObject.GetComponentInParent<PlacingObjectData>();
+        return above != null && above.arrayOfPoints.Contains(parent) ? above : null;
     }
 }

@@ -14,7 +14,7 @@ namespace AirportPlay.Tests.Persistence;
 /// </summary>
 public sealed class StateSaverContentsTests
 {
-    bool handFirst;
+    bool handFirst, magazineGoesInHands;
     PlacingObjectData scale = null!, hand = null!, basketInside = null!;
     Interactable box = null!, basket = null!, magazine = null!;
 
@@ -31,6 +31,11 @@ public sealed class StateSaverContentsTests
         basket = s.Item("Basket", -3f, -2.5f, order: 300);
         basketInside = s.Area("Basket Inside", -3f, -2.5f, width: 0.8f, points: 1, parent: basket.Transform);
         magazine = s.Item("Magazine", 0f, -2.5f, 0.3f, 0.3f);
+        if (magazineGoesInHands)
+        {
+            magazine.arrayOfAreasToCollideWith.Add(hand.GetComponent<Collider2D>()!);
+            magazine.arrayOfAreasToCollideWith.Add(basketInside.GetComponent<Collider2D>()!);
+        }
         s.Saver(saver =>
         {
             saver.arrayOfObjectStateToSave.AddRange(new[] { box, magazine, basket });
@@ -108,6 +113,32 @@ public sealed class StateSaverContentsTests
         game.Driver.Wait(1f);
 
         Assert.True(Vector3.Distance(saved, box.Transform.Position) < 1e-3f, $"the box is at {box.Transform.Position}, saved at {saved}");
+    }
+
+    /// <summary>
+    /// A thing further in, in a basket on the refreshed scale (a watch on a tray a person holds), settles into the
+    /// basket it lies in, not into a hand over the same spot that its drop meets first.
+    /// </summary>
+    [Fact]
+    public void A_thing_in_a_basket_on_a_refreshed_area_settles_into_the_basket_again()
+    {
+        handFirst = true;
+        magazineGoesInHands = true;
+        using var game = new SaverScenes(Room);
+        game.Start();
+        game.Driver.Frames(1);
+        basket.Transform.SetParent(scale.arrayOfPoints[0], true);
+        basket.Transform.LocalPosition = Vector3.Zero;
+        magazine.Transform.SetParent(basketInside.arrayOfPoints[0], true);
+        magazine.Transform.LocalPosition = Vector3.Zero;
+
+        game.Leave();
+        game.Return();
+        game.WaitOutCover();
+        game.Driver.Wait(0.5f);
+
+        Assert.Same(basketInside.arrayOfPoints[0], magazine.Transform.Parent);
+        Assert.Equal(0, hand.arrayOfPoints[0].ChildCount);
     }
 
     /// <summary>

@@ -47,15 +47,22 @@ public sealed class SecurityBeltPictureTests
         Assert.True(inFront.GetLowesetSortingOrder() > tunnel, "the ball on the floor in front of the machine is drawn behind its tunnel");
     }
 
-    /// <summary>The belt's top stops at the tunnel's mouths: a thing let go over the housing comes down in front of it, in sight.</summary>
-    [Fact]
-    public void A_thing_let_go_over_the_tunnel_does_not_disappear_inside_it()
+    /// <summary>
+    /// The belt's top stops short of the tunnel's mouths: a thing let go over the housing comes down in front of it,
+    /// and a tray let go at a mouth is not left half inside the tunnel.
+    /// </summary>
+    [Theory]
+    [InlineData("Umbrella", -10f)]
+    [InlineData("Tray 3", -8.1f)]
+    [InlineData("Tray 3", -11.9f)]
+    [InlineData("Tray 3", -7.6f)]
+    public void A_thing_let_go_over_the_tunnel_or_at_its_mouth_stays_in_sight(string name, float x)
     {
         using var run = new ChildsEyeRun("4. Airport Security Room Scene");
         run.LookAt(-10f);
         run.Driver.Frames(1);
-        var thing = Thing(run, "Umbrella");
-        run.Carry(thing, new Vector2(-10f, -1.2f));
+        var thing = Thing(run, name);
+        run.Carry(thing, new Vector2(x, -1.2f));
         run.Driver.Wait(1.5f);
         Assert.Null(run.HiddenNow(thing));
     }
