@@ -47,6 +47,8 @@ public static class CommandLine
                               (docs/reliability.md); a fresh temporary data folder unless --data-dir
           --keep-going        with --monkey: count every failure and play on, instead of stopping
                               at the first and shrinking it to a short action list
+          --findings FILE     with --monkey: write every failure counted, one a line
+                              (action, scene, kind, what was seen; tab-separated)
           --help              show this text
 
         Exit codes: 0 done, 1 the run failed, 2 bad arguments, an unknown scene or a bad script line.
@@ -161,8 +163,10 @@ public static class CommandLine
     /// <summary>A seeded random player over the game's scenes; one summary line, and the failure when there is one.</summary>
     static int RunMonkey(Arguments a, Func<SceneRegistry> createScenes, string scene, int actions, TextWriter stdout)
     {
+        using var findings = a.FindingsPath == null ? null : new StreamWriter(a.FindingsPath) { AutoFlush = true };
         var report = AirportPlay.Testing.MonkeyPlayer.Run(new AirportPlay.Testing.MonkeyOptions
         {
+            Found = findings == null ? null : (action, scene, v) => findings.WriteLine($"{action}\t{scene}\t{v.Invariant}\t{v.Message}"),
             Scenes = createScenes,
             StartScene = scene,
             Seed = a.Seed ?? 1,
@@ -174,6 +178,7 @@ public static class CommandLine
         });
         stdout.Write(report.ShrunkFailures());
         stdout.Write(report.FailureDetails());
+        if (report.FailuresByScene.Count > 0) stdout.Write("failures by scene:\n" + report.FailuresBySceneText());
         stdout.WriteLine(report.Summary());
         return report.Passed ? ExitOk : ExitRunFailed;
     }
@@ -194,7 +199,7 @@ public static class CommandLine
     sealed class Arguments
     {
         public bool Help, Headless, KeepGoing;
-        public string? Scene, ScriptPath, DumpPath, DataFolder, ScreenshotPath, FrameTimesPath;
+        public string? Scene, ScriptPath, DumpPath, DataFolder, ScreenshotPath, FrameTimesPath, FindingsPath;
         public int? Frames, Seed, Monkey;
         public float? Seconds;
         public bool? Network;
@@ -243,6 +248,7 @@ public static class CommandLine
                     case "--seed": a.Seed = WholeNumber(arg, Value(), min: int.MinValue); break;
                     case "--monkey": a.Monkey = WholeNumber(arg, Value(), min: 0); break;
                     case "--keep-going": NoValue(); a.KeepGoing = true; break;
+                    case "--findings": a.FindingsPath = NonEmpty(arg, Value()); break;
                     case "--seconds": a.Seconds = ParseSeconds(arg, Value()); break;
                     case "--network":
                         a.Network = Value() switch
@@ -262,6 +268,7 @@ public static class CommandLine
             if (a.Monkey != null && (a.ScriptPath != null || a.DumpPath != null || a.ScreenshotPath != null || a.Frames != null || a.Seconds != null))
                 throw new ArgumentException("--monkey plays on its own; leave out --script, --dump, --screenshot, --frames and --seconds");
             if (a.KeepGoing && a.Monkey == null) throw new ArgumentException("--keep-going works only with --monkey");
+            if (a.FindingsPath != null && a.Monkey == null) throw new ArgumentException("--findings works only with --monkey");
             if (a.Monkey != null) a.Headless = true;
             if (a.Headless && a.FrameTimesPath != null) throw new ArgumentException("--frame-times needs the window; leave out --headless");
             if (!a.Headless && a.ScriptPath != null) throw new ArgumentException("--script works only with --headless");

@@ -715,7 +715,8 @@ def depth_order(y):
 
 
 def character_order(y):
-    return 42 * abs(trunc100(REFERENCE) - trunc100(y)) + 10
+    # The characters' own drop sorts them by the props' depth steps (35 a hundredth) and 10 a rank.
+    return 35 * abs(trunc100(REFERENCE) - trunc100(y)) + 10
 
 
 # The depth rule counts whole hundredths of a unit down the picture. A thing that falls onto the counter comes to

@@ -6,14 +6,18 @@ using AirportPlay.Platform;
 namespace AirportPlay.Characters;
 
 /// <summary>
-/// The drawing order of a character that stands free: against the other free characters around it (heavier
-/// height steps than props, and a rank step so two at the same height never tie) or just in front of the
-/// prop it stands before.
+/// The drawing order of a character that stands free: against the other free characters around it (the props'
+/// height steps, and a rank step so two at the same height never tie) or just in front of the prop it stands
+/// before.
 /// </summary>
 public sealed partial class CharacterManager
 {
-    /// <summary>Sorting steps per hundredth of a unit of height between characters (props use 35).</summary>
-    public const int CharacterDepthSteps = 42;
+    /// <summary>
+    /// Sorting steps per hundredth of a unit of height between characters: the props' own, so that a character
+    /// and a thing are drawn by the same depth picture. At heavier steps a character was drawn in front of a bag
+    /// standing a quarter of a unit nearer the viewer.
+    /// </summary>
+    public const int CharacterDepthSteps = Interactable.DepthStepsPerCentiUnit;
     /// <summary>Sorting steps between two characters at the same height.</summary>
     public const int CharacterRankSteps = 10;
     const float SortingProbeRadius = 0.1f;
@@ -51,7 +55,10 @@ public sealed partial class CharacterManager
                     if (Vector3.Distance(at, here) <= PropDistance && at.Y > here.Y) above = prop.GetHighestSortingOrder();
                 }
                 ScaleByHeight();
-                ChangeMySortingOrderAccordingToPlace(Depth(Transform.Position.Y) + above, SortingLayers.Default);
+                // Just in front of the prop it stands before; with none behind it, where the depth rule puts it
+                // (its bare depth, a few hundred, would draw it behind every piece of furniture in the scene).
+                int depth = Depth(Transform.Position.Y);
+                ChangeMySortingOrderAccordingToPlace(above > 0 ? depth + above : CharacterDepthSteps * depth, SortingLayers.Default);
             }
         }
     }
@@ -64,10 +71,20 @@ public sealed partial class CharacterManager
         {
             var other = nearby[j].GameObject.GetComponent<CharacterManager>();
             if (other == null || other.isInCharacterBar) continue;
+            // Someone seated keeps the order the seat gave it, just over the seat: sorted by the height of its
+            // hips, up on the cushion, it would sink behind its own chair.
+            if (other != this && other.IsInAnArea()) continue;
             if (Vector3.Distance(other.Transform.Position, here) > NeighbourDistance) continue;
             n++;
             other.ChangeMySortingOrderAccordingToPlace(CharacterDepthSteps * Depth(other.Transform.Position.Y) + CharacterRankSteps * n, SortingLayers.Default);
         }
+    }
+
+    /// <summary>On a point of a placing area, or inside one (a seat, a bench).</summary>
+    bool IsInAnArea()
+    {
+        var parent = Transform.Parent;
+        return parent != null && (parent.GameObject.GetComponent<PlacingObjectData>() != null || parent.Parent?.GameObject.GetComponent<PlacingObjectData>() != null);
     }
 
     void ScaleByHeight()

@@ -27,10 +27,16 @@ public sealed partial class ItemMover
             Log($"ItemMover: BottomYLimit is 0; the scale of '{objectToScale.Name}' is left as it is");
             return;
         }
-        float y = objectToScale.Position.Y;
+        float s = ScaleAtHeight(objectToScale.Position.Y);
+        objectToScale.LocalScale = new System.Numerics.Vector3(s, s, s);
+    }
+
+    /// <summary>The scale the rule gives a thing standing free at world height <paramref name="y"/> (1 with no slope set).</summary>
+    public float ScaleAtHeight(float y)
+    {
+        if (BottomYLimit == 0f) return 1f;
         float t = ((TopYLimit + y) - TopYLimit) / BottomYLimit;
         t = t < 0f ? 0f : t > 1f ? 1f : t;
-        float s = minScaling + (maxScaling - minScaling) * t;
-        objectToScale.LocalScale = new System.Numerics.Vector3(s, s, s);
+        return minScaling + (maxScaling - minScaling) * t;
     }
 }

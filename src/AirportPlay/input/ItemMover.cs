@@ -79,6 +79,10 @@ public sealed partial class ItemMover : Component
             return;
         }
 
+        // While the saved scene is put back under its cover, nothing is there to take: what a finger lifted
+        // then would be moved out of it by the restore, and its release would put it somewhere else again.
+        if (IsBeingRestored()) return;
+
         var chosen = TopmostDraggable(new Vector2(p.X, p.Y));
         if (chosen == null) return;
         var item = chosen.GameObject;
@@ -194,6 +198,13 @@ public sealed partial class ItemMover : Component
         }
         pressDropped = false;
         CameraController.stop = false;
+    }
+
+    /// <summary>The scene's saver is putting the saved scene back under its cover.</summary>
+    bool IsBeingRestored()
+    {
+        var saver = Persistence.StateSaverAndLoader.instance.OnHost(Host);
+        return saver != null && saver.IsActiveAndEnabled && saver.IsPuttingTheSceneBack;
     }
 
     Interactable? TopmostDraggable(Vector2 point)

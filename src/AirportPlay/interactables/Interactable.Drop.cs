@@ -38,6 +38,7 @@ public partial class Interactable
             {
                 if (belowThePicture || !IsGround(hit)) continue;
                 ChangeMySortingOrderAccordingToWorld();
+                ComeInFrontAtItsHeight();
                 return;
             }
         }
@@ -59,6 +60,7 @@ public partial class Interactable
             if (groundSeen)
             {
                 ChangeMySortingOrderAccordingToWorld();
+                ComeInFrontAtItsHeight();
                 return;
             }
         }
@@ -270,6 +272,7 @@ public partial class Interactable
             {
                 if (!IsGround(hit)) continue;
                 ChangeMySortingOrderAccordingToWorld();
+                ComeInFrontAtItsHeight();
                 FreezeIfBox();
                 return;
             }
@@ -296,6 +299,7 @@ public partial class Interactable
         Transform.TweenMoveY(ground.Position.Y, FallSeconds).OnComplete(() =>
         {
             ChangeMySortingOrderAccordingToWorld();
+            ComeInFrontAtItsHeight();
             FreezeIfBox();
         });
     }

@@ -72,13 +72,20 @@ public partial class Interactable
     public static int DepthOrderAt(float y, float referenceHeight) =>
         DepthStepsPerCentiUnit * Math.Abs((int)(referenceHeight * 100f) - (int)(y * 100f));
 
-    /// <summary>The furniture top this object stands on, if the ground under it is one.</summary>
-    StandingSurface? SurfaceStoodOn()
+    /// <summary>
+    /// The furniture top this object stands on, if the ground under it is one: a top it stands on, or one just
+    /// above it that the drop found within a quarter of its width (let go on the counter's front just under its
+    /// edge, it stands on the counter; sorted by its own height there it would sink behind the counter).
+    /// </summary>
+    public StandingSurface? SurfaceStoodOn()
     {
         var p = Transform.Position;
-        foreach (var hit in Host.Physics.OverlapCircleAll(new System.Numerics.Vector2(p.X, p.Y), StandingCheckRadius))
+        var here = new System.Numerics.Vector2(p.X, p.Y);
+        float reach = MathF.Max(StandingCheckRadius, boundsArea * 0.25f);
+        foreach (var hit in Host.Physics.OverlapCircleAll(here, reach))
         {
             if (!hit.GameObject.CompareTag(GameTags.Ground)) continue;
+            if (!hit.OverlapCircle(here, StandingCheckRadius) && p.Y > hit.Bounds.Min.Y) continue;
             var surface = hit.GameObject.GetComponent<StandingSurface>();
             if (surface != null && surface.Enabled) return surface;
         }

@@ -42,6 +42,8 @@ public sealed partial class StateSaverAndLoader : Component
     bool startedUp;
     /// <summary>The saved state has not been put back yet; a save now would write the scene's first layout over it.</summary>
     bool restoring;
+    /// <summary>The cover is up and the saved state not yet put back.</summary>
+    public bool IsPuttingTheSceneBack => restoring;
 
     public override void Awake() => instance = this;
 

@@ -7,13 +7,14 @@ namespace AirportPlay.Testing;
 
 /// <summary>
 /// The monkey's checks on the people, after every action once the drop has settled: someone on a seat looks
-/// seated (bent knees, the straight legs hidden), and the dress and trousers worn are drawn on the body's own
+/// seated (bent knees, the straight legs hidden), someone on no seat does not sit on the floor, and the dress and trousers worn are drawn on the body's own
 /// layer, so a dress put on in the bar is never drawn under the bar's strip or behind the scene.
 /// </summary>
 public static class CastInvariants
 {
     public const string NotSeatedOnSeat = "seated on straight legs";
     public const string ClothesOffLayer = "clothes on another layer";
+    public const string SeatedOffSeat = "seated on no seat";
 
     public static MonkeyViolation? Check(GameHost host)
     {
@@ -23,6 +24,9 @@ public static class CastInvariants
             var scene = host.Scenes.ActiveSceneName;
             if (IsOnSeat(person) && person.GetComponent<SeatedLegs>() is { } legs && !(Drawn(legs.seated) && !Drawn(legs.standing)))
                 return new(NotSeatedOnSeat, $"'{scene}': '{person.GameObject.Path}' is on a seat but does not show its bent legs");
+            if (!IsOnSeat(person) && !person.isInCharacterBar && AirportPlay.Input.ItemMover.selectedItem != person.GameObject
+                && person.GetComponent<SeatedLegs>() is { } bent && Drawn(bent.seated))
+                return new(SeatedOffSeat, $"'{scene}': '{person.GameObject.Path}' at {person.Transform.Position} is on no seat but shows its bent legs");
             var body = person.Transform.Find(CharacterManager.SpriteMeshesName + "/Body")?.GameObject.GetComponent<SpriteRenderer>();
             if (body == null) continue;
             foreach (var worn in person.arrayOfDress.Concat(person.arrayOfPants))

@@ -30,15 +30,18 @@ public sealed class ChildsEyeInvariants
     public ChildsEyeInvariants(ISpriteOpacity opacity) => this.opacity = opacity;
 
     /// <summary>What the action touches, and how it lay, taken before the action.</summary>
-    public sealed record Touched(Interactable Thing, Transform? Parent, Vector3 LocalPosition, Vector3 LocalScale, int Order, string Layer);
+    public sealed record Touched(Interactable Thing, Transform? Parent, Vector3 LocalPosition, Vector3 LocalScale, int Order, string Layer, bool Settled);
 
     public Touched? Before(MonkeyGame game, MonkeyAction action)
     {
         if (action.Kind is not (MonkeyActionKind.Drag or MonkeyActionKind.Tap or MonkeyActionKind.DoubleTap or MonkeyActionKind.Hold)) return null;
         var thing = ThingUnder(game.Host, action.From);
         if (thing == null || ItemMover.instance?.stop == true) return null;
+        // Still moving into its place (onto a point, into the bar, a fall), it has no place yet to be left in;
+        // in the character bar, a press is the bar's to answer.
+        if (game.Host.Tweens.IsTweening(thing.GameObject) || IsInTheBar(thing)) return null;
         var t = thing.Transform;
-        return new Touched(thing, t.Parent, t.LocalPosition, t.LocalScale, thing.GetLowesetSortingOrder(), LayerOf(thing));
+        return new Touched(thing, t.Parent, t.LocalPosition, t.LocalScale, thing.GetLowesetSortingOrder(), LayerOf(thing), IsSettled(game));
     }
 
     /// <summary>The scenes a child plays in; the menus and the cast gallery have nothing to lose from sight.</summary>
@@ -51,13 +54,15 @@ public sealed class ChildsEyeInvariants
         if (touched != null && !touched.Thing.IsDestroyed && touched.Thing.Host == host)
         {
             // Until the saver has settled the scene (its cover, the restore or the first visit's sorting), what a
-            // tap touched may be moved by the scene itself.
-            bool settled = game.SecondsIntoVisit > Persistence.StateSaverAndLoader.CoverSeconds + SettleSeconds;
-            var found = action.Kind == MonkeyActionKind.Drag ? AfterDrop(host, touched.Thing) : settled ? AfterTap(host, touched) : null;
+            // tap touched may be moved by the scene itself: a tap begun under the cover and held past the restore
+            // finds the thing where the restore put it.
+            var found = action.Kind == MonkeyActionKind.Drag ? AfterDrop(host, touched.Thing) : touched.Settled ? AfterTap(host, touched) : null;
             if (found != null) return found;
         }
         return SizesInHand(host);
     }
+
+    static bool IsSettled(MonkeyGame game) => game.SecondsIntoVisit > Persistence.StateSaverAndLoader.CoverSeconds + SettleSeconds;
 
     MonkeyViolation? AfterDrop(GameHost host, Interactable thing)
     {
@@ -88,10 +93,11 @@ public sealed class ChildsEyeInvariants
         if (mover == null) return null;
         foreach (var thing in host.FindObjectsOfType<Interactable>())
         {
-            // A hand, face or mouth sizes what it holds to the character's own picture, and characters keep the
-            // cast's own size: both are the characters' fit, not the height rule's.
+            // A face, a head or a mouth fits what it wears to the character's own picture, and characters keep the
+            // cast's own size: both are the characters' fit, not the height rule's. A hand holds a thing at the
+            // rule's size, so that is measured.
             // What rides on a thing that is carried about (a trolley's top, a tray, a basket) keeps its carrier's size.
-            if (!VisibleCheck.IsAtRest(host, thing) || thing is AirportPlay.Characters.CharacterManager || IsOnACharacter(thing) || IsCarried(thing)) continue;
+            if (!VisibleCheck.IsAtRest(host, thing) || thing is AirportPlay.Characters.CharacterManager || IsWornByACharacter(thing) || IsCarried(thing)) continue;
             var change = SizeChangeInHand(mover, thing);
             if (MathF.Abs(change) > MostSizeChange)
                 return new(ResizedInHand, $"'{host.Scenes.ActiveSceneName}': '{thing.GameObject.Path}' at y {F(thing.Transform.Position.Y)} is drawn at {F(thing.Transform.LossyScale.X)} and at {F(HandScale(mover, thing))} in the finger ({change:+0%;-0%})");
@@ -107,6 +113,21 @@ public sealed class ChildsEyeInvariants
         return false;
     }
 
+    /// <summary>On a character but not in its hand: worn on a face or a head, at a mouth.</summary>
+    public static bool IsWornByACharacter(Interactable thing)
+    {
+        if (!IsOnACharacter(thing)) return false;
+        var area = thing.Transform.Parent?.Parent?.GameObject;
+        return area?.GetComponent<AirportPlay.Characters.HandHandler>() == null;
+    }
+
+    static bool IsInTheBar(Interactable thing)
+    {
+        for (var t = thing.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<AirportPlay.Characters.CharacterBarController>() != null) return true;
+        return thing is AirportPlay.Characters.CharacterManager { isInCharacterBar: true };
+    }
+
     /// <summary>Lies on or in another thing that can be picked up.</summary>
     public static bool IsCarried(Interactable thing)
     {
@@ -116,12 +137,7 @@ public sealed class ChildsEyeInvariants
     }
 
     /// <summary>The scale the drag controller gives the thing the moment it is lifted where it lies (no parent, scaled by height).</summary>
-    public static float HandScale(ItemMover mover, Interactable thing)
-    {
-        float y = thing.Transform.Position.Y;
-        float t = mover.BottomYLimit == 0f ? 1f : Math.Clamp(y / mover.BottomYLimit, 0f, 1f);
-        return mover.minScaling + (mover.maxScaling - mover.minScaling) * t;
-    }
+    public static float HandScale(ItemMover mover, Interactable thing) => mover.ScaleAtHeight(thing.Transform.Position.Y);
 
     /// <summary>The relative change of drawn size from rest to the finger (+0.25: a quarter larger in the hand).</summary>
     public static float SizeChangeInHand(ItemMover mover, Interactable thing)

@@ -41,6 +41,11 @@ public sealed class MonkeyOptions
     /// 0: none.
     /// </summary>
     public int ProbesPerKind { get; init; } = 1;
+    /// <summary>
+    /// Told of every failure as it is counted (the action it followed, the scene it was seen in), so that a long
+    /// run can be broken down afterwards.
+    /// </summary>
+    public Action<int, string, MonkeyViolation>? Found { get; init; }
 }
 
 /// <summary>
@@ -82,7 +87,8 @@ public static class MonkeyPlayer
                     report.ActionsRun = i + 1;
                     if (violation != null && (options.KeepGoing || IsFinding(violation)))
                     {
-                        report.Count(violation, i + 1, game.Visit);
+                        if (report.Count(violation, i + 1, game.Visit, game.Host.Scenes.ActiveSceneName))
+                            options.Found?.Invoke(i + 1, game.Host.Scenes.ActiveSceneName, violation);
                         if (!options.KeepGoing && !firstFindings.Any(f => f.Violation.Invariant == violation.Invariant)) firstFindings.Add((i, violation));
                         // A fault stops a headless host for good; the game is started again where it was, as a parent would.
                         if (violation.Invariant == MonkeyViolation.Exception) game.StartAgainIn(scene);
@@ -97,7 +103,8 @@ public static class MonkeyPlayer
                 Fill(report, game, clock);
                 if (violation != null)
                 {
-                    report.Count(violation, actions.Count, game.Visit);
+                    if (report.Count(violation, actions.Count, game.Visit, game.Host.Scenes.ActiveSceneName))
+                        options.Found?.Invoke(actions.Count, game.Host.Scenes.ActiveSceneName, violation);
                     report.Failure = MonkeyShrinker.Shrink(options, actions, scenes, violation);
                 }
                 // The first finding of each kind is shrunk as a failure is, once the run is over.

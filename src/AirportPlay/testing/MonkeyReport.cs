@@ -63,6 +63,8 @@ public sealed class MonkeyReport
     /// otherwise the findings and the failure that stopped the run.
     /// </summary>
     public Dictionary<string, int> FailuresByInvariant { get; } = new(StringComparer.Ordinal);
+    /// <summary>The failures counted, by invariant and by the scene they were seen in.</summary>
+    public Dictionary<(string Invariant, string Scene), int> FailuresByScene { get; } = new();
     /// <summary>The first failures seen of each kind, with the action they followed.</summary>
     public List<(int ActionNumber, MonkeyViolation Violation)> FirstFailures { get; } = new();
     public const int KeptFailures = 20;
@@ -70,13 +72,18 @@ public sealed class MonkeyReport
 
     public bool Passed => Failure == null && FailuresByInvariant.Count == 0;
 
-    /// <summary>Counts a failure once for the visit it was seen in (a lost object stays lost for every later action).</summary>
-    internal void Count(MonkeyViolation violation, int actionNumber, int visit)
+    /// <summary>
+    /// Counts a failure once for the visit it was seen in (a lost object stays lost for every later action);
+    /// false when it was already counted.
+    /// </summary>
+    internal bool Count(MonkeyViolation violation, int actionNumber, int visit, string scene)
     {
-        if (!seenThisVisit.Add((visit, violation.ToString()))) return;
+        if (!seenThisVisit.Add((visit, violation.ToString()))) return false;
         FailuresByInvariant[violation.Invariant] = FailuresByInvariant.GetValueOrDefault(violation.Invariant) + 1;
+        FailuresByScene[(violation.Invariant, scene)] = FailuresByScene.GetValueOrDefault((violation.Invariant, scene)) + 1;
         // Kept by kind, so that a kind seen often does not hide the first of a rarer one.
         if (FirstFailures.Count(f => f.Violation.Invariant == violation.Invariant) < KeptFailures) FirstFailures.Add((actionNumber, violation));
+        return true;
     }
 
     int Counted(string invariant) => FailuresByInvariant.GetValueOrDefault(invariant);
@@ -99,6 +106,16 @@ public sealed class MonkeyReport
         return text.ToString();
     }
 
+    /// <summary>The failures counted, by kind and by scene, one line a kind.</summary>
+    public string FailuresBySceneText()
+    {
+        var text = new StringBuilder();
+        foreach (var kind in FailuresByScene.GroupBy(p => p.Key.Invariant).OrderBy(g => g.Key, StringComparer.Ordinal))
+            text.AppendLine(CultureInfo.InvariantCulture,
+                $"  {kind.Key}: {string.Join(", ", kind.OrderBy(p => p.Key.Scene, StringComparer.Ordinal).Select(p => $"'{p.Key.Scene}' {p.Value}"))}");
+        return text.ToString();
+    }
+
     /// <summary>One line for the command line.</summary>
     public string Summary()
     {
@@ -110,8 +127,8 @@ public sealed class MonkeyReport
         int hidden = Counted(ChildsEyeInvariants.HiddenAfterDrop), tapped = Counted(ChildsEyeInvariants.ChangedByTap), resized = Counted(ChildsEyeInvariants.ResizedInHand);
         if (ProbesPerKind > 0) line += string.Create(CultureInfo.InvariantCulture, $"; liveness: {PropsProbed} props played after restores, {Counted(MonkeyLiveness.DeadProp)} dead");
         if (hidden + tapped + resized > 0) line += string.Create(CultureInfo.InvariantCulture, $"; child's eye: {hidden} hidden after a drop, {tapped} changed by a tap, {resized} resized in the hand");
-        int straight = Counted(CastInvariants.NotSeatedOnSeat), offLayer = Counted(CastInvariants.ClothesOffLayer);
-        if (straight + offLayer > 0) line += string.Create(CultureInfo.InvariantCulture, $"; cast: {straight} seated on straight legs, {offLayer} with clothes on another layer");
+        int straight = Counted(CastInvariants.NotSeatedOnSeat), offLayer = Counted(CastInvariants.ClothesOffLayer), onFloor = Counted(CastInvariants.SeatedOffSeat);
+        if (straight + offLayer + onFloor > 0) line += string.Create(CultureInfo.InvariantCulture, $"; cast: {straight} seated on straight legs, {onFloor} seated on no seat, {offLayer} with clothes on another layer");
         return line;
     }
 }

@@ -39,11 +39,41 @@ public static class VisibleCheck
         var go = thing.GameObject;
         var camera = host.MainCamera?.GameObject;
         bool onPlainGround = StandsOnPlainGround(thing);
+        var own = new List<int>();
+        for (int i = 0; i < list.Items.Count; i++)
+            if (PictureCoverage.IsUnder(list.Items[i].Source, go)) own.Add(i);
         var coverage = view.Of(
             i => PictureCoverage.IsUnder(list.Items[i].Source, go),
-            i => !IsSeeThrough(list.Items[i], camera) && !StandsInFront(list.Items[i], thing, onPlainGround));
+            i => !IsSeeThrough(list.Items[i], camera) && !StandsInFront(list.Items[i], thing, onPlainGround) && !IsTwinOfOwn(list, i, own));
         return coverage.Share > MostHiddenShare ? new HiddenThing(thing, coverage) : null;
     }
+
+    /// <summary>
+    /// The same picture drawn at the same place and size as one of the thing's own: a stack of like cups, a cup
+    /// put back on its stack. The child sees a cup there, whichever of them is on top.
+    /// </summary>
+    static bool IsTwinOfOwn(DisplayList list, int cover, List<int> own)
+    {
+        var c = list.Items[cover];
+        if (c.Sprite == null) return false;
+        foreach (int i in own)
+        {
+            var o = list.Items[i];
+            if (o.Sprite == null || o.Sprite.Name != c.Sprite.Name || o.FlipX != c.FlipX || o.FlipY != c.FlipY) continue;
+            if (Near(o.Transform.Translation, c.Transform.Translation, TwinDistance)
+                && Near(new(o.Transform.M11, o.Transform.M12), new(c.Transform.M11, c.Transform.M12), TwinScale)
+                && Near(new(o.Transform.M21, o.Transform.M22), new(c.Transform.M21, c.Transform.M22), TwinScale))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>A twin stands within this much of the thing's own picture (world units; a pixel or two).</summary>
+    const float TwinDistance = 0.02f;
+    /// <summary>And is drawn within this much of its size.</summary>
+    const float TwinScale = 0.02f;
+
+    static bool Near(System.Numerics.Vector2 a, System.Numerics.Vector2 b, float most) => System.Numerics.Vector2.Distance(a, b) <= most;
 
     /// <summary>How much nearer the viewer a cover must stand to hide a thing by depth: a centimetre, one step of the rule.</summary>
     public const float InFrontBy = 0.01f;
@@ -60,10 +90,35 @@ public static class VisibleCheck
     {
         float thingY = thing.Transform.Position.Y;
         var owner = OutermostThing(cover.Source);
-        if (owner != null) return owner != thing && owner.Transform.Position.Y < thingY - InFrontBy;
+        if (owner != null) return owner != thing && StandsAt(owner) < thingY - InFrontBy;
         if (!onPlainGround || cover.SortingLayer != SortingLayers.IndexOf(SortingLayers.Default)) return false;
         float standsAt = MainScript.maxHeightFromCenter - cover.SortingOrder / (float)Interactable.DepthStepsPerCentiUnit / 100f;
         return standsAt < thingY - InFrontBy;
+    }
+
+    /// <summary>
+    /// The height a thing stands at in the depth picture: where its feet are. Someone seated is as deep as the
+    /// seat's foot: the legs hang over the seat's front, a small child's feet short of the floor, so what lies
+    /// on the floor behind the seat's foot is behind the legs too, as under a real chair.
+    /// </summary>
+    public static float StandsAt(Interactable thing)
+    {
+        if (thing is AirportPlay.Characters.CharacterManager && SeatUnder(thing) is { } seat)
+        {
+            var picture = (SpriteRenderer?)seat.objectForReference_SMI ?? seat.objectForReference_SP;
+            if (picture != null && picture.Enabled) return picture.Bounds.Min.Y;
+            var legs = thing.GetComponent<AirportPlay.Scenes.Prefabs.SeatedLegs>()?.seated;
+            if (legs != null && legs.Enabled) return legs.Bounds.Min.Y;
+        }
+        return thing.Transform.Position.Y;
+    }
+
+    /// <summary>The seat whose point the thing sits on (an area that plays the sitting clip), or null.</summary>
+    static PlacingObjectData? SeatUnder(Interactable thing)
+    {
+        var point = thing.Transform.Parent;
+        var area = point?.Parent?.GameObject.GetComponent<PlacingObjectData>();
+        return area != null && area.clipToPlay?.Name == AirportPlay.Scenes.Prefabs.CharacterAnimations.Sit && area.arrayOfPoints.Contains(point!) ? area : null;
     }
 
     static Interactable? OutermostThing(Component? source)
@@ -80,15 +135,14 @@ public static class VisibleCheck
         var parent = thing.Transform.Parent;
         if (parent != null && (parent.GameObject.GetComponent<PlacingObjectData>() != null || parent.Parent?.GameObject.GetComponent<PlacingObjectData>() != null))
             return false;
+        // On a furniture top by the depth rule's own reckoning.
+        if (thing.SurfaceStoodOn() != null) return false;
         var p = thing.Transform.Position;
-        bool ground = false;
-        foreach (var hit in thing.Host.Physics.OverlapCircleAll(new System.Numerics.Vector2(p.X, p.Y), 0.1f))
-        {
-            if (!hit.GameObject.CompareTag(GameTags.Ground)) continue;
-            if (hit.GameObject.GetComponent<StandingSurface>() != null) return false;
-            ground = true;
-        }
-        return ground;
+        // As far as the drop looks for the ground it leaves the thing standing on: a quarter of its width.
+        float reach = MathF.Max(0.1f, thing.boundsArea * 0.25f);
+        foreach (var hit in thing.Host.Physics.OverlapCircleAll(new System.Numerics.Vector2(p.X, p.Y), reach))
+            if (hit.GameObject.CompareTag(GameTags.Ground) && hit.GameObject.GetComponent<StandingSurface>() == null) return true;
+        return false;
     }
 
     /// <summary>Every draggable at rest that is hidden: shown, not held, not moving, not in the bar.</summary>

@@ -15,6 +15,8 @@ namespace AirportPlay.Tests.Characters;
 public class CharacterSortingTests
 {
     const int DepthAtFloor = 600;
+    /// <summary>Characters are drawn by the props' own depth steps.</summary>
+    const int Steps = CharacterManager.CharacterDepthSteps;
 
     PlayScene scene = null!;
 
@@ -41,13 +43,42 @@ public class CharacterSortingTests
         ann.Manager.InteractedWith();
 
         // Ann, the later one in the query, is drawn behind.
-        Assert.Equal(42 * DepthAtFloor + 10, ann.Manager.GetLowesetSortingOrder());
-        Assert.Equal(42 * DepthAtFloor + 20, bob.Manager.GetLowesetSortingOrder());
+        Assert.Equal(Steps * DepthAtFloor + 10, ann.Manager.GetLowesetSortingOrder());
+        Assert.Equal(Steps * DepthAtFloor + 20, bob.Manager.GetLowesetSortingOrder());
         Assert.Contains("Charatcer with character", scene.LogLines);
         // Scaled by height on the way: y = −1 is half way to the full-size line at −2.
         Assert.Equal(new Vector3(0.7f), ann.Transform.LocalScale, new AirportPlay.Tests.Input.Vector3Comparer(1e-5f));
         // The arms keep their places relative to the body.
         Assert.Equal(ann.Manager.GetLowesetSortingOrder() + 9, ann.RightArm.SortingOrder);
+    }
+
+    /// <summary>
+    /// Sorted among themselves, characters stay in the common depth picture: a bag a quarter of a unit nearer
+    /// the viewer is drawn in front of them, one a centimetre behind them is drawn behind.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.25f, true)]
+    [InlineData(0.01f, false)]
+    public void Characters_sorted_together_keep_to_the_depth_rule_against_things(float bagDy, bool bagInFront)
+    {
+        TestCharacter ann = null!, bob = null!;
+        Interactable bag = null!;
+        scene = PlayScene.Build(s =>
+        {
+            s.Ground("Floor", 0, -1, width: 20, height: 2);
+            ann = s.Character("Ann", 0, -1);
+            bob = s.Character("Bob", 0.3f, -1);
+            bag = s.Item("Bag", 3, -1 + bagDy);
+        });
+        bag.ChangeMySortingOrderAccordingToWorld();
+        StandAt(bob, 0.3f, -1);
+        StandAt(ann, 0, -1);
+        ann.Manager.InteractedWith();
+
+        Assert.Contains("Charatcer with character", scene.LogLines);
+        foreach (var c in new[] { ann, bob })
+            if (bagInFront) Assert.True(c.Manager.GetHighestSortingOrder() < bag.GetLowesetSortingOrder(), $"'{c.Manager.Name}' at {c.Manager.GetHighestSortingOrder()} over the bag in front at {bag.GetLowesetSortingOrder()}");
+            else Assert.True(c.Manager.GetLowesetSortingOrder() > bag.GetHighestSortingOrder(), $"'{c.Manager.Name}' at {c.Manager.GetLowesetSortingOrder()} under the bag behind at {bag.GetHighestSortingOrder()}");
     }
 
     [Theory]
@@ -72,16 +103,17 @@ public class CharacterSortingTests
         StandAt(ann, 0, -1);
         ann.Manager.InteractedWith();
 
-        Assert.Equal(sorted ? 42 * DepthAtFloor + 20 : before, bob.Manager.GetLowesetSortingOrder());
-        Assert.Equal(42 * DepthAtFloor + 10, ann.Manager.GetLowesetSortingOrder());
+        Assert.Equal(sorted ? Steps * DepthAtFloor + 20 : before, bob.Manager.GetLowesetSortingOrder());
+        Assert.Equal(Steps * DepthAtFloor + 10, ann.Manager.GetLowesetSortingOrder());
     }
 
     [Theory]
     [InlineData(0f, 0.1f, true, DepthAtFloor + 300)] // a suitcase just behind her: drawn just in front of it
-    [InlineData(0f, -0.1f, true, DepthAtFloor)]      // in front of her, it does not count
-    [InlineData(0.25f, 0.1f, true, DepthAtFloor)]    // more than 0.2 away
-    [InlineData(0.2f, 0f, true, DepthAtFloor)]       // 0.2 away but not higher
-    [InlineData(0f, 0.1f, false, 42 * DepthAtFloor + 10)] // the suitcase comes first in the query: her own rule, applied last, decides
+    // With no prop behind her she is drawn where the depth rule puts her, not at her bare depth behind everything.
+    [InlineData(0f, -0.1f, true, Steps * DepthAtFloor)]      // in front of her, it does not count
+    [InlineData(0.25f, 0.1f, true, Steps * DepthAtFloor)]    // more than 0.2 away
+    [InlineData(0.2f, 0f, true, Steps * DepthAtFloor)]       // 0.2 away but not higher
+    [InlineData(0f, 0.1f, false, Steps * DepthAtFloor + 10)] // the suitcase comes first in the query: her own rule, applied last, decides
     public void A_character_in_front_of_a_prop_is_drawn_just_above_it(float dx, float dy, bool suitcaseSetDownLater, int expected)
     {
         TestCharacter ann = null!;

@@ -23,6 +23,47 @@ public sealed class SizeInHandTests
         Assert.True(off.Count == 0, string.Join("\n", off));
     }
 
+    /// <summary>
+    /// A thing given to a hand is held at the size it had in the finger there, and the finger takes it back at
+    /// that size: a cup in Grandpa's hand was drawn at half its size and grew back the moment it was lifted.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChildsEyeRun.PlayScenes), MemberType = typeof(ChildsEyeRun))]
+    public void A_thing_in_a_hand_keeps_its_size_from_the_finger_to_the_hand_and_back(string scene)
+    {
+        using var run = new ChildsEyeRun(scene);
+        var off = new List<string>();
+        int given = 0;
+        var taken = new HashSet<AirportPlay.Interactables.Interactable>();
+        foreach (var character in run.Host.FindObjectsOfType<AirportPlay.Characters.CharacterManager>())
+        foreach (var hand in AirportPlay.Scenes.Prefabs.CastParts.Hands(character.GameObject))
+        {
+            var point = hand.arrayOfPoints[0];
+            var collider = hand.GetComponent<AirportPlay.Platform.Collider2D>();
+            // The security officer holds a tray in each hand from the start.
+            if (point.ChildCount > 0 || collider == null || !hand.GameObject.ActiveInHierarchy) continue;
+            // A thing the finger takes by itself, not one lying in a tray that the finger would take with it.
+            var thing = run.SmallThings().FirstOrDefault(t => !taken.Contains(t) && t.arrayOfAreasToCollideWith.Contains(collider)
+                && !ChildsEyeInvariants.IsCarried(t) && !t.CompareTag(GameTags.Bag));
+            if (thing == null) continue;
+            taken.Add(thing);
+            run.Carry(thing, new System.Numerics.Vector2(point.Position.X, point.Position.Y));
+            if (thing.Transform.Parent != point) { off.Add($"'{thing.Name}' did not go into '{hand.GameObject.Path}'"); continue; }
+            given++;
+            float held = thing.Transform.LossyScale.X;
+            var grip = thing.GetComponent<AirportPlay.Platform.Collider2D>()!.Bounds.Center;
+            run.Driver.Press(grip);
+            run.Driver.Move(grip + new System.Numerics.Vector2(0.05f, 0f), 0.1f);
+            float lifted = thing.Transform.LossyScale.X;
+            run.Driver.Release();
+            run.Driver.Wait(1f);
+            if (MathF.Abs(lifted / held - 1f) > ChildsEyeInvariants.MostSizeChange)
+                off.Add($"'{thing.Name}' in '{hand.GameObject.Path}': held at {held:0.###}, {lifted / held - 1f:+0%;-0%} in the finger");
+        }
+        Assert.True(given > 0, "no hand was given anything");
+        Assert.True(off.Count == 0, string.Join("\n", off));
+    }
+
     /// <summary>What the finger shows is what the drag controller does: a thing lifted off the snack cart's top shelf.</summary>
     [Fact]
     public void A_drink_lifted_off_the_snack_carts_top_shelf_keeps_its_size_in_the_finger()

@@ -65,6 +65,42 @@ public sealed class SteadyTests
         Assert.Equal(before, Pose(thing));
     }
 
+    /// <summary>
+    /// A finger put down while the saved scene is being put back under its cover takes nothing: the restore would
+    /// move the thing out from under it, and the release put it back where it lay before the restore.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChildsEyeRun.PlayScenes), MemberType = typeof(ChildsEyeRun))]
+    public void A_press_under_the_restore_cover_takes_nothing_and_the_saved_place_holds(string scene)
+    {
+        using var run = new ChildsEyeRun(scene);
+        var thing = run.SmallThings().First(t => t.Transform.Parent?.GameObject.GetComponent<Interactable>() == null
+            && ChildsEyeInvariants.ThingUnder(run.Host, run.Driver.WorldToPixels(t.GetComponent<Collider2D>()!.Bounds.Center)) == t);
+        var first = thing.GetComponent<Collider2D>()!.Bounds.Center;
+        // The floor's lowest piece runs the room's whole width.
+        var floor = run.Host.FindObjectsOfType<Collider2D>().Where(c => c.GameObject.CompareTag(GameTags.Ground) && c.GameObject.Name == "Floor")
+            .OrderBy(c => c.Bounds.Min.Y).First().Bounds;
+        run.Carry(thing, new Vector2(first.X + 1.5f, floor.Min.Y + 0.4f * floor.Size.Y));
+        AirportPlay.Shell.SceneSaving.SaveTheActiveScene(run.Host);
+        string name = thing.Name;
+        var saved = thing.Transform.Position;
+
+        run.Host.Scenes.LoadScene(run.Host.Scenes.ActiveSceneName);
+        run.Driver.Frames(2);
+        var again = run.Host.FindObjectsOfType<Interactable>().Single(t => t.Name == name);
+        run.LookAt(again.Transform.Position.X);
+        run.Driver.Frames(1);
+        run.Driver.Press(again.GetComponent<Collider2D>()!.Bounds.Center);
+        run.Driver.Wait(1.5f);
+        run.Driver.Release();
+        run.Driver.Wait(1f);
+
+        var settled = run.Host.FindObjectsOfType<Interactable>().Single(t => t.Name == name);
+        Assert.Null(AirportPlay.Input.ItemMover.selectedItem);
+        Assert.Equal(saved.X, settled.Transform.Position.X, 2);
+        Assert.Equal(saved.Y, settled.Transform.Position.Y, 2);
+    }
+
     static string Pose(Interactable thing)
     {
         var t = thing.Transform;

@@ -59,6 +59,134 @@ public sealed class VisibleTests
     }
 
     /// <summary>
+    /// Someone seated is as deep as the seat's foot: a box put on the floor under Grandpa's seat lies behind his
+    /// hanging legs, as under a real chair, and that is no fault; put on the floor in front of the seat it is
+    /// drawn in front of his legs.
+    /// </summary>
+    [Fact]
+    public void A_thing_under_a_seat_is_behind_the_sitters_legs_and_one_in_front_of_the_seat_shows()
+    {
+        using var run = new ChildsEyeRun("2. Airport Waiting Room Scene");
+        var grandpa = run.Host.FindObjectsOfType<AirportPlay.Characters.CharacterManager>().Single(c => c.Name == "Grandpa");
+        var legs = grandpa.GetComponent<AirportPlay.Scenes.Prefabs.SeatedLegs>()!;
+        Assert.True(legs.IsSeated);
+        float seatFoot = AirportPlay.Testing.VisibleCheck.StandsAt(grandpa);
+        var box = run.SmallThings().Single(t => t.Name == "Box 4");
+        float x = legs.seated!.Bounds.Center.X;
+        run.LookAt(x);
+        // The backpack lies at his feet; out of the way, so that only his legs may be in front of the box.
+        DropAt(run, run.SmallThings().Single(t => t.Name == "Backpack"), new Vector2(x + 5f, -2.5f));
+
+        DropAt(run, box, new Vector2(x, seatFoot - 0.3f));
+        var front = Coverage(run, box, by: grandpa.GameObject);
+        Assert.True(front.Share < 0.05f, $"the box in front of the seat at {box.Transform.Position} is {front.Share:P0} under '{front.MainCover?.GameObject.Path}'");
+
+        // Under the seat, behind its foot (where the floor lets a thing stand under a chair; this room's floor
+        // stops at the seats' feet, so it is laid there and sorted by the depth rule as a drop would).
+        box.Transform.SetParent(null, true);
+        box.Transform.Position = new Vector3(x, -1.31f, 0f);
+        box.ChangeMySortingOrderAccordingToWorld();
+        run.Driver.Frames(1);
+        Assert.True(box.Transform.Position.Y > seatFoot + AirportPlay.Testing.VisibleCheck.InFrontBy, $"the box lies at {box.Transform.Position.Y}, not behind the seat's foot {seatFoot}");
+        var under = Coverage(run, box, by: grandpa.GameObject);
+        Assert.True(under.Share > AirportPlay.Testing.VisibleCheck.MostHiddenShare, $"the legs cover {under.Share:P0} of the box under the seat");
+        // His legs stand in front of it by depth: as deep as the seat's foot, not as high as his hips on the cushion.
+        var seatPicture = grandpa.Transform.Parent!.Parent!.GameObject.GetComponent<AirportPlay.Interactables.PlacingObjectData>()!.objectForReference_SP!;
+        Assert.Equal(seatPicture.Bounds.Min.Y, seatFoot, 3);
+    }
+
+    /// <summary>
+    /// Two like cups put at the same spot show one cup, whichever is on top: the child sees a cup there. Every
+    /// cup of the water cooler goes home to the same spot on the floor.
+    /// </summary>
+    [Fact]
+    public void A_like_thing_put_exactly_on_another_does_not_hide_it()
+    {
+        using var run = new ChildsEyeRun("2. Airport Waiting Room Scene");
+        // The dispenser hands them out one at a time; here two are out.
+        var cups = run.Host.FindObjectsOfType<AirportPlay.Interactables.Interactable>(includeInactive: true).Where(t => t.Name is "Cup 1" or "Cup 2").OrderBy(t => t.Name).ToList();
+        Assert.Equal(2, cups.Count);
+        foreach (var cup in cups) cup.GameObject.SetActive(true);
+        Assert.Equal(cups[0].GetComponent<AirportPlay.Platform.SpriteRenderer>()!.Sprite!.Name, cups[1].GetComponent<AirportPlay.Platform.SpriteRenderer>()!.Sprite!.Name);
+        var spot = new Vector2(12.75f, -1.58f);
+        run.LookAt(spot.X);
+        DropAt(run, cups[0], spot);
+        DropAt(run, cups[1], spot);
+
+        Assert.True(Coverage(run, cups[0], by: cups[1].GameObject).Share + Coverage(run, cups[1], by: cups[0].GameObject).Share > 0.9f, "the cups are not one on the other");
+        Assert.Null(run.HiddenNow(cups[0]));
+        Assert.Null(run.HiddenNow(cups[1]));
+    }
+
+    /// <summary>
+    /// The drop leaves a thing standing where it was let go when a ground lies within a quarter of its width: a
+    /// thing let go just over the floor's back edge stands there, behind the fridge standing in front of it, as a
+    /// thing dropped behind a real one would. That is the depth picture, not a fault.
+    /// </summary>
+    [Fact]
+    public void A_thing_let_go_just_over_the_floors_edge_stands_there_behind_the_fridge()
+    {
+        using var run = new ChildsEyeRun("3. Airport Shopping Scene");
+        var thing = run.SmallThings().Single(t => t.Name == "Glasses 3");
+        var fridge = run.Host.FindObjectsOfType<AirportPlay.Platform.SpriteRenderer>().Single(r => r.GameObject.Name == "Fridge");
+        float x = fridge.Bounds.Center.X;
+        var floor = run.Host.FindObjectsOfType<AirportPlay.Platform.Collider2D>()
+            .Where(c => c.GameObject.Name == "Floor" && c.Bounds.Min.X <= x && c.Bounds.Max.X >= x).OrderByDescending(c => c.Bounds.Max.Y).First().Bounds;
+        var spot = new Vector2(x, floor.Max.Y + 0.6f * thing.boundsArea * 0.25f);
+        run.LookAt(spot.X);
+
+        DropAt(run, thing, spot);
+
+        Assert.Equal(spot.Y, thing.Transform.Position.Y, 3);
+        Assert.True(Coverage(run, thing, by: fridge.GameObject).Share > AirportPlay.Testing.VisibleCheck.MostHiddenShare, $"the fridge is not in front of '{thing.Name}' at {spot}");
+        Assert.Null(run.HiddenNow(thing));
+    }
+
+    /// <summary>
+    /// Let go on a counter's front just under its top edge, a thing stands on the counter top the drop found
+    /// within a quarter of its width; it is drawn on the counter, not sunk behind it by its own height.
+    /// </summary>
+    [Theory]
+    [InlineData("2. Airport Waiting Room Scene", "Cupcake", "Check-in Desk Top")]
+    [InlineData("2. Airport Waiting Room Scene", "Box 4", "Check-in Desk Top")]
+    [InlineData("2. Airport Waiting Room Scene", "Box 5", "Snack Cart Top")]
+    public void A_thing_let_go_just_under_a_counters_edge_stands_on_the_counter(string scene, string thingName, string topName)
+    {
+        using var run = new ChildsEyeRun(scene);
+        var thing = run.SmallThings().Single(t => t.Name == thingName);
+        var top = run.RaisedGrounds().Single(g => g.GameObject.Name == topName).Bounds;
+        float reach = thing.boundsArea * 0.25f;
+        Assert.True(reach > 0.1f, $"'{thingName}' reaches only {reach}");
+        var spot = new Vector2(top.Center.X, top.Min.Y - 0.7f * reach);
+        run.LookAt(spot.X);
+
+        DropAt(run, thing, spot);
+
+        Assert.Equal(spot.Y, thing.Transform.Position.Y, 3);
+        Assert.NotNull(thing.SurfaceStoodOn());
+        Assert.Null(run.HiddenNow(thing));
+    }
+
+    /// <summary>Let go there, its drop resolved as the drag controller's release does.</summary>
+    static void DropAt(ChildsEyeRun run, AirportPlay.Interactables.Interactable thing, Vector2 at)
+    {
+        thing.Transform.SetParent(null, true);
+        thing.Transform.Position = new Vector3(at, 0f);
+        thing.InteractedWith();
+        run.Driver.Wait(1f);
+    }
+
+    /// <summary>How much of the thing the pictures of <paramref name="by"/> (null: anything) cover, with no exceptions.</summary>
+    static AirportPlay.Testing.Coverage Coverage(ChildsEyeRun run, AirportPlay.Interactables.Interactable thing, AirportPlay.Platform.GameObject? by)
+    {
+        var list = new AirportPlay.Platform.DisplayList();
+        run.Host.Rendering.BuildDisplayList(list);
+        return new AirportPlay.Testing.PictureCoverage(list, run.Opacity).Of(
+            i => AirportPlay.Testing.PictureCoverage.IsUnder(list.Items[i].Source, thing.GameObject),
+            i => by == null || AirportPlay.Testing.PictureCoverage.IsUnder(list.Items[i].Source, by));
+    }
+
+    /// <summary>
     /// A bag resting on the security room's floor was drawn behind any thing let go anywhere: the first visit
     /// ordered it one step a hundredth of a unit, the depth rule 35.
     /// </summary>

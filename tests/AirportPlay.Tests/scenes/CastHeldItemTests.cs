@@ -40,13 +40,12 @@ public class CastHeldItemTests
     }
 
     [Theory]
-    [InlineData("", false, 0.6f)]
-    [InlineData("glasses", true, 0.4f)]
-    [InlineData("mask", true, 0.5f)]
-    public void A_thing_lands_on_its_point_at_the_size_the_part_gives_it(string tag, bool onFace, float pointScale)
+    [InlineData("glasses", 0.4f)]
+    [InlineData("mask", 0.5f)]
+    public void A_thing_lands_on_a_face_at_the_size_the_face_gives_it(string tag, float pointScale)
     {
         var item = BuildWith(tag);
-        var area = onFace ? CastParts.Face(mum)! : CastParts.Hands(mum)[1];
+        var area = CastParts.Face(mum)!;
 
         DropOn(item, area);
 
@@ -55,6 +54,22 @@ public class CastHeldItemTests
         Assert.True(Vector3.Distance(point.Position, item.Transform.Position) < 1e-4f, $"{item.Transform.Position} vs {point.Position}");
         Assert.Equal(CharacterScale * pointScale, item.Transform.LossyScale.X, 3);
         Assert.Equal(CharacterScale * pointScale, item.Transform.LossyScale.Y, 3);
+    }
+
+    [Fact]
+    public void A_thing_lands_in_a_hand_at_the_size_the_height_rule_gives_it_there()
+    {
+        var item = BuildWith("");
+        var point = CastParts.Hands(mum)[1].arrayOfPoints[0];
+
+        DropOn(item, CastParts.Hands(mum)[1]);
+        scene.Driver.Wait(0.5f);
+
+        Assert.Same(point, item.Transform.Parent);
+        Assert.True(Vector3.Distance(point.Position, item.Transform.Position) < 1e-4f, $"{item.Transform.Position} vs {point.Position}");
+        float rule = AirportPlay.Input.ItemMover.instance!.ScaleAtHeight(point.Position.Y);
+        Assert.Equal(rule, item.Transform.LossyScale.X, 3);
+        Assert.Equal(rule, item.Transform.LossyScale.Y, 3);
     }
 
     [Fact]
@@ -74,6 +89,6 @@ public class CastHeldItemTests
         var point = hand.arrayOfPoints[0];
         Assert.Same(point, second.Transform.Parent);
         Assert.True(Vector3.Distance(point.Position, second.Transform.Position) < 1e-4f, $"{second.Transform.Position} vs {point.Position}");
-        Assert.Equal(CharacterScale * 0.6f, second.Transform.LossyScale.X, 3);
+        Assert.Equal(AirportPlay.Input.ItemMover.instance!.ScaleAtHeight(point.Position.Y), second.Transform.LossyScale.X, 3);
     }
 }

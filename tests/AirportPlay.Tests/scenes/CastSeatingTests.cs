@@ -82,6 +82,38 @@ public class CastSeatingTests
         AssertSeated(girl.GetComponent<CharacterManager>()!, bench.arrayOfPoints[0], "a bench, put back");
     }
 
+    /// <summary>
+    /// A restored scene puts someone who sat when the scene was built back where they stood when it was left, by
+    /// parent and place only: they stand up, not sit on the floor with their knees bent.
+    /// </summary>
+    [Fact]
+    public void Someone_taken_off_a_seat_without_a_finger_stands_up()
+    {
+        GameObject girl = null!;
+        PlacingObjectData bench = null!;
+        var scene = PlayScene.Build(s =>
+        {
+            s.Ground("Floor", 0, -3, width: 20);
+            bench = s.Area("Bench", 0, -2, width: 2, height: 1, points: 1);
+            bench.clipToPlay = CharacterAnimations.SeatClip();
+            girl = CastPrefabs.Create(s.Host, "girl", s.Props, new Vector3(4, -3, 0))!;
+        });
+        scene.Host.Step(GameTime.HeadlessFrame);
+        girl.Transform.SetParent(bench.arrayOfPoints[0], false);
+        girl.Transform.LocalPosition = Vector3.Zero;
+        scene.Driver.Frames(2);
+        var legs = girl.GetComponent<SeatedLegs>()!;
+        Assert.True(legs.IsSeated);
+
+        girl.Transform.SetParent(null, true);
+        girl.Transform.Position = new Vector3(4, -3, 0);
+        scene.Driver.Frames(2);
+
+        Assert.False(legs.IsSeated, $"'{girl.Name}' plays '{girl.GetComponent<Animator>()?.CurrentState}' on the floor");
+        Assert.True(Drawn(legs.standing));
+        Assert.False(Drawn(legs.seated));
+    }
+
     static void AssertSeated(CharacterManager sitter, Transform point, string where)
     {
         var legs = sitter.GetComponent<SeatedLegs>();

@@ -9,7 +9,7 @@ namespace AirportPlay.Tests.Scenes;
 
 /// <summary>
 /// A round of play with the real cast: mum is dressed, seated on a chair and fed a biscuit; then dad is put
-/// down in front of her, close enough to re-sort her with him. The floor runs from y = −2.5 to −0.5 and the
+/// down in front of her, close enough to sort the people around him. The floor runs from y = −2.5 to −0.5 and the
 /// reference height is 5; the chair stands against the back of the floor at y = −1.5, ordered by the common
 /// depth rule as the scenes order their seats, with its seat, where the sitter's hips go, 0.96 higher (mum's
 /// seated legs).
@@ -66,13 +66,13 @@ public class CastSortingTests
         Assert.True(biscuit.GetLowesetSortingOrder() > Order(mum, "HairFront"), "the biscuit is drawn over her face");
         Assert.True(Order(mum, "LeftArm_2") < Order(mum, "Body") && Order(mum, "Dress_2") > Order(mum, "Body"), "her arms stay behind her new dress");
 
-        Drop(dad, new Vector3(0.35f, -1.45f, 0));
+        Drop(dad, new Vector3(0.35f, -1.6f, 0));
 
-        // Dad's feet are inside mum's box, so his drop sorts her with him, by the height of her seat.
+        // Dad stands in front of the chair's foot, his feet inside mum's box: his drop sorts the people around
+        // him, but mum, seated, keeps the order her seat gives her (sorted by her hips she would sink behind it).
         mumOrders = Orders(mum);
-        Assert.True(mumOrders.Min() > ChairOrder, "still over her chair");
+        Assert.Equal(ChairOrder + 1, mumOrders.Min());
         Assert.True(Orders(dad).Min() > mumOrders.Max(), "dad, in front, is drawn over all of mum and her biscuit");
-        Assert.NotEqual(ChairOrder + 1, mumOrders.Min());
         Assert.All(mum.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal(SortingLayers.Default, r.SortingLayerName));
     }
 

@@ -15,6 +15,7 @@ public class CastInvariantsTests
     [Theory]
     [InlineData("as seated", null)]
     [InlineData("straight legs on the seat", CastInvariants.NotSeatedOnSeat)]
+    [InlineData("seated on the floor", CastInvariants.SeatedOffSeat)]
     [InlineData("dress on the drag layer", CastInvariants.ClothesOffLayer)]
     [InlineData("trousers behind the scene", CastInvariants.ClothesOffLayer)]
     public void A_girl_on_a_bench_must_look_seated_and_wear_her_clothes_on_her_bodys_layer(string spoiled, string? invariant)
@@ -42,6 +43,11 @@ public class CastInvariantsTests
                 legs.Enabled = false;
                 legs.seated!.Enabled = false;
                 legs.standing!.Enabled = true;
+                break;
+            case "seated on the floor":
+                girl.GetComponent<SeatedLegs>()!.Enabled = false;
+                girl.Transform.SetParent(null, true);
+                girl.Transform.Position = new Vector3(3, -3, 0);
                 break;
             case "dress on the drag layer":
                 manager.arrayOfDress[0].GetComponent<SpriteRenderer>()!.SortingLayerName = SortingLayers.DragLayer;

@@ -66,7 +66,8 @@ public sealed class MonkeyMachineryTests
         box.GameObject.AddComponent<PlantedFault>().plant = plant;
     });
 
-    internal static MonkeyOptions Options(MonkeyFixtureGame game, int seed, int actions, bool keepGoing = false, bool probes = true) => new()
+    internal static MonkeyOptions Options(MonkeyFixtureGame game, int seed, int actions, bool keepGoing = false, bool probes = true,
+        Action<int, string, MonkeyViolation>? found = null) => new()
     {
         Scenes = game.Scenes,
         StartScene = SceneNames.WaitingRoom,
@@ -74,6 +75,7 @@ public sealed class MonkeyMachineryTests
         Actions = actions,
         KeepGoing = keepGoing,
         ProbesPerKind = probes ? 1 : 0,
+        Found = found,
     };
 
     public static TheoryData<MonkeyAction> Actions() => new()
@@ -179,11 +181,18 @@ public sealed class MonkeyMachineryTests
     {
         using var game = Planted(Plant.Throws);
 
-        var report = MonkeyPlayer.Run(Options(game, seed: 2, actions: 3000, keepGoing: true));
+        var told = new List<(int Action, string Scene, MonkeyViolation Violation)>();
+
+        var report = MonkeyPlayer.Run(Options(game, seed: 2, actions: 3000, keepGoing: true, found: (a, s, v) => told.Add((a, s, v))));
 
         Assert.Equal(3000, report.ActionsRun);
         Assert.True(report.FailuresByInvariant.GetValueOrDefault(MonkeyViolation.Exception) >= 1, report.Summary());
         Assert.False(report.Passed);
+        // Every failure counted is told once, with the scene it was seen in, and the breakdown by scene adds up.
+        Assert.Equal(report.FailuresByInvariant.Values.Sum(), told.Count);
+        Assert.Equal(report.FailuresByInvariant.Values.Sum(), report.FailuresByScene.Values.Sum());
+        var registered = game.Scenes().Names;
+        Assert.All(told, t => Assert.Contains(t.Scene, registered));
     }
 
     [Fact]
@@ -202,6 +211,7 @@ public sealed class MonkeyMachineryTests
 
     [Theory]
     [InlineData("--keep-going")]
+    [InlineData("--findings", "found.txt")]
     [InlineData("--monkey", "10", "--script", "walk.txt")]
     [InlineData("--monkey", "ten")]
     public void The_command_line_refuses_monkey_options_that_do_not_go_together(params string[] args)

@@ -28,15 +28,25 @@ public sealed class SeatedLegs : Component
     /// <summary>The same variants drawn on the bent legs, same order.</summary>
     public GameObject[] seatedPants = Array.Empty<GameObject>();
 
+    bool wasOnSeat;
+
     public bool IsSeated => animator != null && animator.CurrentState == CharacterAnimations.Sit;
 
     public override void Start() => Show(IsSeated);
 
     public override void LateUpdate()
     {
-        // Put on a seat some other way than by a drop (a restored scene puts people back under their seats
-        // without dropping the ones out of view), it sits down all the same rather than standing on the cushion.
-        if (animator != null && animator.IsActiveAndEnabled && !IsSeated && IsOnSeat()) animator.Play(CharacterAnimations.Sit);
+        if (animator != null && animator.IsActiveAndEnabled)
+        {
+            bool onSeat = IsOnSeat();
+            // Put on a seat some other way than by a drop (a restored scene puts people back under their seats
+            // without dropping the ones out of view), it sits down all the same rather than standing on the cushion.
+            if (!IsSeated && onSeat) animator.Play(CharacterAnimations.Sit);
+            // Taken off its seat some other way than by the finger (a restored scene puts someone seated when the
+            // scene was built back where it stood when it was left), it stands up rather than sitting on the floor.
+            else if (IsSeated && !onSeat && wasOnSeat && AirportPlay.Input.ItemMover.selectedItem != GameObject) animator.Play(CharacterAnimations.Idle);
+            wasOnSeat = onSeat;
+        }
         Show(IsSeated);
     }
 
