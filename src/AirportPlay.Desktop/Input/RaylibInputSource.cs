@@ -1,7 +1,6 @@
 using System.Numerics;
 using AirportPlay.Desktop.Window;
 using AirportPlay.Platform;
-using Raylib_cs;
 
 namespace AirportPlay.Desktop.Input;
 
@@ -11,22 +10,33 @@ namespace AirportPlay.Desktop.Input;
 /// mouse (a touch screen arrives as mouse events too), so no separate touches are reported and the engine's
 /// own mouse-as-touch-0 rule applies.
 /// </summary>
+/// <remarks>
+/// The position and the button edges are read from the same frame's state, so a finger that lands somewhere
+/// new presses there, not where the pointer was the frame before. Raylib keeps only the button's state at the
+/// end of each event poll: a press and its release that both arrive within one poll leave no trace here.
+/// </remarks>
 public sealed class RaylibInputSource : IInputSource
 {
+    readonly Func<WindowFrameInput> read;
+
+    public RaylibInputSource() : this(WindowFrameInput.FromRaylib) { }
+
+    internal RaylibInputSource(Func<WindowFrameInput> read) => this.read = read;
+
     /// <summary>Where the picture is this frame; the runner updates it before every step.</summary>
     public Letterbox Letterbox { get; set; }
 
     public void Poll(RawInput into)
     {
+        var frame = read();
         // Mouse positions come in window units; the letterbox is in framebuffer pixels (they differ on high-density screens).
-        var mouse = Raylib.GetMousePosition();
-        int screenW = Math.Max(1, Raylib.GetScreenWidth()), screenH = Math.Max(1, Raylib.GetScreenHeight());
-        var framebuffer = new Vector2(mouse.X * Letterbox.WindowWidth / screenW, mouse.Y * Letterbox.WindowHeight / screenH);
+        int screenW = Math.Max(1, frame.ScreenWidth), screenH = Math.Max(1, frame.ScreenHeight);
+        var framebuffer = new Vector2(frame.Mouse.X * Letterbox.WindowWidth / screenW, frame.Mouse.Y * Letterbox.WindowHeight / screenH);
         into.PointerPosition = Letterbox.WindowToPicture(framebuffer);
-        into.ButtonHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        into.ButtonWentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        into.ButtonWentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        into.BackKeyHeld = Raylib.IsKeyDown(KeyboardKey.Escape);
-        into.BackKeyWentDown = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        into.ButtonHeld = frame.ButtonHeld;
+        into.ButtonWentDown = frame.ButtonWentDown;
+        into.ButtonWentUp = frame.ButtonWentUp;
+        into.BackKeyHeld = frame.BackKeyHeld;
+        into.BackKeyWentDown = frame.BackKeyWentDown;
     }
 }
