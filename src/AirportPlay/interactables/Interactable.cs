@@ -8,7 +8,7 @@ namespace AirportPlay.Interactables;
 /// object started with so that it can be put back, owns its placement sounds and announces the start and end
 /// of a touch. Sorting is in Interactable.Sorting.cs, the resolution of a drop in Interactable.Drop.cs.
 /// </summary>
-public partial class Interactable : Component
+public partial class Interactable : Component, IBuiltListener
 {
     /// <summary>The colliders of the placing areas this object may be dropped into; any other area is ignored.</summary>
     public List<Collider2D> arrayOfAreasToCollideWith = new();
@@ -52,19 +52,34 @@ public partial class Interactable : Component
 
     public override void Awake()
     {
-        originalScale = Transform.LocalScale;
-        originalPosition = Transform.LocalPosition;
-        initSortingOrder = 0;
+        TakeFirstPlace();
         initAllowToDrag = isAllowToDrag;
         GameObject.Layer = Layers.InteractableObject;
+    }
+
+    /// <summary>A thing built hidden (in a shut chest, a dispenser) wakes only when shown: its home is taken here.</summary>
+    public void OnBuilt() => TakeFirstPlace();
+
+    // A copy takes its own first place where it is made, not the original's.
+    [NonSerialized] bool firstPlaceTaken;
+
+    /// <summary>The place, size, turn and order the object is built with, taken once.</summary>
+    void TakeFirstPlace()
+    {
+        if (firstPlaceTaken) return;
+        firstPlaceTaken = true;
+        originalScale = Transform.LocalScale;
+        originalPosition = Transform.LocalPosition;
+        TakeHome();
     }
 
     /// <summary>The common start-up; subclasses run it before their own.</summary>
     public override void Start()
     {
-        initParent = Transform.Parent;
-        originalRotation = Transform.LocalRotation;
-        initSortingOrder = GetLowesetSortingOrder();
+        // A thing that starts in a shut box or a dispenser is built, then hidden before its first start, and a
+        // restore may move it before it is shown: its home stays where it was built. A thing still where it was built takes its home
+        // again, keeping the order the scene's other start-ups gave it.
+        if (Transform.Parent == initParent && Transform.LocalPosition == originalPosition) TakeHome();
         MeasureBoundsArea();
         if (isLoopType)
         {
@@ -73,6 +88,14 @@ public partial class Interactable : Component
             myAudioSource.Loop = true;
             myAudioSource.Volume = ClipVolume;
         }
+    }
+
+    /// <summary>Where the object is sent back to: the parent, turn and order it has where it stands now.</summary>
+    void TakeHome()
+    {
+        initParent = Transform.Parent;
+        originalRotation = Transform.LocalRotation;
+        initSortingOrder = GetLowesetSortingOrder();
     }
 
     void MeasureBoundsArea()

@@ -221,8 +221,9 @@ public sealed partial class GameHost
     // ---------------------------------------------------------------- building
 
     /// <summary>
-    /// Builds objects without running any lifecycle step; when the outermost build ends, the new objects are
-    /// created and enabled in hierarchy order and then started.
+    /// Builds objects without running any lifecycle step; when the outermost build ends, the components that listen
+    /// are told (see <see cref="IBuiltListener"/>), then the new objects are created and enabled in hierarchy order
+    /// and then started.
     /// </summary>
     public void Build(Action build)
     {
@@ -230,6 +231,9 @@ public sealed partial class GameHost
         try { build(); }
         finally { buildDepth--; }
         if (buildDepth > 0) return;
+        foreach (var go in AllObjects().ToList())
+            foreach (var c in go.components.ToArray())
+                if (c is IBuiltListener && !c.awoken && !c.destroyRequested) Invoke(c, static x => ((IBuiltListener)x).OnBuilt());
         foreach (var root in roots.ToArray()) RefreshActivation(root);
         RunPendingStarts();
     }

@@ -7,7 +7,8 @@ namespace AirportPlay.Platform;
 /// <summary>
 /// Copies an object with its descendants and components. Field values are copied; references to objects,
 /// transforms and components inside the copied tree point at their copies, references outside stay as they
-/// are; lists and arrays are copied so the two objects never share one; event subscriptions are not copied.
+/// are; lists and arrays are copied so the two objects never share one; event subscriptions and
+/// [NonSerialized] fields (a component's own record of its first moments) are not copied.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -97,7 +98,7 @@ internal static class ObjectCloner
         var list = new List<FieldInfo>();
         for (var cur = type; cur != null && cur != typeof(Component); cur = cur.BaseType)
             foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.IsInitOnly && !f.IsLiteral) list.Add(f);
+                if (!f.IsInitOnly && !f.IsLiteral && !f.IsNotSerialized) list.Add(f);
         return list.ToArray();
     });
 }
