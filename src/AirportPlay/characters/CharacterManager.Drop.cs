@@ -45,7 +45,14 @@ public sealed partial class CharacterManager
         }
         if (groundAround)
         {
-            // It stands where it was let go; only its drawing order changes.
+            // It stands where it was let go; only its drawing order changes. Feet let go below the picture (the
+            // view reaches below it while the bar is shown) are stood straight up on the picture's lower edge, so
+            // the character stays in sight once the bar closes.
+            if (AirportPlay.Input.MainScript.BackgroundBoundsOn(Host) is { } picture && feet.Y < picture.Min.Y)
+            {
+                Log($"Character '{Name}' was let go with its feet below the picture; it stands on the picture's lower edge");
+                Transform.Position = new Vector3(feet.X, picture.Min.Y, Transform.Position.Z);
+            }
             ChangeMySortingOrderAccordingToWorld();
             return;
         }

@@ -153,6 +153,32 @@ public class CharacterDropTests
         Assert.Equal(falls ? 1.9f : y, ann.Transform.Position.Y, 4);
     }
 
+    [Theory]
+    [InlineData(-5.12f, false, -5f)]   // feet 0.12 below the picture, the carpet's edge within reach: on the edge
+    [InlineData(-4.9f, false, -4.9f)]  // on the carpet inside the picture: where it was let go
+    [InlineData(-5.12f, true, -5f)]    // dragged there with the view lowered as by the opening bar
+    public void Let_go_with_its_feet_below_the_picture_it_stands_on_the_pictures_lower_edge(float y, bool drag, float endY)
+    {
+        Build(s => s.Ground("Carpet", -5, -4.5f, width: 30, height: 1f)); // y −5 … −4, its bottom on the picture's edge
+        if (drag)
+        {
+            scene.Driver.Wait(0.85f); // the bar's start-up closing
+            scene.Camera.Transform.Position = new Vector3(0f, -0.3f, -10f);
+            scene.Driver.Frames(1);
+            scene.Driver.Drag(-4, -3, -4, y, 0.2f);
+            scene.Driver.Wait(0.05f);
+            Assert.Null(ItemMover.selectedItem);
+        }
+        else DropAt(ann, -4, y);
+        scene.Camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        scene.Driver.Wait(0.55f);
+
+        Assert.Null(ann.Transform.Parent);
+        Assert.False(ann.Manager.isInCharacterBar);
+        Assert.Equal(new Vector3(-4, endY, 0), ann.Transform.Position, Close);
+        Assert.InRange(ann.Transform.Position.Y, MainScript.BackgroundBoundsOn(scene.Host)!.Value.Min.Y, 5f);
+    }
+
     [Fact]
     public void A_seat_found_straight_below_takes_the_character_down_onto_its_point()
     {
