@@ -63,21 +63,7 @@ public class CastSeatingTests
     [Fact]
     public void Someone_put_back_on_a_seat_without_a_drop_sits_down()
     {
-        GameObject girl = null!;
-        PlacingObjectData bench = null!;
-        var scene = PlayScene.Build(s =>
-        {
-            s.Ground("Floor", 0, -3, width: 20);
-            bench = s.Area("Bench", 0, -2, width: 2, height: 1, points: 1);
-            bench.clipToPlay = CharacterAnimations.SeatClip();
-            girl = CastPrefabs.Create(s.Host, "girl", s.Props, new Vector3(4, -3, 0))!;
-        });
-        scene.Host.Step(GameTime.HeadlessFrame);
-
-        // As a restored scene puts back someone who was seated when it was left, out of view: parent and place only.
-        girl.Transform.SetParent(bench.arrayOfPoints[0], false);
-        girl.Transform.LocalPosition = Vector3.Zero;
-        scene.Driver.Frames(2);
+        var (_, girl, bench) = GirlPutBackOnABench();
 
         AssertSeated(girl.GetComponent<CharacterManager>()!, bench.arrayOfPoints[0], "a bench, put back");
     }
@@ -88,6 +74,25 @@ public class CastSeatingTests
     /// </summary>
     [Fact]
     public void Someone_taken_off_a_seat_without_a_finger_stands_up()
+    {
+        var (scene, girl, _) = GirlPutBackOnABench();
+        var legs = girl.GetComponent<SeatedLegs>()!;
+        Assert.True(legs.IsSeated);
+
+        girl.Transform.SetParent(null, true);
+        girl.Transform.Position = new Vector3(4, -3, 0);
+        scene.Driver.Frames(2);
+
+        Assert.False(legs.IsSeated, $"'{girl.Name}' plays '{girl.GetComponent<Animator>()?.CurrentState}' on the floor");
+        Assert.True(Drawn(legs.standing));
+        Assert.False(Drawn(legs.seated));
+    }
+
+    /// <summary>
+    /// The girl beside a bench, then put on its seat as a restored scene puts back someone who was seated when it
+    /// was left, out of view: parent and place only, no drop.
+    /// </summary>
+    static (PlayScene Scene, GameObject Girl, PlacingObjectData Bench) GirlPutBackOnABench()
     {
         GameObject girl = null!;
         PlacingObjectData bench = null!;
@@ -102,16 +107,7 @@ public class CastSeatingTests
         girl.Transform.SetParent(bench.arrayOfPoints[0], false);
         girl.Transform.LocalPosition = Vector3.Zero;
         scene.Driver.Frames(2);
-        var legs = girl.GetComponent<SeatedLegs>()!;
-        Assert.True(legs.IsSeated);
-
-        girl.Transform.SetParent(null, true);
-        girl.Transform.Position = new Vector3(4, -3, 0);
-        scene.Driver.Frames(2);
-
-        Assert.False(legs.IsSeated, $"'{girl.Name}' plays '{girl.GetComponent<Animator>()?.CurrentState}' on the floor");
-        Assert.True(Drawn(legs.standing));
-        Assert.False(Drawn(legs.seated));
+        return (scene, girl, bench);
     }
 
     static void AssertSeated(CharacterManager sitter, Transform point, string where)

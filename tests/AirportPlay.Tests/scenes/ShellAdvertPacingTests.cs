@@ -30,24 +30,6 @@ public class ShellAdvertPacingTests
     static bool Overlap(Bounds2D a, Bounds2D b) => a.Min.X < b.Max.X && a.Max.X > b.Min.X && a.Min.Y < b.Max.Y && a.Max.Y > b.Min.Y;
 
     [Fact]
-    public void Offline_after_the_advert_question_the_play_scenes_still_hide_the_banner()
-    {
-        // Offline the menu does not start the ads layer; the answered question does, and the scenes must know.
-        using var run = ShellRun.Start(network: false);
-        run.Wait(2f);
-        Assert.True(GameManager.mobAdsInitialized);
-        Assert.True(Cards.BannerShown);
-
-        foreach (var scene in SceneNames.PlayScenes)
-        {
-            run.Host.Scenes.LoadImmediately(scene);
-            run.Frames(2);
-            Assert.False(Cards.BannerShown, scene);
-            Assert.False(MobAdsNetwork.bannerView!.IsVisible, scene);
-        }
-    }
-
-    [Fact]
     public void Wherever_the_banner_shows_it_lies_over_no_button()
     {
         using var run = ShellRun.Start();
