@@ -1,6 +1,7 @@
 using AirportPlay.Interactables;
 using AirportPlay.Persistence;
 using AirportPlay.Platform;
+using AirportPlay.Scenes.Kit;
 using AirportPlay.Scenes.Prefabs;
 
 namespace AirportPlay.Scenes.Airplane;
@@ -50,15 +51,7 @@ sealed partial class AirplaneCabin
     /// </summary>
     void RegisterWithSaver(StateSaverAndLoader saver)
     {
-        var byName = new Dictionary<string, Interactable>();
-        foreach (var thing in things) byName.TryAdd(thing.Name, thing);
-        foreach (var level in drinkLevels) byName.TryAdd(level.Name, level);
-        var saved = new List<Interactable>();
-        foreach (var name in SavedThings)
-        {
-            if (byName.TryGetValue(name, out var thing)) saved.Add(thing);
-            else host.Log.Write($"Airplane: the saved thing '{name}' was not built; the save list skips it");
-        }
+        var saved = SavedThingOrder.Of(things.Concat(drinkLevels), SavedThings, host.Log, "Airplane");
         saved.AddRange(people);
         saver.arrayOfObjectStateToSave.AddRange(saved);
         saver.arrayOfStateChangerObjects.AddRange(seatChangers);

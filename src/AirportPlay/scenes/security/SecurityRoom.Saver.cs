@@ -5,6 +5,7 @@ using AirportPlay.Interactables;
 using AirportPlay.Persistence;
 using AirportPlay.Platform;
 using AirportPlay.Props;
+using AirportPlay.Scenes.Kit;
 using AirportPlay.Scenes.Prefabs;
 using AirportPlay.Shell;
 
@@ -100,13 +101,7 @@ sealed partial class SecurityRoom
     /// </summary>
     void RegisterWithSaver(StateSaverAndLoader saver)
     {
-        var byName = things.ToDictionary(t => t.Name);
-        var saved = new List<Interactable>();
-        foreach (var name in SavedThings)
-        {
-            if (byName.TryGetValue(name, out var thing)) saved.Add(thing);
-            else host.Log.Write($"Security room: the saved thing '{name}' was not built; the save list skips it");
-        }
+        var saved = SavedThingOrder.Of(things, SavedThings, host.Log, "Security room");
         saved.AddRange(people);
         saver.arrayOfObjectStateToSave.AddRange(saved);
 
