@@ -131,7 +131,7 @@ public sealed class AttacherObjects : Interactable, AirportPlay.Persistence.ISet
                 var point = area.arrayOfPoints[k];
                 Transform.SetParent(point, true);
                 Transform.LocalScale = originalScale;
-                ChangeMySortingOrderAccordingToPlace(area.getSortingOrderToPlace, SortingLayers.Default);
+                ChangeMySortingOrderAccordingToPlace(area.SortingOrderToPlaceAt(point), SortingLayers.Default);
                 Transform.TweenMove(point.Position, PlaceOnPointSeconds);
                 return;
             }
