@@ -17,7 +17,8 @@ namespace AirportPlay.Desktop.Input;
 /// are kept in order, each with the pointer where it happened, and handed to the game one a frame: a press and
 /// its release caught within one frame reach it as a press in one frame and the release in the next, as a
 /// slower tap would, so everything that answers a press and then a release sees both. Key presses are counted
-/// the same way. A press and release within one poll (about a millisecond) still leave no trace.
+/// the same way, and a request to close the window is kept. A press and release within one poll, or both while
+/// the frame is being drawn (no poll runs then), still leave no trace.
 /// </remarks>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -62,6 +63,7 @@ public sealed class RaylibInputSource : IInputSource
         }
         if (now.BackKeyWentDown) backKeyPresses = Math.Min(backKeyPresses + 1, MostPendingKeyPresses);
         if (now.FullscreenKeyWentDown) fullscreenKeyPresses = Math.Min(fullscreenKeyPresses + 1, MostPendingKeyPresses);
+        if (now.CloseRequested) WindowCloseRequested = true;
     }
 
     void Keep(bool down, WindowFrameInput at)
@@ -74,6 +76,9 @@ public sealed class RaylibInputSource : IInputSource
         }
         edges.Enqueue(new ButtonEdge(down, at));
     }
+
+    /// <summary>The window was asked to close (its close button, the desktop's close) at any poll so far.</summary>
+    public bool WindowCloseRequested { get; private set; }
 
     /// <summary>One F11 press taken in since the last time, for the window's own keys.</summary>
     public bool TakeFullscreenKeyPress()

@@ -5,17 +5,18 @@ namespace AirportPlay.Desktop.Input;
 
 /// <summary>
 /// The window's pointer and keys as raylib holds them after one event poll: the pointer in window units, the
-/// window's size in those units, the left button, Escape (the back key) and F11 (full screen). Read in one place
-/// so the input source can be checked without a window.
+/// window's size in those units, the left button, Escape (the back key), F11 (full screen) and whether the window
+/// was asked to close. Read in one place so the input source can be checked without a window.
 /// </summary>
 /// <remarks>
 /// Raylib keeps only a button's state at the end of a poll, so the button's edges are those between two polls.
 /// Key presses are queued by raylib one by one, so a key pressed and let go within one poll still counts here.
+/// Raylib clears a close request at the next poll, so it too holds for one poll only.
 /// </remarks>
 public readonly record struct WindowFrameInput(
     Vector2 Mouse, int ScreenWidth, int ScreenHeight,
     bool ButtonHeld, bool ButtonWentDown, bool ButtonWentUp,
-    bool BackKeyHeld, bool BackKeyWentDown, bool FullscreenKeyWentDown = false)
+    bool BackKeyHeld, bool BackKeyWentDown, bool FullscreenKeyWentDown = false, bool CloseRequested = false)
 {
     internal static WindowFrameInput FromRaylib()
     {
@@ -29,6 +30,6 @@ public readonly record struct WindowFrameInput(
             Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
             Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonReleased(MouseButton.Left),
-            Raylib.IsKeyDown(KeyboardKey.Escape), back, fullscreen);
+            Raylib.IsKeyDown(KeyboardKey.Escape), back, fullscreen, Raylib.WindowShouldClose());
     }
 }

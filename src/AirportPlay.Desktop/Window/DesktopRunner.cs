@@ -124,7 +124,7 @@ public static class DesktopRunner
         while (true)
         {
             // The game's own quit (the exit prompt's yes) ends the run like closing the window.
-            bool closing = window.CloseRequested || host.Services.QuitRequested;
+            bool closing = input.WindowCloseRequested || host.Services.QuitRequested;
             // A window closed by hand still gets its screenshot: one more frame is drawn for it.
             bool last = closing || limits.IsLastFrame(frames, clock.Elapsed.TotalSeconds);
             if (closing && (options.ScreenshotPath == null || screenshotTaken)) break;

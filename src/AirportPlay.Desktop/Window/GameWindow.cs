@@ -90,8 +90,6 @@ public sealed class GameWindow : IDisposable
     /// <summary>The picture's place in the window this frame, in framebuffer pixels.</summary>
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
-
     /// <summary>Window keys that are not the game's: F11 for full screen (its press as the input source took it in).</summary>
     public void HandleWindowKeys(bool fullscreenKeyPressed)
     {

@@ -155,4 +155,17 @@ public class RaylibInputSourceTests
         source.Sample();
         Assert.False(source.TakeFullscreenKeyPress());
     }
+    [Fact]
+    public void A_close_request_seen_at_any_poll_of_a_frame_is_kept()
+    {
+        // Raylib clears the request at the poll after the one that saw it.
+        var closing = Key(Rest) with { CloseRequested = true };
+        var polls = new Queue<WindowFrameInput>(new[] { Key(Rest), closing, Key(Rest) });
+        var source = new RaylibInputSource(polls.Dequeue) { Letterbox = Box };
+        source.Sample();
+        Assert.False(source.WindowCloseRequested);
+        source.Sample();
+        source.Sample();
+        Assert.True(source.WindowCloseRequested);
+    }
 }
