@@ -7,6 +7,7 @@ using AirportPlay.Desktop.Input;
 using AirportPlay.Desktop.Services;
 using AirportPlay.Desktop.Window.Demo;
 using AirportPlay.Platform;
+using AirportPlay.Testing;
 
 namespace AirportPlay.Desktop.Window;
 
@@ -43,6 +44,11 @@ public static class DesktopRunner
             return 1;
         }
         WindowIcon.Apply(icon.Result, Log);
+        // The game's values are kept per thread, and a type's static constructor sets them only on the thread that
+        // happens to touch the type first: that is usually the first scene's stand-in, above. This thread, which
+        // plays the game, takes its own starting values before it makes anything (the consent card, the music's
+        // volume and the game's pace depend on them).
+        ProcessStatics.Reset();
         using var audio = new RaylibAudioDevice(Path.Combine(assetRoot, "sounds"));
         var input = new RaylibInputSource { Letterbox = window.Letterbox };
         host = new GameHost(WindowHostOptions.From(options.Host, scenes, audio, new DesktopLinkOpener(Log), input.Letterbox.Width, input.Letterbox.Height));
