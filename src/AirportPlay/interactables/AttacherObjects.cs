@@ -129,7 +129,7 @@ public sealed class AttacherObjects : Interactable
                 var point = area.arrayOfPoints[k];
                 Transform.SetParent(point, true);
                 Transform.LocalScale = originalScale;
-                ChangeMySortingOrderAccordingToPlace(area.getSortingOrderToPlace, SortingLayers.Default);
+                ChangeMySortingOrderAccordingToPlace(area.SortingOrderToPlaceAt(point), SortingLayers.Default);
                 Transform.TweenMove(point.Position, PlaceOnPointSeconds);
                 return;
             }
