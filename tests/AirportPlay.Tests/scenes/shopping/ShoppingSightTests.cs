@@ -70,6 +70,21 @@ public sealed class ShoppingSightTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>The till stands on the cash desk: a thing put on the desk where the till stands shows in front of its drawer.</summary>
+    [Theory]
+    [InlineData("Glasses 2", 18.41f)]
+    [InlineData("Sweet 1", 18.77f)]
+    [InlineData("Croissant", 19.2f)]
+    public void A_thing_put_on_the_cash_desk_by_the_till_shows(string thingName, float x)
+    {
+        using var run = new ChildsEyeRun(SceneNames.Shopping);
+        var thing = run.SmallThings().Single(t => t.Name == thingName);
+        var top = run.RaisedGrounds().Single(g => g.GameObject.Name == "Cash Desk Top").Bounds;
+        run.Carry(thing, new Vector2(x, top.Max.Y - 0.05f));
+        Assert.True(top.Contains(new Vector2(thing.Transform.Position.X, thing.Transform.Position.Y)), $"'{thingName}' did not stay on the desk");
+        Assert.Null(run.HiddenNow(thing));
+    }
+
     /// <summary>Pairs of overlapping coins where the one lower in the bowl is not drawn in front.</summary>
     static IEnumerable<string> WrongWayRound(List<Interactable> coins)
     {
