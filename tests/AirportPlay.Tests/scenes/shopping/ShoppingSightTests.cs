@@ -41,6 +41,37 @@ public sealed class ShoppingSightTests
     }
 
     /// <summary>
+    /// A thing a machine handed out and then sent home (let go beyond the end of the street, where nothing takes it)
+    /// goes back into the machine out of sight: its home is the tray's or the spout's middle, where it would lie
+    /// over what lies there. Handed out again, it shows once more.
+    /// </summary>
+    [Theory]
+    [InlineData("Vending Button 1")]
+    [InlineData("Candy Handle")]
+    [InlineData("CoffeeMachineButton")]
+    public void A_thing_handed_out_and_sent_home_goes_back_into_its_machine(string machine)
+    {
+        using var run = new ChildsEyeRun(SceneNames.Shopping);
+        var generator = run.Host.FindObjectsOfType<ObjectGenerator>().Single(g => g.Name == machine);
+        run.LookAt(generator.Transform.Position.X);
+        var thing = generator.arrayOfObjectsHolding[0]!.GetComponent<Interactable>()!;
+        generator.Tap();
+        run.Driver.Wait(0.5f);
+        Assert.True(thing.GameObject.ActiveInHierarchy, $"'{thing.Name}' was not handed out");
+
+        thing.Transform.Position = new Vector3(-30f, 0f, 0f);
+        thing.InteractedWith();
+        run.Driver.Wait(0.5f);
+        Assert.False(thing.GameObject.ActiveInHierarchy, $"'{thing.Name}' lies shown at {thing.Transform.Position} under '{thing.Transform.Parent?.GameObject.Path}'");
+
+        // Its turn come round again.
+        generator.currentIndexToActive = 0;
+        generator.Tap();
+        run.Driver.Wait(0.5f);
+        Assert.True(thing.GameObject.ActiveInHierarchy, $"'{thing.Name}' was not handed out again");
+    }
+
+    /// <summary>
     /// The coins on a stand lie in a heap, and coins put back lie in it as they did: a coin lower in the bowl is
     /// drawn in front of the ones behind it that it overlaps, never under them, whatever order they came back in.
     /// </summary>
