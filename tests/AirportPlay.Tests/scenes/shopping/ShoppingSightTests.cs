@@ -41,6 +41,34 @@ public sealed class ShoppingSightTests
     }
 
     /// <summary>
+    /// The clothes table stands at the front of the street: a thing let go where a garment lies (on the floor behind
+    /// the table, or taken onto its top) is drawn under the garments folded there, and a garment sent back to the
+    /// table (let go on the floor) lies there over it, not under it.
+    /// </summary>
+    [Theory]
+    [InlineData("Mug 4", "Folded Garment 1")]
+    [InlineData("Mask 3", "Folded Garment 3")]
+    [InlineData("Cake", "Folded Garment 2")]
+    public void A_garment_sent_back_to_the_clothes_table_lies_over_what_was_put_where_it_lies(string behindName, string garmentName)
+    {
+        using var run = new ChildsEyeRun(SceneNames.Shopping);
+        var garment = run.Host.FindObjectsOfType<Interactable>().Single(t => t.Name == garmentName);
+        var behind = run.SmallThings().Single(t => t.Name == behindName);
+        var point = garment.Transform.Parent!;
+        // Where the garment lies, over the table's top.
+        run.Carry(behind, new Vector2(point.Position.X, point.Position.Y + 0.02f));
+        run.Carry(garment, new Vector2(point.Position.X + 1f, -3.5f));
+
+        Assert.Same(point, garment.Transform.Parent);
+        Assert.Null(run.HiddenNow(garment));
+        // Behind the table it is hidden as the depth picture hides it; on the top, the garment lay there first.
+        Assert.Null(run.HiddenNow(behind));
+        var layer = garment.GetComponent<SpriteRenderer>()!.SortingLayerName;
+        Assert.True(layer == SortingLayers.Default && behind.GetHighestSortingOrder() < garment.GetLowesetSortingOrder(),
+            $"'{behindName}' (order {behind.GetHighestSortingOrder()}) was put where '{garmentName}' lies; the garment lies at order {garment.GetLowesetSortingOrder()} on '{layer}'");
+    }
+
+    /// <summary>
     /// A thing a machine handed out and then sent home (let go beyond the end of the street, where nothing takes it)
     /// goes back into the machine out of sight: its home is the tray's or the spout's middle, where it would lie
     /// over what lies there. Handed out again, it shows once more.
