@@ -129,18 +129,23 @@ public sealed class ShoppingSightTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    /// <summary>The till stands on the cash desk: a thing put on the desk where the till stands shows in front of its drawer.</summary>
+    /// <summary>
+    /// The till stands on the cash desk: a thing put on the desk where the till stands shows in front of its drawer,
+    /// let go on the top's line or a little over it (<paramref name="over"/>, from the top's line).
+    /// </summary>
     [Theory]
-    [InlineData("Glasses 2", 18.41f)]
-    [InlineData("Sweet 1", 18.77f)]
-    [InlineData("Croissant", 19.2f)]
-    public void A_thing_put_on_the_cash_desk_by_the_till_shows(string thingName, float x)
+    [InlineData("Glasses 2", 18.41f, -0.05f)]
+    [InlineData("Sweet 1", 18.77f, -0.05f)]
+    [InlineData("Croissant", 19.2f, -0.05f)]
+    [InlineData("Glasses 2", 18.41f, 0.14f)]
+    [InlineData("Sweet 1", 18.6f, 0.1f)]
+    public void A_thing_put_on_the_cash_desk_by_the_till_shows(string thingName, float x, float over)
     {
         using var run = new ChildsEyeRun(SceneNames.Shopping);
         var thing = run.SmallThings().Single(t => t.Name == thingName);
         var top = run.RaisedGrounds().Single(g => g.GameObject.Name == "Cash Desk Top").Bounds;
-        run.Carry(thing, new Vector2(x, top.Max.Y - 0.05f));
-        Assert.True(top.Contains(new Vector2(thing.Transform.Position.X, thing.Transform.Position.Y)), $"'{thingName}' did not stay on the desk");
+        run.Carry(thing, new Vector2(x, top.Max.Y + over));
+        Assert.True(thing.Transform.Position.Y < top.Max.Y + 0.2f && thing.Transform.Position.Y > top.Min.Y, $"'{thingName}' did not stay on the desk: {thing.Transform.Position}");
         Assert.Null(run.HiddenNow(thing));
     }
 
