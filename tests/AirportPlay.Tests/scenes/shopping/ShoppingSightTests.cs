@@ -130,8 +130,8 @@ public sealed class ShoppingSightTests
     }
 
     /// <summary>
-    /// What stands on a counter's top (the till on the cash desk, the cups on the café counter): a thing put on the
-    /// top beside it shows in front of it, let go on the top's line or a little over it (<paramref name="over"/>,
+    /// What stands on a counter's top (the till on the cash desk, the cups on the café counter and its shelf): a
+    /// thing put on the top beside it shows in front of it, let go on the top's line or a little over it (<paramref name="over"/>,
     /// from the top's line).
     /// </summary>
     [Theory]
@@ -142,6 +142,7 @@ public sealed class ShoppingSightTests
     [InlineData("Cash Desk Top", "Sweet 1", 18.6f, 0.1f)]
     [InlineData("Cafe Counter Top", "Sweet 2", -5.48f, 0f)]
     [InlineData("Cafe Counter Top", "Croissant", -6.2f, -0.05f)]
+    [InlineData("Cup Shelf Top", "Sweet 5", -2.44f, 0f)]
     public void A_thing_put_on_a_counter_by_what_stands_there_shows(string surface, string thingName, float x, float over)
     {
         using var run = new ChildsEyeRun(SceneNames.Shopping);
