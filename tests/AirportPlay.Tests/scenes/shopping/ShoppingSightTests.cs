@@ -130,8 +130,8 @@ public sealed class ShoppingSightTests
     }
 
     /// <summary>
-    /// What stands on a counter's top (the till on the cash desk, the cups on the café counter and its shelf): a
-    /// thing put on the top beside it shows in front of it, let go on the top's line or a little over it (<paramref name="over"/>,
+    /// What stands on a counter's top (the till on the cash desk, the cups on the café counter and its shelf, the
+    /// garments folded on the clothes table): a thing put on the top beside it shows in front of it, let go on the top's line or a little over it (<paramref name="over"/>,
     /// from the top's line).
     /// </summary>
     [Theory]
@@ -143,6 +143,10 @@ public sealed class ShoppingSightTests
     [InlineData("Cafe Counter Top", "Sweet 2", -5.48f, 0f)]
     [InlineData("Cafe Counter Top", "Croissant", -6.2f, -0.05f)]
     [InlineData("Cup Shelf Top", "Sweet 5", -2.44f, 0f)]
+    [InlineData("Clothes Table Top", "Cake", 3.54f, 0f)]
+    [InlineData("Clothes Table Top", "Mug 4", 2.4f, 0f)]
+    [InlineData("Clothes Table Top", "Sweet 4", 3.45f, 0f)]
+    [InlineData("Clothes Table Top", "Coin 2", 4.3f, 0f)]
     public void A_thing_put_on_a_counter_by_what_stands_there_shows(string surface, string thingName, float x, float over)
     {
         using var run = new ChildsEyeRun(SceneNames.Shopping);
