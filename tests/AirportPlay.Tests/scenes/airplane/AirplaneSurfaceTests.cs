@@ -39,6 +39,60 @@ public sealed class AirplaneSurfaceTests
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
     }
 
+    /// <summary>
+    /// What is set out last on the toy shelf is drawn in front of what it is put beside there, whether it is let go
+    /// on the shelf's top over a toy on its point or is a toy put back on its point where something stands on the
+    /// top: the points hold their toys at the depth rule's order of the shelf's line, not at an order of their own
+    /// far behind everything standing on the line, and the top is the shelf's own.
+    /// </summary>
+    [Theory]
+    [InlineData("Sandwich", "Tablet", false)]
+    [InlineData("Apple", "Picture Book", false)]
+    public void What_is_set_out_last_on_the_toy_shelf_is_drawn_in_front_of_what_is_there(string other, string toy, bool toyLast)
+    {
+        using var run = new ChildsEyeRun(SceneNames.Airplane);
+        var onPoint = run.SmallThings().Single(t => t.Name == toy);
+        var place = onPoint.Transform.Position;
+        var thing = run.SmallThings().Single(t => t.Name == other);
+        if (toyLast) run.Carry(onPoint, new Vector2(place.X + 0.6f, -4.2f));
+        // Not a toy, so it does not go onto a point: let go over the toy's place, it comes down onto the shelf's top there.
+        run.Carry(thing, new Vector2(place.X + 0.1f, place.Y + 0.5f));
+        Assert.Equal(place.Y, thing.Transform.Position.Y, 2);
+        Assert.Null(thing.Transform.Parent);
+        if (toyLast) run.Carry(onPoint, new Vector2(place.X, place.Y + 0.2f));
+        Assert.Equal(place, onPoint.Transform.Position);
+
+        var (first, last) = toyLast ? (thing, onPoint) : (onPoint, thing);
+        Assert.True(last.GetLowesetSortingOrder() > first.GetHighestSortingOrder(),
+            $"'{last.Name}' set out last at order {last.GetLowesetSortingOrder()}, '{first.Name}' under it at {first.GetHighestSortingOrder()}");
+        Assert.Null(run.HiddenNow(last));
+    }
+
+    /// <summary>
+    /// A thing let go low in front of the galley's doors comes down onto the carpet in front of the galley, rather
+    /// than standing inside it, drawn over the open cupboard's drinks: there the carpet's band starts at the galley's foot.
+    /// </summary>
+    [Theory]
+    [InlineData("Cupcake", -12.3f, -2.65f)]
+    [InlineData("Cookie", -11.7f, -2.8f)]
+    [InlineData("Orange", -15.2f, -2.7f)]
+    public void A_thing_let_go_in_front_of_the_galleys_doors_comes_down_in_front_of_the_galley(string thing, float x, float y)
+    {
+        using var run = new ChildsEyeRun(SceneNames.Airplane);
+        run.LookAt(-12f);
+        run.Driver.Tap(run.Host.AllObjects().First(o => o.Name == "Cupboard Door").GetComponent<AirportPlay.Platform.Collider2D>()!.Bounds.Center);
+        run.Driver.Wait(1.5f);
+        var moved = run.SmallThings().Single(t => t.Name == thing);
+        run.Carry(moved, new Vector2(x, y));
+        run.Driver.Wait(1f);
+        float galleyFoot = run.Host.AllObjects().First(o => o.Name == "Galley Counter").GetComponent<AirportPlay.Platform.SpriteRenderer>()!.Bounds.Min.Y;
+        Assert.True(moved.Transform.Position.Y <= galleyFoot, $"'{thing}' let go at y {y} stands at y {moved.Transform.Position.Y}, above the galley's foot {galleyFoot}");
+        var drinks = run.Host.FindObjectsOfType<AirportPlay.Interactables.Interactable>()
+            .Where(t => t.Transform.Parent?.Parent?.Name == "Cupboard").ToList();
+        Assert.NotEmpty(drinks);
+        Assert.All(drinks, d => Assert.Null(run.HiddenNow(d)));
+    }
+
     /// <summary>Whatever height a thing falls from onto the counter's top or the carpet's line, it rests at one depth step.</summary>
     [Theory]
     [InlineData("Beach Ball", -3.305f)]
