@@ -70,13 +70,16 @@ public sealed class AirplaneSurfaceTests
 
     /// <summary>
     /// A thing let go low in front of the galley's doors comes down onto the carpet in front of the galley, rather
-    /// than standing inside it, drawn over the open cupboard's drinks: there the carpet's band starts at the galley's foot.
+    /// than standing inside it, drawn over the open cupboard's drinks: there the carpet's band starts below the
+    /// galley's foot by the reach of a drop (a quarter of the thing's width). (A big toy let go in front of the
+    /// cupboard hides its drinks, as it would in a real galley.)
     /// </summary>
     [Theory]
-    [InlineData("Cupcake", -12.3f, -2.65f)]
-    [InlineData("Cookie", -11.7f, -2.8f)]
-    [InlineData("Orange", -15.2f, -2.7f)]
-    public void A_thing_let_go_in_front_of_the_galleys_doors_comes_down_in_front_of_the_galley(string thing, float x, float y)
+    [InlineData("Cupcake", -12.3f, -2.65f, true)]
+    [InlineData("Cookie", -11.7f, -2.8f, true)]
+    [InlineData("Orange", -15.2f, -2.7f, true)]
+    [InlineData("Teddy Bear", -12.6f, -2.95f, false)]
+    public void A_thing_let_go_in_front_of_the_galleys_doors_comes_down_in_front_of_the_galley(string thing, float x, float y, bool drinksInSight)
     {
         using var run = new ChildsEyeRun(SceneNames.Airplane);
         run.LookAt(-12f);
@@ -86,7 +89,8 @@ public sealed class AirplaneSurfaceTests
         run.Carry(moved, new Vector2(x, y));
         run.Driver.Wait(1f);
         float galleyFoot = run.Host.AllObjects().First(o => o.Name == "Galley Counter").GetComponent<AirportPlay.Platform.SpriteRenderer>()!.Bounds.Min.Y;
-        Assert.True(moved.Transform.Position.Y <= galleyFoot, $"'{thing}' let go at y {y} stands at y {moved.Transform.Position.Y}, above the galley's foot {galleyFoot}");
+        Assert.True(moved.Transform.Position.Y <= galleyFoot, $"'{thing}' let go at y {y} stands at y {moved.Transform.Position.Y}, above the galley's foot {galleyFoot} (its drop reaches {moved.boundsArea * 0.25f:0.###})");
+        if (!drinksInSight) return;
         var drinks = run.Host.FindObjectsOfType<AirportPlay.Interactables.Interactable>()
             .Where(t => t.Transform.Parent?.Parent?.Name == "Cupboard").ToList();
         Assert.NotEmpty(drinks);
