@@ -1,4 +1,5 @@
 using System.Numerics;
+using AirportPlay.Input;
 using AirportPlay.Platform;
 
 namespace AirportPlay.Interactables;
@@ -302,6 +303,10 @@ public partial class Interactable
             ComeInFrontAtItsHeight();
             FreezeIfBox();
         });
+        // It is sized by its height all the way down, each step after the fall's own: sized only on landing, a
+        // thing let go high over the floor fell at its small size and jumped to its full one.
+        if (ItemMover.instance is { } mover && Transform.Parent == null)
+            Host.Tweens.To(Transform, () => 0f, _ => mover.ChangeMyScaleAccordingToWorld(Transform), 1f, FallSeconds);
     }
 
     void FreezeIfBox()

@@ -8,7 +8,7 @@ namespace AirportPlay.Interactables;
 /// object started with so that it can be put back, owns its placement sounds and announces the start and end
 /// of a touch. Sorting is in Interactable.Sorting.cs, the resolution of a drop in Interactable.Drop.cs.
 /// </summary>
-public partial class Interactable : Component, IBuiltListener
+public partial class Interactable : Component, IBuiltListener, AirportPlay.Persistence.ISettleBeforeSave
 {
     /// <summary>The colliders of the placing areas this object may be dropped into; any other area is ignored.</summary>
     public List<Collider2D> arrayOfAreasToCollideWith = new();
@@ -174,6 +174,18 @@ public partial class Interactable : Component, IBuiltListener
     }
 
     AudioClip RandomOwnSound() => arrayOfObjectPlacedSounds[Host.Random.Range(0, arrayOfObjectPlacedSounds.Count)];
+
+    /// <summary>
+    /// A thing still moving into place when the scene is saved (falling onto the ground, gliding onto a point, a
+    /// handset gliding back to its hook) is saved where the move ends, as the move's end leaves it (its landing
+    /// sorts and sizes it, a point announces it): caught halfway it came back hanging there, at the size it had where
+    /// the move began, and nothing ever finished the move. Not while the finger holds it: the save lets go of that.
+    /// </summary>
+    public virtual void SettleBeforeSave()
+    {
+        if (AirportPlay.Input.ItemMover.selectedItem == GameObject) return;
+        Host.Tweens.Finish(Transform);
+    }
 
     /// <summary>Puts the object back as it was at the start of the scene: parent, pose, drag flag and order.</summary>
     public void ResetMe()

@@ -139,18 +139,29 @@ public static class VisibleCheck
         if (area != null)
         {
             if (ChildsEyeInvariants.IsOnACharacter(thing)) return null;
-            return area.GameObject.GetComponent<SpriteRenderer>() is { } picture && picture.SortingLayerName == SortingLayers.Default ? area.GameObject : null;
+            return PictureOf(area.GameObject) != null ? area.GameObject : null;
         }
         if (parent != null && parent.GameObject.GetComponent<Interactable>() != null) return null;
         return thing.SurfaceStoodOn()?.furniture;
     }
 
-    /// <summary>Where a piece of furniture stands in the depth picture: the height its own picture's order gives by the depth rule.</summary>
+    /// <summary>Where a piece of furniture stands in the depth picture: the height its picture's order gives by the depth rule.</summary>
     static float? FootOf(GameObject furniture)
     {
-        var picture = furniture.GetComponent<SpriteRenderer>();
-        if (picture == null || picture.SortingLayerName != SortingLayers.Default) return null;
+        var picture = PictureOf(furniture);
+        if (picture == null) return null;
         return MainScript.maxHeightFromCenter - picture.SortingOrder / (float)Interactable.DepthStepsPerCentiUnit / 100f;
+    }
+
+    /// <summary>
+    /// The furniture's own picture, on the things' layer: its own, or the one its area takes the order of what it
+    /// holds from (a coin stand's bowl, a seat row).
+    /// </summary>
+    static SpriteRenderer? PictureOf(GameObject furniture)
+    {
+        var area = furniture.GetComponent<PlacingObjectData>();
+        SpriteRenderer? picture = furniture.GetComponent<SpriteRenderer>() ?? (SpriteRenderer?)area?.objectForReference_SMI ?? area?.objectForReference_SP;
+        return picture != null && picture.SortingLayerName == SortingLayers.Default ? picture : null;
     }
 
     /// <summary>
