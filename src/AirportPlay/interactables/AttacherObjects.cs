@@ -130,7 +130,7 @@ public sealed class AttacherObjects : Interactable
                 Transform.SetParent(point, true);
                 Transform.LocalScale = originalScale;
                 ChangeMySortingOrderAccordingToPlace(area.SortingOrderToPlaceAt(point), SortingLayers.Default);
-                Transform.TweenMove(point.Position, PlaceOnPointSeconds);
+                IntoPlace(Transform.TweenMove(point.Position, PlaceOnPointSeconds));
                 return;
             }
         }
@@ -151,6 +151,6 @@ public sealed class AttacherObjects : Interactable
         Transform.SetParent(parent, true);
         Transform.LocalScale = originalScale;
         Transform.LocalRotation = originalRotation;
-        Transform.TweenLocalMove(initialPosition, GoBackSeconds);
+        IntoPlace(Transform.TweenLocalMove(initialPosition, GoBackSeconds));
     }
 }

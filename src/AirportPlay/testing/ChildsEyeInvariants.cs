@@ -30,7 +30,8 @@ public sealed class ChildsEyeInvariants
     public ChildsEyeInvariants(ISpriteOpacity opacity) => this.opacity = opacity;
 
     /// <summary>What the action touches, and how it lay, taken before the action.</summary>
-    public sealed record Touched(Interactable Thing, Transform? Parent, Vector3 LocalPosition, Vector3 LocalScale, int Order, string Layer, bool Settled, int TakenBefore);
+    public sealed record Touched(Interactable Thing, Transform? Parent, Vector3 LocalPosition, Vector3 LocalScale, int Order, string Layer, bool Settled, int TakenBefore,
+        IReadOnlyCollection<Interactable> Moving);
 
     public Touched? Before(MonkeyGame game, MonkeyAction action)
     {
@@ -42,7 +43,8 @@ public sealed class ChildsEyeInvariants
         if (game.Host.Tweens.IsTweening(thing.GameObject) || IsInTheBar(thing)) return null;
         var t = thing.Transform;
         return new Touched(thing, t.Parent, t.LocalPosition, t.LocalScale, thing.GetLowesetSortingOrder(), LayerOf(thing), IsSettled(game),
-            ItemMover.instance.OnHost(game.Host)?.takenCount ?? 0);
+            ItemMover.instance.OnHost(game.Host)?.takenCount ?? 0,
+            game.Host.FindObjectsOfType<Interactable>().Where(i => i != thing && game.Host.Tweens.IsTweening(i.Transform)).ToHashSet());
     }
 
     /// <summary>The scenes a child plays in; the menus and the cast gallery have nothing to lose from sight.</summary>
@@ -69,7 +71,7 @@ public sealed class ChildsEyeInvariants
     {
         var thing = before.Thing;
         if (!VisibleCheck.IsAtRest(host, thing) || !WasTaken(host, before)) return null;
-        var hidden = VisibleCheck.Now(host, opacity, thing, leftAsItWas: LiesAsItWas(before));
+        var hidden = VisibleCheck.Now(host, opacity, thing, leftAsItWas: LiesAsItWas(before), landedSince: before.Moving);
         return hidden == null ? null : new(HiddenAfterDrop, $"'{host.Scenes.ActiveSceneName}': {hidden}");
     }
 

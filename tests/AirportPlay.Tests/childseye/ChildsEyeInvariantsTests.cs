@@ -9,7 +9,8 @@ namespace AirportPlay.Tests.ChildsEye;
 
 /// <summary>
 /// The monkey's "hidden after a drop" judges what a drag let go: not a thing the finger never took, and under a
-/// pile the child made, not a thing the finger put back where it lay. Scenery over a thing put back still counts.
+/// pile the child made (a thing the finger put back where it lay, or one a falling thing came down on after it was
+/// let go), not hidden. Scenery over a thing put back still counts.
 /// </summary>
 public sealed class ChildsEyeInvariantsTests
 {
@@ -34,6 +35,16 @@ public sealed class ChildsEyeInvariantsTests
             .Select(p => game.Driver.WorldToPixels(p)).First(p => ChildsEyeInvariants.ThingUnder(host, p) == under);
         var still = MonkeyAction.Drag(showing, showing + new Vector2(1f, 0f), 0.3f);
         Assert.Null(Judge(game, eye, still));
+
+        // A box let go high up, still falling when the next was taken, comes down on it after it was let go: the
+        // pile is the child's, and the one that landed last is on top.
+        var high = things.Single(t => t.Name == "Box 3");
+        var low = things.Single(t => t.Name == "Box 2");
+        LookAt(host, -11.5f);
+        DropAt(game, low, new Vector2(-11.5f, -2.95f));
+        DropAt(game, high, new Vector2(-11.5f, -2.95f));
+        Assert.NotNull(VisibleCheck.Now(host, opacity, low));
+        Assert.Null(VisibleCheck.Now(host, opacity, low, landedSince: new[] { high }));
 
         // The handset left behind the flight board, and a press the drag controller does not take it with.
         var receiver = things.Single(t => t.Name == "receiver");

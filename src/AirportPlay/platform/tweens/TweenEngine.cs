@@ -75,31 +75,18 @@ public sealed class TweenEngine
     }
 
     /// <summary>
-    /// Runs every running tween made on the target to its end now, completions included (what a move's end does:
-    /// a fall's landing, a placement's event), as its last frame would; looping and paused tweens are left. The
-    /// completions may start new tweens on the target (a shrink that sends a thing home): those are run out too,
-    /// a few rounds at most. Returns how many were finished.
+    /// Runs a running tween to its end now, its completions included (what a move's end does: a fall's landing, a
+    /// placement's event), as its last frame would. A looping or paused tween, or one already over, is left;
+    /// returns whether it was finished.
     /// </summary>
-    public int Finish(object target)
+    public bool Finish(Tween tween)
     {
-        int n = 0;
-        for (int round = 0; round < FinishRounds; round++)
-        {
-            var due = tweens.Where(tw => tw.IsActive && !tw.IsPaused && tw.Loops == 1 && Matches(tw, target)).ToList();
-            if (due.Count == 0) break;
-            foreach (var tw in due)
-            {
-                if (!tw.IsActive) continue;
-                tw.Advance(float.MaxValue / 4);
-                n++;
-                foreach (var cb in tw.completions.ToList()) cb();
-            }
-            tweens.RemoveAll(static tw => tw.IsKilled || tw.IsComplete);
-        }
-        return n;
+        if (!tween.IsActive || tween.IsPaused || tween.Loops != 1) return false;
+        tween.Advance(float.MaxValue / 4);
+        foreach (var cb in tween.completions.ToList()) cb();
+        tweens.Remove(tween);
+        return true;
     }
-
-    const int FinishRounds = 4;
 
     public int Pause(object target)
     {

@@ -33,14 +33,19 @@ public sealed class WaitingRoomFloorTests
         Assert.Null(run.HiddenNow(thing));
     }
 
-    /// <summary>The claim belt's top ends at the hatch: a bag let go in the hatch's mouth falls in front of it, not behind its front.</summary>
-    [Fact]
-    public void A_bag_let_go_in_the_claim_hatchs_mouth_is_not_hidden_behind_its_front()
+    /// <summary>
+    /// The claim belt's top ends a drop's reach short of the hatch: a bag or a ticket let go in the hatch's mouth
+    /// falls in front of it, not left standing there behind its front.
+    /// </summary>
+    [Theory]
+    [InlineData("Suitcase 1", -19.4f, -1.75f)]
+    [InlineData("Ticket", -18.78f, -1.88f)]
+    public void A_thing_let_go_in_the_claim_hatchs_mouth_is_not_hidden_behind_its_front(string thingName, float x, float y)
     {
         using var run = new ChildsEyeRun(WaitingRoomScene.Name);
-        var suitcase = run.SmallThings().Single(t => t.Name == "Suitcase 1");
-        run.Carry(suitcase, new Vector2(-19.4f, -1.75f));
-        Assert.Null(run.HiddenNow(suitcase));
+        var thing = run.SmallThings().Single(t => t.Name == thingName);
+        run.Carry(thing, new Vector2(x, y));
+        Assert.Null(run.HiddenNow(thing));
     }
 
     /// <summary>The screen and the clock stand on the check-in desk: what is put down on the desk in front of them is drawn in front.</summary>
