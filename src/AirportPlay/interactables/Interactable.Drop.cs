@@ -181,8 +181,9 @@ public partial class Interactable
         IntoPlace(Transform.TweenMove(point.Position, PlaceOnPointSeconds).OnComplete(() =>
         {
             // Set out beside others on the same furniture, the thing put there last is drawn in front of them
-            // (points of one shelf take one order). Not a seat's sitter: a seat sorts who sits on it.
-            if (area.clipToPlay == null && !area.isToUseWorldSpace && Transform.Parent == point) ComeInFrontAtItsHeight();
+            // (points of one shelf take one order). Not a seat's sitter (a seat sorts who sits on it), nor on an
+            // area whose points are ordered by their rows (a heap of coins: the lower one is in front).
+            if (area.clipToPlay == null && !area.isToUseWorldSpace && !area.isPointOrderByHeight && Transform.Parent == point) ComeInFrontAtItsHeight();
             area.PlayObjectPlacedEvent(point);
         }));
 
