@@ -102,4 +102,26 @@ public sealed class WaitingRoomFloorTests
         var riding = run.Host.AllObjects().Where(o => o.Name.StartsWith("Bag ")).Select(o => o.GetComponent<SpriteRenderer>()!.SortingOrder).Max();
         Assert.True(drawn > riding, $"the box on the belt's top is drawn at {drawn}, under the riding bags (up to {riding})");
     }
+
+    /// <summary>
+    /// A bag of the belt let go back on it rides on at the belt's far edge, behind what is put on the top: let go
+    /// low on the top it was sorted as a thing standing there, and rode over a box put on the belt.
+    /// </summary>
+    [Fact]
+    public void A_bag_put_back_on_the_claim_belt_rides_behind_what_is_put_on_its_top()
+    {
+        using var run = WaitingRoomRun.Start();
+        run.Wait(2f);
+        run.PanTo(-16f);
+        var bag = run.WaitForRidingBag();
+        var top = run.Host.FindObjectsOfType<Collider2D>().Single(c => c.GameObject.Name == "Claim Belt Top").Bounds;
+        run.DragTo(bag.GameObject, new Vector2(bag.Transform.Position.X + 0.5f, top.Min.Y + 0.02f));
+        run.Wait(0.2f);
+        Assert.Equal(WaitingRoomBaggage.ClaimBelt, bag.Transform.Parent?.Name);
+        var box = run.Thing("Box 1");
+        run.PanTo(-14f);
+        run.DragTo(box.GameObject, new Vector2(-14f, top.Max.Y + 0.01f));
+        Assert.True(box.GetLowesetSortingOrder() > bag.GetHighestSortingOrder(),
+            $"the bag riding again is drawn at {bag.GetHighestSortingOrder()}, over the box on the belt's top ({box.GetLowesetSortingOrder()})");
+    }
 }
