@@ -46,18 +46,22 @@ public sealed class AirplaneSurfaceTests
     /// far behind everything standing on the line, and the top is the shelf's own.
     /// </summary>
     [Theory]
-    [InlineData("Sandwich", "Tablet", false)]
-    [InlineData("Apple", "Picture Book", false)]
-    public void What_is_set_out_last_on_the_toy_shelf_is_drawn_in_front_of_what_is_there(string other, string toy, bool toyLast)
+    [InlineData("Sandwich", "Tablet", false, 0.5f)]
+    [InlineData("Apple", "Picture Book", false, 0.5f)]
+    [InlineData("Apple", "Crayons", false, 0.04f)]
+    [InlineData("Sandwich", "Tablet", true, 0.5f)]
+    [InlineData("Apple", "Toy Plane", true, 0.5f)]
+    public void What_is_set_out_last_on_the_toy_shelf_is_drawn_in_front_of_what_is_there(string other, string toy, bool toyLast, float above)
     {
         using var run = new ChildsEyeRun(SceneNames.Airplane);
         var onPoint = run.SmallThings().Single(t => t.Name == toy);
         var place = onPoint.Transform.Position;
         var thing = run.SmallThings().Single(t => t.Name == other);
         if (toyLast) run.Carry(onPoint, new Vector2(place.X + 0.6f, -4.2f));
-        // Not a toy, so it does not go onto a point: let go over the toy's place, it comes down onto the shelf's top there.
-        run.Carry(thing, new Vector2(place.X + 0.1f, place.Y + 0.5f));
-        Assert.Equal(place.Y, thing.Transform.Position.Y, 2);
+        // Not a toy, so it does not go onto a point: let go over the toy's place, it comes down onto the shelf's top
+        // there, or just over the top it stays standing on it.
+        run.Carry(thing, new Vector2(place.X + 0.1f, place.Y + above));
+        Assert.InRange(thing.Transform.Position.Y, place.Y - 0.001f, place.Y + 0.05f);
         Assert.Null(thing.Transform.Parent);
         if (toyLast) run.Carry(onPoint, new Vector2(place.X, place.Y + 0.2f));
         Assert.Equal(place, onPoint.Transform.Position);
