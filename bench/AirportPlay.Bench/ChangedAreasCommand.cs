@@ -1,4 +1,5 @@
 using System.Globalization;
+using AirportPlay.Desktop.Art;
 using AirportPlay.Desktop.Drawing;
 using AirportPlay.Platform;
 using AirportPlay.Scenes;
@@ -10,8 +11,9 @@ namespace AirportPlay.Bench;
 /// How much of each scene's picture the window redraws a frame (headless, 1700 × 960, from two seconds after the
 /// scene started): the share of the picture inside the changed rectangles, how often the whole picture is redrawn,
 /// and the items that change most often with the pixels they cover. Under a software renderer the redrawn pixels,
-/// times the layers over each, are most of a frame's cost.
-///   changed-areas [FRAMES] [--from SECONDS] [SCENE ...]   (from 2 s after the scene started unless --from)
+/// times the layers over each, are most of a frame's cost. With --hidden the pictures' rasters are made (one texel
+/// a pixel, as the window at this size) and what an unchanged opaque picture hides is left out, as the window does.
+///   changed-areas [FRAMES] [--from SECONDS] [--hidden] [SCENE ...]   (from 2 s after the scene started unless --from)
 /// </summary>
 public static class ChangedAreasCommand
 {
@@ -27,12 +29,36 @@ public static class ChangedAreasCommand
             from = float.Parse(rest[at + 1], CultureInfo.InvariantCulture);
             rest.RemoveRange(at, 2);
         }
+        bool hidden = rest.Remove("--hidden");
         var names = rest.Count > 0 ? rest.ToArray() : SceneNames.PlayScenes.ToArray();
-        foreach (var scene in names) Measure(scene, frames, from);
+        var cover = hidden ? RasterCover() : null;
+        foreach (var scene in names) Measure(scene, frames, from, cover);
         return 0;
     }
 
-    static void Measure(string scene, int frames, float from)
+    /// <summary>Covers from the pictures' rasters at one texel a pixel, made once each (through a disk cache kept between runs).</summary>
+    static SpriteCover RasterCover()
+    {
+        var art = Path.Combine(AirportPlay.Desktop.Window.AssetFolders.FindAssetRoot(null)!, "art");
+        var loader = new ArtLoader(art, new RasterDiskCache(Path.Combine(Path.GetTempPath(), "airportplay-bench-art")));
+        var rasters = new Dictionary<SpriteArtKey, (TextureLayout, AlphaBlocks)>();
+        return new SpriteCover(sprite =>
+        {
+            var key = SpriteArtKey.Of(sprite);
+            if (!rasters.TryGetValue(key, out var raster))
+            {
+                var (w, h) = RasterDensity.ContentSize(sprite.WidthPixels, sprite.HeightPixels, 1f);
+                var image = loader.Load(key.AssetPath, w, h).Image;
+                raster = (new TextureLayout(image.Width, image.Height, image.Padding,
+                    image.ContentWidth / Math.Max(1f, key.WidthPixels), image.ContentHeight / Math.Max(1f, key.HeightPixels)),
+                    AlphaBlocks.Of(image.Pixels, image.Width, image.Height));
+                rasters[key] = raster;
+            }
+            return raster;
+        });
+    }
+
+    static void Measure(string scene, int frames, float from, IItemCover? cover)
     {
         var folder = Directory.CreateTempSubdirectory("airportplay-changes-").FullName;
         try
@@ -53,7 +79,7 @@ public static class ChangedAreasCommand
                 host.Step(1f / 60f);
                 host.Rendering.BuildDisplayList(list);
                 int w = (int)list.ScreenWidth, h = (int)list.ScreenHeight;
-                areas.Find(list, w, h, null, 1f);
+                areas.Find(list, w, h, null, 1f, cover);
                 if (f == 0) { areas.Remember(list); before.Clear(); before.AddRange(list.Items); continue; }
                 long area = 0;
                 foreach (var r in areas.Rects) area += r.Area;
