@@ -250,7 +250,7 @@ class Layout:
         if parent:
             o["parent"] = parent
         for k in ("tag", "rotation", "flipX", "active", "states", "points", "pointNames", "ground", "area", "placeOrder",
-                  "links", "note"):
+                  "pointOrderByHeight", "links", "note"):
             if k in extra and extra[k] is not None:
                 v = extra[k]
                 if k == "points":
@@ -261,7 +261,7 @@ class Layout:
                     v = r4(v)
                 o[k] = v
         unknown = set(extra) - {"tag", "rotation", "flipX", "active", "states", "points", "pointNames", "ground",
-                                "area", "placeOrder", "links", "note"}
+                                "area", "placeOrder", "pointOrderByHeight", "links", "note"}
         if unknown:
             raise SystemExit(f"{name}: unknown layout fields {sorted(unknown)}")
         self.objects.append(o)

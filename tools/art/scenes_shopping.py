@@ -37,6 +37,16 @@ SHOPS = [("sweets", -2170, -1170, "#ffd6e3", ("#ff6b9a", WHITE)),
          ("kiosk", 1080, 2170, "#fff0b3", ("#ffb63d", WHITE))]
 
 
+def rows_above(points, y):
+    """How many rows of the points stand higher than y (rows a centimetre apart): the order step an area that orders
+    its points by height gives what lies at y."""
+    rows = []
+    for _, py in points:
+        if py - y >= 0.01 and not any(abs(r - py) < 0.01 for r in rows):
+            rows.append(py)
+    return len(rows)
+
+
 def W(px):
     return px / 100.0
 
@@ -860,9 +870,12 @@ def build():
     lay.place("Vending Coins", None, vx + W(80) * vs, vy + W(82) * vs, "holder", order=vo + 1, parent="Vending Machine",
               points=[(vx + W(80) * vs, vy + W(82 + 14 * j) * vs) for j in range(3)])
     tray = (vx - W(28) * vs, vy + W(74) * vs)
+    # A bag of chips is wider than a third of the opening: the outer two lie apart at the back, the middle one a
+    # little lower and in front of them, so each shows more than half of itself.
+    tray_pts = [(tray[0] + dx, tray[1] + dy) for dx, dy in ((-0.34, 0.0), (0.0, -0.07), (0.34, 0.0))]
     lay.place("Vending Tray", None, tray[0], tray[1], "point", order=vo + 6, parent="Vending Machine",
-              area=box(tray[0], tray[1], 1.1, 0.5), placeOrder=vo + 8,
-              note="where the snacks drop: three places side by side over its area")
+              area=box(tray[0], tray[1], 1.1, 0.5), placeOrder=vo + 8, points=tray_pts, pointOrderByHeight=True,
+              note="where the snacks drop: three places over its area, the middle one in front")
     goods = [[it.chips_bag, "Chips"], [it.chocolate_bar, "Chocolate"], [it.juice_box, "Juice"],
              [it.water_bottle, "Water"]]
     for k, (fn, label) in enumerate(goods):
@@ -908,10 +921,12 @@ def build():
         pts = [(x + W(dx), y + W(100 + dy)) for dx, dy in ((-70, 0), (0, 6), (70, 0))]
         if k == 0:
             pts += [(x + W(dx), y + W(136)) for dx in (-36, 36)] + [(x, y + W(170))]
-        lay.place(f"Coin Stand {k + 1}", P + "coin_stand", x, y, "shelf", order=o, points=pts,
+        # A heap: what lies lower in the bowl is drawn in front, one step a row (as the stand's area sorts a coin
+        # put back).
+        lay.place(f"Coin Stand {k + 1}", P + "coin_stand", x, y, "shelf", order=o, points=pts, pointOrderByHeight=True,
                   note="a bowl of play coins for the machines")
         for pt in pts:
-            coin(pt[0], pt[1], 1.0, o + 10, parent=f"Coin Stand {k + 1}")
+            coin(pt[0], pt[1], 1.0, o + 1 + rows_above(pts, pt[1]), parent=f"Coin Stand {k + 1}")
 
     # ---- the café
     mx, my = -10.15, -1.45

@@ -1380,10 +1380,13 @@ def build():
     cup = it.paper_cup(P + "paper_cup")
     put(cup)
     put(it.cup_drink(P + "paper_cup_water", "#8fd3ff"))
+    # A cup is drawn at the size the finger gives it where it is handed out, not at the cooler's: it goes on to the
+    # snack cart's lowest shelf, and at the cooler's 0.805 it grew by a fifth and more when lifted from there.
+    cup_s = depth_scale(tray[1], HEIGHT_RULE["bottomY"], HEIGHT_RULE["minScale"], HEIGHT_RULE["maxScale"])
     for k in range(3):
-        hall(f"Cup {k + 1}", P + "paper_cup", tray[0], tray[1], "cup", tag="liquid", scale=ws, order=wo + 10,
+        hall(f"Cup {k + 1}", P + "paper_cup", tray[0], tray[1], "cup", tag="liquid", scale=cup_s, order=wo + 10,
                   parent="Cup Dispenser", active=False, note="handed out by the cup tube")
-        hall(f"Cup {k + 1} Water", P + "paper_cup_water", tray[0], tray[1] + W(36) * ws, "cup-drink", scale=ws * 0.05,
+        hall(f"Cup {k + 1} Water", P + "paper_cup_water", tray[0], tray[1] + W(36) * cup_s, "cup-drink", scale=cup_s * 0.05,
                   order=wo + 11, parent=f"Cup {k + 1}", note="the drink: its scale grows to 1 as the cup fills")
 
     lay.link("Cup Dispenser", arrayOfObjectsHolding=[f"Cup {k + 1}" for k in range(3)])

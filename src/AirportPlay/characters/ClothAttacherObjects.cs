@@ -147,7 +147,7 @@ public sealed class ClothAttacherObjects : Interactable
             var point = area.arrayOfPoints[k];
             Transform.SetParent(point, true);
             Transform.LocalScale = originalScale;
-            ChangeMySortingOrderAccordingToPlace(area.getSortingOrderToPlace, SortingLayers.Default);
+            ChangeMySortingOrderAccordingToPlace(area.SortingOrderToPlaceAt(point), SortingLayers.Default);
             Transform.TweenMove(point.Position, PlaceOnPointSeconds).OnComplete(() => area.PlayObjectPlacedEvent(point));
             if (area.isTouchedObjectReset) Transform.TweenScale(0f, PlaceOnPointSeconds).OnComplete(ResetMe);
             if (area.clipToPlay != null)

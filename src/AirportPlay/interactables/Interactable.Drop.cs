@@ -161,7 +161,7 @@ public partial class Interactable
     {
         Transform.SetParent(area.Transform, true);
         Transform.LocalScale = originalScale;
-        SortIntoArea(area);
+        SortIntoArea(area, null);
         if (downward)
             Transform.TweenMove(new Vector3(Transform.Position.X, area.Transform.Position.Y, 0f), FallSeconds);
         var animator = GetComponent<Animator>();
@@ -176,7 +176,7 @@ public partial class Interactable
         Transform.SetParent(point, true);
         Transform.LocalScale = originalScale;
         Transform.LocalRotation = originalRotation;
-        SortIntoArea(area);
+        SortIntoArea(area, point);
         Transform.TweenMove(point.Position, PlaceOnPointSeconds).OnComplete(() => area.PlayObjectPlacedEvent(point));
 
         var animator = GetComponent<Animator>();
@@ -213,10 +213,10 @@ public partial class Interactable
 
     void ShrinkAndGoHome() => Transform.TweenScale(0f, PlaceOnPointSeconds).OnComplete(ResetMe);
 
-    void SortIntoArea(PlacingObjectData area)
+    void SortIntoArea(PlacingObjectData area, Transform? point)
     {
         if (area.isToUseWorldSpace) ChangeMySortingOrderAccordingToWorld();
-        else ChangeMySortingOrderAccordingToPlace(area.getSortingOrderToPlace, SortingLayers.Default);
+        else ChangeMySortingOrderAccordingToPlace(area.SortingOrderToPlaceAt(point), SortingLayers.Default);
     }
 
     /// <summary>

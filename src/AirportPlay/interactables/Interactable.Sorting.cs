@@ -73,9 +73,10 @@ public partial class Interactable
         DepthStepsPerCentiUnit * Math.Abs((int)(referenceHeight * 100f) - (int)(y * 100f));
 
     /// <summary>
-    /// The furniture top this object stands on, if the ground under it is one: a top it stands on, or one just
-    /// above it that the drop found within a quarter of its width (let go on the counter's front just under its
-    /// edge, it stands on the counter; sorted by its own height there it would sink behind the counter).
+    /// The furniture top this object stands on, if the ground under it is one: a top it stands on, or one the
+    /// drop found within a quarter of its width just above it (let go on the counter's front just under its
+    /// edge) or just below it (let go a little over the counter top, the drop leaves it standing there). Sorted
+    /// by its own height either way it would sink behind the counter, or behind the screen standing on it.
     /// </summary>
     public StandingSurface? SurfaceStoodOn()
     {
@@ -85,7 +86,9 @@ public partial class Interactable
         foreach (var hit in Host.Physics.OverlapCircleAll(here, reach))
         {
             if (!hit.GameObject.CompareTag(GameTags.Ground)) continue;
-            if (!hit.OverlapCircle(here, StandingCheckRadius) && p.Y > hit.Bounds.Min.Y) continue;
+            var box = hit.Bounds;
+            bool overTheTop = p.Y > box.Max.Y && p.X >= box.Min.X && p.X <= box.Max.X;
+            if (!hit.OverlapCircle(here, StandingCheckRadius) && p.Y > box.Min.Y && !overTheTop) continue;
             var surface = hit.GameObject.GetComponent<StandingSurface>();
             if (surface != null && surface.Enabled) return surface;
         }

@@ -20,6 +20,12 @@ public sealed class PlacingObjectData : Component
     /// <summary>Like <see cref="objectForReference_SP"/>, and wins over it when both are set.</summary>
     public SpriteMeshRenderer? objectForReference_SMI;
     public int sortingOrderOfPlacingObject;
+    /// <summary>
+    /// What a lower point holds is drawn in front of what a higher one holds, one order step a row of points:
+    /// the depth rule inside the area, for points close enough that their things overlap (a heap of coins in a
+    /// bowl, snacks in a vending tray). Points within <see cref="PointRowHeight"/> of each other share a row.
+    /// </summary>
+    public bool isPointOrderByHeight;
     /// <summary>Each time the area is enabled its points are rebuilt from its children.</summary>
     public bool isAutoGet;
     public List<Transform> arrayOfPoints = new();
@@ -46,6 +52,34 @@ public sealed class PlacingObjectData : Component
             if (objectForReference_SMI != null) sortingOrderOfPlacingObject = objectForReference_SMI.SortingOrder + 1;
             return sortingOrderOfPlacingObject;
         }
+    }
+
+    /// <summary>Points closer in height than this stand in one row (a centimetre, one step of the depth rule).</summary>
+    public const float PointRowHeight = 0.01f;
+
+    /// <summary>
+    /// The order an object dropped onto <paramref name="point"/> takes: the area's order, raised by the point's row
+    /// when the area orders its points by height (the back row keeps the area's order).
+    /// </summary>
+    public int SortingOrderToPlaceAt(Transform? point)
+    {
+        int order = getSortingOrderToPlace;
+        if (!isPointOrderByHeight || point == null || !arrayOfPoints.Contains(point)) return order;
+        return order + RowsAbove(point.Position.Y);
+    }
+
+    /// <summary>How many rows of this area's points stand higher than <paramref name="y"/>.</summary>
+    int RowsAbove(float y)
+    {
+        var rows = new List<float>();
+        foreach (var p in arrayOfPoints)
+        {
+            if (p == null) continue;
+            float py = p.Position.Y;
+            if (py - y < PointRowHeight) continue;
+            if (!rows.Exists(r => MathF.Abs(r - py) < PointRowHeight)) rows.Add(py);
+        }
+        return rows.Count;
     }
 
     public override void OnEnable()

@@ -15,7 +15,7 @@ public sealed class StandingSurface : Component
 
     /// <summary>
     /// The order just above the furniture's front-most picture, and no lower than what its areas give the things
-    /// set out in them; null without furniture.
+    /// set out in them or than the things it carries along; null without furniture.
     /// </summary>
     public int? FrontOrder
     {
@@ -35,6 +35,15 @@ public sealed class StandingSurface : Component
             {
                 if (IsOnAThing(area.Transform)) continue;
                 highest = Math.Max(highest ?? int.MinValue, area.sortingOrderOfPlacingObject - 1);
+            }
+            // What the furniture carries along by itself (a belt's riding bags, a little further back on its top)
+            // goes behind what is put down on the top. Counted at the order each was built with: a bag put back on
+            // the belt is sorted as a thing on the top, and counted as it is now it would lift the front at every ride.
+            foreach (var carried in furniture.GetComponentsInChildren<Interactable>(includeInactive: true))
+            {
+                if (carried.Transform.Parent != furniture.Transform) continue;
+                int span = carried.GetHighestSortingOrder() - carried.GetLowesetSortingOrder();
+                highest = Math.Max(highest ?? int.MinValue, carried.initSortingOrder + span);
             }
             return highest + 1;
         }

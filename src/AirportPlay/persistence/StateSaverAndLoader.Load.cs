@@ -188,9 +188,13 @@ public sealed partial class StateSaverAndLoader
             // The scene was left with this object in the hand: it is let go where it was, as a release would.
             bool wasHeld = layer == SortingLayers.DragLayer;
             if (wasHeld) layer = SortingLayers.Default;
-            StartCoroutine(ChangeSortingOrder(item, order, layer));
             PutStoredOrderBack(item, order, layer);
-            if (wasHeld && item.GameObject.ActiveInHierarchy)
+            bool letGo = wasHeld && item.GameObject.ActiveInHierarchy;
+            // A thing let go takes the order of where it lands, as after any release; its stored order is the one it
+            // had before it was picked up, and put back a frame later it sank a juice let go into a basket behind
+            // the basket, and the basket, whose order is the lowest of all in it, with it.
+            if (!letGo) StartCoroutine(ChangeSortingOrder(item, order, layer));
+            if (letGo)
             {
                 Log($"StateSaverAndLoader: '{item.Name}' was saved in the hand; it is let go");
                 item.InteractedWith();

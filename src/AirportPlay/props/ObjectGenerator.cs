@@ -35,7 +35,13 @@ public sealed class ObjectGenerator : Component
         {
             if (held == null) { Log($"ObjectGenerator '{Name}': an empty entry in its held objects is skipped"); continue; }
             var interactable = held.GetComponent<Interactable>();
-            if (interactable != null) interactable.isAllowToDrag = false;
+            if (interactable != null)
+            {
+                interactable.isAllowToDrag = false;
+                // Sent back to its first place, in here, a thing that comes round again waits locked for its turn;
+                // left takeable there, a cup stood over the tray it is handed out onto, in front of the cup filling on it.
+                if (isGenerateInfinite) interactable.initAllowToDrag = false;
+            }
             else Log($"ObjectGenerator '{Name}': held object '{held.Name}' has no Interactable; it will be handed out but cannot be dragged");
             if (isObjectToHideAutoAtStart) held.SetActive(false);
         }

@@ -56,7 +56,7 @@ public sealed class ChildsEyeInvariants
             // Until the saver has settled the scene (its cover, the restore or the first visit's sorting), what a
             // tap touched may be moved by the scene itself: a tap begun under the cover and held past the restore
             // finds the thing where the restore put it.
-            var found = action.Kind == MonkeyActionKind.Drag ? AfterDrop(host, touched.Thing) : touched.Settled ? AfterTap(host, touched) : null;
+            var found = action.Kind == MonkeyActionKind.Drag ? AfterDrop(host, touched) : touched.Settled ? AfterTap(host, touched) : null;
             if (found != null) return found;
         }
         return SizesInHand(host);
@@ -64,11 +64,22 @@ public sealed class ChildsEyeInvariants
 
     static bool IsSettled(MonkeyGame game) => game.SecondsIntoVisit > Persistence.StateSaverAndLoader.CoverSeconds + SettleSeconds;
 
-    MonkeyViolation? AfterDrop(GameHost host, Interactable thing)
+    MonkeyViolation? AfterDrop(GameHost host, Touched before)
     {
+        var thing = before.Thing;
         if (!VisibleCheck.IsAtRest(host, thing)) return null;
-        var hidden = VisibleCheck.Now(host, opacity, thing);
+        var hidden = VisibleCheck.Now(host, opacity, thing, leftAsItWas: LiesAsItWas(before));
         return hidden == null ? null : new(HiddenAfterDrop, $"'{host.Scenes.ActiveSceneName}': {hidden}");
+    }
+
+    /// <summary>Under the same parent, at the same place and size, drawn at the same order on the same layer as before the action.</summary>
+    static bool LiesAsItWas(Touched before)
+    {
+        var thing = before.Thing;
+        var t = thing.Transform;
+        return t.Parent == before.Parent && Vector3.Distance(t.LocalPosition, before.LocalPosition) <= Tolerance
+            && MathF.Abs(t.LocalScale.X - before.LocalScale.X) <= Tolerance
+            && thing.GetLowesetSortingOrder() == before.Order && LayerOf(thing) == before.Layer;
     }
 
     static MonkeyViolation? AfterTap(GameHost host, Touched before)

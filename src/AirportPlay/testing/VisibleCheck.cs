@@ -33,20 +33,28 @@ public static class VisibleCheck
     public const string GlassWord = "Glass";
 
     /// <summary>The thing's coverage in the frame's display list, or null when it is excused or not drawn.</summary>
-    public static HiddenThing? Check(GameHost host, PictureCoverage view, DisplayList list, Interactable thing)
+    /// <param name="leftAsItWas">
+    /// The finger put the thing back where it lay (a drag that never left the tap's slop): it was not let go
+    /// anywhere new, so the other things lying over it were put there since, a pile the child made, and may hide
+    /// it. Scenery may not: the thing lies as its last placing left it, and that must show.
+    /// </param>
+    public static HiddenThing? Check(GameHost host, PictureCoverage view, DisplayList list, Interactable thing, bool leftAsItWas = false)
     {
         if (IsExcused(thing)) return null;
         var go = thing.GameObject;
         var camera = host.MainCamera?.GameObject;
-        bool onPlainGround = StandsOnPlainGround(thing);
+        var depth = DepthOf(thing);
         var own = new List<int>();
         for (int i = 0; i < list.Items.Count; i++)
             if (PictureCoverage.IsUnder(list.Items[i].Source, go)) own.Add(i);
         var coverage = view.Of(
             i => PictureCoverage.IsUnder(list.Items[i].Source, go),
-            i => !IsSeeThrough(list.Items[i], camera) && !StandsInFront(list.Items[i], thing, onPlainGround) && !IsTwinOfOwn(list, i, own));
+            i => !IsSeeThrough(list.Items[i], camera) && !StandsInFront(list.Items[i], thing, depth)
+                 && !IsTwinOfOwn(list, i, own) && !(leftAsItWas && IsAnotherThing(list.Items[i], thing)));
         return coverage.Share > MostHiddenShare ? new HiddenThing(thing, coverage) : null;
     }
+
+    static bool IsAnotherThing(in DrawItem cover, Interactable thing) => OutermostThing(cover.Source) is { } owner && owner != thing;
 
     /// <summary>
     /// The same picture drawn at the same place and size as one of the thing's own: a stack of like cups, a cup
@@ -79,21 +87,70 @@ public static class VisibleCheck
     public const float InFrontBy = 0.01f;
 
     /// <summary>
+    /// Where a thing stands in the depth picture, for what may stand in front of it: on the plain floor, its own
+    /// feet; on a piece of furniture (its top, a point of its shelf), the furniture's foot, as a cup on a table
+    /// behind a row of seats is behind the seats; in a hand, worn, in a place with no picture of its own: nowhere,
+    /// nothing hides it by depth.
+    /// </summary>
+    public readonly record struct Depth(float StandsAt, GameObject? Furniture);
+
+    static Depth? DepthOf(Interactable thing)
+    {
+        if (FurnitureUnder(thing) is { } furniture)
+            return FootOf(furniture) is float foot ? new Depth(foot, furniture) : null;
+        return StandsOnPlainGround(thing) ? new Depth(thing.Transform.Position.Y, null) : null;
+    }
+
+    /// <summary>
     /// The depth picture itself: a thing put behind something that stands in front of it, lower in the
     /// picture, goes behind it, as a toy put behind a chair does; the child sees it go there and the finger
     /// still finds it (the front one is lifted first, or is scenery and never lifted). A cover stands where
-    /// its thing stands (a character's arm where the character's feet are); scenery stands at the height its
-    /// order gives by the depth rule, and only hides by depth what stands on the plain floor: on a piece of
-    /// furniture, on a shelf or in a hand, a thing is set out to be seen.
+    /// its thing stands (a character's arm where the character's feet are, a cup on a cart where the cart's
+    /// foot is); scenery stands at the height its order gives by the depth rule. A cover hides by depth only a
+    /// step or more in front by the rule, and never what stands on its own furniture: on a top, on a shelf's
+    /// point, a thing is set out to be seen beside what is there.
     /// </summary>
-    static bool StandsInFront(in DrawItem cover, Interactable thing, bool onPlainGround)
+    static bool StandsInFront(in DrawItem cover, Interactable thing, Depth? depth)
     {
-        float thingY = thing.Transform.Position.Y;
+        if (depth is not { } d) return false;
+        if (d.Furniture != null && PictureCoverage.IsUnder(cover.Source, d.Furniture)) return false;
+        int thingOrder = Interactable.DepthOrderAt(d.StandsAt);
         var owner = OutermostThing(cover.Source);
-        if (owner != null) return owner != thing && StandsAt(owner) < thingY - InFrontBy;
-        if (!onPlainGround || cover.SortingLayer != SortingLayers.IndexOf(SortingLayers.Default)) return false;
-        float standsAt = MainScript.maxHeightFromCenter - cover.SortingOrder / (float)Interactable.DepthStepsPerCentiUnit / 100f;
-        return standsAt < thingY - InFrontBy;
+        if (owner != null)
+        {
+            if (owner == thing) return false;
+            var theirs = owner is AirportPlay.Characters.CharacterManager || FurnitureUnder(owner) is not { } under ? StandsAt(owner) : FootOf(under);
+            if (theirs is not float y || (d.Furniture != null && FurnitureUnder(owner) == d.Furniture)) return false;
+            return Interactable.DepthOrderAt(y) >= thingOrder + Interactable.DepthStepsPerCentiUnit;
+        }
+        if (cover.SortingLayer != SortingLayers.IndexOf(SortingLayers.Default)) return false;
+        return cover.SortingOrder >= thingOrder + Interactable.DepthStepsPerCentiUnit;
+    }
+
+    /// <summary>
+    /// The piece of furniture a thing is set out on: the furniture of the top it stands on, or the object of the
+    /// area whose point (or inside) holds it when that object is a picture of its own (a cart, a table, a seat
+    /// row), not a character's hand or face. Null on the plain floor, in a hand or worn.
+    /// </summary>
+    public static GameObject? FurnitureUnder(Interactable thing)
+    {
+        var parent = thing.Transform.Parent;
+        var area = parent?.GameObject.GetComponent<PlacingObjectData>() ?? parent?.Parent?.GameObject.GetComponent<PlacingObjectData>();
+        if (area != null)
+        {
+            if (ChildsEyeInvariants.IsOnACharacter(thing)) return null;
+            return area.GameObject.GetComponent<SpriteRenderer>() is { } picture && picture.SortingLayerName == SortingLayers.Default ? area.GameObject : null;
+        }
+        if (parent != null && parent.GameObject.GetComponent<Interactable>() != null) return null;
+        return thing.SurfaceStoodOn()?.furniture;
+    }
+
+    /// <summary>Where a piece of furniture stands in the depth picture: the height its own picture's order gives by the depth rule.</summary>
+    static float? FootOf(GameObject furniture)
+    {
+        var picture = furniture.GetComponent<SpriteRenderer>();
+        if (picture == null || picture.SortingLayerName != SortingLayers.Default) return null;
+        return MainScript.maxHeightFromCenter - picture.SortingOrder / (float)Interactable.DepthStepsPerCentiUnit / 100f;
     }
 
     /// <summary>
@@ -129,7 +186,7 @@ public static class VisibleCheck
         return found;
     }
 
-    /// <summary>On a ground that is not a furniture top, and not set out on a point or in an area.</summary>
+    /// <summary>On a ground that is not a furniture top, and not set out on a point, in an area or on another thing.</summary>
     static bool StandsOnPlainGround(Interactable thing)
     {
         var parent = thing.Transform.Parent;
@@ -162,11 +219,11 @@ public static class VisibleCheck
     }
 
     /// <summary>One thing, in the frame as it is now.</summary>
-    public static HiddenThing? Now(GameHost host, ISpriteOpacity opacity, Interactable thing)
+    public static HiddenThing? Now(GameHost host, ISpriteOpacity opacity, Interactable thing, bool leftAsItWas = false)
     {
         var list = new DisplayList();
         host.Rendering.BuildDisplayList(list);
-        return Check(host, new PictureCoverage(list, opacity), list, thing);
+        return Check(host, new PictureCoverage(list, opacity), list, thing, leftAsItWas);
     }
 
     /// <summary>A draggable lying still in the scene (the bar's characters and what they hold stand on the bar's own layer).</summary>

@@ -167,6 +167,113 @@ public sealed class VisibleTests
         Assert.Null(run.HiddenNow(thing));
     }
 
+    /// <summary>
+    /// Let go a little over a counter top, within a quarter of its width, a thing stands where it was let go, on
+    /// the top: it is drawn on the counter in front of what stands there, not sorted by its own height behind
+    /// the check-in screen, or behind the seats standing behind the snack cart.
+    /// </summary>
+    [Theory]
+    [InlineData("Apple", "Check-in Desk Top", -9.93f)]
+    [InlineData("Umbrella", "Check-in Desk Top", -10.05f)]
+    [InlineData("Ball", "Snack Cart Top", 10.47f)]
+    public void A_thing_let_go_just_over_a_counter_top_stands_on_it(string thingName, string topName, float x)
+    {
+        using var run = new ChildsEyeRun("2. Airport Waiting Room Scene");
+        var thing = run.SmallThings().Single(t => t.Name == thingName);
+        var top = run.RaisedGrounds().Single(g => g.GameObject.Name == topName).Bounds;
+        var spot = new Vector2(x, top.Max.Y + 0.7f * thing.boundsArea * 0.25f);
+        run.LookAt(spot.X);
+
+        DropAt(run, thing, spot);
+
+        Assert.Equal(spot.Y, thing.Transform.Position.Y, 3);
+        Assert.Equal(topName, thing.SurfaceStoodOn()?.GameObject.Name);
+        Assert.Null(run.HiddenNow(thing));
+    }
+
+    /// <summary>
+    /// A thing set out on furniture stands, in the depth picture, where the furniture stands: blocks on the side
+    /// table's front are behind the front row of seats, as on a real table behind a row of seats, and a box on
+    /// the floor behind the snack cart is behind the things on the cart's shelves. What stands on the thing's own
+    /// furniture never hides it: an umbrella on the check-in desk drawn under the desk's screen is a fault.
+    /// </summary>
+    [Fact]
+    public void A_thing_on_furniture_is_as_deep_as_the_furniture_and_never_hidden_by_its_own_furniture()
+    {
+        using var run = new ChildsEyeRun("2. Airport Waiting Room Scene");
+        var all = run.Host.FindObjectsOfType<AirportPlay.Interactables.Interactable>();
+        var blocks = all.Single(t => t.Name == "Blocks");
+        var seats = run.Host.AllObjects().First(o => o.Name == "Seat Row 3");
+        run.LookAt(5f);
+        DropAt(run, blocks, new Vector2(5.05f, -1.2f));
+        Assert.Equal("Side Table Top", blocks.SurfaceStoodOn()?.GameObject.Name);
+        Assert.True(Coverage(run, blocks, by: seats).Share > AirportPlay.Testing.VisibleCheck.MostHiddenShare, "the front row of seats is not in front of the blocks");
+        Assert.Null(run.HiddenNow(blocks));
+
+        var box = all.Single(t => t.Name == "Box 3");
+        var cart = run.Host.AllObjects().First(o => o.Name == "Snack Cart");
+        run.LookAt(11.5f);
+        DropAt(run, box, new Vector2(11.52f, -2.31f));
+        var byTheCartsThings = Coverage(run, box, by: cart);
+        Assert.True(byTheCartsThings.Share > AirportPlay.Testing.VisibleCheck.MostHiddenShare, $"the cart covers {byTheCartsThings.Share:P0} of the box behind it");
+        Assert.Null(run.HiddenNow(box));
+
+        var umbrella = all.Single(t => t.Name == "Umbrella");
+        var screen = run.Host.AllObjects().First(o => o.Name == "Check-in Screen").GetComponent<AirportPlay.Platform.SpriteRenderer>()!;
+        run.LookAt(-10f);
+        DropAt(run, umbrella, new Vector2(-10.05f, 0.44f));
+        umbrella.ChangeMySortingOrderAccordingToPlace(screen.SortingOrder - 1, AirportPlay.Platform.SortingLayers.Default);
+        run.Driver.Frames(1);
+        var byTheScreen = Coverage(run, umbrella, by: screen.GameObject);
+        Assert.True(byTheScreen.Share > AirportPlay.Testing.VisibleCheck.MostHiddenShare, $"the screen covers {byTheScreen.Share:P0} of the umbrella at {umbrella.Transform.Position}");
+        Assert.NotNull(run.HiddenNow(umbrella));
+    }
+
+    /// <summary>
+    /// In front by one step of the depth rule is in front: a suitcase let go half a centimetre behind the front
+    /// row's foot line is drawn behind the row, one step back by the rule, and that is the depth picture.
+    /// </summary>
+    [Fact]
+    public void A_cover_one_step_of_the_rule_in_front_stands_in_front()
+    {
+        using var run = new ChildsEyeRun("2. Airport Waiting Room Scene");
+        var suitcase = run.SmallThings().Single(t => t.Name == "Suitcase 3");
+        var seats = run.Host.AllObjects().First(o => o.Name == "Seat Row 3");
+        var foot = seats.Transform.Position.Y;
+        run.LookAt(3.3f);
+        DropAt(run, suitcase, new Vector2(3.29f, foot + 0.005f));
+        Assert.Equal(AirportPlay.Interactables.Interactable.DepthStepsPerCentiUnit,
+            seats.GetComponent<AirportPlay.Platform.SpriteRenderer>()!.SortingOrder - suitcase.GetLowesetSortingOrder());
+        Assert.True(Coverage(run, suitcase, by: seats).Share > AirportPlay.Testing.VisibleCheck.MostHiddenShare, "the seats do not cover the suitcase");
+        Assert.Null(run.HiddenNow(suitcase));
+    }
+
+    /// <summary>
+    /// A thing the finger put back where it lay was not let go anywhere new: the things lying over it are a pile
+    /// the child made since, and may hide it. Scenery may not: a handset left lying behind the flight board is a
+    /// fault whatever touched it last.
+    /// </summary>
+    [Fact]
+    public void A_thing_left_as_it_was_may_lie_under_a_pile_but_not_behind_scenery()
+    {
+        using var run = new ChildsEyeRun("2. Airport Waiting Room Scene");
+        var all = run.Host.FindObjectsOfType<AirportPlay.Interactables.Interactable>();
+        var under = all.Single(t => t.Name == "Box 5");
+        var over = all.Single(t => t.Name == "Box 1");
+        run.LookAt(-14f);
+        DropAt(run, under, new Vector2(-14.13f, -1.0f));
+        DropAt(run, over, new Vector2(-14.13f, -1.0f));
+        Assert.NotNull(run.HiddenNow(under));
+        Assert.Null(AirportPlay.Testing.VisibleCheck.Now(run.Host, run.Opacity, under, leftAsItWas: true));
+
+        var receiver = all.Single(t => t.Name == "receiver");
+        var board = run.Host.AllObjects().First(o => o.Name == "Flight Board").GetComponent<AirportPlay.Platform.SpriteRenderer>()!;
+        receiver.Transform.Position = new Vector3(board.Bounds.Center.X, board.Bounds.Center.Y, 0f);
+        run.LookAt(board.Bounds.Center.X);
+        run.Driver.Frames(1);
+        Assert.NotNull(AirportPlay.Testing.VisibleCheck.Now(run.Host, run.Opacity, receiver, leftAsItWas: true));
+    }
+
     /// <summary>Let go there, its drop resolved as the drag controller's release does.</summary>
     static void DropAt(ChildsEyeRun run, AirportPlay.Interactables.Interactable thing, Vector2 at)
     {

@@ -29,6 +29,38 @@ public class PlacingObjectDataTests
         Assert.Equal(expected, area.getSortingOrderToPlace);
     }
 
+    /// <summary>Points at these heights (a heap: back row first); the order each point gives, the area's being 50.</summary>
+    [Theory]
+    [InlineData(false, new[] { 0.4f, 0f, -0.3f }, new[] { 50, 50, 50 })]          // off: one order for every point
+    [InlineData(true, new[] { 0.4f, 0f, -0.3f }, new[] { 50, 51, 52 })]           // each lower row a step in front
+    [InlineData(true, new[] { 0f, -0.07f, 0f }, new[] { 50, 51, 50 })]            // the middle one lower, in front of both
+    [InlineData(true, new[] { -0.3f, 0.005f, 0f, 0.4f }, new[] { 52, 51, 51, 50 })] // within a centimetre: one row
+    public void An_area_ordering_its_points_by_height_puts_lower_points_in_front(bool byHeight, float[] heights, int[] expected)
+    {
+        PlacingObjectData area = null!;
+        Transform stray = null!;
+        PlayScene.Build(s =>
+        {
+            area = s.Area("Heap", 0, 0);
+            area.isManualMode = true;
+            area.sortingOrderOfPlacingObject = 50;
+            area.isPointOrderByHeight = byHeight;
+            for (int i = 0; i < heights.Length; i++)
+            {
+                var point = s.Host.CreateObject($"Heap Point {i + 1}", area.GameObject).Transform;
+                point.Position = new Vector3(i * 0.3f, heights[i], 0f);
+                area.arrayOfPoints.Add(point);
+            }
+            stray = s.Host.CreateObject("Elsewhere").Transform;
+            stray.Position = new Vector3(0f, -5f, 0f);
+        });
+
+        Assert.Equal(expected, area.arrayOfPoints.Select(area.SortingOrderToPlaceAt));
+        // Not one of its points (dropped inside the area, or a stray): the area's own order.
+        Assert.Equal(50, area.SortingOrderToPlaceAt(stray));
+        Assert.Equal(50, area.SortingOrderToPlaceAt(null));
+    }
+
     [Fact]
     public void The_order_follows_a_reference_that_is_sorted_again()
     {

@@ -9,8 +9,9 @@ namespace AirportPlay.Tests.Persistence;
 /// <summary>
 /// Saved things lying in other places and things after a load. The room: a scale at (3, −1) with one point, settled
 /// again after a load, and a hand over the same spot with one point, as when a character stands right beside the
-/// scale; a box may go into either. A basket at (−3, −2.5) built on order 300, with a point inside it, and a
-/// magazine; both are saved, the magazine first. The picture spans x −20 … 20, y −5 … 5.
+/// scale; a box may go into either. A basket at (−3, −2.5) built on order 300, with a point inside it (what is put
+/// there is drawn just in front of the basket), and a magazine; both are saved, the magazine first. The picture
+/// spans x −20 … 20, y −5 … 5.
 /// </summary>
 public sealed class StateSaverContentsTests
 {
@@ -30,6 +31,8 @@ public sealed class StateSaverContentsTests
         box.arrayOfAreasToCollideWith.Add(scale.GetComponent<Collider2D>()!);
         basket = s.Item("Basket", -3f, -2.5f, order: 300);
         basketInside = s.Area("Basket Inside", -3f, -2.5f, width: 0.8f, points: 1, parent: basket.Transform);
+        // What is put in the basket is drawn just in front of it.
+        basketInside.objectForReference_SP = basket.GetComponent<SpriteRenderer>();
         magazine = s.Item("Magazine", 0f, -2.5f, 0.3f, 0.3f);
         if (magazineGoesInHands)
         {
@@ -167,6 +170,33 @@ public sealed class StateSaverContentsTests
         Assert.Equal(150, magazine.GetLowesetSortingOrder());
         Assert.Equal(100, basket.GetLowesetSortingOrder());
         Assert.Equal(100, basket.GetComponent<SpriteRenderer>()!.SortingOrder);
+    }
+
+    /// <summary>
+    /// The scene was left with the magazine in the finger over the basket; let go by the restore, it lands in the
+    /// basket and takes the basket's order for what lies in it, not the order it had before it was picked up, which
+    /// would draw it behind the basket and, the basket's order being the lowest of all in it, move the basket too.
+    /// </summary>
+    [Fact]
+    public void A_thing_saved_in_the_finger_and_let_go_into_a_basket_is_drawn_in_it()
+    {
+        magazineGoesInHands = true;
+        using var game = new SaverScenes(Room);
+        game.Start();
+        game.Driver.Frames(1);
+        game.Driver.Press(magazine.Transform.Position.X, magazine.Transform.Position.Y);
+        game.Driver.Move(new Vector2(-3f, -2.5f), 0.2f);
+        game.Leave();
+        game.Driver.Release();
+        Assert.Equal(SortingLayers.DragLayer, SaveFile.Read(game.SaveFilePath, out _)!.arrayOfSortingLayerName[1]);
+
+        game.Return();
+        game.WaitOutCover();
+        game.Driver.Wait(0.5f);
+
+        Assert.Same(basketInside.arrayOfPoints[0], magazine.Transform.Parent);
+        Assert.Equal(301, magazine.GetLowesetSortingOrder());
+        Assert.Equal(300, basket.GetLowesetSortingOrder());
     }
 
     /// <summary>

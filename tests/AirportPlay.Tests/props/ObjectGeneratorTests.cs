@@ -127,6 +127,30 @@ public class ObjectGeneratorTests
         Assert.Equal(taps, scene.SoundsPlayed.Count(n => n == "dispense"));
     }
 
+    /// <summary>
+    /// A cup handed out and sent back to its first place (let go where nothing takes it) is in the dispenser again.
+    /// One that comes round again waits there locked for its turn, as on the first visit; left takeable, a cup of the
+    /// waiting room's dispenser stood over the water tray's point and took the press meant for the cup just filled
+    /// there. A finite dispenser never hands it out again, so it may still be taken from there.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_handed_out_cup_sent_home_waits_for_its_turn_when_the_cups_come_round(bool infinite, bool takeableAtHome)
+    {
+        Build(infinite: infinite, hide: false);
+        TapDispenser();
+        AssertHandedOut(cups[0]);
+
+        cups[0].ResetMe();
+
+        Assert.Equal(6f, cups[0].Transform.Position.X, 3);
+        Assert.Equal(takeableAtHome, cups[0].isAllowToDrag);
+        if (!infinite) return;
+        TapDispenser(3);
+        AssertHandedOut(cups[0]);
+    }
+
     [Fact]
     public void A_tap_while_something_is_held_holds_the_camera_but_plays_nothing_and_hands_out_nothing()
     {

@@ -72,6 +72,29 @@ public sealed class LivenessProbeTests : IDisposable
         game.Close();
     }
 
+    /// <summary>
+    /// A bag takeable beside the X-ray belt's entry (as a glide onto the belt left it), low enough that the probe's
+    /// first spot to put it down still touches the belt: the belt takes it again and carries it through, which is the
+    /// belt working. The probe waits for it to come free and puts it down elsewhere, instead of calling the belt dead
+    /// because a bag on its run cannot be taken.
+    /// </summary>
+    [Fact]
+    public void A_bag_the_x_ray_belt_takes_again_as_the_probe_puts_it_down_is_waited_for()
+    {
+        var game = Enter(SceneNames.SecurityRoom);
+        var belt = game.Host.FindObjectOfType<BagScanningHandler>()!;
+        var bag = game.Host.FindObjectsOfType<Interactable>().First(i => i.Name == "Bag 1");
+        bag.Transform.SetParent(belt.Transform.GetChild(0), true);
+        bag.Transform.LocalPosition = new Vector3(0.57f, 0.89f, 0f);
+        bag.isAllowToDrag = true;
+
+        var results = LivenessProbes.Run(game.Driver, probes: LivenessProbes.All.Where(p => p.Kind == "X-ray belt"));
+
+        Assert.Equal(LivenessOutcome.Alive, Assert.Single(results).Outcome);
+        Assert.False(ProbeHands.IsIn(bag.Transform, belt.Transform));
+        game.Close();
+    }
+
     static void Break(GameHost host, string fault)
     {
         switch (fault)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AirportPlay.Airport;
+using AirportPlay.Characters;
 using AirportPlay.Interactables;
 using AirportPlay.Persistence;
 using AirportPlay.Platform;
@@ -151,6 +152,38 @@ public sealed class MonkeyFoundRestoreFaultTests : IDisposable
     /// A waiting room once left through its scene button starts its belt again after a restore: every bag still
     /// on it goes back to the start and waits its turn, wherever it was riding at the save.
     /// </summary>
+    /// <summary>
+    /// Grandpa standing by the coffee machine is given a coin: his arm comes up to show it, and his hand rose onto the
+    /// machine's coin slot, which took the coin out of it, in play and again when the street came back from its file
+    /// ("parent link 0 … under 105"). The slot takes a coin only from the finger or a hand the finger carries there.
+    /// </summary>
+    [Fact]
+    public void A_coin_held_up_by_grandpa_beside_the_coffee_machine_stays_in_his_hand_through_a_reload()
+    {
+        var game = RealGame.Enter(folder.Path, SceneNames.Shopping);
+        var grandpa = game.Host.FindObjectsOfType<CharacterManager>(includeInactive: true).First(c => c.Name == "Grandpa");
+        grandpa.GameObject.SetActive(true);
+        grandpa.Transform.SetParent(null, true);
+        grandpa.Transform.Position = new Vector3(-8.62f, -1.2f, 0f);
+        grandpa.InteractedWith();
+        game.Driver.Wait(1f);
+        var hand = grandpa.GameObject.GetComponentsInChildren<HandHandler>().First(h => h.GameObject.Path.Contains("LeftArm")).GetComponent<Collider2D>()!;
+        var coin = game.Host.FindObjectsOfType<Interactable>().First(i => i.Name == "Coin 1");
+        var finger = new LivenessFinger(game.Driver);
+        var low = new[] { new Vector2(coin.Transform.Position.X, -2.8f), new Vector2(hand.Bounds.Center.X, -2.8f) };
+        Assert.True(finger.CarryVia(coin, low, hand.Bounds.Center));
+        game.Driver.Wait(1f);
+        Assert.True(ProbeHands.IsIn(coin.Transform, hand.Transform), $"the coin is under {coin.Transform.Parent?.GameObject.Path}");
+
+        game.Perform(MonkeyAction.Reload());
+        Assert.Null(AwaitAndCompareRestore(game));
+        game.Driver.Wait(1f);
+        var again = game.Host.FindObjectsOfType<Interactable>().First(i => i.Name == "Coin 1");
+        Assert.Equal("LeftHoldPoint", again.Transform.Parent?.Name);
+        Assert.False(game.Host.FindObjectsOfType<CandyMachineHandler>().Any(slot => slot.coinEntered));
+        game.Close();
+    }
+
     [Fact]
     public void Bags_riding_the_belt_at_the_save_start_their_ride_again_and_that_is_no_difference()
     {

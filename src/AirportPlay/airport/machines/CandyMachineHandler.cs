@@ -1,3 +1,4 @@
+using AirportPlay.Characters;
 using AirportPlay.Input;
 using AirportPlay.Persistence;
 using AirportPlay.Platform;
@@ -30,7 +31,7 @@ public sealed class CandyMachineHandler : Component, IRestoredFromSave
     public override void OnCollisionEnter2D(Collision2D collision)
     {
         var coin = collision.GameObject;
-        if (!coin.CompareTag(GameTags.Coin) || coinEntered) return;
+        if (!coin.CompareTag(GameTags.Coin) || coinEntered || IsInAHandLeftAlone(coin)) return;
         coinEntered = true;
         ItemMover.LetGoOf(coin);
         PropObjects.SetDraggable(this, coin, false);
@@ -44,6 +45,17 @@ public sealed class CandyMachineHandler : Component, IRestoredFromSave
         PropObjects.SetDraggable(this, coin, GameManager.lidOff);
         foreach (var button in machine) PropObjects.SetCollider(this, button, true, $"the button '{button?.Name}'");
         if (indicator != null) PropObjects.ShowSprite(this, indicator, indicatorSprite, nameof(indicator));
+    }
+
+    /// <summary>
+    /// A coin in a character's hand that the finger is not carrying: the hand came to the slot by itself (the arm
+    /// lifted to show what it holds, the hand settled again after a load beside the machine), and a machine takes a
+    /// coin only from a child who brings it, in the finger or in a hand the finger carries there.
+    /// </summary>
+    static bool IsInAHandLeftAlone(GameObject coin)
+    {
+        var holder = coin.Transform.Parent?.GameObject.GetComponentInParent<CharacterManager>();
+        return holder != null && ItemMover.selectedItem != holder.GameObject;
     }
 
     /// <summary>

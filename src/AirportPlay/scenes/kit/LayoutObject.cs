@@ -42,6 +42,8 @@ public sealed class LayoutObject
     /// to follow the picture.
     /// </summary>
     public int? PlaceOrder { get; init; }
+    /// <summary>A placing area whose lower points draw what they hold in front of the higher ones (a heap, a tray).</summary>
+    public bool PointOrderByHeight { get; init; }
     /// <summary>A surface things come to rest on: its top edge is the resting line.</summary>
     public LayoutRect? Ground { get; init; }
     /// <summary>The world rectangle of the object's collider (a placing area's drop box, a trigger); null to fit the picture.</summary>

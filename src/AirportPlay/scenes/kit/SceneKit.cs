@@ -241,6 +241,7 @@ public sealed class SceneKit
         return go.AddComponent<PlacingObjectData>(a =>
         {
             a.arrayOfPoints.AddRange(own);
+            a.isPointOrderByHeight = entry?.PointOrderByHeight == true;
             if ((manualOrder ?? entry?.PlaceOrder) is { } order)
             {
                 a.isManualMode = true;

@@ -60,6 +60,7 @@ static class SceneLayoutReader
         Points = ReadPoints(e),
         PointNames = Strings(e, "pointNames"),
         PlaceOrder = e.TryGetProperty("placeOrder", out var po) && po.ValueKind == JsonValueKind.Number ? (int)po.GetSingle() : null,
+        PointOrderByHeight = e.TryGetProperty("pointOrderByHeight", out var pb) && pb.ValueKind == JsonValueKind.True,
         Ground = Rect(e, "ground"),
         Box = Rect(e, "area") ?? Rect(e, "box"),
         ByHeight = IsTrue(e, "depth"),

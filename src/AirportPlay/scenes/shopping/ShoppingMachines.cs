@@ -14,8 +14,9 @@ namespace AirportPlay.Scenes.Shopping;
 public static class ShoppingMachines
 {
     /// <summary>
-    /// The tray or chute where handed-out goods land: a placing area the size of its layout area, with a few points
-    /// side by side across it; what lands there takes the layout's place order.
+    /// The tray or chute where handed-out goods land: a placing area the size of its layout area, with the layout's
+    /// points (else a few points side by side across it); what lands there takes the layout's place order, a step
+    /// nearer for a lower point when the layout orders its points by height.
     /// </summary>
     static PlacingObjectData Tray(SceneKit s, ShoppingThings t, string name, int slots, string sound)
     {
@@ -28,13 +29,30 @@ public static class ShoppingMachines
         var holder = ScenePieces.Point(s.Host, $"{name} Area", at.X, at.Y, go.Transform);
         ScenePieces.CentredBox(holder, new Vector2(width, height));
         s.Adopt(holder);
-        var area = ScenePieces.PlacingArea(holder, order, null, a => a.arrayOfObjectPlacedSounds.Add(s.Host.Assets.GetClip(sound)));
-        float spacing = width / (slots + 1);
-        for (int i = 0; i < slots; i++)
+        var area = ScenePieces.PlacingArea(holder, order, null, a =>
         {
-            var point = s.Host.CreateObject($"{name} Point {i + 1}", area.GameObject);
-            point.Transform.Position = new Vector3(at.X - width / 2f + spacing * (i + 1), at.Y, 0f);
-            area.arrayOfPoints.Add(point.Transform);
+            a.arrayOfObjectPlacedSounds.Add(s.Host.Assets.GetClip(sound));
+            a.isPointOrderByHeight = entry?.PointOrderByHeight == true;
+        });
+        var laid = s.PointsOf(entry?.Key ?? name);
+        if (laid.Count > 0)
+        {
+            // The layout's points, moved under the area that fills them.
+            foreach (var point in laid)
+            {
+                point.SetParent(area.Transform, true);
+                area.arrayOfPoints.Add(point);
+            }
+        }
+        else
+        {
+            float spacing = width / (slots + 1);
+            for (int i = 0; i < slots; i++)
+            {
+                var point = s.Host.CreateObject($"{name} Point {i + 1}", area.GameObject);
+                point.Transform.Position = new Vector3(at.X - width / 2f + spacing * (i + 1), at.Y, 0f);
+                area.arrayOfPoints.Add(point.Transform);
+            }
         }
         t.AddPlace(area, ShoppingKind.Food, ShoppingKind.Drink);
         return area;

@@ -23,6 +23,7 @@ internal static class ProbeHands
 
     /// <summary>
     /// Takes the thing out of <paramref name="from"/> and puts it down elsewhere: beside and below it, on the floor, else back where it started. False when it cannot be taken or stays in there.
+    /// A try that puts it back in waits for the prop to let it go again before the next.
     /// </summary>
     public static bool TakeOut(LivenessFinger finger, Interactable item, Transform from)
     {
@@ -34,11 +35,17 @@ internal static class ProbeHands
         };
         foreach (var target in targets)
         {
+            // Put down too near, it went back in, and what it is in may take it again as the prop it is: a bag let
+            // go on the X-ray belt rides once more, a cup on the tap fills. It can be taken once it comes free.
+            if (!item.isAllowToDrag) finger.WaitUntil(() => item.isAllowToDrag, RetakeSeconds);
             if (!finger.Carry(item, target)) return false;
             if (!IsIn(item.Transform, from)) return true;
         }
         return false;
     }
+
+    /// <summary>Longer than any prop keeps a thing it took: the X-ray belt's run through the scanner and back.</summary>
+    const float RetakeSeconds = 10f;
 
     /// <summary>How low a coin is carried on its way to a slot, below every machine's slot.</summary>
     const float BelowTheSlots = -2.8f;

@@ -25,7 +25,7 @@ public class CoinMachineTests
     }
 
     /// <summary>A slot at (3, 1) with two holders inside, a candy handle at (5, -1) and two vending buttons at (6, 1) and (7, 1); coins at x = -4, -2, ...</summary>
-    static Machine Build(int coins = 2, int holders = 2)
+    static Machine Build(int coins = 2, int holders = 2, Action<PlayScene>? more = null)
     {
         var m = new Machine();
         m.Scene = PlayScene.Build(s =>
@@ -69,6 +69,7 @@ public class CoinMachineTests
                 s.Part(coin, "Shine", 1);
                 m.Coins.Add(coin);
             }
+            more?.Invoke(s);
         });
         return m;
     }
@@ -121,6 +122,40 @@ public class CoinMachineTests
         m.Driver.Wait(0.6f);
         Assert.Same(m.Holders.GetChild(0), coin.Transform.Parent);
         Assert.False(CameraController.stop);
+    }
+
+    /// <summary>
+    /// A coin a character holds goes in when the finger carries the character's hand onto the slot; a hand that comes
+    /// up to the slot by itself (the arm lifted to show what it holds, a hand settled again after a load beside the
+    /// coffee machine) puts nothing in: Grandpa's coin vanished into the machine as the street came back.
+    /// </summary>
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_coin_in_a_hand_goes_in_only_when_the_finger_carries_the_hand_onto_the_slot(bool carried, bool taken)
+    {
+        TestCharacter grandpa = null!;
+        var m = Build(more: s => grandpa = s.Character("Grandpa", 3.5f, -0.5f));
+        m.Driver.Frames(1);
+        var coin = m.Coins[0];
+        coin.Transform.SetParent(grandpa.LeftHolding, false);
+        coin.Transform.LocalPosition = Vector3.Zero;
+        m.Driver.Frames(2);
+        Assert.False(m.Slot.coinEntered);
+
+        var up = new Vector3(0f, 1.2f, 0f);
+        if (carried)
+        {
+            m.Driver.Press(3.9f, -1.2f);
+            m.Driver.Move(new Vector2(3.9f, -1.2f + up.Y), 0.2f);
+            Assert.Same(grandpa.GameObject, ItemMover.selectedItem);
+        }
+        else grandpa.LeftHand.Parent!.LocalPosition += up;
+        m.Driver.Frames(2);
+
+        Assert.Equal(taken, m.Slot.coinEntered);
+        Assert.Same(taken ? m.Holders.GetChild(0) : grandpa.LeftHolding, coin.Transform.Parent);
+        if (carried) m.Driver.Release();
     }
 
     [Fact]

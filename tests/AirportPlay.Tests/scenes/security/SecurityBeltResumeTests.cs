@@ -42,6 +42,37 @@ public sealed class SecurityBeltResumeTests
         Assert.False(later.Object("Security Room/Cross Mark").ActiveSelf);
     }
 
+    /// <summary>
+    /// Let go over the belt, a bag glides onto its entry before the belt takes it; the room left in that glide saved
+    /// it takeable beside the entry, and it came back floating there, never to ride.
+    /// </summary>
+    [Fact]
+    public void A_bag_let_go_on_the_belt_as_the_room_is_left_rides_when_it_comes_back()
+    {
+        using var run = SecurityRoomRun.Start();
+        run.Wait(1.5f);
+        run.LookAt(-12f);
+        var entry = run.Object("Security Room/X-Ray Station/X-Ray Belt/Belt Entry").Transform;
+        run.Carry(run.Thing("Bag 4"), new Vector2(entry.Position.X, entry.Position.Y + 0.9f));
+        run.Wait(0.1f);
+        Assert.Same(entry, run.Thing("Bag 4").Transform.Parent);
+        Assert.True(run.Thing("Bag 4").isAllowToDrag);
+        Assert.True(run.Host.Tweens.IsTweening(run.Thing("Bag 4").Transform));
+        run.Driver.Back();
+        Assert.True(run.RunUntilScene(SceneNames.Selection));
+
+        using var later = SecurityRoomRun.Start(run.DataFolder);
+        later.Wait(1.5f);
+        var bag = later.Thing("Bag 4");
+        Assert.Contains("'Bag 4' was put on the X-ray belt as the room was left; it rides", later.Log);
+        Assert.False(bag.isAllowToDrag);
+
+        later.Wait(8f);
+        Assert.True(bag.isAllowToDrag);
+        Assert.Equal(-6.1f, bag.Transform.Position.X, 2);
+        Assert.Null(bag.Transform.Parent);
+    }
+
     [Fact]
     public void A_fresh_room_leaves_the_belt_alone()
     {

@@ -78,15 +78,21 @@ public sealed class WaitingRoomFloorTests
             $"'{thingName}' at ({thing.Transform.Position.X}, {thing.Transform.Position.Y}) is drawn at {drawn.SortingOrder}, behind '{hanging}' on the wall ({wall.SortingOrder})");
     }
 
-    /// <summary>A thing put on the claim belt's top is drawn in front of the bags riding past it.</summary>
-    [Fact]
-    public void A_thing_on_the_claim_belts_top_is_drawn_in_front_of_the_riding_bags()
+    /// <summary>
+    /// A thing put on the claim belt's top is drawn in front of the bags riding past it, a little further back on
+    /// the belt: let go on the top, or over it so that it falls onto the top's line.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.05f)]
+    [InlineData(0.9f)]
+    public void A_thing_on_the_claim_belts_top_is_drawn_in_front_of_the_riding_bags(float aboveTheTop)
     {
         using var run = new ChildsEyeRun(WaitingRoomScene.Name);
         var box = run.SmallThings().Single(t => t.Name == "Box 1");
         var top = run.RaisedGrounds().Single(g => g.GameObject.Name == "Claim Belt Top").Bounds;
-        run.Carry(box, new Vector2(-15.15f, top.Max.Y - 0.05f));
-        Assert.True(top.Contains(new Vector2(box.Transform.Position.X, box.Transform.Position.Y)), "the box did not stay on the belt's top");
+        run.Carry(box, new Vector2(-15.15f, top.Max.Y + aboveTheTop));
+        float y = box.Transform.Position.Y;
+        Assert.True(y >= top.Min.Y && y <= top.Max.Y + 0.001f, $"the box did not come to rest on the belt's top: it stands at {y}");
         int drawn = box.GetComponent<SpriteRenderer>()!.SortingOrder;
         var riding = run.Host.AllObjects().Where(o => o.Name.StartsWith("Bag ")).Select(o => o.GetComponent<SpriteRenderer>()!.SortingOrder).Max();
         Assert.True(drawn > riding, $"the box on the belt's top is drawn at {drawn}, under the riding bags (up to {riding})");
