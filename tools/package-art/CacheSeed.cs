@@ -6,7 +6,7 @@ namespace AirportPlay.PackageArt;
 
 /// <summary>
 /// The seed of the art cache a package ships: every scene is played headless for its first seconds, online and
-/// offline, at the default window's picture size, and every picture its frames draw is rasterised at the
+/// offline and once more with a grown-up's consent given, at the default window's picture size, and every picture its frames draw is rasterised at the
 /// density the window would ask for, into the cache's own file format. A first start then reads rasters
 /// instead of making them.
 /// </summary>
@@ -20,8 +20,9 @@ public static class CacheSeed
     {
         var wanted = new HashSet<(string AssetPath, int Width, int Height)>();
         using var data = new TemporaryFolder();
-        // Online and offline: the house cards and prompts shown differ.
-        foreach (var online in new[] { true, false })
+        // Online and offline: the house cards and prompts shown differ. And once a grown-up has agreed: the menu
+        // then shows its own buttons, which it keeps hidden behind the consent card on a first start.
+        foreach (var (online, agreed) in new[] { (true, false), (false, false), (true, true) })
         foreach (var scene in GameScenes.CreateRegistry().Names)
         {
             int before = wanted.Count;
@@ -35,6 +36,7 @@ public static class CacheSeed
                 NetworkOverride = online,
                 Scenes = GameScenes.CreateRegistry(),
             });
+            if (agreed) host.Services.SetInt(PreferenceKeys.Consent, 1);
             host.Scenes.LoadImmediately(scene);
             var list = new DisplayList();
             int frames = (int)(SecondsPerScene * 60);
@@ -54,7 +56,7 @@ public static class CacheSeed
                     }
                 }
             }
-            log.WriteLine($"seed: '{scene}' ({(online ? "online" : "offline")}) draws {wanted.Count - before} more pictures");
+            log.WriteLine($"seed: '{scene}' ({(online ? "online" : "offline")}{(agreed ? ", agreed" : "")}) draws {wanted.Count - before} more pictures");
         }
 
         var loader = new ArtLoader(artFolder, new RasterDiskCache(outFolder));

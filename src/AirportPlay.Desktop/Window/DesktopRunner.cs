@@ -7,6 +7,7 @@ using AirportPlay.Desktop.Input;
 using AirportPlay.Desktop.Services;
 using AirportPlay.Desktop.Window.Demo;
 using AirportPlay.Platform;
+using AirportPlay.Testing;
 
 namespace AirportPlay.Desktop.Window;
 
@@ -43,6 +44,11 @@ public static class DesktopRunner
             return 1;
         }
         WindowIcon.Apply(icon.Result, Log);
+        // The game's values are kept per thread, and a type's static constructor sets them only on the thread that
+        // happens to touch the type first: that is usually the first scene's stand-in, above. This thread, which
+        // plays the game, takes its own starting values before it makes anything (the consent card, the music's
+        // volume and the game's pace depend on them).
+        ProcessStatics.Reset();
         using var audio = new RaylibAudioDevice(Path.Combine(assetRoot, "sounds"));
         var input = new RaylibInputSource { Letterbox = window.Letterbox };
         host = new GameHost(WindowHostOptions.From(options.Host, scenes, audio, new DesktopLinkOpener(Log), input.Letterbox.Width, input.Letterbox.Height));
@@ -137,9 +143,16 @@ public static class DesktopRunner
             input.Letterbox = box;
             if (!box.IsEmpty && (box.Width != host.Screen.Width || box.Height != host.Screen.Height)) host.Screen.Resize(box.Width, box.Height);
 
+            int scenesLoaded = host.Scenes.LoadCount;
             host.Step(frames == 0 ? 0f : Raylib_cs.Raylib.GetFrameTime());
             host.Rendering.BuildDisplayList(list);
             drawnScene = host.Scenes.ActiveSceneName;
+            if (BuiltASceneOnly(frames, last, scenesLoaded, host.Scenes.LoadCount))
+            {
+                options.AfterFrame?.Invoke(host, frames);
+                frames++;
+                continue;
+            }
 
             Raylib_cs.Raylib.BeginDrawing();
             WindowBars.Clear(box);
@@ -169,6 +182,15 @@ public static class DesktopRunner
             $"Drew {frames} frames in {seconds:0.00} s ({frames / Math.Max(seconds, 1e-6):0.0} per second); first frame {firstFrameMs:0} ms after start; art: {textures.RasterisedCount} rasterised, {textures.CacheHitCount} from cache; pictures redrawn whole {painter.Redraws.Whole}, in part {painter.Redraws.Partial}, kept {painter.Redraws.Kept}, kept in the {painter.KeptIn}"));
         return 0;
     }
+
+    /// <summary>
+    /// Whether this frame's step built a scene and the frame ends there: the window shows its last picture once
+    /// more, and the new scene is drawn from the next frame on, behind its curtain or fade. The build and the
+    /// scene's first paint together would make one long frame; apart, each fits a frame of its own. The very first
+    /// frame and the last one are always drawn.
+    /// </summary>
+    static bool BuiltASceneOnly(int frame, bool last, int scenesLoadedBefore, int scenesLoadedAfter) =>
+        frame > 0 && !last && scenesLoadedAfter != scenesLoadedBefore;
 
     static TimeSpan SinceProcessStart()
     {

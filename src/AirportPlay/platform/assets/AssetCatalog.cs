@@ -80,8 +80,7 @@ public sealed class AssetCatalog
         SvgHeader header;
         try
         {
-            using var stream = File.OpenRead(Path.Combine(Root!, ArtFolder, path));
-            header = SvgHeader.Read(stream, problems);
+            header = SvgHeaderCache.Read(Path.Combine(Root!, ArtFolder, path), problems);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or System.Xml.XmlException)
         {

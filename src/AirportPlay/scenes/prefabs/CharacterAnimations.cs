@@ -46,6 +46,8 @@ public static class CharacterAnimations
         if (s.Missing.Count > 0) log?.Invoke($"Character '{rig.Id}': its rig lacks {string.Join(", ", s.Missing)}; those parts do not move");
         var m = Temperament.Of(rig.Id);
         float loop = 2f * m.BreathSeconds;
+        // The arms' hold does not change over the loop: its search is made once, not at every key.
+        var hug = (Left: Across(s.Left, 1f, 0.35f), Right: Across(s.Right, -1f, 0.35f));
 
         var controller = new AnimatorController()
             .AddState(Looping(Idle, loop, s, t => Standing(s, m, t), inFront: false))
@@ -53,7 +55,7 @@ public static class CharacterAnimations
             .AddState(Looping(HoldRight, loop, s, t => Holding(s, m, t, left: false, right: true), inFront: false))
             .AddState(Looping(HoldLeft, loop, s, t => Holding(s, m, t, left: true, right: false), inFront: false))
             .AddState(Looping(HoldBoth, loop, s, t => Holding(s, m, t, left: true, right: true), inFront: false))
-            .AddState(Looping(Hug, loop, s, t => Hugging(s, m, t), inFront: true))
+            .AddState(Looping(Hug, loop, s, t => Hugging(s, m, t, hug), inFront: true))
             .AddState(Clapping(s, m));
         return controller;
     }
@@ -124,10 +126,10 @@ public static class CharacterAnimations
     }
 
     /// <summary>Both forearms across the chest, the right over the left.</summary>
-    static CharacterPose Hugging(CharacterSkeleton s, Temperament m, float t)
+    static CharacterPose Hugging(CharacterSkeleton s, Temperament m, float t, (ArmPose Left, ArmPose Right) arms)
     {
         var p = Standing(s, m, t, swayShare: 0.5f);
-        return p with { Left = Across(s.Left, 1f, 0.35f), Right = Across(s.Right, -1f, 0.35f) };
+        return p with { Left = arms.Left, Right = arms.Right };
     }
 
     /// <summary>An arm bent in towards the middle so the palm reaches <paramref name="reach"/> of the shoulder's distance past it.</summary>

@@ -71,6 +71,31 @@ public class AssetCatalogTests
         Assert.Null(sprite.SolidColor);
     }
 
+    // Headers read once in a process are shared by every host's catalog; each host still sees the file as it is
+    // when it asks, and hears of its problems.
+    [Theory]
+    [InlineData("width=\"200\" height=\"50\"", "width=\"200\" height=\"50\"", 200f, null)]                   // unchanged
+    [InlineData("width=\"200\" height=\"50\"", "width=\"90\" height=\"50\" data-pivot=\"0.5 0\"", 90f, null)] // another length
+    [InlineData("width=\"200\" height=\"50\"", "width=\"300\" height=\"50\"", 300f, null)]                   // same length, written later
+    [InlineData("width=\"200\" height=\"50\" data-pivot=\"middle\"", "width=\"200\" height=\"50\" data-pivot=\"middle\"", 200f, "data-pivot")]
+    public void A_second_host_reads_the_header_as_the_file_is_now_and_hears_its_problems(string first, string second, float width, string? problem)
+    {
+        using var temp = new TempFolder();
+        var path = temp.Write("art/props/Cup.svg", Svg(first));
+        var before = File.GetLastWriteTimeUtc(path);
+        Assert.Equal(200f, HostWithAssets(temp).Assets.GetSprite("Cup").WidthPixels);
+
+        if (second != first)
+        {
+            temp.Write("art/props/Cup.svg", Svg(second));
+            File.SetLastWriteTimeUtc(path, before.AddSeconds(2));
+        }
+        var host = HostWithAssets(temp);
+        Assert.Equal(width, host.Assets.GetSprite("Cup").WidthPixels);
+        if (problem == null) Assert.Empty(host.Log.Lines);
+        else Assert.Contains(problem, Assert.Single(host.Log.Lines));
+    }
+
     [Fact]
     public void A_missing_sprite_is_logged_once_by_name_and_drawn_as_a_placeholder()
     {
