@@ -1323,10 +1323,14 @@ def build_layout(L):
     park = (ENTRY_X * u, SCREEN[1] * u)
     L.add("Picture Park", None, park[0], park[1], 15, "point", parent="X-Ray Station",
           note="bagPoint, straight above Belt Entry: a picture rides across the glass with its bag and is centred on it at the scan")
+    # A picture rides across the glass as its bag's child, so it is drawn just above what rides the belt: the bag
+    # stays the lowest of its pictures, and a bag saved mid-run comes back at the belt's order, not at the glass's.
+    # Only the glass shows it, and nothing in front of the glass stands between the two orders.
+    picture_order = depth_order(BELT_Y * u) + 5
     for n in range(1, 7):
-        L.add(f"Bag {n}", f"sec_xray_bag_{n}", park[0], park[1], 16, "xray-picture", parent="X-Ray Station",
+        L.add(f"Bag {n}", f"sec_xray_bag_{n}", park[0], park[1], picture_order, "xray-picture", parent="X-Ray Station",
               active=False, note="bagsOnScreen: named like its bag, visible only inside the X-Ray Screen mask")
-    L.add("Cross Mark", "sec_xray_cross", CROSS[0] * u, CROSS[1] * u, 18, "cross", active=False)
+    L.add("Cross Mark", "sec_xray_cross", CROSS[0] * u, CROSS[1] * u, picture_order + 2, "cross", active=False)
     # ------------------------------------------------------------- walk-through scanner
     L.add("Walk-Through Scanner", "sec_scanner_back", SCAN_ARCH_X * u, ARCH_FOOT * u, 20, "scanner", placeOrder=21,
           points=pts_world([(SCAN_ARCH_X * u, ARCH_FOOT * u + 0.25)]),

@@ -1,4 +1,6 @@
 using System.Numerics;
+using AirportPlay.Interactables;
+using AirportPlay.Platform;
 using AirportPlay.Scenes;
 using AirportPlay.Scenes.Security;
 using AirportPlay.Shell;
@@ -40,6 +42,9 @@ public sealed class SecurityBeltResumeTests
         Assert.Equal(backToEntry ? -13.8f : -6.1f, bag.Transform.Position.X, 2);
         Assert.Equal(backToEntry ? "Belt Entry" : null, bag.Transform.Parent?.Name);
         Assert.False(later.Object("Security Room/Cross Mark").ActiveSelf);
+        // Saved while its X-ray picture rode with it, it is still drawn on the belt, not back on the monitor's wall.
+        var beltOrder = later.Object("Security Room/X-Ray Station/X-Ray Belt").GetComponent<PlacingObjectData>()!.getSortingOrderToPlace;
+        Assert.Equal(beltOrder, bag.GetComponent<SpriteRenderer>()!.SortingOrder);
     }
 
     /// <summary>
