@@ -1193,6 +1193,8 @@ def build():
         coin(pt[0], pt[1], ds, do + 10, parent="Till Inside")
     lay.link("Till Drawer", OpenStateImage="Till Drawer Open", CloseStateImage="Till Drawer Closed",
              arrayOfAreaUnderConsidration=["Till Inside"])
+    # The till stands on the desk's top: what is put on the top comes in front of its drawer, not behind it.
+    lay.link("Cash Desk", standingOnTop="Till Drawer")
     lay.place("Radio", put(draw_radio(False)), dx + W(92) * ds, dtop, "switcher", scale=ds, order=do + 2,
               note="a tap plays music and hushes the background music; another tap stops it")
     lay.place("Radio Notes", put(draw_radio(True)), dx + W(92) * ds, dtop + W(70) * ds, "switched-object", scale=ds,

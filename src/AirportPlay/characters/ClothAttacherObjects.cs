@@ -34,6 +34,9 @@ public sealed class ClothAttacherObjects : Interactable
 
     enum HomeWay { AfterDressing, FromGroundAround, FromGroundBelow }
 
+    /// <summary>The layer the scene drew the garment on at its spot: where it lies again whenever it goes home.</summary>
+    string restingLayer = SortingLayers.DefaultLayer;
+
     public override void Start()
     {
         base.Start();
@@ -42,6 +45,7 @@ public sealed class ClothAttacherObjects : Interactable
         childNum = Transform.GetSiblingIndex();
         mySpriteRenderer = GetComponent<SpriteRenderer>();
         if (mySpriteRenderer == null) Log($"Garment '{Name}' has no sprite renderer of its own");
+        else restingLayer = mySpriteRenderer.SortingLayerName;
     }
 
     public override void InteractedWith()
@@ -180,8 +184,9 @@ public sealed class ClothAttacherObjects : Interactable
             Transform.LocalScale = Vector3.One;
         }
         Transform.SetSiblingIndex(childNum);
-        // Every way home ends on the layer of garments at rest, never on the drag layer above everything.
-        foreach (var r in GetComponentsInChildren<SpriteRenderer>(true)) r.SortingLayerName = SortingLayers.DefaultLayer;
+        // Every way home ends on the layer the garment rested on at its spot (a rack at the back wall, a table among
+        // the things in front), never on the drag layer above everything.
+        foreach (var r in GetComponentsInChildren<SpriteRenderer>(true)) r.SortingLayerName = restingLayer;
     }
 
     /// <summary>Lets the garment fall onto the nearest ground and take the depth order there.</summary>

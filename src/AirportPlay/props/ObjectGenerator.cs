@@ -38,14 +38,20 @@ public sealed class ObjectGenerator : Component
             if (interactable != null)
             {
                 interactable.isAllowToDrag = false;
-                // Sent back to its first place, in here, a thing that comes round again waits locked for its turn;
-                // left takeable there, a cup stood over the tray it is handed out onto, in front of the cup filling on it.
-                if (isGenerateInfinite) interactable.initAllowToDrag = false;
+                if (isGenerateInfinite) interactable.ResetCompleted += WaitForItsTurn;
             }
             else Log($"ObjectGenerator '{Name}': held object '{held.Name}' has no Interactable; it will be handed out but cannot be dragged");
             if (isObjectToHideAutoAtStart) held.SetActive(false);
         }
     }
+
+    /// <summary>
+    /// Sent back to its first place, in here, a thing that comes round again waits locked for its turn, as on a first
+    /// visit. It went home with the drag flag it woke with, and one first shown by a load wakes takeable: a cup of the
+    /// waiting room's dispenser then stood takeable over the tray it is handed out onto, in front of the cup filling
+    /// there, and took the press meant for it.
+    /// </summary>
+    static void WaitForItsTurn(Interactable item) => item.isAllowToDrag = false;
 
     public override void OnPressed() => Tap();
 

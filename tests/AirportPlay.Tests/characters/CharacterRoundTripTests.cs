@@ -73,7 +73,8 @@ public class CharacterRoundTripTests
         Assert.Equal(new[] { false, true }, ann.Dresses.Select(d => d.ActiveSelf));
         Assert.Equal(new Vector3(-5, 1, 0), dress.Transform.Position, Close);
         Assert.Same(scene.Props, dress.Transform.Parent);
-        Assert.Equal(SortingLayers.DefaultLayer, dress.GetComponent<SpriteRenderer>()!.SortingLayerName);
+        // Back on the layer it lay on at its spot, not the drag layer.
+        Assert.Equal(SortingLayers.Default, dress.GetComponent<SpriteRenderer>()!.SortingLayerName);
 
         // 4. She is dragged back onto the bar and stands on the nearest empty point.
         driver.Drag(3, 0, standing.X + 0.3f, standing.Y, 0.3f);

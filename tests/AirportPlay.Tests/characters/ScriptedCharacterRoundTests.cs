@@ -64,7 +64,8 @@ public class ScriptedCharacterRoundTests
 
         var dressed = Dump(folder.File("3-dressed.json"));
         Assert.Equal(1, Component(dressed, "Ann", "CharacterManager").GetProperty("currentDressNumber").GetInt32());
-        Assert.Equal("Default_Layer", Object(dressed, "Red Dress").GetProperty("renderers")[0].GetProperty("sortingLayer").GetString());
+        // Back at its spot on the layer it was built on.
+        Assert.Equal("Default", Object(dressed, "Red Dress").GetProperty("renderers")[0].GetProperty("sortingLayer").GetString());
 
         var back = Dump(folder.File("4-back.json"));
         Assert.Equal(bar.Points[1].GameObject.Path, Object(back, "Ann").GetProperty("parent").GetString());

@@ -184,6 +184,35 @@ public sealed class MonkeyFoundRestoreFaultTests : IDisposable
         game.Close();
     }
 
+    /// <summary>
+    /// A cup of the waiting room's dispenser, handed out and brought back by a reload, woke takeable there; sent home
+    /// later it stood takeable in the dispenser, right over the water tray, in front of the next cup filling on it.
+    /// Home again, it waits locked for its turn, as on a first visit.
+    /// </summary>
+    [Fact]
+    public void A_dispenser_cup_brought_back_by_a_reload_and_sent_home_waits_there_locked()
+    {
+        var game = RealGame.Enter(folder.Path, SceneNames.WaitingRoom);
+        var dispenser = game.Host.FindObjectsOfType<ObjectGenerator>().Single(g => g.Name == "Cup Dispenser");
+        var finger = new LivenessFinger(game.Driver);
+        Assert.True(finger.Tap(dispenser.GetComponent<Collider2D>()));
+        game.Driver.Wait(2f);
+        var cup = dispenser.arrayOfObjectsHolding[0]!.GetComponent<Interactable>()!;
+        Assert.True(cup.isAllowToDrag && cup.Transform.Parent?.Name == "Water Tray Point", $"the cup is under {cup.Transform.Parent?.Name}");
+
+        game.Perform(MonkeyAction.Reload());
+        game.Perform(MonkeyAction.AwaitRestore());
+        // The tray fills a cup left on it again once the room is back.
+        game.Driver.Wait(2f);
+        cup = game.Host.FindObjectsOfType<Interactable>().Single(i => i.Name == cup.Name);
+        Assert.True(cup.isAllowToDrag);
+        cup.ResetMe();
+
+        Assert.Equal("Cup Dispenser", cup.Transform.Parent?.Name);
+        Assert.False(cup.isAllowToDrag);
+        game.Close();
+    }
+
     [Fact]
     public void Bags_riding_the_belt_at_the_save_start_their_ride_again_and_that_is_no_difference()
     {

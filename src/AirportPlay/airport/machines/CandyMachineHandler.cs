@@ -34,6 +34,8 @@ public sealed class CandyMachineHandler : Component, IRestoredFromSave
         if (!coin.CompareTag(GameTags.Coin) || coinEntered || IsInAHandLeftAlone(coin)) return;
         coinEntered = true;
         ItemMover.LetGoOf(coin);
+        // A coin let go above the slot is taken as it falls through; its fall would carry it on out of the holder.
+        Host.Tweens.Kill(coin.Transform);
         PropObjects.SetDraggable(this, coin, false);
         PropSounds.Effect(this, coinSound);
 

@@ -100,12 +100,22 @@ public static class ShoppingMachines
     static ObjectGenerator Generator(SceneKit s, GameObject button, LayoutObject entry, Transform? at, bool infinite, string sound) =>
         button.AddComponent<ObjectGenerator>(g =>
         {
-            foreach (var held in entry.LinkList("arrayOfObjectsHolding")) g.arrayOfObjectsHolding.Add(s.Get(held));
+            foreach (var held in entry.LinkList("arrayOfObjectsHolding"))
+            {
+                var go = s.Get(held);
+                g.arrayOfObjectsHolding.Add(go);
+                // Sent home (let go where nothing takes it, or its holder taken into the bar), a thing handed out goes
+                // back into the machine out of sight, as it was before it was handed out: its home is the tray's or the
+                // spout's middle, where it would lie shown over what lies there and be taken for one handed out.
+                if (go?.GetComponent<Interactable>() is { } thing) thing.ResetCompleted += BackIntoTheMachine;
+            }
             g.isObjectToHideAutoAtStart = true;
             g.instantiationPoint = at;
             g.isGenerateInfinite = infinite;
             g.tappingSound = s.Host.Assets.GetClip(sound);
         });
+
+    static void BackIntoTheMachine(Interactable thing) => thing.GameObject.SetActive(false);
 
     /// <summary>The gumball machine: a coin frees the handle, a turn rolls out the next sweet into the chute.</summary>
     public static ObjectGenerator? CandyMachine(SceneKit s, ShoppingThings t)

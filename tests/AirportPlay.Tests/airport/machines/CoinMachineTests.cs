@@ -125,6 +125,29 @@ public class CoinMachineTests
     }
 
     /// <summary>
+    /// A coin let go above the slot falls through it and is taken on the way; the fall must stop there, or it goes on
+    /// carrying the parked coin out of its holder and at its end draws it by its height, behind the machine (saved
+    /// so, it came back over the slot, which took it again into its next holder).
+    /// </summary>
+    [Fact]
+    public void A_coin_falling_through_the_slot_stays_parked_in_its_holder()
+    {
+        var m = Build();
+        var coin = m.Coins[0];
+        var p = coin.Transform.Position;
+        m.Driver.Press(p.X, p.Y);
+        m.Driver.Move(new Vector2(3f, 2.3f), 0.2f);
+        Assert.False(m.Slot.coinEntered);
+        m.Driver.Release();
+        m.Driver.Wait(1f);
+
+        Assert.True(m.Slot.coinEntered);
+        Assert.Same(m.Holders.GetChild(0), coin.Transform.Parent);
+        Assert.Equal(Vector3.Zero, coin.Transform.LocalPosition);
+        Assert.Equal(21, coin.GetComponent<SpriteRenderer>()!.SortingOrder);
+    }
+
+    /// <summary>
     /// A coin a character holds goes in when the finger carries the character's hand onto the slot; a hand that comes
     /// up to the slot by itself (the arm lifted to show what it holds, a hand settled again after a load beside the
     /// coffee machine) puts nothing in: Grandpa's coin vanished into the machine as the street came back.

@@ -41,6 +41,65 @@ public sealed class ShoppingSightTests
     }
 
     /// <summary>
+    /// The clothes table stands at the front of the street: a thing let go where a garment lies (on the floor behind
+    /// the table, or taken onto its top) is drawn under the garments folded there, and a garment sent back to the
+    /// table (let go on the floor) lies there over it, not under it.
+    /// </summary>
+    [Theory]
+    [InlineData("Mug 4", "Folded Garment 1")]
+    [InlineData("Mask 3", "Folded Garment 3")]
+    [InlineData("Cake", "Folded Garment 2")]
+    public void A_garment_sent_back_to_the_clothes_table_lies_over_what_was_put_where_it_lies(string behindName, string garmentName)
+    {
+        using var run = new ChildsEyeRun(SceneNames.Shopping);
+        var garment = run.Host.FindObjectsOfType<Interactable>().Single(t => t.Name == garmentName);
+        var behind = run.SmallThings().Single(t => t.Name == behindName);
+        var point = garment.Transform.Parent!;
+        // Where the garment lies, over the table's top.
+        run.Carry(behind, new Vector2(point.Position.X, point.Position.Y + 0.02f));
+        run.Carry(garment, new Vector2(point.Position.X + 1f, -3.5f));
+
+        Assert.Same(point, garment.Transform.Parent);
+        Assert.Null(run.HiddenNow(garment));
+        // Behind the table it is hidden as the depth picture hides it; on the top, the garment lay there first.
+        Assert.Null(run.HiddenNow(behind));
+        var layer = garment.GetComponent<SpriteRenderer>()!.SortingLayerName;
+        Assert.True(layer == SortingLayers.Default && behind.GetHighestSortingOrder() < garment.GetLowesetSortingOrder(),
+            $"'{behindName}' (order {behind.GetHighestSortingOrder()}) was put where '{garmentName}' lies; the garment lies at order {garment.GetLowesetSortingOrder()} on '{layer}'");
+    }
+
+    /// <summary>
+    /// A thing a machine handed out and then sent home (let go beyond the end of the street, where nothing takes it)
+    /// goes back into the machine out of sight: its home is the tray's or the spout's middle, where it would lie
+    /// over what lies there. Handed out again, it shows once more.
+    /// </summary>
+    [Theory]
+    [InlineData("Vending Button 1")]
+    [InlineData("Candy Handle")]
+    [InlineData("CoffeeMachineButton")]
+    public void A_thing_handed_out_and_sent_home_goes_back_into_its_machine(string machine)
+    {
+        using var run = new ChildsEyeRun(SceneNames.Shopping);
+        var generator = run.Host.FindObjectsOfType<ObjectGenerator>().Single(g => g.Name == machine);
+        run.LookAt(generator.Transform.Position.X);
+        var thing = generator.arrayOfObjectsHolding[0]!.GetComponent<Interactable>()!;
+        generator.Tap();
+        run.Driver.Wait(0.5f);
+        Assert.True(thing.GameObject.ActiveInHierarchy, $"'{thing.Name}' was not handed out");
+
+        thing.Transform.Position = new Vector3(-30f, 0f, 0f);
+        thing.InteractedWith();
+        run.Driver.Wait(0.5f);
+        Assert.False(thing.GameObject.ActiveInHierarchy, $"'{thing.Name}' lies shown at {thing.Transform.Position} under '{thing.Transform.Parent?.GameObject.Path}'");
+
+        // Its turn come round again.
+        generator.currentIndexToActive = 0;
+        generator.Tap();
+        run.Driver.Wait(0.5f);
+        Assert.True(thing.GameObject.ActiveInHierarchy, $"'{thing.Name}' was not handed out again");
+    }
+
+    /// <summary>
     /// The coins on a stand lie in a heap, and coins put back lie in it as they did: a coin lower in the bowl is
     /// drawn in front of the ones behind it that it overlaps, never under them, whatever order they came back in.
     /// </summary>
@@ -68,6 +127,26 @@ public sealed class ShoppingSightTests
         faults.AddRange(coins.Select(run.HiddenNow).Where(h => h != null).Select(h => $"put back: {h}"));
         faults.AddRange(WrongWayRound(coins).Select(f => $"put back: {f}"));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// The till stands on the cash desk: a thing put on the desk where the till stands shows in front of its drawer,
+    /// let go on the top's line or a little over it (<paramref name="over"/>, from the top's line).
+    /// </summary>
+    [Theory]
+    [InlineData("Glasses 2", 18.41f, -0.05f)]
+    [InlineData("Sweet 1", 18.77f, -0.05f)]
+    [InlineData("Croissant", 19.2f, -0.05f)]
+    [InlineData("Glasses 2", 18.41f, 0.14f)]
+    [InlineData("Sweet 1", 18.6f, 0.1f)]
+    public void A_thing_put_on_the_cash_desk_by_the_till_shows(string thingName, float x, float over)
+    {
+        using var run = new ChildsEyeRun(SceneNames.Shopping);
+        var thing = run.SmallThings().Single(t => t.Name == thingName);
+        var top = run.RaisedGrounds().Single(g => g.GameObject.Name == "Cash Desk Top").Bounds;
+        run.Carry(thing, new Vector2(x, top.Max.Y + over));
+        Assert.True(thing.Transform.Position.Y < top.Max.Y + 0.2f && thing.Transform.Position.Y > top.Min.Y, $"'{thingName}' did not stay on the desk: {thing.Transform.Position}");
+        Assert.Null(run.HiddenNow(thing));
     }
 
     /// <summary>Pairs of overlapping coins where the one lower in the bowl is not drawn in front.</summary>
