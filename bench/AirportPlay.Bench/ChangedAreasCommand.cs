@@ -58,6 +58,32 @@ public static class ChangedAreasCommand
         });
     }
 
+    static double w0(DisplayList list) => list.ScreenWidth;
+    static double h0(DisplayList list) => list.ScreenHeight;
+
+    /// <summary>What the window draws for this frame's rectangles, as it draws them: from the last picture that hides a rectangle's whole, things clear there left out.</summary>
+    static double LayerPixels(DisplayList list, ChangedAreas areas, IItemCover cover, int w, int h, Dictionary<string, double> drawn)
+    {
+        double total = 0;
+        foreach (var rect in areas.Rects)
+        {
+            int first = areas.FirstShown(list, rect, cover);
+            if (first < 0) { total += rect.Area; drawn["(clear)"] = drawn.GetValueOrDefault("(clear)") + rect.Area; }
+            for (int k = Math.Max(first, 0); k < list.Items.Count + list.Interface.Count; k++)
+            {
+                bool world = k < list.Items.Count;
+                var item = world ? list.Items[k] : list.Interface[k - list.Items.Count];
+                if (!areas.Shows(item, list, world, rect, cover)) continue;
+                var b = areas.Bounds(item, list.WorldToScreen, world, list.LinePoints) ?? new PixelRect(0, 0, w, h);
+                var inside = new PixelRect(Math.Max(b.X0, rect.X0), Math.Max(b.Y0, rect.Y0), Math.Min(b.X1, rect.X1), Math.Min(b.Y1, rect.Y1));
+                total += inside.Area;
+                var key = item.Sprite?.Name ?? item.Kind.ToString();
+                drawn[key] = drawn.GetValueOrDefault(key) + inside.Area;
+            }
+        }
+        return total;
+    }
+
     static void Measure(string scene, int frames, float from, IItemCover? cover)
     {
         var folder = Directory.CreateTempSubdirectory("airportplay-changes-").FullName;
@@ -71,6 +97,9 @@ public static class ChangedAreasCommand
             var before = new List<DrawItem>();
             var areas = new ChangedAreas();
             var shares = new List<double>();
+            // With covers: the pixels drawn a frame, counting each layer (the clear, then every item drawn over a pixel).
+            var layers = new List<double>();
+            var drawnMost = new Dictionary<string, double>();
             int whole = 0;
             var reasons = new Dictionary<string, int>();
             var changed = new Dictionary<string, (int Frames, double Pixels)>();
@@ -84,6 +113,7 @@ public static class ChangedAreasCommand
                 long area = 0;
                 foreach (var r in areas.Rects) area += r.Area;
                 shares.Add(area / (double)(w * h));
+                if (cover != null) layers.Add(LayerPixels(list, areas, cover, w, h, drawnMost) / (w * h));
                 if (areas.Whole)
                 {
                     whole++;
@@ -108,6 +138,12 @@ public static class ChangedAreasCommand
             double Pct(double p) => shares.Count == 0 ? 0 : shares[(int)Math.Min(shares.Count - 1, p * shares.Count)];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{scene}: redrawn a frame mean {shares.Average():0.000} of the picture, median {Pct(0.5):0.000}, 95th {Pct(0.95):0.000}; whole {whole} of {shares.Count} frames ({string.Join(", ", reasons.Select(r => $"{r.Value} {r.Key}"))})"));
+            if (layers.Count > 0)
+            {
+                layers.Sort();
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"    pixels drawn a frame, every layer counted: mean {layers.Average():0.000} pictures, median {layers[layers.Count / 2]:0.000}; most drawn: {string.Join(", ", drawnMost.OrderByDescending(d => d.Value).Take(6).Select(d => $"{d.Key} {d.Value / layers.Count / (w0(list) * h0(list)):0.000}"))}"));
+            }
             foreach (var (key, v) in changed.OrderByDescending(c => c.Value.Pixels).Take(12))
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"    {v.Frames * 100.0 / shares.Count,5:0}% of frames, {v.Pixels / v.Frames / (list.ScreenWidth * list.ScreenHeight):0.000} of the picture  {key}"));

@@ -241,6 +241,34 @@ public sealed class ChangedAreas
         return true;
     }
 
+    /// <summary>
+    /// The last item (world items, then interface items) whose opaque pixels cover the whole rectangle: nothing drawn
+    /// before it shows there, the background included. -1 when none does.
+    /// </summary>
+    public int FirstShown(DisplayList list, in PixelRect rect, IItemCover cover)
+    {
+        int worldCount = list.Items.Count;
+        for (int k = worldCount + list.Interface.Count - 1; k >= 0; k--)
+        {
+            bool world = k < worldCount;
+            var item = world ? list.Items[k] : list.Interface[k - worldCount];
+            if (!cover.MayHide(item) || Bounds(item, list.WorldToScreen, world) is not { } b) continue;
+            if (rect.X0 < b.X0 || rect.Y0 < b.Y0 || rect.X1 > b.X1 || rect.Y1 > b.Y1) continue;
+            var toPicture = world ? ItemSpace.Local(item) * list.WorldToScreen : ItemSpace.Local(item);
+            if (cover.Over(item, toPicture, rect) == Cover.Opaque) return k;
+        }
+        return -1;
+    }
+
+    /// <summary>False when the item draws nothing inside the rectangle: it lies outside, or its pixels there are all clear.</summary>
+    public bool Shows(in DrawItem item, DisplayList list, bool world, in PixelRect clip, IItemCover cover)
+    {
+        if (Bounds(item, list.WorldToScreen, world) is not { } r) return true;
+        if (!r.Intersects(clip)) return false;
+        var toPicture = world ? ItemSpace.Local(item) * list.WorldToScreen : ItemSpace.Local(item);
+        return cover.Over(item, toPicture, clip) != Cover.Clear;
+    }
+
     /// <summary>Side of the squares a changed rectangle is cut into to find what of it is hidden.</summary>
     const int HiddenTile = 32;
 

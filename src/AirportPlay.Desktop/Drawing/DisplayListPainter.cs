@@ -132,7 +132,7 @@ public sealed class DisplayListPainter : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(rect.X0, rect.Y0, rect.Width, rect.Height);
-            int first = FirstShown(list, rect);
+            int first = changes.FirstShown(list, rect, cover);
             if (first < 0) DrawBackground(list.Background, rect.X0, rect.Y0, rect.Width, rect.Height);
             DrawScene(list, inCache, rect, Math.Max(first, 0));
             Rlgl.DrawRenderBatchActive();
@@ -151,7 +151,7 @@ public sealed class DisplayListPainter : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(x, y, rect.Width, rect.Height);
-            int first = FirstShown(list, rect);
+            int first = changes.FirstShown(list, rect, cover);
             if (first < 0) DrawBackground(list.Background, x, y, rect.Width, rect.Height);
             DrawScene(list, box, rect, Math.Max(first, 0));
             Rlgl.DrawRenderBatchActive();
@@ -173,25 +173,6 @@ public sealed class DisplayListPainter : IDisposable
     }
 
     /// <summary>
-    /// The last item (world items, then interface items) whose opaque pixels cover the whole rectangle: nothing drawn
-    /// before it shows there, the background included. -1 when none does.
-    /// </summary>
-    int FirstShown(DisplayList list, in PixelRect rect)
-    {
-        int worldCount = list.Items.Count;
-        for (int k = worldCount + list.Interface.Count - 1; k >= 0; k--)
-        {
-            bool world = k < worldCount;
-            var item = world ? list.Items[k] : list.Interface[k - worldCount];
-            if (!cover.MayHide(item) || changes.Bounds(item, list.WorldToScreen, world) is not { } b) continue;
-            if (rect.X0 < b.X0 || rect.Y0 < b.Y0 || rect.X1 > b.X1 || rect.Y1 > b.Y1) continue;
-            var toPicture = world ? ItemSpace.Local(item) * list.WorldToScreen : ItemSpace.Local(item);
-            if (cover.Over(item, toPicture, rect) == Cover.Opaque) return k;
-        }
-        return -1;
-    }
-
-    /// <summary>
     /// World and interface items from the given one on (world items first), those outside the clip rectangle or
     /// clear all over it left out (the scissor clips the rest).
     /// </summary>
@@ -201,7 +182,7 @@ public sealed class DisplayListPainter : IDisposable
         for (int k = first; k < worldCount; k++)
         {
             var item = list.Items[k];
-            if (clip is { } c && !Shows(item, list, world: true, c)) continue;
+            if (clip is { } c && !changes.Shows(item, list, world: true, c, cover)) continue;
             mask.Use(item.Mask, target);
             DrawWorldItem(item, list);
         }
@@ -209,18 +190,9 @@ public sealed class DisplayListPainter : IDisposable
         for (int k = Math.Max(first - worldCount, 0); k < list.Interface.Count; k++)
         {
             var item = list.Interface[k];
-            if (clip is { } c && !Shows(item, list, world: false, c)) continue;
+            if (clip is { } c && !changes.Shows(item, list, world: false, c, cover)) continue;
             DrawInterfaceItem(item);
         }
-    }
-
-    /// <summary>False when the item draws nothing inside the rectangle: it lies outside, or its pixels there are all clear.</summary>
-    bool Shows(in DrawItem item, DisplayList list, bool world, in PixelRect clip)
-    {
-        if (changes.Bounds(item, list.WorldToScreen, world) is not { } r) return true;
-        if (!r.Intersects(clip)) return false;
-        var toPicture = world ? ItemSpace.Local(item) * list.WorldToScreen : ItemSpace.Local(item);
-        return cover.Over(item, toPicture, clip) != Cover.Clear;
     }
 
     void DrawFaders(DisplayList list, Letterbox box)
