@@ -30,6 +30,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     readonly string soundsFolder;
     readonly Dictionary<string, ClipSounds?> clips = new(StringComparer.Ordinal);
     readonly Dictionary<int, Voice> voices = new();
+    /// <summary>Sound files being read and decoded on worker threads, by their path in the sounds folder.</summary>
+    readonly Dictionary<string, Task<Wave>> decoding = new(StringComparer.Ordinal);
     readonly List<int> finished = new();
     Action<string> log = _ => { };
     int nextVoice = 1;
@@ -143,6 +145,41 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         foreach (var id in finished) voices.Remove(id);
     }
 
+    /// <summary>
+    /// Starts reading and decoding these one-shot clips (paths in the sounds folder) on worker threads, so that
+    /// their first play hands the device a decoded sound instead of decoding the file then, on the frame that
+    /// plays it: the sounds a scene makes as it comes in are decoded during the loading bar. What an earlier call
+    /// decoded and nothing played since is let go.
+    /// </summary>
+    public void Prefetch(IEnumerable<string> assetPaths)
+    {
+        if (!IsReady) return;
+        foreach (var (path, task) in decoding.ToList())
+        {
+            if (!task.IsCompleted) continue;
+            decoding.Remove(path);
+            Raylib.UnloadWave(task.Result);
+        }
+        foreach (var assetPath in assetPaths)
+        {
+            if (clips.ContainsKey(assetPath) || decoding.ContainsKey(assetPath)) continue;
+            var file = PathOf(new AudioClip(assetPath, assetPath, 0f));
+            if (file == null || !File.Exists(file)) continue;
+            decoding[assetPath] = Task.Run(() => Raylib.LoadWave(file));
+        }
+    }
+
+    /// <summary>The clip's sound from its decoded wave when it was prefetched, else read and decoded now.</summary>
+    Sound LoadSound(string assetPath, string file)
+    {
+        if (!decoding.Remove(assetPath, out var task)) return Raylib.LoadSound(file);
+        var wave = task.Result;
+        if (!Raylib.IsWaveValid(wave)) return Raylib.LoadSound(file);
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        return sound;
+    }
+
     ClipSounds? Load(AudioClip clip)
     {
         if (!IsReady || clip.AssetPath == null) return null;
@@ -152,7 +189,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (path == null || !File.Exists(path)) log($"Sound file sounds/{clip.AssetPath} is missing; it stays silent");
         else
         {
-            var sound = Raylib.LoadSound(path);
+            var sound = LoadSound(clip.AssetPath, path);
             if (Raylib.IsSoundValid(sound)) sounds = new ClipSounds { Source = sound };
             else log($"Sound file sounds/{clip.AssetPath} could not be read; it stays silent");
         }
@@ -177,6 +214,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Dispose()
     {
+        foreach (var task in decoding.Values)
+        {
+            // A wave still being decoded is waited for: its memory is raylib's to free.
+            try { Raylib.UnloadWave(task.Result); } catch (AggregateException) { }
+        }
+        decoding.Clear();
         if (!IsReady) return;
         foreach (var id in voices.Keys.ToArray()) Stop(id);
         foreach (var sounds in clips.Values)

@@ -62,7 +62,11 @@ public static class DesktopRunner
         using var font = GameFont.Create(fontAtlas.Result, Log);
         using var painter = new DisplayListPainter(textures, font, Log);
 
-        if (nextScene.TakePictures() is { } opening) textures.Prefetch(opening);
+        if (nextScene.Take() is { } opening)
+        {
+            textures.Prefetch(opening.Pictures);
+            audio.Prefetch(opening.Sounds);
+        }
         try
         {
             host.Scenes.LoadImmediately(startScene);
@@ -81,7 +85,11 @@ public static class DesktopRunner
             var frame = RunFrames(options, window, host, input, painter, textures, () =>
             {
                 if (textures.LoadInBackground && sinceSceneChange.Elapsed > ArrivalWindow) textures.LoadInBackground = false;
-                if (nextScene.TakePictures() is { } coming) textures.Prefetch(coming);
+                if (nextScene.Take() is { } coming)
+                {
+                    textures.Prefetch(coming.Pictures);
+                    audio.Prefetch(coming.Sounds);
+                }
                 if (!sceneChanged) return;
                 sceneChanged = false;
                 textures.ReleaseUnusedSince(textures.Frame);

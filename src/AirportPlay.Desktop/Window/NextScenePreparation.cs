@@ -9,8 +9,9 @@ namespace AirportPlay.Desktop.Window;
 /// headless game of its own (no window, no sound, a throwaway data folder holding a copy of the player's saves and
 /// preferences, so it comes in restored as the real one will; the game's values are kept per thread, so it shares
 /// nothing with the game on screen). That first build compiles and sets up the scene's code, so the real build on
-/// the arrival frame runs warm; and its display lists name every picture the scene draws as it opens, so those are
-/// read and uploaded during the bar instead of after the scene came in.
+/// the arrival frame runs warm; its display lists name every picture the scene draws as it opens, so those are
+/// read and uploaded during the bar instead of after the scene came in; and the sounds it plays as it opens are
+/// decoded meanwhile too.
 /// </summary>
 public sealed class NextScenePreparation : IDisposable
 {
@@ -21,7 +22,10 @@ public sealed class NextScenePreparation : IDisposable
     readonly string? assetRoot;
     readonly int screenWidth, screenHeight;
     readonly Action<string> log;
-    Task<List<SpriteArtKey>>? running;
+    /// <summary>What the prepared scene showed and played as it opened: its pictures, and its one-shot sounds (paths in the sounds folder).</summary>
+    public sealed record Opening(List<SpriteArtKey> Pictures, List<string> Sounds);
+
+    Task<Opening>? running;
     string? playerFolder;
     string? preparing;
 
@@ -45,8 +49,8 @@ public sealed class NextScenePreparation : IDisposable
         running = Task.Factory.StartNew(() => Play(scene, from), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
-    /// <summary>The pictures the prepared scene draws, once, when its preparation has finished; otherwise null.</summary>
-    public List<SpriteArtKey>? TakePictures()
+    /// <summary>What the prepared scene opens with, once, when its preparation has finished; otherwise null.</summary>
+    public Opening? Take()
     {
         if (running is not { IsCompleted: true } done) return null;
         running = null;
@@ -59,7 +63,7 @@ public sealed class NextScenePreparation : IDisposable
         return done.Result;
     }
 
-    List<SpriteArtKey> Play(string scene, string? from)
+    Opening Play(string scene, string? from)
     {
         ProcessStatics.Reset();
         var folder = Directory.CreateTempSubdirectory("airportplay-next-scene-").FullName;
@@ -90,8 +94,10 @@ public sealed class NextScenePreparation : IDisposable
                 Collect(list.Masks, pictures);
                 Collect(list.Fader, pictures);
             }
+            var sounds = host.Audio.Played.Where(p => !p.Loop).Select(p => host.Assets.GetClip(p.Clip).AssetPath)
+                .OfType<string>().Distinct(StringComparer.Ordinal).ToList();
             host.Log.Close();
-            return pictures.ToList();
+            return new Opening(pictures.ToList(), sounds);
         }
         finally
         {

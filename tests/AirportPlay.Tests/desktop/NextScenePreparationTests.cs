@@ -24,20 +24,22 @@ public class NextScenePreparationTests
         File.WriteAllText(Path.Combine(players, Preferences.FileName), "{}");
         var before = Directory.GetFiles(players).Select(f => (f, File.GetLastWriteTimeUtc(f), new FileInfo(f).Length)).ToList();
         preparation.Begin(SceneNames.WaitingRoom, players);
-        List<AirportPlay.Desktop.Art.SpriteArtKey>? pictures = null;
-        for (int i = 0; i < 2000 && pictures == null; i++)
+        NextScenePreparation.Opening? opening = null;
+        for (int i = 0; i < 2000 && opening == null; i++)
         {
             // The game on screen keeps playing meanwhile, on its own thread.
             host.Step(1f / 60f);
-            pictures = preparation.TakePictures();
-            if (pictures == null) Thread.Sleep(5);
+            opening = preparation.Take();
+            if (opening == null) Thread.Sleep(5);
         }
 
-        Assert.NotNull(pictures);
-        Assert.Contains(pictures!, p => p.AssetPath.EndsWith("waiting_hall.svg", StringComparison.Ordinal));
+        Assert.NotNull(opening);
+        Assert.Contains(opening!.Pictures, p => p.AssetPath.EndsWith("waiting_hall.svg", StringComparison.Ordinal));
+        // The sounds it makes as it opens, to be decoded during the bar: files of the sounds folder.
+        Assert.Contains("plane_flyby.wav", opening.Sounds);
         Assert.Empty(log);
         Assert.Equal(SceneNames.Selection, host.Scenes.ActiveSceneName);
-        Assert.Null(preparation.TakePictures());
+        Assert.Null(preparation.Take());
         Assert.Equal(before, Directory.GetFiles(players).Select(f => (f, File.GetLastWriteTimeUtc(f), new FileInfo(f).Length)).ToList());
         Directory.Delete(players, recursive: true);
     }
@@ -48,6 +50,6 @@ public class NextScenePreparationTests
         var preparation = new NextScenePreparation(GameScenes.CreateRegistry(), null, 1700, 960, _ => { });
         preparation.Begin("No Such Scene", null);
         preparation.Begin(null, null);
-        Assert.Null(preparation.TakePictures());
+        Assert.Null(preparation.Take());
     }
 }

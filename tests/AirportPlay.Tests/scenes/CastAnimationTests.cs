@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using AirportPlay.Platform;
 using AirportPlay.Scenes.Prefabs;
 using AirportPlay.Tests.Fixtures;
@@ -42,6 +43,35 @@ public class CastAnimationTests
             scene.Driver.Wait(length / 6f);
             check(animator.GetCurrentStateTime());
         }
+    }
+
+    // The clips are baked once a rig and shared by every later build of it, in any host: one read from other
+    // text (the rig edited) must move by that text, not by what was baked before.
+    [Fact]
+    public void A_rig_read_from_other_text_moves_by_it_and_the_same_text_plays_the_same_clips()
+    {
+        var game = new GameHost();
+        var json = JsonNode.Parse(File.ReadAllText(CastRig.PathOf(game, "girl")))!;
+        var body = PartNamed(json["root"]!, "Body")!;
+        body["y"] = body["y"]!.GetValue<double>() + 0.25;
+        using var folder = new TempFolder();
+        folder.Write("art/characters/girl/rig.json", json.ToJsonString());
+        var edited = new GameHost(new HostOptions { AssetRoot = folder.Path });
+
+        static AnimationClip Seated(GameHost host) => CharacterAnimations.For(CastRig.Load(host, "girl")!).ClipOf(CharacterAnimations.Sit)!;
+        static float HipsAt(AnimationClip clip) =>
+            clip.Tracks.First(t => t.Path == "SpriteMeshes" && t.Property == AnimatedProperty.LocalPositionXY).SampleNumber(0f).Y;
+        var played = Seated(game);
+        Assert.Equal(HipsAt(played) - 0.25f, HipsAt(Seated(edited)), 4);
+        Assert.Same(played, Seated(new GameHost()));
+    }
+
+    static JsonNode? PartNamed(JsonNode part, string name)
+    {
+        if ((string?)part["name"] == name) return part;
+        foreach (var child in part["children"]?.AsArray() ?? new JsonArray())
+            if (child != null && PartNamed(child, name) is { } found) return found;
+        return null;
     }
 
     [Theory]

@@ -50,6 +50,8 @@ public sealed class CastRig
     static readonly Regex SafeId = new("^[a-z0-9_]+$", RegexOptions.CultureInvariant);
 
     public string Id { get; private init; } = "";
+    /// <summary>The text of the rig file it was read from: rigs read from the same text move alike (see <see cref="CharacterAnimations"/>).</summary>
+    public string Source { get; private set; } = "";
     public string Name { get; private init; } = "";
     /// <summary>Ground to the top of the hair or hat, full scale.</summary>
     public float Height { get; private init; }
@@ -111,7 +113,9 @@ public sealed class CastRig
         try
         {
             using var doc = JsonDocument.Parse(text);
-            return Parse(host, id, doc.RootElement);
+            var rig = Parse(host, id, doc.RootElement);
+            if (rig != null) rig.Source = text;
+            return rig;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {

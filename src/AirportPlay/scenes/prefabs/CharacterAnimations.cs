@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using AirportPlay.Platform;
 
@@ -39,25 +40,42 @@ public static class CharacterAnimations
     /// </summary>
     public static AnimationClip SeatClip() => new(Sit, 0f);
 
+    /// <summary>
+    /// The clips baked so far in this process, by character and rig text: they follow from those two alone, take a
+    /// few milliseconds a character to bake, and are only read once made (animators and copies of a character
+    /// already share them), so every build of the same rig, in any scene or host, plays the same clip objects.
+    /// The stand-in that plays the next scene during the loading bar bakes them before the scene's real build.
+    /// </summary>
+    static readonly ConcurrentDictionary<(string Id, string Source), AnimationClip[]> baked = new();
+
     /// <summary>The animator states of the character, the idle one first.</summary>
     public static AnimatorController For(CastRig rig, Action<string>? log = null)
     {
         var s = CharacterSkeleton.Of(rig);
         if (s.Missing.Count > 0) log?.Invoke($"Character '{rig.Id}': its rig lacks {string.Join(", ", s.Missing)}; those parts do not move");
+        var clips = rig.Source.Length == 0 ? Bake(rig, s) : baked.GetOrAdd((rig.Id, rig.Source), _ => Bake(rig, s));
+        var controller = new AnimatorController();
+        foreach (var clip in clips) controller.AddState(clip);
+        return controller;
+    }
+
+    static AnimationClip[] Bake(CastRig rig, CharacterSkeleton s)
+    {
         var m = Temperament.Of(rig.Id);
         float loop = 2f * m.BreathSeconds;
         // The arms' hold does not change over the loop: its search is made once, not at every key.
         var hug = (Left: Across(s.Left, 1f, 0.35f), Right: Across(s.Right, -1f, 0.35f));
 
-        var controller = new AnimatorController()
-            .AddState(Looping(Idle, loop, s, t => Standing(s, m, t), inFront: false))
-            .AddState(Looping(Sit, loop, s, t => Seated(s, m, t), inFront: false))
-            .AddState(Looping(HoldRight, loop, s, t => Holding(s, m, t, left: false, right: true), inFront: false))
-            .AddState(Looping(HoldLeft, loop, s, t => Holding(s, m, t, left: true, right: false), inFront: false))
-            .AddState(Looping(HoldBoth, loop, s, t => Holding(s, m, t, left: true, right: true), inFront: false))
-            .AddState(Looping(Hug, loop, s, t => Hugging(s, m, t, hug), inFront: true))
-            .AddState(Clapping(s, m));
-        return controller;
+        return
+        [
+            Looping(Idle, loop, s, t => Standing(s, m, t), inFront: false),
+            Looping(Sit, loop, s, t => Seated(s, m, t), inFront: false),
+            Looping(HoldRight, loop, s, t => Holding(s, m, t, left: false, right: true), inFront: false),
+            Looping(HoldLeft, loop, s, t => Holding(s, m, t, left: true, right: false), inFront: false),
+            Looping(HoldBoth, loop, s, t => Holding(s, m, t, left: true, right: true), inFront: false),
+            Looping(Hug, loop, s, t => Hugging(s, m, t, hug), inFront: true),
+            Clapping(s, m),
+        ];
     }
 
     /// <summary>
