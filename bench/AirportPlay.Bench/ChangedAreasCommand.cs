@@ -58,6 +58,14 @@ public static class ChangedAreasCommand
         });
     }
 
+    /// <summary>Every change redrawn, every item drawn: the window before it knew what pictures hide.</summary>
+    sealed class NothingHides : IItemCover
+    {
+        public static readonly NothingHides Instance = new();
+        public bool MayHide(in DrawItem item) => false;
+        public Cover Over(in DrawItem item, in System.Numerics.Matrix3x2 toPicture, in PixelRect rect) => Cover.Mixed;
+    }
+
     static double w0(DisplayList list) => list.ScreenWidth;
     static double h0(DisplayList list) => list.ScreenHeight;
 
@@ -99,6 +107,8 @@ public static class ChangedAreasCommand
             var shares = new List<double>();
             // With covers: the pixels drawn a frame, counting each layer (the clear, then every item drawn over a pixel).
             var layers = new List<double>();
+            var plainLayers = new List<double>();
+            var plain = new ChangedAreas();
             var drawnMost = new Dictionary<string, double>();
             int whole = 0;
             var reasons = new Dictionary<string, int>();
@@ -109,11 +119,17 @@ public static class ChangedAreasCommand
                 host.Rendering.BuildDisplayList(list);
                 int w = (int)list.ScreenWidth, h = (int)list.ScreenHeight;
                 areas.Find(list, w, h, null, 1f, cover);
-                if (f == 0) { areas.Remember(list); before.Clear(); before.AddRange(list.Items); continue; }
+                if (cover != null) plain.Find(list, w, h, null, 1f);
+                if (f == 0) { areas.Remember(list); plain.Remember(list); before.Clear(); before.AddRange(list.Items); continue; }
                 long area = 0;
                 foreach (var r in areas.Rects) area += r.Area;
                 shares.Add(area / (double)(w * h));
-                if (cover != null) layers.Add(LayerPixels(list, areas, cover, w, h, drawnMost) / (w * h));
+                if (cover != null)
+                {
+                    layers.Add(LayerPixels(list, areas, cover, w, h, drawnMost) / (w * h));
+                    plainLayers.Add(LayerPixels(list, plain, NothingHides.Instance, w, h, new Dictionary<string, double>()) / (w * h));
+                    plain.Remember(list);
+                }
                 if (areas.Whole)
                 {
                     whole++;
@@ -142,7 +158,7 @@ public static class ChangedAreasCommand
             {
                 layers.Sort();
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"    pixels drawn a frame, every layer counted: mean {layers.Average():0.000} pictures, median {layers[layers.Count / 2]:0.000}; most drawn: {string.Join(", ", drawnMost.OrderByDescending(d => d.Value).Take(6).Select(d => $"{d.Key} {d.Value / layers.Count / (w0(list) * h0(list)):0.000}"))}"));
+                    $"    pixels drawn a frame, every layer counted: mean {layers.Average():0.000} pictures, median {layers[layers.Count / 2]:0.000} (nothing left out: mean {plainLayers.Average():0.000}); most drawn: {string.Join(", ", drawnMost.OrderByDescending(d => d.Value).Take(6).Select(d => $"{d.Key} {d.Value / layers.Count / (w0(list) * h0(list)):0.000}"))}"));
             }
             foreach (var (key, v) in changed.OrderByDescending(c => c.Value.Pixels).Take(12))
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
