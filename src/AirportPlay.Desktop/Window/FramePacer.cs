@@ -14,6 +14,8 @@ public sealed class FramePacer
 {
     public const double SliceSeconds = 0.001;
     public const double SpunSeconds = 0.0005;
+    /// <summary>How late a wait may end and still be made up in the next frame.</summary>
+    public const double MostMadeUpSeconds = 0.001;
 
     readonly double period;
     readonly Action poll;
@@ -39,16 +41,26 @@ public sealed class FramePacer
         return () => clock.Elapsed.TotalSeconds;
     }
 
-    /// <summary>Waits until a period has passed since the last wait ended, polling the events every slice.</summary>
+    /// <summary>
+    /// Waits until a period has passed since the last frame was due, polling the events every slice. A wait that
+    /// ended a little late (a slow wake-up, the last poll) is made up in the next frame, so frames keep their period
+    /// on average; a frame that took longer than its period is counted from its own end, not hurried after.
+    /// </summary>
     public void Wait()
     {
         double end = frameStart + period;
-        for (double left = end - now(); left > 0; left = end - now())
+        double left = end - now();
+        if (left <= 0)
+        {
+            frameStart = now();
+            return;
+        }
+        for (; left > 0; left = end - now())
         {
             if (left > SpunSeconds) sleep(Math.Min(SliceSeconds, left - SpunSeconds));
             else while (now() < end) Thread.SpinWait(16);
             poll();
         }
-        frameStart = now();
+        frameStart = Math.Max(end, now() - MostMadeUpSeconds);
     }
 }
