@@ -85,6 +85,7 @@ public static class DesktopRunner
             var frame = RunFrames(options, window, host, input, painter, textures, () =>
             {
                 if (textures.LoadInBackground && sinceSceneChange.Elapsed > ArrivalWindow) textures.LoadInBackground = false;
+                audio.LoadOneAhead();
                 if (nextScene.Take() is { } coming)
                 {
                     textures.Prefetch(coming.Pictures);
