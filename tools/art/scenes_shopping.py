@@ -1026,11 +1026,14 @@ def build():
     counter_mugs = [(kx + W(x) * ks, top + W(42) * ks) for x in (-58, 12)]
     lay.place("Counter Cups", None, kx, top, "shelf", order=ko + 1, points=counter_mugs, placeOrder=ko + 10,
               note="two cups stand on the counter")
+    # What is put on the counter's top comes in front of the cups standing there, not behind them.
+    lay.link("Cafe Counter", standingOnTop="Counter Cups")
     put(draw_wall_shelf(P + "cafe_shelf", 230, "#7ad3c9"))
     shx, shy = -2.15, 0.35
     shelf_pts = [(shx + W(x) * ks, shy + W(50) * ks) for x in (-52, 52)]
+    # A mug put back, or a thing put down beside the mugs, takes the mugs' own order, not the shelf picture's.
     lay.place("Cup Shelf", P + "cafe_shelf", shx, shy, "shelf", scale=ks, order=ko - 2, points=shelf_pts,
-              ground=box(shx, shy + 0.07 * ks, W(230) * ks, 0.1))
+              ground=box(shx, shy + 0.07 * ks, W(230) * ks, 0.1), placeOrder=ko + 10)
     mug_pts = counter_mugs + shelf_pts
     for k, d in enumerate(mugs):
         put(d)

@@ -128,6 +128,8 @@ public static class DesktopRunner
         var list = new DisplayList();
         var times = options.FrameTimesPath != null ? new FrameTimes() : null;
         var clock = Stopwatch.StartNew();
+        input.Sample();
+        var pacer = window.FramePeriod > 0 ? new FramePacer(window.FramePeriod, () => { Raylib_cs.Raylib.PollInputEvents(); input.Sample(); }) : null;
         long frameStarted = 0;
         string drawnScene = "";
         double firstFrameMs = 0;
@@ -136,7 +138,7 @@ public static class DesktopRunner
         while (true)
         {
             // The game's own quit (the exit prompt's yes) ends the run like closing the window.
-            bool closing = window.CloseRequested || host.Services.QuitRequested;
+            bool closing = input.WindowCloseRequested || host.Services.QuitRequested;
             // A window closed by hand still gets its screenshot: one more frame is drawn for it.
             bool last = closing || limits.IsLastFrame(frames, clock.Elapsed.TotalSeconds);
             if (closing && (options.ScreenshotPath == null || screenshotTaken)) break;
@@ -146,7 +148,7 @@ public static class DesktopRunner
                 times.Add(frames - 1, (now - frameStarted) * 1000.0 / Stopwatch.Frequency, drawnScene);
                 frameStarted = now;
             }
-            window.HandleWindowKeys();
+            window.HandleWindowKeys(input.TakeFullscreenKeyPress());
             var box = window.Letterbox;
             input.Letterbox = box;
             if (!box.IsEmpty && (box.Width != host.Screen.Width || box.Height != host.Screen.Height)) host.Screen.Resize(box.Width, box.Height);
@@ -173,11 +175,13 @@ public static class DesktopRunner
             }
             painter.FinishFrame(box);
             Raylib_cs.Raylib.EndDrawing();
+            input.Sample(); // EndDrawing polled the events
             afterPaint();
             options.AfterFrame?.Invoke(host, frames);
             frames++;
             if (frames == 1) firstFrameMs = SinceProcessStart().TotalMilliseconds;
             if (last) break;
+            pacer?.Wait();
         }
         double seconds = clock.Elapsed.TotalSeconds;
         if (times != null && options.FrameTimesPath != null)

@@ -17,11 +17,18 @@ public sealed class GameWindow : IDisposable
 
     int windowedWidth, windowedHeight;
 
-    GameWindow(int width, int height)
+    GameWindow(int width, int height, double framePeriod)
     {
         windowedWidth = width;
         windowedHeight = height;
+        FramePeriod = framePeriod;
     }
+
+    /// <summary>
+    /// The shortest time a frame may take, in seconds: a 60th capped, 0 uncapped. Raylib itself never waits (its
+    /// wait polled the events only once a frame); the runner waits it out with <see cref="FramePacer"/>.
+    /// </summary>
+    public double FramePeriod { get; }
 
     /// <summary>
     /// Opens the window at the placement the last run left (clamped to the monitor), else at the preferred size
@@ -42,8 +49,8 @@ public sealed class GameWindow : IDisposable
         FitToMonitor(width, height);
         Raylib.SetWindowMinSize(Letterbox.AspectWidth * 4, Letterbox.AspectHeight * 4);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(capFrameRate ? 60 : 0);
-        var window = new GameWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.SetTargetFPS(0);
+        var window = new GameWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), capFrameRate ? 1.0 / 60 : 0);
         if (remembered?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
         return window;
     }
@@ -83,12 +90,10 @@ public sealed class GameWindow : IDisposable
     /// <summary>The picture's place in the window this frame, in framebuffer pixels.</summary>
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
-
-    /// <summary>Window keys that are not the game's: F11 for full screen.</summary>
-    public void HandleWindowKeys()
+    /// <summary>Window keys that are not the game's: F11 for full screen (its press as the input source took it in).</summary>
+    public void HandleWindowKeys(bool fullscreenKeyPressed)
     {
-        if (!Raylib.IsKeyPressed(KeyboardKey.F11)) return;
+        if (!fullscreenKeyPressed) return;
         NoteWindowedSize();
         Raylib.ToggleBorderlessWindowed();
     }

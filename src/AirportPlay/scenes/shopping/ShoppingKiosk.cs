@@ -20,7 +20,6 @@ public static class ShoppingKiosk
         Fridge(s, t);
         PictureLocker(s, t, "Freezer", "slide_open", "slide_close", ShoppingKind.Food);
         PictureLocker(s, t, "Till Drawer", "drawer_open", "drawer_close", ShoppingKind.Coin);
-        StandingOnTop(s, "Cash Desk");
 
         var rack = s.Get("Magazine Rack");
         if (rack != null) t.AddPlace(s.Area(rack), ShoppingKind.Reading);
@@ -56,26 +55,6 @@ public static class ShoppingKiosk
             l.openingSound = s.Host.Assets.GetClip("door_open");
             l.closingSound = s.Host.Assets.GetClip("door_close");
         });
-    }
-
-    /// <summary>
-    /// A piece of furniture standing on another's top (the till on the cash desk): what is put on that top is drawn
-    /// in front of it, as it would be of the furniture itself. The desk is drawn on the back layer, behind every
-    /// thing put anywhere, so of the two only the till's drawer, drawn among the things to hide the coins it holds,
-    /// can come in front of what stands on the top.
-    /// </summary>
-    static void StandingOnTop(SceneKit s, string name)
-    {
-        var under = s.Get(name);
-        var standing = s.Get(s.Entry(name)?.Link("standingOnTop"));
-        if (under == null || standing == null) return;
-        var top = s.Host.FindObjectsOfType<StandingSurface>(includeInactive: true).FirstOrDefault(t => t.furniture == under);
-        if (top == null)
-        {
-            s.Host.Log.Write($"'{name}' has no top for '{standing.Name}' to stand on");
-            return;
-        }
-        top.furniture = standing;
     }
 
     /// <summary>A locker that swaps its shut picture for its open one; its inside is hidden while it is shut.</summary>

@@ -52,6 +52,7 @@ public static class ShoppingScene
         ShoppingCafe.Build(street, things);
         ShoppingClothes.Build(street, things);
         ShoppingKiosk.Build(street, things);
+        foreach (var o in street.Layout.Objects) if (o.Link(StandingOnTopLink) != null) StandingOnTop(street, o);
         var seats = ShoppingCast.Seats(street);
         var cast = ShoppingCast.Build(street, frame, seats);
         ShoppingCast.AllowDrops(things, cast);
@@ -59,6 +60,30 @@ public static class ShoppingScene
         KeepOutOfGate(frame, street, cast);
         var saver = frame.Finish();
         FillSaver(saver, street, frame, cast, seats);
+    }
+
+    /// <summary>The layout's link from a piece of furniture to the one standing on its top.</summary>
+    public const string StandingOnTopLink = "standingOnTop";
+
+    /// <summary>
+    /// A piece of furniture standing on another's top (the till on the cash desk, the cups' place on the café
+    /// counter): what is put on that top is drawn in front of it, as it would be of the furniture itself. The desk
+    /// and the counter are drawn on the back layer, behind every thing put anywhere, so of the two only what stands
+    /// on them, drawn among the things (the till's drawer hides the coins it holds), can come in front of what is
+    /// put on the top.
+    /// </summary>
+    static void StandingOnTop(SceneKit s, LayoutObject o)
+    {
+        var under = s.Get(o.Key);
+        var standing = s.Get(o.Link(StandingOnTopLink));
+        if (under == null || standing == null) return;
+        var top = s.Host.FindObjectsOfType<StandingSurface>(includeInactive: true).FirstOrDefault(t => t.furniture == under);
+        if (top == null)
+        {
+            s.Host.Log.Write($"'{o.Name}' has no top for '{standing.Name}' to stand on");
+            return;
+        }
+        top.furniture = standing;
     }
 
     /// <summary>The street's music; the radio quietens it (found by its name) while it plays its own tune.</summary>

@@ -130,22 +130,30 @@ public sealed class ShoppingSightTests
     }
 
     /// <summary>
-    /// The till stands on the cash desk: a thing put on the desk where the till stands shows in front of its drawer,
-    /// let go on the top's line or a little over it (<paramref name="over"/>, from the top's line).
+    /// What stands on a counter's top (the till on the cash desk, the cups on the café counter and its shelf, the
+    /// garments folded on the clothes table): a thing put on the top beside it shows in front of it, let go on the top's line or a little over it (<paramref name="over"/>,
+    /// from the top's line).
     /// </summary>
     [Theory]
-    [InlineData("Glasses 2", 18.41f, -0.05f)]
-    [InlineData("Sweet 1", 18.77f, -0.05f)]
-    [InlineData("Croissant", 19.2f, -0.05f)]
-    [InlineData("Glasses 2", 18.41f, 0.14f)]
-    [InlineData("Sweet 1", 18.6f, 0.1f)]
-    public void A_thing_put_on_the_cash_desk_by_the_till_shows(string thingName, float x, float over)
+    [InlineData("Cash Desk Top", "Glasses 2", 18.41f, -0.05f)]
+    [InlineData("Cash Desk Top", "Sweet 1", 18.77f, -0.05f)]
+    [InlineData("Cash Desk Top", "Croissant", 19.2f, -0.05f)]
+    [InlineData("Cash Desk Top", "Glasses 2", 18.41f, 0.14f)]
+    [InlineData("Cash Desk Top", "Sweet 1", 18.6f, 0.1f)]
+    [InlineData("Cafe Counter Top", "Sweet 2", -5.48f, 0f)]
+    [InlineData("Cafe Counter Top", "Croissant", -6.2f, -0.05f)]
+    [InlineData("Cup Shelf Top", "Sweet 5", -2.44f, 0f)]
+    [InlineData("Clothes Table Top", "Cake", 3.54f, 0f)]
+    [InlineData("Clothes Table Top", "Mug 4", 2.4f, 0f)]
+    [InlineData("Clothes Table Top", "Sweet 4", 3.45f, 0f)]
+    [InlineData("Clothes Table Top", "Coin 2", 4.3f, 0f)]
+    public void A_thing_put_on_a_counter_by_what_stands_there_shows(string surface, string thingName, float x, float over)
     {
         using var run = new ChildsEyeRun(SceneNames.Shopping);
         var thing = run.SmallThings().Single(t => t.Name == thingName);
-        var top = run.RaisedGrounds().Single(g => g.GameObject.Name == "Cash Desk Top").Bounds;
+        var top = run.RaisedGrounds().Single(g => g.GameObject.Name == surface).Bounds;
         run.Carry(thing, new Vector2(x, top.Max.Y + over));
-        Assert.True(thing.Transform.Position.Y < top.Max.Y + 0.2f && thing.Transform.Position.Y > top.Min.Y, $"'{thingName}' did not stay on the desk: {thing.Transform.Position}");
+        Assert.True(thing.Transform.Position.Y < top.Max.Y + 0.2f && thing.Transform.Position.Y > top.Min.Y, $"'{thingName}' did not stay on '{surface}': {thing.Transform.Position}");
         Assert.Null(run.HiddenNow(thing));
     }
 
