@@ -34,6 +34,7 @@ WIN_W = 76
 BIN_Y0, BIN_Y1 = 262, 392          # the overhead bins' bottom and top
 GALLEY = (-1740, -860)             # the galley's left and right
 COUNTER_Y = -128                   # the galley counter's top
+GALLEY_FOOT = -300                 # where the galley unit stands on the carpet
 CUPBOARD = (-1330, -945, -292, -150)  # the galley cupboard under the counter: x0, x1, y0, y1
 OVEN = (-1700, -1345, -292, -150)      # the oven under the counter: x0, x1, y0, y1
 COCKPIT = (-1985, -226)            # the cockpit door: centre x, base
@@ -309,7 +310,7 @@ def draw_cockpit(state):
 def draw_counter():
     g0, g1 = GALLEY
     p = Pic("cabin_galley_counter")
-    p.shape(rrect(g0 + 10, -300, g1 - 10, COUNTER_Y - 14, 12), "#d9dfe9")
+    p.shape(rrect(g0 + 10, GALLEY_FOOT, g1 - 10, COUNTER_Y - 14, 12), "#d9dfe9")
     p.fill(rrect(g0 + 24, -250, g1 - 24, -238, 5), "#c7cfdc")
     p.shape(rrect(g0, COUNTER_Y - 22, g1, COUNTER_Y + 2, 10), "#b8c2d4")
     return p, (0.0, 0.0)
@@ -746,11 +747,20 @@ def build_layout(L):
           note="DestroyCloudsScript trigger: the box CloudAnimation moves clouds to")
     L.add("Cabin", "cabin_background", 0, 0, 0, "background")
     # The carpet is a band down to the view's lower edge: things let go on it stand where they are, things let go
-    # above it come down to its line (the object's height).
+    # above it come down to its line (the object's height). In front of the galley the band starts at the galley's
+    # foot: a thing let go higher up there would stand inside the galley and be drawn over its cupboard and oven
+    # doors. Either side of the galley the band reaches back to just under the seats' feet.
     carpet_top = -2.6
+    galley_foot = GALLEY_FOOT * u
     L.add("Floor", None, 0, FLOOR_LINE, 0, "ground", tag="Ground",
-          box=rect32(0, f32(0.5) * f32(f32(carpet_top) + f32(view_bottom)), 44, f32(f32(carpet_top) - f32(view_bottom))),
-          note="where things let go above the carpet come down to; its box is the carpet band")
+          box=rect32(0, f32(0.5) * f32(f32(galley_foot) + f32(view_bottom)), 44, f32(f32(galley_foot) - f32(view_bottom))),
+          note="where things let go above the carpet come down to; its box is the carpet band in front of the galley's "
+               "foot, its parts the band's back either side of the galley")
+    g0, g1 = GALLEY[0] * u, GALLEY[1] * u
+    for k, (x0, x1) in enumerate(((-HALF_W * u, g0), (g1, HALF_W * u)), start=1):
+        L.add(f"Floor Part {k}", None, (x0 + x1) / 2, FLOOR_LINE, 0, "floor-part", parent="Floor",
+              box=rect32((x0 + x1) / 2, (carpet_top + galley_foot) / 2, x1 - x0, carpet_top - galley_foot),
+              note="one more box of the floor's ground: the carpet's back beside the galley")
     # ------------------------------------------------------------- cabin light and switches
     L.add("Cabin Light", "cabin_light_warm", 0, 0, 70, "light", active=False,
           note="cabinLight of both switches; each switch shows its own picture of the light")
@@ -865,11 +875,15 @@ def build_layout(L):
     # ------------------------------------------------------------- play corner
     n0, n1 = NOOK
     sp = [((n0 + 110 + j * 105) * u, SHELF_Y * u) for j in range(4)]
+    # A toy put on a point stands on the shelf's top line with whatever was let go on the top beside it: the depth
+    # rule's order there, one step in front of what stands free on the line, so that a toy put back on the shelf is
+    # not drawn behind a bag standing on it (at an order of its own far behind the rule it was).
+    on_shelf = depth_order(SHELF_Y * u) + 1
     L.add("Toy Shelf", "cabin_shelf", 0, 0, 10, "area", points=pts32(sp),
           ground=ground32((n0 + n1) / 2 * u, SHELF_Y * u, (n1 - n0 - 120) * u), box=rect32(19.3, -0.8, 4.4, 0.9),
-          placeOrder=31, note="its points hold the toys")
+          placeOrder=on_shelf, note="its points hold the toys, just in front of what stands free on its top")
     for j, kind in enumerate(("picture_book", "crayons", "tablet", "toy_plane")):
-        L.add(NAMES[kind], f"cabin_{kind}", sp[j][0], sp[j][1], 31, "item", parent="Toy Shelf", depth=True)
+        L.add(NAMES[kind], f"cabin_{kind}", sp[j][0], sp[j][1], on_shelf, "item", parent="Toy Shelf", depth=True)
     bx_, by_ = 18.2, -3.45
     basket = depth_order(by_)
     L.add("Headphone Basket", "cabin_basket", bx_, by_, basket, "area",

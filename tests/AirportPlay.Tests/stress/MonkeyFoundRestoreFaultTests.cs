@@ -149,10 +149,6 @@ public sealed class MonkeyFoundRestoreFaultTests : IDisposable
     static BaggageOnConveyer ClaimBelt(MonkeyGame game) => game.Host.FindObjectOfType<BaggageOnConveyer>()!;
 
     /// <summary>
-    /// A waiting room once left through its scene button starts its belt again after a restore: every bag still
-    /// on it goes back to the start and waits its turn, wherever it was riding at the save.
-    /// </summary>
-    /// <summary>
     /// Grandpa standing by the coffee machine is given a coin: his arm comes up to show it, and his hand rose onto the
     /// machine's coin slot, which took the coin out of it, in play and again when the street came back from its file
     /// ("parent link 0 … under 105"). The slot takes a coin only from the finger or a hand the finger carries there.
@@ -213,6 +209,10 @@ public sealed class MonkeyFoundRestoreFaultTests : IDisposable
         game.Close();
     }
 
+    /// <summary>
+    /// A waiting room once left through its scene button starts its belt again after a restore: every bag still
+    /// on it goes back to the start and waits its turn, wherever it was riding at the save.
+    /// </summary>
     [Fact]
     public void Bags_riding_the_belt_at_the_save_start_their_ride_again_and_that_is_no_difference()
     {

@@ -119,10 +119,14 @@ sealed partial class AirplaneCabin
     {
         // The carpet is a band down to the view's lower edge: things let go on it stand where they are, things let go
         // above it come down to its line; someone let go on its bottom strip stands there rather than finding nothing
-        // under its feet and going back into the closed bar out of sight.
+        // under its feet and going back into the closed bar out of sight. In front of the galley the band starts at
+        // the galley's foot (a thing let go higher stood inside the galley, over its doors); its parts are the band's
+        // back either side of the galley.
         var floor = pieces.Point("Floor", frame.Background.Transform);
         floor.Tag = GameTags.Ground;
         pieces.Box(floor);
+        foreach (var part in layout.ChildrenOf(floor.Name).ToList())
+            if (pieces.Entry(part.Name).Box is { } box) ScenePieces.Box(floor, box);
         Top("Galley Counter Top", "Galley Counter");
         Top("Toy Shelf Top", "Toy Shelf");
     }

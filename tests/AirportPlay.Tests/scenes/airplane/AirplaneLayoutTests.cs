@@ -28,6 +28,19 @@ public sealed class AirplaneLayoutTests
         {
             // The frame draws the wall; the sky in flight is copies of the cloud templates; the crew are the cast's.
             if (e.Role is "background" or "clouds-in-flight" or "character") continue;
+            if (e.Role == "floor-part")
+            {
+                // One more box of its parent's ground, not an object of its own.
+                var ground = cabin.FirstOrDefault(o => o.Name == e.Parent);
+                bool boxed = ground != null && e.Box is { } part && ground.GetComponents<BoxCollider2D>().Any(c =>
+                {
+                    var s = ground.Transform.LossyScale;
+                    return Vector2.Distance(Xy(ground.Transform.Position) + c.Offset * new Vector2(s.X, s.Y), part.Center) <= Near
+                        && Vector2.Distance(c.Size * new Vector2(s.X, s.Y), part.Size) <= Near;
+                });
+                if (!boxed) problems.Add($"{e.Name}: '{e.Parent}' has no box where the layout puts it");
+                continue;
+            }
             var go = cabin.FirstOrDefault(o => o.Name == e.Name);
             if (go == null) { problems.Add($"{e.Name}: not built"); continue; }
             if (Vector2.Distance(Xy(go.Transform.Position), new Vector2(e.X, e.Y)) > Near)

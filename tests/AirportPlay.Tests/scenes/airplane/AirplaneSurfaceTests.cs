@@ -39,6 +39,58 @@ public sealed class AirplaneSurfaceTests
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
     }
 
+    /// <summary>
+    /// A toy put back on the toy shelf where something else was let go on the shelf's top is drawn in front of it:
+    /// the shelf's points hold their toys at the depth rule's order of the shelf's line, not at an order of their
+    /// own far behind everything that stands on the line.
+    /// </summary>
+    [Theory]
+    [InlineData("Tablet", "Sandwich")]
+    [InlineData("Picture Book", "Apple")]
+    public void A_toy_put_back_on_the_shelf_where_something_stands_on_its_top_is_drawn_in_front_of_it(string toy, string other)
+    {
+        using var run = new ChildsEyeRun(SceneNames.Airplane);
+        var moved = run.SmallThings().Single(t => t.Name == toy);
+        var place = moved.Transform.Position;
+        run.Carry(moved, new Vector2(place.X + 0.6f, -4.2f));
+        var cover = run.SmallThings().Single(t => t.Name == other);
+        // Not a toy, so it does not go onto the empty point: let go over it, it comes down onto the shelf's top there.
+        run.Carry(cover, new Vector2(place.X, place.Y + 0.5f));
+        Assert.Equal(place.Y, cover.Transform.Position.Y, 2);
+        Assert.Null(cover.Transform.Parent);
+
+        run.Carry(moved, new Vector2(place.X, place.Y + 0.2f));
+        Assert.Equal(place, moved.Transform.Position);
+        Assert.True(moved.GetLowesetSortingOrder() > cover.GetHighestSortingOrder(),
+            $"'{toy}' on its point at order {moved.GetLowesetSortingOrder()}, '{other}' on the shelf's top at {cover.GetHighestSortingOrder()}");
+        Assert.Null(run.HiddenNow(moved));
+    }
+
+    /// <summary>
+    /// A thing let go low in front of the galley's doors comes down onto the carpet in front of the galley, rather
+    /// than standing inside it, drawn over the open cupboard's drinks: there the carpet's band starts at the galley's foot.
+    /// </summary>
+    [Theory]
+    [InlineData("Cupcake", -12.3f, -2.65f)]
+    [InlineData("Cookie", -11.7f, -2.8f)]
+    [InlineData("Orange", -15.2f, -2.7f)]
+    public void A_thing_let_go_in_front_of_the_galleys_doors_comes_down_in_front_of_the_galley(string thing, float x, float y)
+    {
+        using var run = new ChildsEyeRun(SceneNames.Airplane);
+        run.LookAt(-12f);
+        run.Driver.Tap(run.Host.AllObjects().First(o => o.Name == "Cupboard Door").GetComponent<AirportPlay.Platform.Collider2D>()!.Bounds.Center);
+        run.Driver.Wait(1.5f);
+        var moved = run.SmallThings().Single(t => t.Name == thing);
+        run.Carry(moved, new Vector2(x, y));
+        run.Driver.Wait(1f);
+        float galleyFoot = run.Host.AllObjects().First(o => o.Name == "Galley Counter").GetComponent<AirportPlay.Platform.SpriteRenderer>()!.Bounds.Min.Y;
+        Assert.True(moved.Transform.Position.Y <= galleyFoot, $"'{thing}' let go at y {y} stands at y {moved.Transform.Position.Y}, above the galley's foot {galleyFoot}");
+        var drinks = run.Host.FindObjectsOfType<AirportPlay.Interactables.Interactable>()
+            .Where(t => t.Transform.Parent?.Parent?.Name == "Cupboard").ToList();
+        Assert.NotEmpty(drinks);
+        Assert.All(drinks, d => Assert.Null(run.HiddenNow(d)));
+    }
+
     /// <summary>Whatever height a thing falls from onto the counter's top or the carpet's line, it rests at one depth step.</summary>
     [Theory]
     [InlineData("Beach Ball", -3.305f)]
