@@ -875,13 +875,14 @@ def build_layout(L):
     # ------------------------------------------------------------- play corner
     n0, n1 = NOOK
     sp = [((n0 + 110 + j * 105) * u, SHELF_Y * u) for j in range(4)]
-    # A toy put on a point stands on the shelf's top line with whatever was let go on the top beside it: the depth
-    # rule's order there, one step in front of what stands free on the line, so that a toy put back on the shelf is
-    # not drawn behind a bag standing on it (at an order of its own far behind the rule it was).
-    on_shelf = depth_order(SHELF_Y * u) + 1
+    # A toy on a point stands on the shelf's top line with whatever was let go on the top beside it: the depth
+    # rule's order there, a step behind what stands free on the line (the toys stand at the back of the shelf), not
+    # an order of its own far behind the rule. The top is the shelf's, so what is set out last on the shelf, on a
+    # point or on the top, comes in front of what it overlaps there.
+    on_shelf = depth_order(SHELF_Y * u) - 1
     L.add("Toy Shelf", "cabin_shelf", 0, 0, 10, "area", points=pts32(sp),
           ground=ground32((n0 + n1) / 2 * u, SHELF_Y * u, (n1 - n0 - 120) * u), box=rect32(19.3, -0.8, 4.4, 0.9),
-          placeOrder=on_shelf, note="its points hold the toys, just in front of what stands free on its top")
+          placeOrder=on_shelf, note="its points hold the toys at the depth rule's order of its top line, a step behind what stands free on its top")
     for j, kind in enumerate(("picture_book", "crayons", "tablet", "toy_plane")):
         L.add(NAMES[kind], f"cabin_{kind}", sp[j][0], sp[j][1], on_shelf, "item", parent="Toy Shelf", depth=True)
     bx_, by_ = 18.2, -3.45

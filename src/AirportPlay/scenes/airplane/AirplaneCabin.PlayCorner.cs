@@ -1,3 +1,4 @@
+using AirportPlay.Interactables;
 using AirportPlay.Platform;
 
 namespace AirportPlay.Scenes.Airplane;
@@ -12,6 +13,11 @@ sealed partial class AirplaneCabin
         shelf.arrayOfObjectPlacedSounds.Add(Clip("place_pop"));
         string[] onTheShelf = { "Picture Book", "Crayons", "Tablet", "Toy Plane" };
         for (int i = 0; i < onTheShelf.Length && i < shelf.arrayOfPoints.Count; i++) Toy(pieces.Item(onTheShelf[i], shelf.arrayOfPoints[i]));
+        // Its top (made with the cabin's grounds, where the saved tree has it) is the shelf's: what stands there and
+        // the toys on its points are set out on one piece of furniture, the one put there last in front.
+        var top = cabin.Find("Toy Shelf Top");
+        if (top != null) top.GameObject.AddComponent<StandingSurface>(s => s.furniture = shelfObject);
+        else host.Log.Write("Airplane: the toy shelf has no top; what stands on it is sorted by its height alone");
 
         // The basket stands on the floor, so it is drawn by its height like anything standing there.
         var basketObject = pieces.Picture("Headphone Basket", cabin);

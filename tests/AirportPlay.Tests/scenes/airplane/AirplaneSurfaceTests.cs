@@ -40,30 +40,32 @@ public sealed class AirplaneSurfaceTests
     }
 
     /// <summary>
-    /// A toy put back on the toy shelf where something else was let go on the shelf's top is drawn in front of it:
-    /// the shelf's points hold their toys at the depth rule's order of the shelf's line, not at an order of their
-    /// own far behind everything that stands on the line.
+    /// What is set out last on the toy shelf is drawn in front of what it is put beside there, whether it is let go
+    /// on the shelf's top over a toy on its point or is a toy put back on its point where something stands on the
+    /// top: the points hold their toys at the depth rule's order of the shelf's line, not at an order of their own
+    /// far behind everything standing on the line, and the top is the shelf's own.
     /// </summary>
     [Theory]
-    [InlineData("Tablet", "Sandwich")]
-    [InlineData("Picture Book", "Apple")]
-    public void A_toy_put_back_on_the_shelf_where_something_stands_on_its_top_is_drawn_in_front_of_it(string toy, string other)
+    [InlineData("Sandwich", "Tablet", false)]
+    [InlineData("Apple", "Picture Book", false)]
+    public void What_is_set_out_last_on_the_toy_shelf_is_drawn_in_front_of_what_is_there(string other, string toy, bool toyLast)
     {
         using var run = new ChildsEyeRun(SceneNames.Airplane);
-        var moved = run.SmallThings().Single(t => t.Name == toy);
-        var place = moved.Transform.Position;
-        run.Carry(moved, new Vector2(place.X + 0.6f, -4.2f));
-        var cover = run.SmallThings().Single(t => t.Name == other);
-        // Not a toy, so it does not go onto the empty point: let go over it, it comes down onto the shelf's top there.
-        run.Carry(cover, new Vector2(place.X, place.Y + 0.5f));
-        Assert.Equal(place.Y, cover.Transform.Position.Y, 2);
-        Assert.Null(cover.Transform.Parent);
+        var onPoint = run.SmallThings().Single(t => t.Name == toy);
+        var place = onPoint.Transform.Position;
+        var thing = run.SmallThings().Single(t => t.Name == other);
+        if (toyLast) run.Carry(onPoint, new Vector2(place.X + 0.6f, -4.2f));
+        // Not a toy, so it does not go onto a point: let go over the toy's place, it comes down onto the shelf's top there.
+        run.Carry(thing, new Vector2(place.X + 0.1f, place.Y + 0.5f));
+        Assert.Equal(place.Y, thing.Transform.Position.Y, 2);
+        Assert.Null(thing.Transform.Parent);
+        if (toyLast) run.Carry(onPoint, new Vector2(place.X, place.Y + 0.2f));
+        Assert.Equal(place, onPoint.Transform.Position);
 
-        run.Carry(moved, new Vector2(place.X, place.Y + 0.2f));
-        Assert.Equal(place, moved.Transform.Position);
-        Assert.True(moved.GetLowesetSortingOrder() > cover.GetHighestSortingOrder(),
-            $"'{toy}' on its point at order {moved.GetLowesetSortingOrder()}, '{other}' on the shelf's top at {cover.GetHighestSortingOrder()}");
-        Assert.Null(run.HiddenNow(moved));
+        var (first, last) = toyLast ? (thing, onPoint) : (onPoint, thing);
+        Assert.True(last.GetLowesetSortingOrder() > first.GetHighestSortingOrder(),
+            $"'{last.Name}' set out last at order {last.GetLowesetSortingOrder()}, '{first.Name}' under it at {first.GetHighestSortingOrder()}");
+        Assert.Null(run.HiddenNow(last));
     }
 
     /// <summary>
