@@ -13,10 +13,13 @@ public static class EmptyWindow
 {
     public static int Run(float seconds, bool capped, string? frameTimesPath)
     {
-        if (DisplayProbe.Problem() is { } problem) { Console.Error.WriteLine(problem); return 1; }
+        // Held until the window is up, as the game's window does (see DisplayProbe).
+        var display = DisplayProbe.Hold(out var problem);
+        if (problem != null) { Console.Error.WriteLine(problem); return 1; }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(capped ? ConfigFlags.VSyncHint : 0);
         Raylib.InitWindow(1700, 960, "Empty Window");
+        display?.Dispose();
         Raylib.SetTargetFPS(capped ? 60 : 0);
         var times = frameTimesPath != null ? new FrameTimes() : null;
         var clock = Stopwatch.StartNew();

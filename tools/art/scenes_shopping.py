@@ -872,7 +872,7 @@ def build():
     tray = (vx - W(28) * vs, vy + W(74) * vs)
     # A bag of chips is wider than a third of the opening: the outer two lie apart at the back, the middle one a
     # little lower and in front of them, so each shows more than half of itself.
-    tray_pts = [(tray[0] + dx, tray[1] + dy) for dx, dy in ((-0.34, 0.0), (0.0, -0.07), (0.34, 0.0))]
+    tray_pts = [(tray[0] + dx, tray[1] + dy) for dx, dy in ((-0.37, 0.0), (0.0, -0.08), (0.37, 0.0))]
     lay.place("Vending Tray", None, tray[0], tray[1], "point", order=vo + 6, parent="Vending Machine",
               area=box(tray[0], tray[1], 1.1, 0.5), placeOrder=vo + 8, points=tray_pts, pointOrderByHeight=True,
               note="where the snacks drop: three places over its area, the middle one in front")

@@ -1129,7 +1129,10 @@ def build():
     # falls in front of it rather than standing behind its front
     hatch_right = footprint(lay, wr, "Claim Hatch Front")[1]
     belt_right = CLAIM_X + W(CLAIM_LEN) / 2
-    counter_top("Claim Belt Top", (hatch_right + belt_right) / 2, CLAIM_Y + W(CLAIM_TOP) - 0.05, belt_right - hatch_right)
+    # The top starts a drop's reach right of the hatch front's edge: a thing let go in the hatch's mouth, within its
+    # reach of the top, would stand there behind the hatch's front.
+    top_left = hatch_right + FOOT_MARGIN
+    counter_top("Claim Belt Top", (top_left + belt_right) / 2, CLAIM_Y + W(CLAIM_TOP) - 0.05, belt_right - top_left)
     hall("Claim Mask", put(draw_mask(P + "claim_mask", 184, 200)), HATCH_X, CLAIM_Y + W(CLAIM_TOP) + 0.8,
               "sprite-mask", order=belt_o + 1, note="sprite mask over the start point: bags on the belt draw outside it only")
     bags = [it.bag_hardshell(P + "bag_1", CORAL, NAVY), it.bag_duffel(P + "bag_2", TEAL, YELLOW),

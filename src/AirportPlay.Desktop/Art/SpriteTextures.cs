@@ -19,6 +19,10 @@ public sealed class SpriteTexture
     /// <summary>Sampled texel for texel (nearest) rather than bilinearly; see <see cref="SpriteTextures.NoteDrawn"/>.</summary>
     public bool TexelForTexel { get; internal set; }
     internal int AlignedSince = int.MaxValue, LastUnaligned = int.MinValue / 2;
+    internal Task<AlphaBlocks>? BlocksInTheMaking;
+
+    /// <summary>Which blocks of the raster are wholly opaque or clear; null until made (on a worker thread, after the upload).</summary>
+    public AlphaBlocks? Blocks => BlocksInTheMaking is { IsCompletedSuccessfully: true } made ? made.Result : null;
 }
 
 /// <summary>
@@ -238,6 +242,10 @@ public sealed class SpriteTextures : IDisposable
     public bool IsArriving(Sprite sprite) =>
         pending.Count > 0 && sprite.AssetPath != null && !textures.ContainsKey(SpriteArtKey.Of(sprite)) && pending.ContainsKey(SpriteArtKey.Of(sprite));
 
+    /// <summary>The sprite's texture if it has one now, made nothing and marked nothing; null while it has none or is arriving.</summary>
+    public SpriteTexture? Find(Sprite sprite) =>
+        sprite.AssetPath != null && textures.TryGetValue(SpriteArtKey.Of(sprite), out var texture) ? texture : null;
+
     /// <summary>The sprite's texture, made now if <see cref="Prepare"/> did not see it; null for a sprite without a file.</summary>
     public SpriteTexture? Get(Sprite sprite)
     {
@@ -301,6 +309,9 @@ public sealed class SpriteTextures : IDisposable
             IsPlaceholder = image.IsPlaceholder,
             LastUsedFrame = frame,
         };
+        var pixels = image.Pixels;
+        int width = image.Width, height = image.Height;
+        texture.BlocksInTheMaking = Task.Run(() => AlphaBlocks.Of(pixels, width, height));
         if (textures.Remove(key, out var old)) GpuTexture.Release(old.Texture);
         textures[key] = texture;
         Version++;

@@ -28,6 +28,13 @@ public sealed class ChangedAreas
 
     /// <summary>This frame's rectangles to redraw (none: the picture is as it was).</summary>
     public readonly List<PixelRect> Rects = new();
+    // While the lists are compared: for each rectangle, the first item (world items, then interface items) drawn
+    // after the change it came from; and for each item of this frame, whether it is exactly as it was.
+    readonly List<int> rectAbove = new();
+    readonly List<bool> steady = new();
+    readonly List<(int Index, PixelRect Bounds)> hiders = new();
+    readonly List<PixelRect> uncovered = new(), rowRuns = new(), lastRowRuns = new();
+    IItemCover? cover;
     public bool Whole { get; private set; }
     /// <summary>Why this frame is redrawn whole (for measuring); null when it is not.</summary>
     public string? WholeBecause { get; private set; }
@@ -40,9 +47,16 @@ public sealed class ChangedAreas
     /// (so the items that draw it are drawn again, and only those); null when every sprite counts as unchanged.
     /// </param>
     /// <param name="texelsPerPixel">The density the rasters are made at, to size their soft edges.</param>
-    public void Find(DisplayList list, int width, int height, Func<Sprite, int>? pictureStamp, float texelsPerPixel)
+    /// <param name="cover">
+    /// How items cover the picture: where a thing that is exactly as it was hides a change under it with opaque
+    /// pixels, that part is not redrawn. Null: every change is redrawn whole.
+    /// </param>
+    public void Find(DisplayList list, int width, int height, Func<Sprite, int>? pictureStamp, float texelsPerPixel, IItemCover? cover = null)
     {
         Rects.Clear();
+        rectAbove.Clear();
+        steady.Clear();
+        this.cover = cover;
         density = texelsPerPixel;
         Stamp(list.Items, itemStamps, pictureStamp);
         Stamp(list.Interface, interfaceStamps, pictureStamp);
@@ -51,14 +65,16 @@ public sealed class ChangedAreas
             width != lastWidth || height != lastHeight ? "the picture's size"
             : list.WorldToScreen != lastWorldToScreen ? "the camera"
             : list.Background != lastBackground ? "the background colour"
-            : !Compare(list.Items, lastItems, itemStamps, lastItemStamps, list, world: true) ? "a world item without bounds"
-            : !Compare(list.Interface, lastInterface, interfaceStamps, lastInterfaceStamps, list, world: false) ? "an interface item without bounds"
-            : !Compare(list.Masks, lastMasks, maskStamps, lastMaskStamps, list, world: true) ? "a mask without bounds"
+            : !Compare(list.Items, lastItems, itemStamps, lastItemStamps, list, world: true, 0) ? "a world item without bounds"
+            : !Compare(list.Interface, lastInterface, interfaceStamps, lastInterfaceStamps, list, world: false, list.Items.Count) ? "an interface item without bounds"
+            // A mask changes what the masked things show wherever they stand in the order: nothing hides it.
+            : !Compare(list.Masks, lastMasks, maskStamps, lastMaskStamps, list, world: true, int.MaxValue) ? "a mask without bounds"
             : null;
         Whole = WholeBecause != null;
         // The mask texture holds only the masks, so a whole redraw of the picture alone does not make it stale.
         MasksChanged = width != lastWidth || height != lastHeight || list.WorldToScreen != lastWorldToScreen
             || !SameItems(list.Masks, lastMasks) || !maskStamps.SequenceEqual(lastMaskStamps);
+        if (!Whole && cover != null) LeaveOutHidden(list, width, height);
         if (!Whole && Merge(width, height)) WholeBecause = "most of the picture changed";
         Whole = WholeBecause != null;
         if (Whole) { Rects.Clear(); Rects.Add(new PixelRect(0, 0, width, height)); }
@@ -156,10 +172,16 @@ public sealed class ChangedAreas
     /// rectangle covers shows the same things in the same order as before). False when a changed item has no
     /// bounds or so much differs that the whole picture is as cheap.
     /// </summary>
-    bool Compare(List<DrawItem> now, List<DrawItem> before, List<int> nowStamps, List<int> beforeStamps, DisplayList list, bool world)
+    /// <param name="offset">
+    /// Where this list starts in the drawing order of world and interface items together, for what is drawn over a
+    /// change (<see cref="int.MaxValue"/>: its changes are never hidden, and its items are not in that order).
+    /// </param>
+    bool Compare(List<DrawItem> now, List<DrawItem> before, List<int> nowStamps, List<int> beforeStamps, DisplayList list, bool world, int offset)
     {
         var worldToScreen = list.WorldToScreen;
         var nowPoints = list.LinePoints;
+        bool ordered = offset != int.MaxValue;
+        int Above(int index) => ordered ? offset + index : int.MaxValue;
         int i = 0, j = 0;
         while (i < now.Count || j < before.Count)
         {
@@ -167,7 +189,8 @@ public sealed class ChangedAreas
             if (i < now.Count && j < before.Count && Matches(now[i], before[j]))
             {
                 bool same = Same(now[i], before[j]) && nowStamps[i] == beforeStamps[j] && SamePoints(now[i], nowPoints, before[j], lastPoints);
-                if (!same && !(Add(now[i], worldToScreen, world, nowPoints) && Add(before[j], worldToScreen, world, lastPoints))) return false;
+                if (ordered) steady.Add(same);
+                if (!same && !(Add(now[i], worldToScreen, world, nowPoints, Above(i + 1)) && Add(before[j], worldToScreen, world, lastPoints, Above(i + 1)))) return false;
                 i++;
                 j++;
                 continue;
@@ -176,17 +199,19 @@ public sealed class ChangedAreas
             int found = i < now.Count ? FindAhead(before, j, now[i]) : -1;
             if (found >= 0)
             {
+                // They lay under this one (the things matched keep their order).
                 for (; j < found; j++)
-                    if (!Add(before[j], worldToScreen, world, lastPoints)) return false;
+                    if (!Add(before[j], worldToScreen, world, lastPoints, Above(i))) return false;
             }
             else if (i < now.Count)
             {
-                if (!Add(now[i], worldToScreen, world, nowPoints)) return false;
+                if (ordered) steady.Add(false);
+                if (!Add(now[i], worldToScreen, world, nowPoints, Above(i + 1))) return false;
                 i++;
             }
             else
             {
-                if (!Add(before[j], worldToScreen, world, lastPoints)) return false;
+                if (!Add(before[j], worldToScreen, world, lastPoints, Above(i))) return false;
                 j++;
             }
         }
@@ -208,11 +233,135 @@ public sealed class ChangedAreas
         return -1;
     }
 
-    bool Add(in DrawItem item, in Matrix3x2 worldToScreen, bool world, List<Vector2> points)
+    bool Add(in DrawItem item, in Matrix3x2 worldToScreen, bool world, List<Vector2> points, int above)
     {
         if (Bounds(item, worldToScreen, world, points) is not { } rect) return false;
         Rects.Add(rect);
+        rectAbove.Add(above);
         return true;
+    }
+
+    /// <summary>
+    /// The last item (world items, then interface items) whose opaque pixels cover the whole rectangle: nothing drawn
+    /// before it shows there, the background included. -1 when none does.
+    /// </summary>
+    public int FirstShown(DisplayList list, in PixelRect rect, IItemCover cover)
+    {
+        int worldCount = list.Items.Count;
+        for (int k = worldCount + list.Interface.Count - 1; k >= 0; k--)
+        {
+            bool world = k < worldCount;
+            var item = world ? list.Items[k] : list.Interface[k - worldCount];
+            if (!cover.MayHide(item) || Bounds(item, list.WorldToScreen, world) is not { } b) continue;
+            if (rect.X0 < b.X0 || rect.Y0 < b.Y0 || rect.X1 > b.X1 || rect.Y1 > b.Y1) continue;
+            var toPicture = world ? ItemSpace.Local(item) * list.WorldToScreen : ItemSpace.Local(item);
+            if (cover.Over(item, toPicture, rect) == Cover.Opaque) return k;
+        }
+        return -1;
+    }
+
+    /// <summary>False when the item draws nothing inside the rectangle: it lies outside, or its pixels there are all clear.</summary>
+    public bool Shows(in DrawItem item, DisplayList list, bool world, in PixelRect clip, IItemCover cover)
+    {
+        if (Bounds(item, list.WorldToScreen, world) is not { } r) return true;
+        if (!r.Intersects(clip)) return false;
+        var toPicture = world ? ItemSpace.Local(item) * list.WorldToScreen : ItemSpace.Local(item);
+        return cover.Over(item, toPicture, clip) != Cover.Clear;
+    }
+
+    /// <summary>Side of the squares a changed rectangle is cut into to find what of it is hidden.</summary>
+    const int HiddenTile = 32;
+
+    /// <summary>
+    /// Leaves out of each changed rectangle the squares that a thing drawn after the change, exactly as it was in the
+    /// last frame, covers with opaque pixels: those pixels show that thing in both frames. What is left of a
+    /// rectangle is kept as a few rectangles (runs of squares, rows with the same runs joined).
+    /// </summary>
+    void LeaveOutHidden(DisplayList list, int width, int height)
+    {
+        hiders.Clear();
+        int worldCount = list.Items.Count;
+        for (int k = 0; k < steady.Count; k++)
+        {
+            if (!steady[k]) continue;
+            bool world = k < worldCount;
+            var item = world ? list.Items[k] : list.Interface[k - worldCount];
+            if (!cover!.MayHide(item) || Bounds(item, list.WorldToScreen, world) is not { } b) continue;
+            b = b.ClippedTo(width, height);
+            if (!b.IsEmpty) hiders.Add((k, b));
+        }
+        if (hiders.Count == 0) return;
+        uncovered.Clear();
+        for (int r = 0; r < Rects.Count; r++)
+        {
+            var rect = Rects[r].ClippedTo(width, height);
+            if (rect.IsEmpty) continue;
+            if (!AnyHiderOver(rect, rectAbove[r])) { uncovered.Add(rect); continue; }
+            lastRowRuns.Clear();
+            int tx0 = rect.X0 / HiddenTile * HiddenTile;
+            for (int ty = rect.Y0 / HiddenTile * HiddenTile; ty < rect.Y1; ty += HiddenTile)
+            {
+                int y0 = Math.Max(ty, rect.Y0), y1 = Math.Min(ty + HiddenTile, rect.Y1);
+                rowRuns.Clear();
+                int runStart = -1, runEnd = -1;
+                for (int tx = tx0; tx < rect.X1; tx += HiddenTile)
+                {
+                    var piece = new PixelRect(Math.Max(tx, rect.X0), y0, Math.Min(tx + HiddenTile, rect.X1), y1);
+                    if (!Hidden(piece, rectAbove[r], list, worldCount))
+                    {
+                        if (runStart < 0) runStart = piece.X0;
+                        runEnd = piece.X1;
+                        continue;
+                    }
+                    if (runStart >= 0) rowRuns.Add(new PixelRect(runStart, y0, runEnd, y1));
+                    runStart = -1;
+                }
+                if (runStart >= 0) rowRuns.Add(new PixelRect(runStart, y0, runEnd, y1));
+                JoinRows(y0);
+            }
+            uncovered.AddRange(lastRowRuns);
+        }
+        Rects.Clear();
+        Rects.AddRange(uncovered);
+        rectAbove.Clear();
+    }
+
+    /// <summary>Runs of this row that continue a run of the row below with the same sides grow into it; the rest of the row below is done.</summary>
+    void JoinRows(int y0)
+    {
+        for (int i = lastRowRuns.Count - 1; i >= 0; i--)
+        {
+            var below = lastRowRuns[i];
+            int match = -1;
+            for (int k = 0; k < rowRuns.Count; k++)
+                if (rowRuns[k].X0 == below.X0 && rowRuns[k].X1 == below.X1 && below.Y1 == y0) { match = k; break; }
+            if (match < 0) { uncovered.Add(below); lastRowRuns.RemoveAt(i); continue; }
+            lastRowRuns[i] = below with { Y1 = rowRuns[match].Y1 };
+            rowRuns.RemoveAt(match);
+        }
+        lastRowRuns.AddRange(rowRuns);
+    }
+
+    bool AnyHiderOver(in PixelRect rect, int above)
+    {
+        foreach (var (index, bounds) in hiders)
+            if (index >= above && bounds.Intersects(rect)) return true;
+        return false;
+    }
+
+    bool Hidden(in PixelRect piece, int above, DisplayList list, int worldCount)
+    {
+        for (int h = hiders.Count - 1; h >= 0; h--)
+        {
+            var (index, b) = hiders[h];
+            if (index < above) break;
+            if (piece.X0 < b.X0 || piece.Y0 < b.Y0 || piece.X1 > b.X1 || piece.Y1 > b.Y1) continue;
+            bool world = index < worldCount;
+            var item = world ? list.Items[index] : list.Interface[index - worldCount];
+            var toPicture = world ? ItemSpace.Local(item) * list.WorldToScreen : ItemSpace.Local(item);
+            if (cover!.Over(item, toPicture, piece) == Cover.Opaque) return true;
+        }
+        return false;
     }
 
     /// <summary>True when any of the covers adds something to the picture.</summary>

@@ -24,6 +24,8 @@ public sealed class DisplayListPainter : IDisposable
     readonly ChangedAreas changes = new();
     readonly KeptWindowBuffer window = new();
     readonly Func<Sprite, int> pictureStamp;
+    // What each picture hides and leaves clear, from its raster: what cannot show is neither redrawn nor drawn.
+    readonly SpriteCover cover;
     bool keptInWindow;
     RenderTexture2D cache;
     bool cacheUnavailable;
@@ -42,6 +44,7 @@ public sealed class DisplayListPainter : IDisposable
         text = new TextPainter(font, batch);
         mask = new MaskLayer(batch);
         pictureStamp = textures.StampOf;
+        cover = new SpriteCover(sprite => textures.Find(sprite) is { Mipmapped: false, Blocks: { } blocks } t ? (t.Layout, blocks) : null);
         // Mirrored sprites and the upward projection turn triangles around; none of them is a back face.
         Rlgl.DisableBackfaceCulling();
     }
@@ -81,7 +84,7 @@ public sealed class DisplayListPainter : IDisposable
             // No render texture on this driver: everything is drawn straight onto the screen every frame.
             PictureViewport.Begin(box);
             DrawBackground(list.Background, box.X, box.GlY, box.Width, box.Height);
-            DrawScene(list, box, clip: null);
+            DrawScene(list, box, clip: null, first: 0);
             DrawFaders(list, box);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
@@ -92,7 +95,7 @@ public sealed class DisplayListPainter : IDisposable
 
         if (inWindow != keptInWindow || (inWindow && !windowHolds)) changes.Forget();
         keptInWindow = inWindow;
-        changes.Find(list, box.Width, box.Height, pictureStamp, textures.Density);
+        changes.Find(list, box.Width, box.Height, pictureStamp, textures.Density, cover);
         if (changes.Rects.Count > 0)
         {
             // The mask texture is kept too: drawn again only when the masks changed, and only for a frame that
@@ -129,8 +132,9 @@ public sealed class DisplayListPainter : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(rect.X0, rect.Y0, rect.Width, rect.Height);
-            DrawBackground(list.Background, rect.X0, rect.Y0, rect.Width, rect.Height);
-            DrawScene(list, inCache, changes.Whole ? null : rect);
+            int first = changes.FirstShown(list, rect, cover);
+            if (first < 0) DrawBackground(list.Background, rect.X0, rect.Y0, rect.Width, rect.Height);
+            DrawScene(list, inCache, rect, Math.Max(first, 0));
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
         }
@@ -147,8 +151,9 @@ public sealed class DisplayListPainter : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(x, y, rect.Width, rect.Height);
-            DrawBackground(list.Background, x, y, rect.Width, rect.Height);
-            DrawScene(list, box, changes.Whole ? null : rect);
+            int first = changes.FirstShown(list, rect, cover);
+            if (first < 0) DrawBackground(list.Background, x, y, rect.Width, rect.Height);
+            DrawScene(list, box, rect, Math.Max(first, 0));
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
         }
@@ -167,19 +172,25 @@ public sealed class DisplayListPainter : IDisposable
         return true;
     }
 
-    /// <summary>World and interface items, those outside the clip rectangle left out (the scissor clips the rest).</summary>
-    void DrawScene(DisplayList list, Letterbox target, PixelRect? clip)
+    /// <summary>
+    /// World and interface items from the given one on (world items first), those outside the clip rectangle or
+    /// clear all over it left out (the scissor clips the rest).
+    /// </summary>
+    void DrawScene(DisplayList list, Letterbox target, PixelRect? clip, int first)
     {
-        foreach (var item in list.Items)
+        int worldCount = list.Items.Count;
+        for (int k = first; k < worldCount; k++)
         {
-            if (clip is { } c && changes.Bounds(item, list.WorldToScreen, world: true) is { } r && !r.Intersects(c)) continue;
+            var item = list.Items[k];
+            if (clip is { } c && !changes.Shows(item, list, world: true, c, cover)) continue;
             mask.Use(item.Mask, target);
             DrawWorldItem(item, list);
         }
         mask.Reset(target);
-        foreach (var item in list.Interface)
+        for (int k = Math.Max(first - worldCount, 0); k < list.Interface.Count; k++)
         {
-            if (clip is { } c && changes.Bounds(item, list.WorldToScreen, world: false) is { } r && !r.Intersects(c)) continue;
+            var item = list.Interface[k];
+            if (clip is { } c && !changes.Shows(item, list, world: false, c, cover)) continue;
             DrawInterfaceItem(item);
         }
     }

@@ -81,7 +81,7 @@ public sealed class SpritePainter : IDisposable
         else
             SpriteQuads.Simple(min, max, layout, quads);
         if (fill < 1f) SpriteQuads.TrimToFill(quads, min.X, max.X, fill);
-        SpriteQuads.Flip(quads, item.FlipX, item.FlipY);
+        SpriteQuads.Flip(quads, item.FlipX, item.FlipY, min, max);
         batch.Textured(textureId, localToPicture, quads, premultipliedTint);
     }
 

@@ -68,14 +68,20 @@ public static class SpriteQuads
         }
     }
 
-    public static void Flip(List<TexturedQuad> quads, bool flipX, bool flipY)
+    /// <summary>
+    /// Mirrors the picture inside its rectangle. A flipped item's rectangle comes already mirrored about the pivot
+    /// (where the game sees the thing), so the quads are mirrored about the rectangle's own middle: mirroring them
+    /// about the pivot again would draw a sprite with an off-centre pivot back on its unflipped side.
+    /// </summary>
+    public static void Flip(List<TexturedQuad> quads, bool flipX, bool flipY, Vector2 rectMin, Vector2 rectMax)
     {
         if (!flipX && !flipY) return;
+        var middle = (rectMin + rectMax) * 0.5f;
         for (int i = 0; i < quads.Count; i++)
         {
             var q = quads[i];
-            if (flipX) q = q.MirroredX();
-            if (flipY) q = q.MirroredY();
+            if (flipX) q = q.MirroredX(middle.X);
+            if (flipY) q = q.MirroredY(middle.Y);
             quads[i] = q;
         }
     }

@@ -8,7 +8,8 @@ public readonly record struct TexturedQuad(float X0, float Y0, float X1, float Y
 {
     public bool IsEmpty => X1 - X0 == 0f || Y1 - Y0 == 0f;
 
-    /// <summary>Mirrors about the local origin (the sprite's pivot), as flipping a sprite does.</summary>
-    public TexturedQuad MirroredX() => new(-X1, Y0, -X0, Y1, U1, V0, U0, V1);
-    public TexturedQuad MirroredY() => new(X0, -Y1, X1, -Y0, U0, V1, U1, V0);
+    /// <summary>Mirrors about the vertical line at x = <paramref name="about"/>, texture and all.</summary>
+    public TexturedQuad MirroredX(float about) => new(2f * about - X1, Y0, 2f * about - X0, Y1, U1, V0, U0, V1);
+    /// <summary>Mirrors about the horizontal line at y = <paramref name="about"/>, texture and all.</summary>
+    public TexturedQuad MirroredY(float about) => new(X0, 2f * about - Y1, X1, 2f * about - Y0, U0, V1, U1, V0);
 }

@@ -36,7 +36,8 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow? Open(bool capFrameRate, WindowPlacement? placement, out string? problem)
     {
-        problem = DisplayProbe.Problem();
+        // Held until the window is up (see DisplayProbe).
+        using var display = DisplayProbe.Hold(out problem);
         if (problem != null) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;

@@ -63,21 +63,29 @@ public sealed partial class CharacterManager
         }
     }
 
-    /// <summary>Every free character near the dropped one, itself included, by height; later in the list is drawn behind.</summary>
+    /// <summary>
+    /// Every free character near the dropped one, itself included, by height; among the others, later in the list
+    /// is drawn behind. The dropped one takes the last rank, in front of those at its height: let go over someone
+    /// standing there, it is the one the child put there last (drawn behind, Mum let go in front of the pilot
+    /// vanished behind his legs).
+    /// </summary>
     void SortNeighbourCharacters(Collider2D[] nearby, Vector3 here)
     {
         int n = 0;
+        bool self = false;
         for (int j = nearby.Length - 1; j >= 0; j--)
         {
             var other = nearby[j].GameObject.GetComponent<CharacterManager>();
             if (other == null || other.isInCharacterBar) continue;
+            if (other == this) { self = true; continue; }
             // Someone seated keeps the order the seat gave it, just over the seat: sorted by the height of its
             // hips, up on the cushion, it would sink behind its own chair.
-            if (other != this && other.IsInAnArea()) continue;
+            if (other.IsInAnArea()) continue;
             if (Vector3.Distance(other.Transform.Position, here) > NeighbourDistance) continue;
             n++;
             other.ChangeMySortingOrderAccordingToPlace(CharacterDepthSteps * Depth(other.Transform.Position.Y) + CharacterRankSteps * n, SortingLayers.Default);
         }
+        if (self) ChangeMySortingOrderAccordingToPlace(CharacterDepthSteps * Depth(here.Y) + CharacterRankSteps * (n + 1), SortingLayers.Default);
     }
 
     /// <summary>On a point of a placing area, or inside one (a seat, a bench).</summary>

@@ -141,7 +141,7 @@ public sealed class ClothAttacherObjects : Interactable
                 Transform.LocalScale = originalScale;
                 ChangeMySortingOrderAccordingToPlace(area.getSortingOrderToPlace, SortingLayers.Default);
                 if (hit is { } below)
-                    Transform.TweenMove(new Vector3(Transform.Position.X, below.GameObject.Transform.Position.Y, 0f), GlideDownSeconds);
+                    IntoPlace(Transform.TweenMove(new Vector3(Transform.Position.X, below.GameObject.Transform.Position.Y, 0f), GlideDownSeconds));
                 return true;
             }
             int k = FindNearestAvailableChildPointInArea(i);
@@ -152,8 +152,8 @@ public sealed class ClothAttacherObjects : Interactable
             Transform.SetParent(point, true);
             Transform.LocalScale = originalScale;
             ChangeMySortingOrderAccordingToPlace(area.SortingOrderToPlaceAt(point), SortingLayers.Default);
-            Transform.TweenMove(point.Position, PlaceOnPointSeconds).OnComplete(() => area.PlayObjectPlacedEvent(point));
-            if (area.isTouchedObjectReset) Transform.TweenScale(0f, PlaceOnPointSeconds).OnComplete(ResetMe);
+            IntoPlace(Transform.TweenMove(point.Position, PlaceOnPointSeconds).OnComplete(() => area.PlayObjectPlacedEvent(point)));
+            if (area.isTouchedObjectReset) IntoPlace(Transform.TweenScale(0f, PlaceOnPointSeconds).OnComplete(ResetMe));
             if (area.clipToPlay != null)
             {
                 // Around the garment the area's clip is played by whoever now holds it (a character's tray);
@@ -201,7 +201,7 @@ public sealed class ClothAttacherObjects : Interactable
             if (d < best) { best = d; nearest = ground; }
         }
         if (nearest == null) return;
-        Transform.TweenMoveY(nearest.Transform.Position.Y, GlideDownSeconds).OnComplete(ChangeMySortingOrderAccordingToWorld);
+        IntoPlace(Transform.TweenMoveY(nearest.Transform.Position.Y, GlideDownSeconds).OnComplete(ChangeMySortingOrderAccordingToWorld));
     }
 
     /// <summary>Shows the unfolded picture of the garment the given picture shows folded (or the set dress picture).</summary>

@@ -32,6 +32,10 @@ public sealed partial class ItemMover : Component
     // release even when a prop has taken the object out of the hand meanwhile.
     GameObject? objectWithAreasOff;
 
+    /// <summary>How many things the finger has taken so far, and the last of them: a press that took nothing leaves both.</summary>
+    public int takenCount;
+    public GameObject? lastTaken;
+
     // A press came while the last one was still being let go; the view stays still until it ends.
     bool pressDropped;
     int releasesPending;
@@ -100,6 +104,9 @@ public sealed partial class ItemMover : Component
             selectedItem = null;
             return;
         }
+
+        takenCount++;
+        lastTaken = item;
 
         // A thing still moving into place has no place yet to be put back to after a tap.
         if (IsMovingIntoPlace(chosen)) pickUpPose = null;

@@ -8,7 +8,7 @@ namespace AirportPlay.Interactables;
 /// from the anchor to itself, stays where it is dropped when that is one of its areas, and otherwise glides
 /// back to where it started with the cord following.
 /// </summary>
-public sealed class AttacherObjects : Interactable, AirportPlay.Persistence.ISettleBeforeSave
+public sealed class AttacherObjects : Interactable
 {
     const float PlaceOnPointSeconds = 0.25f;
     const float GoBackSeconds = 0.25f;
@@ -31,8 +31,6 @@ public sealed class AttacherObjects : Interactable, AirportPlay.Persistence.ISet
     // Whoever resets the object before its own start-up (the bar closing as the scene starts) finds it where
     // it began, with nothing yet remembered to go back to.
     bool hasStarted;
-    // The glide back to where it started, while it runs.
-    [NonSerialized] Tween? goingBack;
 
     public override void OnEnable()
     {
@@ -132,7 +130,7 @@ public sealed class AttacherObjects : Interactable, AirportPlay.Persistence.ISet
                 Transform.SetParent(point, true);
                 Transform.LocalScale = originalScale;
                 ChangeMySortingOrderAccordingToPlace(area.SortingOrderToPlaceAt(point), SortingLayers.Default);
-                Transform.TweenMove(point.Position, PlaceOnPointSeconds);
+                IntoPlace(Transform.TweenMove(point.Position, PlaceOnPointSeconds));
                 return;
             }
         }
@@ -153,19 +151,6 @@ public sealed class AttacherObjects : Interactable, AirportPlay.Persistence.ISet
         Transform.SetParent(parent, true);
         Transform.LocalScale = originalScale;
         Transform.LocalRotation = originalRotation;
-        goingBack = Transform.TweenLocalMove(initialPosition, GoBackSeconds);
-    }
-
-    /// <summary>
-    /// Saved while it glides back, it would come back halfway and lie there for good (a handset hidden behind the
-    /// flight board, far from its hook): the save finds it where the glide ends.
-    /// </summary>
-    public void SettleBeforeSave()
-    {
-        var glide = goingBack;
-        goingBack = null;
-        if (glide == null || !glide.IsActive) return;
-        glide.Kill();
-        Transform.LocalPosition = initialPosition;
+        IntoPlace(Transform.TweenLocalMove(initialPosition, GoBackSeconds));
     }
 }

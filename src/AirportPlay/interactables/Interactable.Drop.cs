@@ -1,4 +1,5 @@
 using System.Numerics;
+using AirportPlay.Input;
 using AirportPlay.Platform;
 
 namespace AirportPlay.Interactables;
@@ -163,7 +164,7 @@ public partial class Interactable
         Transform.LocalScale = originalScale;
         SortIntoArea(area, null);
         if (downward)
-            Transform.TweenMove(new Vector3(Transform.Position.X, area.Transform.Position.Y, 0f), FallSeconds);
+            IntoPlace(Transform.TweenMove(new Vector3(Transform.Position.X, area.Transform.Position.Y, 0f), FallSeconds));
         var animator = GetComponent<Animator>();
         if (animationToTrigger != null && animator != null) animator.Play(animationToTrigger.Name);
         lastInteractedWithObject = area.GameObject;
@@ -177,7 +178,14 @@ public partial class Interactable
         Transform.LocalScale = originalScale;
         Transform.LocalRotation = originalRotation;
         SortIntoArea(area, point);
-        Transform.TweenMove(point.Position, PlaceOnPointSeconds).OnComplete(() => area.PlayObjectPlacedEvent(point));
+        IntoPlace(Transform.TweenMove(point.Position, PlaceOnPointSeconds).OnComplete(() =>
+        {
+            // Set out beside others on the same furniture, the thing put there last is drawn in front of them
+            // (points of one shelf take one order). Not a seat's sitter (a seat sorts who sits on it), nor on an
+            // area whose points are ordered by their rows (a heap of coins: the lower one is in front).
+            if (area.clipToPlay == null && !area.isToUseWorldSpace && !area.isPointOrderByHeight && Transform.Parent == point) ComeInFrontAtItsHeight();
+            area.PlayObjectPlacedEvent(point);
+        }));
 
         var animator = GetComponent<Animator>();
         if (downward)
@@ -211,7 +219,7 @@ public partial class Interactable
         lastInteractedWithObject = area.GameObject;
     }
 
-    void ShrinkAndGoHome() => Transform.TweenScale(0f, PlaceOnPointSeconds).OnComplete(ResetMe);
+    void ShrinkAndGoHome() => IntoPlace(Transform.TweenScale(0f, PlaceOnPointSeconds).OnComplete(ResetMe));
 
     void SortIntoArea(PlacingObjectData area, Transform? point)
     {
@@ -296,12 +304,16 @@ public partial class Interactable
             ResetMe();
             return;
         }
-        Transform.TweenMoveY(ground.Position.Y, FallSeconds).OnComplete(() =>
+        IntoPlace(Transform.TweenMoveY(ground.Position.Y, FallSeconds).OnComplete(() =>
         {
             ChangeMySortingOrderAccordingToWorld();
             ComeInFrontAtItsHeight();
             FreezeIfBox();
-        });
+        }));
+        // It is sized by its height all the way down, each step after the fall's own: sized only on landing, a
+        // thing let go high over the floor fell at its small size and jumped to its full one.
+        if (ItemMover.instance is { } mover && Transform.Parent == null)
+            IntoPlace(Host.Tweens.To(Transform, () => 0f, _ => mover.ChangeMyScaleAccordingToWorld(Transform), 1f, FallSeconds));
     }
 
     void FreezeIfBox()

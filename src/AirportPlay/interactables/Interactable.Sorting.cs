@@ -73,26 +73,46 @@ public partial class Interactable
         DepthStepsPerCentiUnit * Math.Abs((int)(referenceHeight * 100f) - (int)(y * 100f));
 
     /// <summary>
-    /// The furniture top this object stands on, if the ground under it is one: a top it stands on, or one the
-    /// drop found within a quarter of its width just above it (let go on the counter's front just under its
-    /// edge) or just below it (let go a little over the counter top, the drop leaves it standing there). Sorted
-    /// by its own height either way it would sink behind the counter, or behind the screen standing on it.
+    /// The furniture top this object stands on, if the ground under it is one: a top it stands on, or one just
+    /// above it that the drop found within a quarter of its width (let go on the counter's front just under its
+    /// edge), or one the drop found within that reach from above or beside it (let go a little over the counter
+    /// top, the drop leaves it standing there) when it does not stand on a plain ground. Sorted by its own height
+    /// it would sink behind the counter, or behind the screen standing on it.
     /// </summary>
     public StandingSurface? SurfaceStoodOn()
     {
         var p = Transform.Position;
         var here = new System.Numerics.Vector2(p.X, p.Y);
         float reach = MathF.Max(StandingCheckRadius, boundsArea * 0.25f);
+        StandingSurface? reached = null;
+        bool onPlainGround = false;
         foreach (var hit in Host.Physics.OverlapCircleAll(here, reach))
         {
             if (!hit.GameObject.CompareTag(GameTags.Ground)) continue;
-            var box = hit.Bounds;
-            bool overTheTop = p.Y > box.Max.Y && p.X >= box.Min.X && p.X <= box.Max.X;
-            if (!hit.OverlapCircle(here, StandingCheckRadius) && p.Y > box.Min.Y && !overTheTop) continue;
+            bool close = hit.OverlapCircle(here, StandingCheckRadius);
             var surface = hit.GameObject.GetComponent<StandingSurface>();
-            if (surface != null && surface.Enabled) return surface;
+            if (surface == null || !surface.Enabled)
+            {
+                if (surface == null && close) onPlainGround = true;
+                continue;
+            }
+            if (close || p.Y <= hit.Bounds.Min.Y) return surface;
+            reached ??= surface;
         }
-        return null;
+        return onPlainGround ? null : reached;
+    }
+
+    /// <summary>
+    /// The piece of furniture this thing is set out on: the object of the area whose point (or inside) holds it,
+    /// or the furniture of the top it stands on; null on the floor or on another thing.
+    /// </summary>
+    public GameObject? FurnitureStoodOn()
+    {
+        var parent = Transform.Parent;
+        var area = parent?.GameObject.GetComponent<PlacingObjectData>() ?? parent?.Parent?.GameObject.GetComponent<PlacingObjectData>();
+        if (area != null) return area.GameObject;
+        if (parent != null && parent.GameObject.GetComponent<Interactable>() != null) return null;
+        return SurfaceStoodOn()?.furniture;
     }
 
     /// <summary>Sprite renderers first, then skinned sprite meshes (which are sprite renderers too, so split them out).</summary>

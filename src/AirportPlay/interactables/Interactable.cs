@@ -8,7 +8,7 @@ namespace AirportPlay.Interactables;
 /// object started with so that it can be put back, owns its placement sounds and announces the start and end
 /// of a touch. Sorting is in Interactable.Sorting.cs, the resolution of a drop in Interactable.Drop.cs.
 /// </summary>
-public partial class Interactable : Component, IBuiltListener
+public partial class Interactable : Component, IBuiltListener, AirportPlay.Persistence.ISettleBeforeSave
 {
     /// <summary>The colliders of the placing areas this object may be dropped into; any other area is ignored.</summary>
     public List<Collider2D> arrayOfAreasToCollideWith = new();
@@ -174,6 +174,37 @@ public partial class Interactable : Component, IBuiltListener
     }
 
     AudioClip RandomOwnSound() => arrayOfObjectPlacedSounds[Host.Random.Range(0, arrayOfObjectPlacedSounds.Count)];
+
+    /// <summary>
+    /// A thing still moving into place when the scene is saved (falling onto the ground, gliding onto a point, a
+    /// handset gliding back to its hook) is saved where the move ends, as the move's end leaves it (its landing
+    /// sorts and sizes it, a point announces it): caught halfway it came back hanging there, at the size it had where
+    /// the move began, and nothing ever finished the move. Only its own moves into place: a prop carrying it (a belt
+    /// through a scanner) picks up its ride after the load itself. Not while the finger holds it.
+    /// </summary>
+    public virtual void SettleBeforeSave()
+    {
+        if (AirportPlay.Input.ItemMover.selectedItem == GameObject) return;
+        // A move's end may start the next (a shrink that sends the thing home): a few rounds at most.
+        for (int round = 0; round < 4 && movesIntoPlace.Count > 0; round++)
+        {
+            var moves = movesIntoPlace.ToList();
+            movesIntoPlace.Clear();
+            foreach (var move in moves) Host.Tweens.Finish(move);
+        }
+        movesIntoPlace.Clear();
+    }
+
+    /// <summary>This thing's own moves into place still under way (falls, glides onto points or home).</summary>
+    [NonSerialized] readonly List<Tween> movesIntoPlace = new();
+
+    /// <summary>Notes one of the thing's own moves into place, so that a save finishes it.</summary>
+    protected Tween IntoPlace(Tween move)
+    {
+        movesIntoPlace.RemoveAll(static t => !t.IsActive);
+        movesIntoPlace.Add(move);
+        return move;
+    }
 
     /// <summary>Puts the object back as it was at the start of the scene: parent, pose, drag flag and order.</summary>
     public void ResetMe()

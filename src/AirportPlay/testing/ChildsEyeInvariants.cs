@@ -30,7 +30,8 @@ public sealed class ChildsEyeInvariants
     public ChildsEyeInvariants(ISpriteOpacity opacity) => this.opacity = opacity;
 
     /// <summary>What the action touches, and how it lay, taken before the action.</summary>
-    public sealed record Touched(Interactable Thing, Transform? Parent, Vector3 LocalPosition, Vector3 LocalScale, int Order, string Layer, bool Settled);
+    public sealed record Touched(Interactable Thing, Transform? Parent, Vector3 LocalPosition, Vector3 LocalScale, int Order, string Layer, bool Settled, int TakenBefore,
+        IReadOnlyCollection<Interactable> Moving);
 
     public Touched? Before(MonkeyGame game, MonkeyAction action)
     {
@@ -41,7 +42,9 @@ public sealed class ChildsEyeInvariants
         // in the character bar, a press is the bar's to answer.
         if (game.Host.Tweens.IsTweening(thing.GameObject) || IsInTheBar(thing)) return null;
         var t = thing.Transform;
-        return new Touched(thing, t.Parent, t.LocalPosition, t.LocalScale, thing.GetLowesetSortingOrder(), LayerOf(thing), IsSettled(game));
+        return new Touched(thing, t.Parent, t.LocalPosition, t.LocalScale, thing.GetLowesetSortingOrder(), LayerOf(thing), IsSettled(game),
+            ItemMover.instance.OnHost(game.Host)?.takenCount ?? 0,
+            game.Host.FindObjectsOfType<Interactable>().Where(i => i != thing && game.Host.Tweens.IsTweening(i.Transform)).ToHashSet());
     }
 
     /// <summary>The scenes a child plays in; the menus and the cast gallery have nothing to lose from sight.</summary>
@@ -67,9 +70,19 @@ public sealed class ChildsEyeInvariants
     MonkeyViolation? AfterDrop(GameHost host, Touched before)
     {
         var thing = before.Thing;
-        if (!VisibleCheck.IsAtRest(host, thing)) return null;
-        var hidden = VisibleCheck.Now(host, opacity, thing, leftAsItWas: LiesAsItWas(before));
+        if (!VisibleCheck.IsAtRest(host, thing) || !WasTaken(host, before)) return null;
+        var hidden = VisibleCheck.Now(host, opacity, thing, leftAsItWas: LiesAsItWas(before), landedSince: before.Moving);
         return hidden == null ? null : new(HiddenAfterDrop, $"'{host.Scenes.ActiveSceneName}': {hidden}");
+    }
+
+    /// <summary>
+    /// The finger took the thing during the drag: a press under the restore's cover, or while the last thing was
+    /// still being let go, takes nothing, and the thing under it was not dropped (the restore may have moved it).
+    /// </summary>
+    static bool WasTaken(GameHost host, Touched before)
+    {
+        var mover = ItemMover.instance.OnHost(host);
+        return mover != null && mover.takenCount > before.TakenBefore && mover.lastTaken == before.Thing.GameObject;
     }
 
     /// <summary>Under the same parent, at the same place and size, drawn at the same order on the same layer as before the action.</summary>

@@ -38,7 +38,12 @@ public static class VisibleCheck
     /// anywhere new, so the other things lying over it were put there since, a pile the child made, and may hide
     /// it. Scenery may not: the thing lies as its last placing left it, and that must show.
     /// </param>
-    public static HiddenThing? Check(GameHost host, PictureCoverage view, DisplayList list, Interactable thing, bool leftAsItWas = false)
+    /// <param name="landedSince">
+    /// Things that were still moving into place (falling) when the finger took this one: they came to rest after
+    /// it, on it, a pile the child made, and may hide it.
+    /// </param>
+    public static HiddenThing? Check(GameHost host, PictureCoverage view, DisplayList list, Interactable thing, bool leftAsItWas = false,
+        IReadOnlyCollection<Interactable>? landedSince = null)
     {
         if (IsExcused(thing)) return null;
         var go = thing.GameObject;
@@ -50,11 +55,14 @@ public static class VisibleCheck
         var coverage = view.Of(
             i => PictureCoverage.IsUnder(list.Items[i].Source, go),
             i => !IsSeeThrough(list.Items[i], camera) && !StandsInFront(list.Items[i], thing, depth)
-                 && !IsTwinOfOwn(list, i, own) && !(leftAsItWas && IsAnotherThing(list.Items[i], thing)));
+                 && !IsTwinOfOwn(list, i, own) && !(leftAsItWas && IsAnotherThing(list.Items[i], thing))
+                 && !(landedSince != null && OutermostThing(list.Items[i].Source) is { } landed && landedSince.Contains(landed)));
         return coverage.Share > MostHiddenShare ? new HiddenThing(thing, coverage) : null;
     }
 
-    static bool IsAnotherThing(in DrawItem cover, Interactable thing) => OutermostThing(cover.Source) is { } owner && owner != thing;
+    /// <summary>A thing of its own, not the thing nor what holds it (a hand's arm over the cup in it counts).</summary>
+    static bool IsAnotherThing(in DrawItem cover, Interactable thing) =>
+        OutermostThing(cover.Source) is { } owner && owner != thing && !thing.Transform.IsChildOf(owner.Transform);
 
     /// <summary>
     /// The same picture drawn at the same place and size as one of the thing's own: a stack of like cups, a cup
@@ -96,6 +104,10 @@ public static class VisibleCheck
 
     static Depth? DepthOf(Interactable thing)
     {
+        // Held in a hand, it is where its holder stands: a suitcase in the hand of someone standing behind the
+        // claim belt is behind the belt with her.
+        if (HolderOf(thing) is { } holder && !ChildsEyeInvariants.IsWornByACharacter(thing))
+            return holder.isInCharacterBar ? null : new Depth(StandsAt(holder), null);
         if (FurnitureUnder(thing) is { } furniture)
             return FootOf(furniture) is float foot ? new Depth(foot, furniture) : null;
         return StandsOnPlainGround(thing) ? new Depth(thing.Transform.Position.Y, null) : null;
@@ -119,12 +131,30 @@ public static class VisibleCheck
         if (owner != null)
         {
             if (owner == thing) return false;
+            if (d.Furniture != null && FurnitureUnder(owner) == d.Furniture)
+            {
+                // What stands on the furniture's top keeps the rule's steps against what is further back on it:
+                // a suitcase standing nearer on the belt's top is in front of a pillow further back, or of a muffin
+                // on the table's point behind it. Points of one shelf stand in one row.
+                if (owner.SurfaceStoodOn()?.furniture != d.Furniture) return false;
+                // What the furniture carries along by itself (a belt's riding bag) rides at its far edge, behind
+                // whatever stands on its top.
+                if (thing.Transform.Parent == d.Furniture.Transform && owner.Transform.Parent != d.Furniture.Transform) return true;
+                return Interactable.DepthOrderAt(owner.Transform.Position.Y) >= Interactable.DepthOrderAt(thing.Transform.Position.Y) + Interactable.DepthStepsPerCentiUnit;
+            }
             var theirs = owner is AirportPlay.Characters.CharacterManager || FurnitureUnder(owner) is not { } under ? StandsAt(owner) : FootOf(under);
-            if (theirs is not float y || (d.Furniture != null && FurnitureUnder(owner) == d.Furniture)) return false;
+            if (theirs is not float y) return false;
             return Interactable.DepthOrderAt(y) >= thingOrder + Interactable.DepthStepsPerCentiUnit;
         }
         if (cover.SortingLayer != SortingLayers.IndexOf(SortingLayers.Default)) return false;
         return cover.SortingOrder >= thingOrder + Interactable.DepthStepsPerCentiUnit;
+    }
+
+    static AirportPlay.Characters.CharacterManager? HolderOf(Interactable thing)
+    {
+        for (var t = thing.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<AirportPlay.Characters.CharacterManager>() is { } holder) return holder;
+        return null;
     }
 
     /// <summary>
@@ -139,18 +169,29 @@ public static class VisibleCheck
         if (area != null)
         {
             if (ChildsEyeInvariants.IsOnACharacter(thing)) return null;
-            return area.GameObject.GetComponent<SpriteRenderer>() is { } picture && picture.SortingLayerName == SortingLayers.Default ? area.GameObject : null;
+            return PictureOf(area.GameObject) != null ? area.GameObject : null;
         }
         if (parent != null && parent.GameObject.GetComponent<Interactable>() != null) return null;
         return thing.SurfaceStoodOn()?.furniture;
     }
 
-    /// <summary>Where a piece of furniture stands in the depth picture: the height its own picture's order gives by the depth rule.</summary>
+    /// <summary>Where a piece of furniture stands in the depth picture: the height its picture's order gives by the depth rule.</summary>
     static float? FootOf(GameObject furniture)
     {
-        var picture = furniture.GetComponent<SpriteRenderer>();
-        if (picture == null || picture.SortingLayerName != SortingLayers.Default) return null;
+        var picture = PictureOf(furniture);
+        if (picture == null) return null;
         return MainScript.maxHeightFromCenter - picture.SortingOrder / (float)Interactable.DepthStepsPerCentiUnit / 100f;
+    }
+
+    /// <summary>
+    /// The furniture's own picture, on the things' layer: its own, or the one its area takes the order of what it
+    /// holds from (a coin stand's bowl, a seat row).
+    /// </summary>
+    static SpriteRenderer? PictureOf(GameObject furniture)
+    {
+        var area = furniture.GetComponent<PlacingObjectData>();
+        SpriteRenderer? picture = furniture.GetComponent<SpriteRenderer>() ?? (SpriteRenderer?)area?.objectForReference_SMI ?? area?.objectForReference_SP;
+        return picture != null && picture.SortingLayerName == SortingLayers.Default ? picture : null;
     }
 
     /// <summary>
@@ -199,6 +240,10 @@ public static class VisibleCheck
         float reach = MathF.Max(0.1f, thing.boundsArea * 0.25f);
         foreach (var hit in thing.Host.Physics.OverlapCircleAll(new System.Numerics.Vector2(p.X, p.Y), reach))
             if (hit.GameObject.CompareTag(GameTags.Ground) && hit.GameObject.GetComponent<StandingSurface>() == null) return true;
+        // Or where a fall onto a plain ground ends: on its line, over its box.
+        foreach (var hit in thing.Host.Physics.RaycastAll(new System.Numerics.Vector2(p.X, p.Y), new System.Numerics.Vector2(0f, -1f)))
+            if (hit.Collider.GameObject.CompareTag(GameTags.Ground) && hit.Collider.GameObject.GetComponent<StandingSurface>() == null
+                && MathF.Abs(hit.Transform.Position.Y - p.Y) < 0.005f) return true;
         return false;
     }
 
@@ -219,11 +264,12 @@ public static class VisibleCheck
     }
 
     /// <summary>One thing, in the frame as it is now.</summary>
-    public static HiddenThing? Now(GameHost host, ISpriteOpacity opacity, Interactable thing, bool leftAsItWas = false)
+    public static HiddenThing? Now(GameHost host, ISpriteOpacity opacity, Interactable thing, bool leftAsItWas = false,
+        IReadOnlyCollection<Interactable>? landedSince = null)
     {
         var list = new DisplayList();
         host.Rendering.BuildDisplayList(list);
-        return Check(host, new PictureCoverage(list, opacity), list, thing, leftAsItWas);
+        return Check(host, new PictureCoverage(list, opacity), list, thing, leftAsItWas, landedSince);
     }
 
     /// <summary>A draggable lying still in the scene (the bar's characters and what they hold stand on the bar's own layer).</summary>

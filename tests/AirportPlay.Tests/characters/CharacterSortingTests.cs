@@ -28,7 +28,7 @@ public class CharacterSortingTests
     }
 
     [Fact]
-    public void Two_free_characters_at_the_same_height_are_ten_apart_the_later_one_behind()
+    public void Two_free_characters_at_the_same_height_are_ten_apart_the_one_let_go_in_front()
     {
         TestCharacter ann = null!, bob = null!;
         scene = PlayScene.Build(s =>
@@ -42,9 +42,9 @@ public class CharacterSortingTests
         StandAt(ann, 0, -1);
         ann.Manager.InteractedWith();
 
-        // Ann, the later one in the query, is drawn behind.
-        Assert.Equal(Steps * DepthAtFloor + 10, ann.Manager.GetLowesetSortingOrder());
-        Assert.Equal(Steps * DepthAtFloor + 20, bob.Manager.GetLowesetSortingOrder());
+        // Ann, let go over Bob, is the one the child put there last: drawn in front of him.
+        Assert.Equal(Steps * DepthAtFloor + 20, ann.Manager.GetLowesetSortingOrder());
+        Assert.Equal(Steps * DepthAtFloor + 10, bob.Manager.GetLowesetSortingOrder());
         Assert.Contains("Charatcer with character", scene.LogLines);
         // Scaled by height on the way: y = −1 is half way to the full-size line at −2.
         Assert.Equal(new Vector3(0.7f), ann.Transform.LocalScale, new AirportPlay.Tests.Input.Vector3Comparer(1e-5f));
@@ -103,8 +103,8 @@ public class CharacterSortingTests
         StandAt(ann, 0, -1);
         ann.Manager.InteractedWith();
 
-        Assert.Equal(sorted ? Steps * DepthAtFloor + 20 : before, bob.Manager.GetLowesetSortingOrder());
-        Assert.Equal(Steps * DepthAtFloor + 10, ann.Manager.GetLowesetSortingOrder());
+        Assert.Equal(sorted ? Steps * DepthAtFloor + 10 : before, bob.Manager.GetLowesetSortingOrder());
+        Assert.Equal(Steps * DepthAtFloor + (sorted ? 20 : 10), ann.Manager.GetLowesetSortingOrder());
     }
 
     [Theory]

@@ -37,9 +37,12 @@ public sealed class ChildsEyeRun : IDisposable
         Host.Scenes.LoadImmediately(scene);
         // The start-up settling and the first belts' moves.
         Driver.Wait(3f);
-        sharedOpacity ??= ArtOpacity.ForArtFolder(Path.Combine(Host.Assets.Root!, "art"));
-        Opacity = sharedOpacity;
+        Opacity = SharedOpacity(Host);
     }
+
+    /// <summary>The sprites' alpha from the game's art folder, one loader for every test.</summary>
+    public static ISpriteOpacity SharedOpacity(GameHost host) =>
+        sharedOpacity ??= ArtOpacity.ForArtFolder(Path.Combine(host.Assets.Root!, "art"));
 
     public GameHost Host { get; }
     public SceneDriver Driver { get; }

@@ -80,4 +80,30 @@ public sealed class SizeInHandTests
         run.Driver.Release();
         Assert.InRange(held / rest, 0.8f, 1.2f);
     }
+
+    /// <summary>
+    /// A thing let go high up falls at the size its height gives it all the way down: sized only on landing, the
+    /// ball let go high over the security room's X-ray belt fell at 0.4 and jumped to 0.69 as it landed.
+    /// </summary>
+    [Fact]
+    public void A_thing_falling_from_high_up_is_sized_by_its_height_on_the_way_down()
+    {
+        using var run = new ChildsEyeRun("4. Airport Security Room Scene");
+        var ball = run.SmallThings().First(t => t.Name == "Ball");
+        var mover = ItemMover.instance!;
+        run.LookAt(-6.2f);
+        ball.Transform.SetParent(null, true);
+        ball.Transform.Position = new System.Numerics.Vector3(-6.2f, 2.5f, 0f);
+        mover.ChangeMyScaleAccordingToWorld(ball.Transform);
+        ball.InteractedWith();
+        Assert.True(run.Host.Tweens.IsTweening(ball.Transform), "the ball does not fall");
+        var off = new List<string>();
+        for (int frame = 0; frame < 60 && run.Host.Tweens.IsTweening(ball.Transform); frame++)
+        {
+            run.Driver.Frames(1);
+            float y = ball.Transform.Position.Y, drawn = ball.Transform.LossyScale.X, rule = mover.ScaleAtHeight(y);
+            if (MathF.Abs(drawn / rule - 1f) > ChildsEyeInvariants.MostSizeChange) off.Add($"at y {y:0.##} drawn at {drawn:0.###}, the rule gives {rule:0.###}");
+        }
+        Assert.True(off.Count == 0, string.Join("\n", off));
+    }
 }

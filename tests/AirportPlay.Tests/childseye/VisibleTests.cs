@@ -173,15 +173,17 @@ public sealed class VisibleTests
     /// the check-in screen, or behind the seats standing behind the snack cart.
     /// </summary>
     [Theory]
-    [InlineData("Apple", "Check-in Desk Top", -9.93f)]
-    [InlineData("Umbrella", "Check-in Desk Top", -10.05f)]
-    [InlineData("Ball", "Snack Cart Top", 10.47f)]
-    public void A_thing_let_go_just_over_a_counter_top_stands_on_it(string thingName, string topName, float x)
+    [InlineData("Apple", "Check-in Desk Top", -9.93f, float.NaN)]
+    [InlineData("Umbrella", "Check-in Desk Top", -10.05f, float.NaN)]
+    [InlineData("Ball", "Snack Cart Top", 10.47f, float.NaN)]
+    // Beside the cart's top, at its height: the drop reached the top's corner.
+    [InlineData("Box 1", "Snack Cart Top", 8.24f, -0.02f)]
+    public void A_thing_let_go_just_over_a_counter_top_stands_on_it(string thingName, string topName, float x, float dy)
     {
         using var run = new ChildsEyeRun("2. Airport Waiting Room Scene");
         var thing = run.SmallThings().Single(t => t.Name == thingName);
         var top = run.RaisedGrounds().Single(g => g.GameObject.Name == topName).Bounds;
-        var spot = new Vector2(x, top.Max.Y + 0.7f * thing.boundsArea * 0.25f);
+        var spot = new Vector2(x, top.Max.Y + (float.IsNaN(dy) ? 0.7f * thing.boundsArea * 0.25f : dy));
         run.LookAt(spot.X);
 
         DropAt(run, thing, spot);
@@ -227,6 +229,108 @@ public sealed class VisibleTests
         var byTheScreen = Coverage(run, umbrella, by: screen.GameObject);
         Assert.True(byTheScreen.Share > AirportPlay.Testing.VisibleCheck.MostHiddenShare, $"the screen covers {byTheScreen.Share:P0} of the umbrella at {umbrella.Transform.Position}");
         Assert.NotNull(run.HiddenNow(umbrella));
+    }
+
+    /// <summary>
+    /// The depth picture on a top and on the floor: a pillow on the claim belt's top behind a suitcase standing
+    /// nearer on it; a carton fallen onto the floor's line behind a suitcase standing at the front; a suitcase in
+    /// the hand of someone standing behind the claim belt, behind the belt with her.
+    /// </summary>
+    [Fact]
+    public void What_stands_nearer_on_the_same_top_or_in_front_of_a_holder_may_hide_a_thing()
+    {
+        using var run = new ChildsEyeRun("2. Airport Waiting Room Scene");
+        var all = run.Host.FindObjectsOfType<AirportPlay.Interactables.Interactable>(includeInactive: true);
+        AirportPlay.Interactables.Interactable T(string n) => all.Single(t => t.Name == n);
+        run.LookAt(-14.4f);
+        DropAt(run, T("Neck Pillow"), new Vector2(-14.37f, -1.8f));
+        DropAt(run, T("Suitcase 1"), new Vector2(-14.37f, -1.89f));
+        Assert.Equal("Claim Belt Top", T("Neck Pillow").SurfaceStoodOn()?.GameObject.Name);
+        Assert.True(Coverage(run, T("Neck Pillow"), by: T("Suitcase 1").GameObject).Share > AirportPlay.Testing.VisibleCheck.MostHiddenShare, "the suitcase does not stand over the pillow");
+        Assert.Null(run.HiddenNow(T("Neck Pillow")));
+
+        var milk = T("Milk");
+        var suitcase = T("Suitcase 2");
+        run.LookAt(suitcase.Transform.Position.X);
+        DropAt(run, milk, new Vector2(suitcase.Transform.Position.X - 0.2f, -2.3f));
+        Assert.Equal(-2.95f, milk.Transform.Position.Y, 3);
+        Assert.True(Coverage(run, milk, by: suitcase.GameObject).Share > AirportPlay.Testing.VisibleCheck.MostHiddenShare, $"the suitcase does not stand over the carton at {milk.Transform.Position}");
+        Assert.Null(run.HiddenNow(milk));
+
+        var mum = run.Host.FindObjectsOfType<AirportPlay.Characters.CharacterManager>(includeInactive: true).Single(c => c.Name == "Mum");
+        var belt = run.Host.AllObjects().First(o => o.Name == "baggageClaimArea");
+        mum.GameObject.SetActive(true);
+        mum.isInCharacterBar = false;
+        mum.Transform.SetParent(null, true);
+        mum.Transform.Position = new Vector3(-16.1f, -2.0f, 0f);
+        mum.ChangeMySortingOrderAccordingToWorld();
+        var hand = AirportPlay.Scenes.Prefabs.CastParts.Hands(mum.GameObject).First();
+        var held = T("Suitcase 3");
+        run.LookAt(-16.1f);
+        DropAt(run, held, hand.GetComponent<AirportPlay.Platform.Collider2D>()!.Bounds.Center);
+        Assert.True(held.Transform.IsChildOf(mum.Transform), $"the suitcase is not in Mum's hand: under '{held.Transform.Parent?.GameObject.Path}'");
+        Assert.True(Coverage(run, held, by: belt).Share > AirportPlay.Testing.VisibleCheck.MostHiddenShare, $"the belt does not stand over the suitcase in her hand at {held.Transform.Position}");
+        Assert.Null(run.HiddenNow(held));
+    }
+
+    /// <summary>
+    /// The depth rule gives one order to what stands at one step; the thing let go there is the one set down last
+    /// and is drawn in front: a box at the front row's foot line in front of the row, a balloon at the toy chest's
+    /// foot in front of its lid.
+    /// </summary>
+    [Theory]
+    [InlineData("Box 4", "Seat Row 3", 3.55f, 0.005f)]
+    [InlineData("Balloon", "Toy Chest Closed", 16.12f, 0f)]
+    public void A_thing_let_go_at_a_piece_of_sceneries_own_step_is_drawn_in_front(string thingName, string sceneryName, float x, float dy)
+    {
+        using var run = new ChildsEyeRun("2. Airport Waiting Room Scene");
+        var thing = run.SmallThings().Single(t => t.Name == thingName);
+        var scenery = run.Host.AllObjects().First(o => o.Name == sceneryName).GetComponent<AirportPlay.Platform.SpriteRenderer>()!;
+        float foot = scenery.Transform.Position.Y;
+        run.LookAt(x);
+        DropAt(run, thing, new Vector2(x, foot - dy));
+        Assert.True(thing.GetLowesetSortingOrder() > scenery.SortingOrder, $"'{thingName}' at {thing.Transform.Position} is drawn at {thing.GetLowesetSortingOrder()}, under '{sceneryName}' ({scenery.SortingOrder})");
+        Assert.Null(run.HiddenNow(thing));
+    }
+
+    /// <summary>
+    /// Points of one shelf take one order, and a top's front is its areas' order: the thing set out last on a
+    /// piece of furniture is drawn in front of what it overlaps there, a muffin put on the side table's point under
+    /// a suitcase standing on the table, a banana put back on its spot beside a sun hat on the next.
+    /// </summary>
+    [Fact]
+    public void The_thing_set_out_last_on_a_piece_of_furniture_is_drawn_in_front_of_what_it_overlaps_there()
+    {
+        using var run = new ChildsEyeRun("2. Airport Waiting Room Scene");
+        var all = run.Host.FindObjectsOfType<AirportPlay.Interactables.Interactable>(includeInactive: true);
+        AirportPlay.Interactables.Interactable T(string n) => all.Single(t => t.Name == n);
+        Vector3 P(string n) => run.Host.AllObjects().First(o => o.Name == n).Transform.Position;
+        run.LookAt(6f);
+        var point = P("Side Table Point 2");
+        DropAt(run, T("Headphones"), new Vector2(7.5f, -3.3f));
+        // On the top's line, as far back on the table as its edge: the rule gives it the top's front, the points' order.
+        DropAt(run, T("Suitcase 3"), new Vector2(point.X, -0.8f));
+        Assert.Equal("Side Table Top", T("Suitcase 3").SurfaceStoodOn()?.GameObject.Name);
+        DropAt(run, T("Muffin"), new Vector2(point.X, point.Y));
+        Assert.Equal("Side Table Point 2", T("Muffin").Transform.Parent?.Name);
+        Assert.True(T("Muffin").GetLowesetSortingOrder() > T("Suitcase 3").GetHighestSortingOrder(),
+            $"the muffin is drawn at {T("Muffin").GetLowesetSortingOrder()}, under the suitcase ({T("Suitcase 3").GetHighestSortingOrder()})");
+        Assert.Null(run.HiddenNow(T("Muffin")));
+        // Stood nearer on the table's top, the suitcase is in front of the muffin further back: the depth picture.
+        DropAt(run, T("Suitcase 3"), new Vector2(point.X, -0.95f));
+        Assert.True(Coverage(run, T("Muffin"), by: T("Suitcase 3").GameObject).Share > AirportPlay.Testing.VisibleCheck.MostHiddenShare, "the suitcase does not stand over the muffin");
+        Assert.Null(run.HiddenNow(T("Muffin")));
+
+        run.LookAt(10f);
+        DropAt(run, T("Apple"), new Vector2(12.5f, -3.3f));
+        DropAt(run, T("Sun Hat"), new Vector2(P("Snack Cart Shelf Spot 10").X, P("Snack Cart Shelf Spot 10").Y));
+        Assert.Equal("Snack Cart Shelf Spot 10", T("Sun Hat").Transform.Parent?.Name);
+        DropAt(run, T("Banana"), new Vector2(12.8f, -3.3f));
+        DropAt(run, T("Banana"), new Vector2(P("Snack Cart Shelf Spot 9").X, P("Snack Cart Shelf Spot 9").Y));
+        Assert.Equal("Snack Cart Shelf Spot 9", T("Banana").Transform.Parent?.Name);
+        Assert.True(T("Banana").GetLowesetSortingOrder() > T("Sun Hat").GetHighestSortingOrder(),
+            $"the banana is drawn at {T("Banana").GetLowesetSortingOrder()}, under the sun hat beside it ({T("Sun Hat").GetHighestSortingOrder()})");
+        Assert.Null(run.HiddenNow(T("Banana")));
     }
 
     /// <summary>

@@ -154,4 +154,107 @@ public class ChangedAreasTests
             Assert.True(redrawn == ReferenceEquals(item.Sprite, Art), $"{what}: the item of {item.Source?.GameObject.Name} drawn {(redrawn ? "again" : "not again")}");
         }
     }
+    // A wall of opaque picture over the left of the picture (pixels 450..850 × 180..780), a thing behind it and
+    // one in front of it.
+    static readonly Sprite Wall = new("wall", 400, 600, assetPath: "test/wall.svg");
+
+    static DisplayList WallScene()
+    {
+        var list = new DisplayList { WorldToScreen = Matrix3x2.CreateScale(100f) * Matrix3x2.CreateTranslation(850, 480), ScreenWidth = Width, ScreenHeight = Height };
+        var sources = Sources.Value;
+        DrawItem Thing(int source, Sprite sprite, Vector2 at, Vector2 half) => new()
+        {
+            Kind = DrawKind.Sprite, Source = sources[source], Sprite = sprite, Transform = Matrix3x2.CreateTranslation(at),
+            RectMin = -half, RectMax = half, Tint = Color.White, Fill = 1f,
+        };
+        list.Items.Add(Thing(0, Art, new(-2f, 0f), new(0.5f)));
+        list.Items.Add(Thing(1, Wall, new(-2f, 0f), new(2f, 3f)));
+        list.Items.Add(Thing(2, Art, new(-1f, 2f), new(0.5f)));
+        list.Masks.Add(Thing(3, Plain, new(-3f, -1f), new(0.3f)));
+        return list;
+    }
+
+    /// <summary>The wall's picture is opaque all over its rectangle, unless faded; everything else may let what is under it show.</summary>
+    sealed class WallCover : IItemCover
+    {
+        public bool MayHide(in DrawItem item) => ReferenceEquals(item.Sprite, Wall) && item.Tint.A >= 1f;
+
+        public Cover Over(in DrawItem item, in Matrix3x2 toPicture, in PixelRect rect)
+        {
+            if (!MayHide(item)) return Cover.Mixed;
+            var lo = Vector2.Transform(item.RectMin, toPicture);
+            var hi = Vector2.Transform(item.RectMax, toPicture);
+            return rect.X0 >= lo.X && rect.Y0 >= lo.Y && rect.X1 <= hi.X && rect.Y1 <= hi.Y ? Cover.Opaque : Cover.Mixed;
+        }
+
+        /// <summary>The pixel shows only the wall and what lies over it.</summary>
+        public static bool Hides(in DrawItem item, Matrix3x2 toScreen, Vector2 pixel)
+        {
+            if (!ReferenceEquals(item.Sprite, Wall) || item.Tint.A < 1f) return false;
+            var lo = Vector2.Transform(item.RectMin, toScreen);
+            var hi = Vector2.Transform(item.RectMax, toScreen);
+            return pixel.X >= lo.X && pixel.Y >= lo.Y && pixel.X <= hi.X && pixel.Y <= hi.Y;
+        }
+    }
+
+    static readonly Vector2 DeepBehindTheWall = new(650.5f, 480.5f);
+
+    static readonly Dictionary<string, (Action<DisplayList> Change, bool Redrawn, bool BehindRedrawn)> WallChanges = new()
+    {
+        ["nothing"] = (_ => { }, false, false),
+        ["the thing behind the wall moves, staying behind it"] = (l => Edit(l.Items, 0, i => i with { Transform = Matrix3x2.CreateTranslation(-3f, 1f) }), false, false),
+        ["the thing behind the wall goes"] = (l => l.Items.RemoveAt(0), false, false),
+        ["a thing comes behind the wall"] = (l => l.Items.Insert(0, l.Items[0] with { Source = Sources.Value[7], Transform = Matrix3x2.CreateTranslation(-3f, -2f) }), false, false),
+        ["the thing behind the wall comes out past its edge"] = (l => Edit(l.Items, 0, i => i with { Transform = Matrix3x2.CreateTranslation(0.2f, 0f) }), true, false),
+        ["the thing behind the wall comes to the front"] = (l => { var t = l.Items[0]; l.Items.RemoveAt(0); l.Items.Add(t); }, true, true),
+        ["the wall fades"] = (l => Edit(l.Items, 1, i => i with { Tint = i.Tint with { A = 0.5f } }), true, true),
+        ["the wall moves"] = (l => Edit(l.Items, 1, i => i with { Transform = Matrix3x2.CreateTranslation(-1.9f, 0f) }), true, true),
+        ["the thing in front of the wall moves"] = (l => Edit(l.Items, 2, i => i with { Transform = Matrix3x2.CreateTranslation(-2f, 0.2f) }), true, true),
+        ["a mask behind the wall moves"] = (l => Edit(l.Masks, 0, i => i with { Transform = Matrix3x2.CreateTranslation(-2f, 0f) }), true, true),
+    };
+
+    public static TheoryData<string> WallChangeNames() => new(WallChanges.Keys);
+
+    [Theory]
+    [MemberData(nameof(WallChangeNames))]
+    public void What_an_unchanged_opaque_picture_hides_is_not_redrawn(string change)
+    {
+        var cover = new WallCover();
+        var areas = new ChangedAreas();
+        var before = WallScene();
+        areas.Find(before, Width, Height, pictureStamp: null, texelsPerPixel: 1f, cover);
+        areas.Remember(before);
+        var after = WallScene();
+        var (edit, redrawn, behindRedrawn) = WallChanges[change];
+        edit(after);
+        areas.Find(after, Width, Height, pictureStamp: null, texelsPerPixel: 1f, cover);
+        Assert.False(areas.Whole, change);
+        bool InRects(Vector2 p) => areas.Rects.Any(r => p.X >= r.X0 && p.X < r.X1 && p.Y >= r.Y0 && p.Y < r.Y1);
+        Assert.True(redrawn == areas.Rects.Count > 0, $"{change}: {areas.Rects.Count} rectangles");
+        Assert.True(behindRedrawn == InRects(DeepBehindTheWall), $"{change}: the pixel deep behind the wall {(behindRedrawn ? "is not" : "is")} redrawn");
+        // Outside the rectangles every pixel must show the same things, from the wall up where the wall hides the rest.
+        for (int y = 0; y < Height; y += 4)
+            for (int x = 0; x < Width; x += 4)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                if (InRects(p)) continue;
+                Assert.True(Shown(before, p).SequenceEqual(Shown(after, p)), $"{change}: the pixel at {p} changed but is not redrawn");
+            }
+    }
+
+    /// <summary>What a pixel shows: the masks over it, then the items over it from the last one that hides everything under it.</summary>
+    static List<(Component? Source, Sprite? Sprite, Matrix3x2 Transform, Color Tint)> Shown(DisplayList list, Vector2 pixel)
+    {
+        var shown = new List<(Component?, Sprite?, Matrix3x2, Color)>();
+        foreach (var mask in list.Masks)
+            if (Covers(mask, mask.Transform * list.WorldToScreen, pixel, list.LinePoints)) shown.Add((mask.Source, mask.Sprite, mask.Transform, mask.Tint));
+        int masks = shown.Count;
+        foreach (var item in list.Items)
+        {
+            var toScreen = item.Transform * list.WorldToScreen;
+            if (WallCover.Hides(item, toScreen, pixel)) shown.RemoveRange(masks, shown.Count - masks);
+            if (Covers(item, toScreen, pixel, list.LinePoints)) shown.Add((item.Source, item.Sprite, item.Transform, item.Tint));
+        }
+        return shown;
+    }
 }

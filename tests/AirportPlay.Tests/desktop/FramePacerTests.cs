@@ -24,6 +24,7 @@ public class FramePacerTests
         { "a light frame", 0.002, 0 },
         { "a frame of nearly its whole period", 0.0162, 0 },
         { "a light frame on a machine that wakes sleepers late", 0.002, 0.0003 },
+        { "a light frame on a machine that wakes sleepers later than the spun margin", 0.0032, 0.0008 },
     };
 
     [Theory]
@@ -38,11 +39,14 @@ public class FramePacerTests
         {
             clock.Now += work;
             polls.Clear();
+            double waitBegan = clock.Now;
             pacer.Wait();
+            // Frames stay on their 60ths: a wait that ends late is made up, not added to the next.
             double end = start + frame * Period;
-            Assert.True(clock.Now >= end && clock.Now < end + 0.0001 * frame, $"{why}: frame {frame} ended at {clock.Now * 1000:0.000} ms, due at {end * 1000:0.000} ms");
+            double late = Math.Max(0, oversleep - FramePacer.SpunSeconds) + 0.0001;
+            Assert.True(clock.Now >= end && clock.Now < end + late, $"{why}: frame {frame} ended at {clock.Now * 1000:0.000} ms, due at {end * 1000:0.000} ms");
             Assert.NotEmpty(polls);
-            var gaps = polls.Zip(polls.Skip(1), (a, b) => b - a).Prepend(polls[0] - (end - Period + work));
+            var gaps = polls.Zip(polls.Skip(1), (a, b) => b - a).Prepend(polls[0] - waitBegan);
             Assert.True(gaps.Max() <= FramePacer.SliceSeconds + oversleep + 0.0001, $"{why}: {gaps.Max() * 1000:0.000} ms between polls");
         }
     }

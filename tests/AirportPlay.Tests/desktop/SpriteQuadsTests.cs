@@ -73,13 +73,19 @@ public class SpriteQuadsTests
         Assert.Equal((q.X1 - q.X0) / 1.02f, q.U1 - q.U0, 4);
     }
 
-    [Fact]
-    public void Flipping_mirrors_about_the_pivot()
+    [Theory]
+    [InlineData(-2f, 0f, "pivot on the right edge: the display list gives the rectangle already mirrored to the left")]
+    [InlineData(-1f, 1f, "pivot in the middle")]
+    [InlineData(0.5f, 3f, "pivot left of the rectangle")]
+    public void Flipping_mirrors_the_picture_inside_the_rectangle_it_was_given(float left, float right, string why)
     {
-        var quads = new List<TexturedQuad> { new(0f, -1f, 2f, 1f, 0f, 1f, 1f, 0f) }; // pivot on the left edge
-        SpriteQuads.Flip(quads, flipX: true, flipY: false);
-        Assert.Equal(new TexturedQuad(-2f, -1f, 0f, 1f, 1f, 1f, 0f, 0f), quads[0]);
-        SpriteQuads.Flip(quads, flipX: false, flipY: true);
-        Assert.Equal(new TexturedQuad(-2f, -1f, 0f, 1f, 1f, 0f, 0f, 1f), quads[0]);
+        var min = new Vector2(left, -1f);
+        var max = new Vector2(right, 1f);
+        var quads = new List<TexturedQuad> { new(left, -1f, right, 1f, 0f, 1f, 1f, 0f) };
+        SpriteQuads.Flip(quads, flipX: true, flipY: false, min, max);
+        // Drawn where the game sees the thing (its bounds, its presses), the texture running the other way.
+        Assert.True(new TexturedQuad(left, -1f, right, 1f, 1f, 1f, 0f, 0f) == quads[0], why);
+        SpriteQuads.Flip(quads, flipX: false, flipY: true, min, max);
+        Assert.True(new TexturedQuad(left, -1f, right, 1f, 1f, 0f, 0f, 1f) == quads[0], why);
     }
 }

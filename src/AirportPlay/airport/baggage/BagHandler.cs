@@ -189,6 +189,7 @@ public sealed class BagHandler : Component
     {
         Log($"'{Name}' was put back on the belt; it rides again");
         Transform.SetParent(belt.Transform, true);
+        RideBehindTheTop(belt);
         if (!belt.tmpBags.Contains(GameObject) && !belt.bags.Contains(GameObject))
         {
             belt.tmpBags.Add(GameObject);
@@ -199,6 +200,24 @@ public sealed class BagHandler : Component
         removed = false;
         touchCount = false;
         BaggageOnConveyer.stop = false;
+    }
+
+    /// <summary>
+    /// The belt's bags ride at its far edge, behind what is put down on its top, whose front is just over the
+    /// orders they were built with. Let go on the top, this bag was sorted as a thing standing there, over that
+    /// front: riding on so, it would pass over a box put on the belt. It rides no further forward than the bag
+    /// built furthest forward.
+    /// </summary>
+    void RideBehindTheTop(BaggageOnConveyer belt)
+    {
+        if (interactable == null) return;
+        int riders = int.MinValue;
+        foreach (var bag in belt.GetComponentsInChildren<Interactable>(includeInactive: true))
+            if (bag.Transform.Parent == belt.Transform)
+                riders = Math.Max(riders, bag.initSortingOrder + bag.GetHighestSortingOrder() - bag.GetLowesetSortingOrder());
+        int span = interactable.GetHighestSortingOrder() - interactable.GetLowesetSortingOrder();
+        if (riders != int.MinValue && interactable.GetHighestSortingOrder() > riders)
+            interactable.ChangeMySortingOrderAccordingToPlace(riders - span, SortingLayers.Default);
     }
 
     BaggageOnConveyer? Belt()

@@ -74,6 +74,20 @@ public sealed class TweenEngine
         return n;
     }
 
+    /// <summary>
+    /// Runs a running tween to its end now, its completions included (what a move's end does: a fall's landing, a
+    /// placement's event), as its last frame would. A looping or paused tween, or one already over, is left;
+    /// returns whether it was finished.
+    /// </summary>
+    public bool Finish(Tween tween)
+    {
+        if (!tween.IsActive || tween.IsPaused || tween.Loops != 1) return false;
+        tween.Advance(float.MaxValue / 4);
+        foreach (var cb in tween.completions.ToList()) cb();
+        tweens.Remove(tween);
+        return true;
+    }
+
     public int Pause(object target)
     {
         int n = 0;

@@ -69,7 +69,8 @@ public sealed class SecurityBeltResumeTests
         using var later = SecurityRoomRun.Start(run.DataFolder);
         later.Wait(1.5f);
         var bag = later.Thing("Bag 4");
-        Assert.Contains("'Bag 4' was put on the X-ray belt as the room was left; it rides", later.Log);
+        // The save finishes its glide onto the entry, where the belt takes it: it was left riding.
+        Assert.Contains("'Bag 4' was left on the X-ray belt; it rides on", later.Log);
         Assert.False(bag.isAllowToDrag);
 
         later.Wait(8f);

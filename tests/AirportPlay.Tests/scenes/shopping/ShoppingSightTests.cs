@@ -41,6 +41,35 @@ public sealed class ShoppingSightTests
     }
 
     /// <summary>
+    /// The tray takes any food or drink a child brings (a croissant from the café, a cake): put in beside two
+    /// bags of chips the machine dropped, it shows as they do.
+    /// </summary>
+    [Theory]
+    [InlineData("Croissant")]
+    [InlineData("Cake")]
+    [InlineData("Sweet 4")]
+    public void A_thing_brought_to_the_vending_tray_shows_beside_the_snacks(string thingName)
+    {
+        using var run = new ChildsEyeRun(SceneNames.Shopping);
+        var tray = run.Host.FindObjectsOfType<PlacingObjectData>().Single(a => a.Name == "Vending Tray Area");
+        var thing = run.SmallThings().Single(t => t.Name == thingName);
+        run.LookAt(tray.Transform.Position.X);
+        var button = run.Host.FindObjectsOfType<ObjectGenerator>().Single(g => g.Name == "Vending Button 1");
+        for (int i = 0; i < 2; i++)
+        {
+            button.Tap();
+            run.Driver.Wait(0.5f);
+        }
+        var free = tray.arrayOfPoints.Single(p => p.ChildCount == 0);
+        run.Carry(thing, new Vector2(free.Position.X, free.Position.Y));
+        Assert.Same(free, thing.Transform.Parent);
+
+        var lying = tray.arrayOfPoints.Select(p => p.GetChild(0).GameObject.GetComponent<Interactable>()!).ToList();
+        var hidden = lying.Select(run.HiddenNow).Where(h => h != null).ToList();
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
+    }
+
+    /// <summary>
     /// The clothes table stands at the front of the street: a thing let go where a garment lies (on the floor behind
     /// the table, or taken onto its top) is drawn under the garments folded there, and a garment sent back to the
     /// table (let go on the floor) lies there over it, not under it.

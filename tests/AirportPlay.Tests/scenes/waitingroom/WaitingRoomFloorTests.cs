@@ -33,14 +33,19 @@ public sealed class WaitingRoomFloorTests
         Assert.Null(run.HiddenNow(thing));
     }
 
-    /// <summary>The claim belt's top ends at the hatch: a bag let go in the hatch's mouth falls in front of it, not behind its front.</summary>
-    [Fact]
-    public void A_bag_let_go_in_the_claim_hatchs_mouth_is_not_hidden_behind_its_front()
+    /// <summary>
+    /// The claim belt's top ends a drop's reach short of the hatch: a bag or a ticket let go in the hatch's mouth
+    /// falls in front of it, not left standing there behind its front.
+    /// </summary>
+    [Theory]
+    [InlineData("Suitcase 1", -19.4f, -1.75f)]
+    [InlineData("Ticket", -18.78f, -1.88f)]
+    public void A_thing_let_go_in_the_claim_hatchs_mouth_is_not_hidden_behind_its_front(string thingName, float x, float y)
     {
         using var run = new ChildsEyeRun(WaitingRoomScene.Name);
-        var suitcase = run.SmallThings().Single(t => t.Name == "Suitcase 1");
-        run.Carry(suitcase, new Vector2(-19.4f, -1.75f));
-        Assert.Null(run.HiddenNow(suitcase));
+        var thing = run.SmallThings().Single(t => t.Name == thingName);
+        run.Carry(thing, new Vector2(x, y));
+        Assert.Null(run.HiddenNow(thing));
     }
 
     /// <summary>The screen and the clock stand on the check-in desk: what is put down on the desk in front of them is drawn in front.</summary>
@@ -96,5 +101,57 @@ public sealed class WaitingRoomFloorTests
         int drawn = box.GetComponent<SpriteRenderer>()!.SortingOrder;
         var riding = run.Host.AllObjects().Where(o => o.Name.StartsWith("Bag ")).Select(o => o.GetComponent<SpriteRenderer>()!.SortingOrder).Max();
         Assert.True(drawn > riding, $"the box on the belt's top is drawn at {drawn}, under the riding bags (up to {riding})");
+    }
+
+    /// <summary>
+    /// A bag of the belt let go back on it rides on at the belt's far edge, behind what is put on the top: let go
+    /// low on the top it was sorted as a thing standing there, and rode over a box put on the belt.
+    /// </summary>
+    [Fact]
+    public void A_bag_put_back_on_the_claim_belt_rides_behind_what_is_put_on_its_top()
+    {
+        using var run = WaitingRoomRun.Start();
+        run.Wait(2f);
+        run.PanTo(-16f);
+        var bag = run.WaitForRidingBag();
+        var top = run.Host.FindObjectsOfType<Collider2D>().Single(c => c.GameObject.Name == "Claim Belt Top").Bounds;
+        run.DragTo(bag.GameObject, new Vector2(bag.Transform.Position.X + 0.5f, top.Min.Y + 0.02f));
+        run.Wait(0.2f);
+        Assert.Equal(WaitingRoomBaggage.ClaimBelt, bag.Transform.Parent?.Name);
+        var box = run.Thing("Box 1");
+        run.PanTo(-14f);
+        run.DragTo(box.GameObject, new Vector2(-14f, top.Max.Y + 0.01f));
+        Assert.True(box.GetLowesetSortingOrder() > bag.GetHighestSortingOrder(),
+            $"the bag riding again is drawn at {bag.GetHighestSortingOrder()}, over the box on the belt's top ({box.GetLowesetSortingOrder()})");
+    }
+
+    /// <summary>
+    /// The belt's bags ride at its far edge: a bag put back on the belt where a box stands on its top rides on
+    /// behind the box and out from behind it. That is the depth picture, not a bag lost from sight, even in the
+    /// moment it is let go there on the top's line, before it has drawn back to the belt's far edge.
+    /// </summary>
+    [Fact]
+    public void A_bag_riding_behind_a_box_on_the_claim_belts_top_is_the_depth_picture()
+    {
+        using var run = WaitingRoomRun.Start();
+        run.Wait(2f);
+        run.PanTo(-15f);
+        var top = run.Host.FindObjectsOfType<Collider2D>().Single(c => c.GameObject.Name == "Claim Belt Top").Bounds;
+        var box = run.Thing("Box 2");
+        run.DragTo(box.GameObject, new Vector2(-14.4f, top.Max.Y));
+        var bag = run.WaitForRidingBag();
+        var grip = run.Grip(bag.GameObject);
+        run.Driver.Drag(grip, new Vector2(box.Transform.Position.X, top.Max.Y) + grip - WaitingRoomRun.Xy(bag.Transform.Position), 0.3f);
+        run.Wait(0.1f);
+        Assert.Equal(WaitingRoomBaggage.ClaimBelt, bag.Transform.Parent?.Name);
+        var opacity = ChildsEyeRun.SharedOpacity(run.Host);
+        var list = new DisplayList();
+        run.Host.Rendering.BuildDisplayList(list);
+        var byTheBox = new AirportPlay.Testing.PictureCoverage(list, opacity).Of(
+            i => AirportPlay.Testing.PictureCoverage.IsUnder(list.Items[i].Source, bag.GameObject),
+            i => AirportPlay.Testing.PictureCoverage.IsUnder(list.Items[i].Source, box.GameObject)).Share;
+        Assert.True(byTheBox > AirportPlay.Testing.VisibleCheck.MostHiddenShare, $"the box covers {byTheBox:P0} of the bag");
+        Assert.Null(AirportPlay.Testing.VisibleCheck.Now(run.Host, opacity, bag));
+        Assert.Null(AirportPlay.Testing.VisibleCheck.Now(run.Host, opacity, box));
     }
 }
