@@ -747,11 +747,14 @@ def build_layout(L):
           note="DestroyCloudsScript trigger: the box CloudAnimation moves clouds to")
     L.add("Cabin", "cabin_background", 0, 0, 0, "background")
     # The carpet is a band down to the view's lower edge: things let go on it stand where they are, things let go
-    # above it come down to its line (the object's height). In front of the galley the band starts at the galley's
-    # foot: a thing let go higher up there would stand inside the galley and be drawn over its cupboard and oven
-    # doors. Either side of the galley the band reaches back to just under the seats' feet.
+    # above it come down to its line (the object's height). In front of the galley the band starts below the
+    # galley's foot: a thing let go higher up there would stand inside the galley and be drawn over its cupboard and
+    # oven doors. Either side of the galley the band reaches back to just under the seats' feet.
     carpet_top = -2.6
-    galley_foot = GALLEY_FOOT * u
+    # A drop finds the ground within a quarter of the thing's width of where it is let go and leaves the thing
+    # standing there: in front of the galley the band starts far enough below the galley's foot that a thing up to
+    # 1.6 wide let go at the foot comes down onto the carpet.
+    galley_foot = GALLEY_FOOT * u - 0.4
     L.add("Floor", None, 0, FLOOR_LINE, 0, "ground", tag="Ground",
           box=rect32(0, f32(0.5) * f32(f32(galley_foot) + f32(view_bottom)), 44, f32(f32(galley_foot) - f32(view_bottom))),
           note="where things let go above the carpet come down to; its box is the carpet band in front of the galley's "

@@ -95,6 +95,30 @@ public sealed class LivenessProbeTests : IDisposable
         game.Close();
     }
 
+    /// <summary>
+    /// A basket stands in front of the coffee tap, all over the spot where a cup fills (as the toddler stood there with
+    /// a mug, and a juice beside him): the cup filled there is full and takeable, but no press reaches it. That is a
+    /// covered prop, not a dead one.
+    /// </summary>
+    [Fact]
+    public void A_cup_filled_on_the_tap_behind_a_thing_in_front_is_not_tried()
+    {
+        var game = Enter(SceneNames.Shopping);
+        var tap = game.Host.FindObjectOfType<CoffeePlacingAreaHandler>()!;
+        var point = tap.GetComponent<PlacingObjectData>()!.arrayOfPoints[0];
+        var basket = game.Host.FindObjectsOfType<Interactable>().First(i => i.Name == "Basket 3");
+        // The basket's pivot is at its foot: standing a unit below the spot, scaled up, it hides the whole cup.
+        basket.Transform.Position = point.Position - Vector3.UnitY;
+        basket.Transform.LocalScale = new Vector3(4f, 4f, 1f);
+        basket.ChangeMySortingOrderAccordingToPlace(30000, SortingLayers.Default);
+
+        var result = Assert.Single(LivenessProbes.Run(game.Driver, probes: LivenessProbes.All.Where(p => p.Kind == "coffee tap")));
+
+        Assert.Equal(LivenessOutcome.NotTried, result.Outcome);
+        Assert.Contains("filled on the tap is covered", result.Detail);
+        game.Close();
+    }
+
     static void Break(GameHost host, string fault)
     {
         switch (fault)

@@ -37,6 +37,8 @@ public sealed class CoffeeTapProbe : LivenessProbe
         if (!finger.Carry(cup, areaCollider.Bounds.Center)) return NotTried($"the cup '{cup.Name}' could not be taken");
         if (!ProbeHands.IsIn(cup.Transform, tap.Transform)) return NotTried($"the cup '{cup.Name}' did not land on the tap");
         if (!finger.WaitUntil(() => flag.isCupFull && cup.isAllowToDrag, FillSeconds)) return $"the cup '{cup.Name}' put on the tap was not filled";
+        // Full and takeable, but on the tap it may stand behind someone standing at the counter, or a thing in front.
+        if (finger.GripOn(cup) == null) return NotTried($"the cup '{cup.Name}' filled on the tap is covered");
         if (!ProbeHands.TakeOut(finger, cup, tap.Transform)) return $"the cup '{cup.Name}' just filled did not come away from the tap";
         return null;
     }

@@ -46,18 +46,22 @@ public sealed class AirplaneSurfaceTests
     /// far behind everything standing on the line, and the top is the shelf's own.
     /// </summary>
     [Theory]
-    [InlineData("Sandwich", "Tablet", false)]
-    [InlineData("Apple", "Picture Book", false)]
-    public void What_is_set_out_last_on_the_toy_shelf_is_drawn_in_front_of_what_is_there(string other, string toy, bool toyLast)
+    [InlineData("Sandwich", "Tablet", false, 0.5f)]
+    [InlineData("Apple", "Picture Book", false, 0.5f)]
+    [InlineData("Apple", "Crayons", false, 0.04f)]
+    [InlineData("Sandwich", "Tablet", true, 0.5f)]
+    [InlineData("Apple", "Toy Plane", true, 0.5f)]
+    public void What_is_set_out_last_on_the_toy_shelf_is_drawn_in_front_of_what_is_there(string other, string toy, bool toyLast, float above)
     {
         using var run = new ChildsEyeRun(SceneNames.Airplane);
         var onPoint = run.SmallThings().Single(t => t.Name == toy);
         var place = onPoint.Transform.Position;
         var thing = run.SmallThings().Single(t => t.Name == other);
         if (toyLast) run.Carry(onPoint, new Vector2(place.X + 0.6f, -4.2f));
-        // Not a toy, so it does not go onto a point: let go over the toy's place, it comes down onto the shelf's top there.
-        run.Carry(thing, new Vector2(place.X + 0.1f, place.Y + 0.5f));
-        Assert.Equal(place.Y, thing.Transform.Position.Y, 2);
+        // Not a toy, so it does not go onto a point: let go over the toy's place, it comes down onto the shelf's top
+        // there, or just over the top it stays standing on it.
+        run.Carry(thing, new Vector2(place.X + 0.1f, place.Y + above));
+        Assert.InRange(thing.Transform.Position.Y, place.Y - 0.001f, place.Y + 0.05f);
         Assert.Null(thing.Transform.Parent);
         if (toyLast) run.Carry(onPoint, new Vector2(place.X, place.Y + 0.2f));
         Assert.Equal(place, onPoint.Transform.Position);
@@ -70,13 +74,16 @@ public sealed class AirplaneSurfaceTests
 
     /// <summary>
     /// A thing let go low in front of the galley's doors comes down onto the carpet in front of the galley, rather
-    /// than standing inside it, drawn over the open cupboard's drinks: there the carpet's band starts at the galley's foot.
+    /// than standing inside it, drawn over the open cupboard's drinks: there the carpet's band starts below the
+    /// galley's foot by the reach of a drop (a quarter of the thing's width). (A big toy let go in front of the
+    /// cupboard hides its drinks, as it would in a real galley.)
     /// </summary>
     [Theory]
-    [InlineData("Cupcake", -12.3f, -2.65f)]
-    [InlineData("Cookie", -11.7f, -2.8f)]
-    [InlineData("Orange", -15.2f, -2.7f)]
-    public void A_thing_let_go_in_front_of_the_galleys_doors_comes_down_in_front_of_the_galley(string thing, float x, float y)
+    [InlineData("Cupcake", -12.3f, -2.65f, true)]
+    [InlineData("Cookie", -11.7f, -2.8f, true)]
+    [InlineData("Orange", -15.2f, -2.7f, true)]
+    [InlineData("Teddy Bear", -12.6f, -2.95f, false)]
+    public void A_thing_let_go_in_front_of_the_galleys_doors_comes_down_in_front_of_the_galley(string thing, float x, float y, bool drinksInSight)
     {
         using var run = new ChildsEyeRun(SceneNames.Airplane);
         run.LookAt(-12f);
@@ -86,7 +93,8 @@ public sealed class AirplaneSurfaceTests
         run.Carry(moved, new Vector2(x, y));
         run.Driver.Wait(1f);
         float galleyFoot = run.Host.AllObjects().First(o => o.Name == "Galley Counter").GetComponent<AirportPlay.Platform.SpriteRenderer>()!.Bounds.Min.Y;
-        Assert.True(moved.Transform.Position.Y <= galleyFoot, $"'{thing}' let go at y {y} stands at y {moved.Transform.Position.Y}, above the galley's foot {galleyFoot}");
+        Assert.True(moved.Transform.Position.Y <= galleyFoot, $"'{thing}' let go at y {y} stands at y {moved.Transform.Position.Y}, above the galley's foot {galleyFoot} (its drop reaches {moved.boundsArea * 0.25f:0.###})");
+        if (!drinksInSight) return;
         var drinks = run.Host.FindObjectsOfType<AirportPlay.Interactables.Interactable>()
             .Where(t => t.Transform.Parent?.Parent?.Name == "Cupboard").ToList();
         Assert.NotEmpty(drinks);
