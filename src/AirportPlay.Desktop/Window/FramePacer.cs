@@ -7,13 +7,17 @@ namespace AirportPlay.Desktop.Window;
 /// Holds the capped frame rate in place of raylib's own wait, and takes in the window's events all through it.
 /// Raylib waited inside <c>EndDrawing</c> and polled the events once after, so a press and its release that came
 /// within one frame (a quick tap) left no trace. Here the rest of the frame is slept in slices of about a
-/// millisecond with a poll after each, and its last half millisecond is spun, as raylib spun the end of its own
-/// wait, so frames end on time. A frame that took longer than its period is not waited for.
+/// millisecond with a poll after each: plain sleeps while the end is far, raylib's exact <c>WaitTime</c> (which
+/// spins its last 5 %) in half slices near it, and its last half millisecond spun, as raylib spun the end of its
+/// own wait, so frames end on time without spinning more than raylib did. A frame that took longer than its
+/// period is not waited for.
 /// </summary>
 public sealed class FramePacer
 {
     public const double SliceSeconds = 0.001;
     public const double SpunSeconds = 0.0005;
+    /// <summary>Closer to the frame's end than this, sleeps are exact ones (a plain sleep may run over a little).</summary>
+    public const double NearTheEndSeconds = 0.002;
     /// <summary>How late a wait may end and still be made up in the next frame.</summary>
     public const double MostMadeUpSeconds = 0.001;
 
@@ -24,7 +28,7 @@ public sealed class FramePacer
     double frameStart;
 
     /// <summary>Frames of <paramref name="periodSeconds"/> each, counted from now; <paramref name="poll"/> polls and samples the events.</summary>
-    public FramePacer(double periodSeconds, Action poll) : this(periodSeconds, poll, StopwatchSeconds(), Raylib.WaitTime) { }
+    public FramePacer(double periodSeconds, Action poll) : this(periodSeconds, poll, StopwatchSeconds(), Sleep) { }
 
     internal FramePacer(double periodSeconds, Action poll, Func<double> now, Action<double> sleep)
     {
@@ -33,6 +37,13 @@ public sealed class FramePacer
         this.now = now;
         this.sleep = sleep;
         frameStart = now();
+    }
+
+    /// <summary>A whole slice is a plain sleep; anything shorter is raylib's exact wait.</summary>
+    static void Sleep(double seconds)
+    {
+        if (seconds >= SliceSeconds) Thread.Sleep(1);
+        else Raylib.WaitTime(seconds);
     }
 
     static Func<double> StopwatchSeconds()
@@ -57,7 +68,8 @@ public sealed class FramePacer
         }
         for (; left > 0; left = end - now())
         {
-            if (left > SpunSeconds) sleep(Math.Min(SliceSeconds, left - SpunSeconds));
+            if (left > NearTheEndSeconds) sleep(SliceSeconds);
+            else if (left > SpunSeconds) sleep(Math.Min(SliceSeconds / 2, left - SpunSeconds));
             else while (now() < end) Thread.SpinWait(16);
             poll();
         }

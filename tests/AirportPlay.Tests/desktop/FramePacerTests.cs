@@ -24,7 +24,7 @@ public class FramePacerTests
         { "a light frame", 0.002, 0 },
         { "a frame of nearly its whole period", 0.0162, 0 },
         { "a light frame on a machine that wakes sleepers late", 0.002, 0.0003 },
-        { "a light frame on a machine that wakes sleepers later than the spun margin", 0.0026, 0.0008 },
+        { "a light frame on a machine that wakes sleepers later than the spun margin", 0.0032, 0.0008 },
     };
 
     [Theory]
