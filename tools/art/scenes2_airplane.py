@@ -781,7 +781,10 @@ def build_layout(L):
           ground=ground32((GALLEY[0] + GALLEY[1]) * u / 2, COUNTER_REST, (GALLEY[1] - GALLEY[0]) * u))
     x0, x1, y0, y1 = CUPBOARD
     mid = (y0 + y1) / 2
-    L.add("Cupboard Inside", "cabin_cupboard_inside", 0, 0, 3, "decor")
+    # The cupboard's area takes the order of what it holds from its inside (just over it, under the door), and the
+    # inside stands at the back wall in the depth picture: someone standing in front of the open cupboard hides
+    # its drinks as a real galley's would.
+    L.add("Cupboard Inside", "cabin_cupboard_inside", 0, 0, 4, "decor")
     cup_pts = [((x0 + 44 + k * 60) * u, (y0 + 14) * u) for k in range(6)]
     cupboard_box = rect32((x0 + x1) / 2 * u, mid * u, (x1 - x0) * u, (y1 - y0) * u)
     L.add("Cupboard", None, (x0 + x1) / 2 * u, mid * u, 4, "cupboard", points=pts32(cup_pts), box=cupboard_box,

@@ -1404,10 +1404,13 @@ def build_layout(L):
     for k, sx in enumerate(SINKS, start=1):
         L.add(f"Tap Lever {k}", "sec_tap_lever", (sx - 4) * u, (SINK_TOP + 82) * u, 12, "lever",
               note="LeverHandler; Water Stream is its running water")
-        L.add(f"Water Stream {k}", "sec_water_stream", (sx + 28) * u, (SINK_TOP + 62) * u, 13, "water",
+        # A cup under the tap stands at the basin's front edge, drawn as the depth rule draws a thing let go there
+        # (so what stands on the vanity behind it is drawn behind it); the running water falls in front of the cup.
+        cup_order = depth_order(SINK_TOP * u - 0.02)
+        L.add(f"Water Stream {k}", "sec_water_stream", (sx + 28) * u, (SINK_TOP + 62) * u, cup_order + 5, "water",
               parent=f"Tap Lever {k}", active=False, note="shown while the tap is open (or a particle effect of sec_water_drop)")
         L.add(f"Water Area {k}", None, (sx + 28) * u, SINK_TOP * u - 0.02, 11,
-              "water-area", points=pts_world([((sx + 28) * u, SINK_TOP * u - 0.02)]), placeOrder=11,
+              "water-area", points=pts_world([((sx + 28) * u, SINK_TOP * u - 0.02)]), placeOrder=cup_order,
               box=rect_world((sx + 28) * u, SINK_TOP * u + 0.25, 0.7, 0.6),
               note=("WaterAreaHandler" if k == 1 else "WaterAreaHandler1") +
               f" reading Tap Lever {k}; a cup placed here pours while the tap is open")

@@ -146,20 +146,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     /// <summary>
-    /// Starts reading and decoding these one-shot clips (paths in the sounds folder) on worker threads, so that
-    /// their first play hands the device a decoded sound instead of decoding the file then, on the frame that
-    /// plays it: the sounds a scene makes as it comes in are decoded during the loading bar. What an earlier call
-    /// decoded and nothing played since is let go.
+    /// Starts reading and decoding these one-shot clips (paths in the sounds folder) on worker threads; each frame
+    /// then hands one of them to the device (<see cref="LoadOneAhead"/>). The sounds a scene makes as it comes in
+    /// are ready before it does, instead of being read, converted to the device's format and given a buffer on
+    /// the frame that plays them.
     /// </summary>
     public void Prefetch(IEnumerable<string> assetPaths)
     {
         if (!IsReady) return;
-        foreach (var (path, task) in decoding.ToList())
-        {
-            if (!task.IsCompleted) continue;
-            decoding.Remove(path);
-            Raylib.UnloadWave(task.Result);
-        }
         foreach (var assetPath in assetPaths)
         {
             if (clips.ContainsKey(assetPath) || decoding.ContainsKey(assetPath)) continue;
@@ -169,15 +163,31 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes the sound of one prefetched clip whose wave is decoded, if there is one: called once a frame, so the
+    /// conversion to the device's format (a few milliseconds a clip here) is spread over the loading bar's frames.
+    /// A file that cannot be made into a sound is left to its first play, which says so.
+    /// </summary>
+    public void LoadOneAhead()
+    {
+        string? ready = null;
+        foreach (var (path, task) in decoding)
+            if (task.IsCompleted) { ready = path; break; }
+        if (ready == null || !decoding.Remove(ready, out var decoded)) return;
+        var wave = decoded.Result;
+        var sound = Raylib.IsWaveValid(wave) ? Raylib.LoadSoundFromWave(wave) : default;
+        Raylib.UnloadWave(wave);
+        if (Raylib.IsSoundValid(sound)) clips[ready] = new ClipSounds { Source = sound };
+    }
+
     /// <summary>The clip's sound from its decoded wave when it was prefetched, else read and decoded now.</summary>
     Sound LoadSound(string assetPath, string file)
     {
         if (!decoding.Remove(assetPath, out var task)) return Raylib.LoadSound(file);
         var wave = task.Result;
-        if (!Raylib.IsWaveValid(wave)) return Raylib.LoadSound(file);
-        var sound = Raylib.LoadSoundFromWave(wave);
+        var sound = Raylib.IsWaveValid(wave) ? Raylib.LoadSoundFromWave(wave) : default;
         Raylib.UnloadWave(wave);
-        return sound;
+        return Raylib.IsSoundValid(sound) ? sound : Raylib.LoadSound(file);
     }
 
     ClipSounds? Load(AudioClip clip)

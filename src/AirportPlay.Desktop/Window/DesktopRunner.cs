@@ -85,6 +85,7 @@ public static class DesktopRunner
             var frame = RunFrames(options, window, host, input, painter, textures, () =>
             {
                 if (textures.LoadInBackground && sinceSceneChange.Elapsed > ArrivalWindow) textures.LoadInBackground = false;
+                audio.LoadOneAhead();
                 if (nextScene.Take() is { } coming)
                 {
                     textures.Prefetch(coming.Pictures);
@@ -159,6 +160,9 @@ public static class DesktopRunner
             drawnScene = host.Scenes.ActiveSceneName;
             if (BuiltASceneOnly(frames, last, scenesLoaded, host.Scenes.LoadCount))
             {
+                // No EndDrawing polls the events on this frame: the input is read here instead.
+                Raylib_cs.Raylib.PollInputEvents();
+                input.Sample();
                 options.AfterFrame?.Invoke(host, frames);
                 frames++;
                 continue;

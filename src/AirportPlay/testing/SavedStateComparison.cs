@@ -54,6 +54,7 @@ public static class SavedStateComparison
         AllowObjectsMovingOnTheirOwn(driver, saver, allowed);
         AllowBagsOnBelts(saver, allowed);
         AllowSentHome(saver, allowed);
+        AllowCupsFilledAgain(saver, allowed);
         return FindDifference(expected, saver.CaptureState(), allowed);
     }
 
@@ -172,6 +173,26 @@ public static class SavedStateComparison
             int i = saver.arrayOfObjectStateToSave.IndexOf(item);
             if (i < 0) continue;
             AllowEverything(saver, allowed, i, item);
+        }
+    }
+
+    /// <summary>
+    /// A cup saved filling on a coffee tap or under the coffee machine's spout is filled again once the scene is back
+    /// (the fill is not saved), and the fill decides when it may be taken: a save made as a mug glides onto the tap
+    /// finishes the glide and starts the fill, so the file has it not draggable, and the fill is over before the look.
+    /// </summary>
+    static void AllowCupsFilledAgain(StateSaverAndLoader saver, RestoreAllowances allowed)
+    {
+        var filling = new HashSet<Transform>();
+        foreach (var tap in saver.Host.FindObjectsOfType<CoffeePlacingAreaHandler>())
+            if (tap.GetComponent<PlacingObjectData>() is { } area)
+                foreach (var point in area.arrayOfPoints) if (point != null) filling.Add(point);
+        foreach (var machine in saver.Host.FindObjectsOfType<CoffeeMachineHandler>())
+            if (machine.point != null) filling.Add(machine.point.Transform);
+        for (int i = 0; i < saver.arrayOfObjectStateToSave.Count; i++)
+        {
+            var parent = saver.arrayOfObjectStateToSave[i]?.Transform.Parent;
+            if (parent != null && filling.Contains(parent)) allowed.DragFlags.Add(i);
         }
     }
 

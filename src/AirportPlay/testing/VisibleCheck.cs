@@ -137,6 +137,9 @@ public static class VisibleCheck
                 // a suitcase standing nearer on the belt's top is in front of a pillow further back, or of a muffin
                 // on the table's point behind it. Points of one shelf stand in one row.
                 if (owner.SurfaceStoodOn()?.furniture != d.Furniture) return false;
+                // What the furniture carries along by itself (a belt's riding bag) rides at its far edge, behind
+                // whatever stands on its top.
+                if (thing.Transform.Parent == d.Furniture.Transform && owner.Transform.Parent != d.Furniture.Transform) return true;
                 return Interactable.DepthOrderAt(owner.Transform.Position.Y) >= Interactable.DepthOrderAt(thing.Transform.Position.Y) + Interactable.DepthStepsPerCentiUnit;
             }
             var theirs = owner is AirportPlay.Characters.CharacterManager || FurnitureUnder(owner) is not { } under ? StandsAt(owner) : FootOf(under);

@@ -210,6 +210,28 @@ public sealed class MonkeyFoundRestoreFaultTests : IDisposable
     }
 
     /// <summary>
+    /// A mug put on the street's coffee tap and the street left while it fills (a save finishes a glide onto the tap,
+    /// so a mug let go there as the street is left is saved filling too): the file has it not draggable, the tap fills
+    /// it again once the street is back, and by the look it may be taken. That is the tap's doing, no difference.
+    /// </summary>
+    [Fact]
+    public void A_mug_left_filling_on_the_coffee_tap_fills_again_and_that_is_no_difference()
+    {
+        var game = RealGame.Enter(folder.Path, SceneNames.Shopping);
+        var area = game.Host.FindObjectOfType<CoffeePlacingAreaHandler>()!.GetComponent<Collider2D>()!;
+        var finger = new LivenessFinger(game.Driver);
+        var mug = game.Host.FindObjectsOfType<Interactable>().First(i => i.GetComponent<CupHandler>() is { isCupFull: false }
+            && i.isAllowToDrag && i.arrayOfAreasToCollideWith.Contains(area) && finger.GripOn(i) != null);
+        Assert.True(finger.Carry(mug, area.Bounds.Center));
+        Assert.False(mug.isAllowToDrag, "the mug is not filling");
+
+        game.Perform(MonkeyAction.Reload());
+
+        Assert.Null(AwaitAndCompareRestore(game));
+        game.Close();
+    }
+
+    /// <summary>
     /// A waiting room once left through its scene button starts its belt again after a restore: every bag still
     /// on it goes back to the start and waits its turn, wherever it was riding at the save.
     /// </summary>

@@ -33,16 +33,17 @@ sealed partial class AirplaneCabin
     void BuildGalley()
     {
         pieces.Picture("Galley Counter", cabin);
-        pieces.Picture("Cupboard Inside", cabin);
-        BuildCupboard();
+        var inside = pieces.Picture("Cupboard Inside", cabin);
+        BuildCupboard(inside.GetComponent<SpriteRenderer>());
         BuildOven();
         foreach (var name in OnTheCounter) Food(pieces.Item(name));
     }
 
-    void BuildCupboard()
+    void BuildCupboard(SpriteRenderer? inside)
     {
         var area = pieces.Point("Cupboard", cabin);
-        cupboard = pieces.Area(area, pointsByHeight: true);
+        // What is put in stands just over the cupboard's inside, the cupboard's own picture in the depth picture.
+        cupboard = pieces.Area(area, inside, pointsByHeight: true);
         cupboard.arrayOfObjectPlacedSounds.Add(Clip("place_pop"));
         area.AddComponent<CupBoardHandler>();
         // Shut: the door's clips switch the area on and off.

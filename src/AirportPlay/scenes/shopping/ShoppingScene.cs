@@ -30,7 +30,7 @@ public static class ShoppingScene
     // art gives them; the rest of the street (the back wall's furniture and machines) is drawn behind them, on
     // the layer the coin slots and the jar put their coins on.
     static readonly string[] DraggableRoles = { "food", "drink", "cup", "cup-drink", "coin", "item", "bag", "shaker", "glasses", "mask" };
-    static readonly string[] FrontFurniture = { "Coin Stand", "Cafe Table", "Plate", "Stool", "Freezer", "Fridge", "Till Drawer", "Till Inside", "Clothes Table", "Folded Garment" };
+    static readonly string[] FrontFurniture = { "Coin Stand", "Cafe Table", "Plate", "Stool", "Freezer", "Fridge", "Till Drawer", "Till Inside", "Clothes Table", "Folded Garment", "Clothes Rack", "Garment " };
 
     public static void Build(GameHost host)
     {

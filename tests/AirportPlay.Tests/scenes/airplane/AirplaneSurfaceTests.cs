@@ -101,6 +101,35 @@ public sealed class AirplaneSurfaceTests
         Assert.All(drinks, d => Assert.Null(run.HiddenNow(d)));
     }
 
+    /// <summary>
+    /// The open cupboard's drinks stand at the cabin's back wall in the depth picture (the cupboard's inside, whose
+    /// order they take): someone standing in front of the galley hides them as a real galley's would, and what is
+    /// put back in stands between the cupboard's inside and its door.
+    /// </summary>
+    [Fact]
+    public void Someone_standing_in_front_of_the_open_cupboard_hides_its_drinks_by_depth()
+    {
+        using var run = new ChildsEyeRun(SceneNames.Airplane);
+        run.LookAt(-12f);
+        run.Driver.Tap(run.Host.AllObjects().First(o => o.Name == "Cupboard Door").GetComponent<AirportPlay.Platform.Collider2D>()!.Bounds.Center);
+        run.Driver.Wait(1.5f);
+        var juice = run.SmallThings().Single(t => t.Name == "Apple Juice");
+        var pilot = run.Host.FindObjectsOfType<AirportPlay.Characters.CharacterManager>().Single(c => c.Name == "Pilot");
+        run.Carry(pilot, new Vector2(juice.Transform.Position.X, -3.4f));
+        Assert.Equal(-3.4f, pilot.Transform.Position.Y, 1);
+        Assert.True(pilot.GetLowesetSortingOrder() > juice.GetHighestSortingOrder());
+        Assert.Null(run.HiddenNow(juice));
+
+        var inside = run.Host.AllObjects().First(o => o.Name == "Cupboard Inside").GetComponent<AirportPlay.Platform.SpriteRenderer>()!.SortingOrder;
+        var door = run.Host.AllObjects().First(o => o.Name == "Cupboard Door").GetComponent<AirportPlay.Platform.SpriteRenderer>()!.SortingOrder;
+        var milk = run.SmallThings().Single(t => t.Name == "Milk");
+        var point = milk.Transform.Parent!;
+        run.Carry(milk, new Vector2(-4f, -3.6f));
+        run.Carry(milk, new Vector2(point.Position.X, point.Position.Y + 0.3f));
+        Assert.Same(point, milk.Transform.Parent);
+        Assert.InRange(milk.GetLowesetSortingOrder(), inside + 1, door - 1);
+    }
+
     /// <summary>Whatever height a thing falls from onto the counter's top or the carpet's line, it rests at one depth step.</summary>
     [Theory]
     [InlineData("Beach Ball", -3.305f)]

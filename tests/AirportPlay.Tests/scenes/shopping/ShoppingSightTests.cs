@@ -98,6 +98,32 @@ public sealed class ShoppingSightTests
     }
 
     /// <summary>
+    /// The clothes rack stands at the back of the street, its garments hung at its depth: someone standing behind the
+    /// rack's foot is drawn behind the garments, someone standing in front of it in front of them (the depth
+    /// picture, which may hide a garment).
+    /// </summary>
+    [Theory]
+    [InlineData(-1.35f, false)]
+    [InlineData(-2.6f, true)]
+    public void Garments_on_the_rack_are_drawn_at_the_racks_depth(float feetY, bool inFront)
+    {
+        using var run = new ChildsEyeRun(SceneNames.Shopping);
+        var garment = run.Host.FindObjectsOfType<Interactable>().Single(t => t.Name == "Garment 1");
+        var mum = run.Host.FindObjectsOfType<AirportPlay.Characters.CharacterManager>().Single(c => c.Name == "Mum");
+        run.Carry(mum, new Vector2(garment.Transform.Position.X, feetY));
+        Assert.InRange(mum.Transform.Position.Y, feetY - 0.1f, feetY + 0.1f);
+
+        var body = mum.GetComponentsInChildren<SpriteRenderer>().Where(r => r.Enabled && r.Bounds.Intersects(garment.GetComponent<SpriteRenderer>()!.Bounds)).ToList();
+        Assert.NotEmpty(body);
+        int garmentOrder = garment.GetLowesetSortingOrder();
+        Assert.Equal(SortingLayers.Default, garment.GetComponent<SpriteRenderer>()!.SortingLayerName);
+        if (inFront) Assert.All(body, r => Assert.True(r.SortingOrder > garmentOrder, $"'{r.GameObject.Path}' {r.SortingOrder} against {garmentOrder}"));
+        else Assert.All(body, r => Assert.True(r.SortingOrder < garmentOrder, $"'{r.GameObject.Path}' {r.SortingOrder} against {garmentOrder}"));
+        // Either way the checker sees the depth picture: nothing a child would call lost.
+        Assert.Null(run.HiddenNow(garment));
+    }
+
+    /// <summary>
     /// A thing a machine handed out and then sent home (let go beyond the end of the street, where nothing takes it)
     /// goes back into the machine out of sight: its home is the tray's or the spout's middle, where it would lie
     /// over what lies there. Handed out again, it shows once more.

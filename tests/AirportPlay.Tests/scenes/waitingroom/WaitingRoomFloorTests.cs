@@ -124,4 +124,34 @@ public sealed class WaitingRoomFloorTests
         Assert.True(box.GetLowesetSortingOrder() > bag.GetHighestSortingOrder(),
             $"the bag riding again is drawn at {bag.GetHighestSortingOrder()}, over the box on the belt's top ({box.GetLowesetSortingOrder()})");
     }
+
+    /// <summary>
+    /// The belt's bags ride at its far edge: a bag put back on the belt where a box stands on its top rides on
+    /// behind the box and out from behind it. That is the depth picture, not a bag lost from sight, even in the
+    /// moment it is let go there on the top's line, before it has drawn back to the belt's far edge.
+    /// </summary>
+    [Fact]
+    public void A_bag_riding_behind_a_box_on_the_claim_belts_top_is_the_depth_picture()
+    {
+        using var run = WaitingRoomRun.Start();
+        run.Wait(2f);
+        run.PanTo(-15f);
+        var top = run.Host.FindObjectsOfType<Collider2D>().Single(c => c.GameObject.Name == "Claim Belt Top").Bounds;
+        var box = run.Thing("Box 2");
+        run.DragTo(box.GameObject, new Vector2(-14.4f, top.Max.Y));
+        var bag = run.WaitForRidingBag();
+        var grip = run.Grip(bag.GameObject);
+        run.Driver.Drag(grip, new Vector2(box.Transform.Position.X, top.Max.Y) + grip - WaitingRoomRun.Xy(bag.Transform.Position), 0.3f);
+        run.Wait(0.1f);
+        Assert.Equal(WaitingRoomBaggage.ClaimBelt, bag.Transform.Parent?.Name);
+        var opacity = ChildsEyeRun.SharedOpacity(run.Host);
+        var list = new DisplayList();
+        run.Host.Rendering.BuildDisplayList(list);
+        var byTheBox = new AirportPlay.Testing.PictureCoverage(list, opacity).Of(
+            i => AirportPlay.Testing.PictureCoverage.IsUnder(list.Items[i].Source, bag.GameObject),
+            i => AirportPlay.Testing.PictureCoverage.IsUnder(list.Items[i].Source, box.GameObject)).Share;
+        Assert.True(byTheBox > AirportPlay.Testing.VisibleCheck.MostHiddenShare, $"the box covers {byTheBox:P0} of the bag");
+        Assert.Null(AirportPlay.Testing.VisibleCheck.Now(run.Host, opacity, bag));
+        Assert.Null(AirportPlay.Testing.VisibleCheck.Now(run.Host, opacity, box));
+    }
 }
