@@ -1165,7 +1165,9 @@ def build():
          note="tick lines shown for a moment as the ticking starts or stops")
     t = it.ticket(P + "ticket", "#6fc3ff")
     put(t)
-    hall("Ticket", t[0].name, DESK_X + W(10) * desk_s, top + 0.3 * desk_s, "item", order=desk_o + 6, scale=desk_s)
+    # on the top's line, where a ticket let go on the desk would stand: what is put down beside it later is sorted
+    # with it by the top's rule
+    hall("Ticket", t[0].name, DESK_X + W(10) * desk_s, top - 0.05, "item", order=desk_o + 6, scale=desk_s)
     scale_o = depth_order(SCALE_Y)
     hall("Scale Display", put(draw_scale_display()), SCALE_X - 0.98, SCALE_Y, "decor", order=scale_o + 1)
     hall("weighText", None, SCALE_X - 0.98, SCALE_Y + W(174), "text-anchor", order=scale_o + 2,

@@ -68,6 +68,29 @@ public sealed class WaitingRoomFloorTests
         Assert.Null(run.HiddenNow(box));
     }
 
+    /// <summary>
+    /// The ticket starts on the check-in desk's top, on the top's line as a thing let go there stands: a backpack
+    /// let go over the desk beside it (on either side, touching it) is set down there and drawn in front of it, not
+    /// under it.
+    /// </summary>
+    [Theory]
+    [InlineData(0.45f)]
+    [InlineData(-0.45f)]
+    public void A_backpack_put_on_the_desk_beside_the_ticket_shows(float beside)
+    {
+        using var run = new ChildsEyeRun(WaitingRoomScene.Name);
+        var ticket = run.SmallThings().Single(t => t.Name == "Ticket");
+        var backpack = run.SmallThings().Single(t => t.Name == "Backpack");
+        var top = run.RaisedGrounds().Single(g => g.GameObject.Name == "Check-in Desk Top");
+        Assert.Equal(top.GameObject, ticket.SurfaceStoodOn()?.GameObject);
+        // Let go over the desk, as a child does: the drop sets it down on the top's line, where the ticket stands.
+        run.Carry(backpack, new Vector2(ticket.Transform.Position.X + beside, top.Bounds.Max.Y + 0.45f));
+        Assert.Equal(top.GameObject, backpack.SurfaceStoodOn()?.GameObject);
+        Assert.Null(run.HiddenNow(backpack));
+        Assert.True(backpack.GetLowesetSortingOrder() > ticket.GetHighestSortingOrder(),
+            $"the backpack is drawn at {backpack.GetLowesetSortingOrder()}, under the ticket beside it ({ticket.GetHighestSortingOrder()})");
+    }
+
     /// <summary>What hangs on the wall is behind whatever stands in the hall: a tall suitcase stood by the pillar covers the electric box.</summary>
     [Theory]
     [InlineData("Suitcase 3", -1.3f, -1.2f, "Box Cover")]
