@@ -96,6 +96,26 @@ public partial class Interactable : Component, IBuiltListener, AirportPlay.Persi
         initParent = Transform.Parent;
         originalRotation = Transform.LocalRotation;
         initSortingOrder = GetLowesetSortingOrder();
+        var carrier = initParent?.GameObject.GetComponentInParent<Interactable>();
+        homeCarrierPicture = carrier?.GetComponent<SpriteRenderer>();
+        homeOrderOverCarrier = homeCarrierPicture != null ? initSortingOrder - homeCarrierPicture.SortingOrder : 0;
+    }
+
+    /// <summary>
+    /// The picture of the thing whose place is this one's home (the tray a phone starts in), and how far in
+    /// front of it this one starts: the tray may have been carried down the room and drawn far in front since,
+    /// and a phone sent home at its first order would lie in the tray drawn behind it.
+    /// </summary>
+    [NonSerialized] SpriteRenderer? homeCarrierPicture;
+    [NonSerialized] int homeOrderOverCarrier;
+
+    /// <summary>The order the object takes at home: its first order, or as far in front of what carries its home as it started.</summary>
+    int HomeOrder()
+    {
+        var carrier = homeCarrierPicture;
+        if (carrier == null || carrier.IsDestroyed || initParent == null || initParent.GameObject.IsDestroyed || !initParent.IsChildOf(carrier.Transform))
+            return initSortingOrder;
+        return carrier.SortingOrder + homeOrderOverCarrier;
     }
 
     void MeasureBoundsArea()
@@ -221,7 +241,7 @@ public partial class Interactable : Component, IBuiltListener, AirportPlay.Persi
         // The rotation captured locally is applied in world space, as the object is held upright while dragged.
         Transform.Rotation = originalRotation;
         isAllowToDrag = initAllowToDrag;
-        ChangeMySortingOrderAccordingToPlace(initSortingOrder, SortingLayers.Default);
+        ChangeMySortingOrderAccordingToPlace(HomeOrder(), SortingLayers.Default);
         ResetCompleted?.Invoke(this);
     }
 }

@@ -38,11 +38,15 @@ public sealed partial class StateSaverAndLoader
         TellThePropsWhenSettled(fromSave: true);
     }
 
-    /// <summary>Gives <paramref name="temp"/> the stored order once more, one frame after the load.</summary>
+    /// <summary>
+    /// Gives <paramref name="temp"/> the stored order once more, one frame after the load; not to a thing the load
+    /// sent home, which has the order of its home now (a phone sent home to a tray carried down the room would
+    /// otherwise lie in it drawn behind it).
+    /// </summary>
     public IEnumerator ChangeSortingOrder(Interactable temp, int x, string y)
     {
         yield return null;
-        if (temp == null || temp.IsDestroyed) yield break;
+        if (temp == null || temp.IsDestroyed || sentHomeAfterLoad.Contains(temp)) yield break;
         PutStoredOrderBack(temp, x, y);
     }
 
