@@ -1,4 +1,5 @@
 using System.Collections;
+using AirportPlay.Interactables;
 using AirportPlay.Platform;
 
 namespace AirportPlay.Airport;
@@ -104,6 +105,9 @@ public sealed class BagScanningHandler : PlacedObjectHandler
             PropObjects.SetDraggable(this, temp, true);
             ParkPicture();
             temp.Transform.SetParent(null, true);
+            // Let go at the exit as a child's release there would be: it stands on the exit's top and comes in
+            // front of a tray or bag already lying there, instead of keeping the belt's order and sliding under it.
+            temp.GetComponent<Interactable>()?.InteractedWith();
         });
     }
 

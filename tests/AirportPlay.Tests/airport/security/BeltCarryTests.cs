@@ -83,6 +83,7 @@ public class BeltCarryTests
             inside.Transform.Position = new Vector3(3, 0, 0);
             x.Exit = s.Host.CreateObject("Scanner Exit", s.Props);
             x.Exit.Transform.Position = new Vector3(6, 0, 0);
+            s.Ground("Scanner Exit Top", 6, 0, width: 1); // what the bag stands on once it is let go there
             x.Cross = s.Host.CreateObject("Cross", s.Props);
             x.Cross.SetActive(false);
             x.Parking = s.Host.CreateObject("Picture Parking", s.Props);

@@ -48,6 +48,35 @@ public sealed class SecurityBeltPictureTests
     }
 
     /// <summary>
+    /// A clean bag rides out to the exit, where a tray or a bag may already lie: it comes out in front of what is
+    /// there, not under it, or the child sees the bag go into the machine and nothing come out.
+    /// </summary>
+    [Theory]
+    [InlineData("Tray 4", -6.31f)]
+    [InlineData("Tray 3", -6.1f)]
+    [InlineData("Bag 1", -6.1f)]
+    public void A_bag_ridden_out_to_the_exit_is_drawn_in_front_of_what_lies_there(string lying, float x)
+    {
+        using var run = new ChildsEyeRun("4. Airport Security Room Scene");
+        run.LookAt(-8f);
+        run.Driver.Frames(1);
+        var there = Thing(run, lying);
+        run.Carry(there, new Vector2(x, -1.3f));
+        run.Driver.Wait(1f);
+
+        var bag = Thing(run, "Bag 4");
+        run.Carry(bag, BeltEntry);
+        run.Driver.Wait(10f);
+        Assert.True(bag.isAllowToDrag, "the bag did not finish its run");
+        Assert.Null(bag.Transform.Parent);
+        Assert.True(MathF.Abs(bag.Transform.Position.X - there.Transform.Position.X) < 1f,
+            $"the bag came out at {bag.Transform.Position}, not at the exit beside '{lying}' at {there.Transform.Position}");
+        Assert.True(bag.GetLowesetSortingOrder() > there.GetHighestSortingOrder(),
+            $"the bag at the exit is drawn at {bag.GetLowesetSortingOrder()}, behind '{lying}' lying there at {there.GetHighestSortingOrder()}");
+        Assert.Null(run.HiddenNow(bag));
+    }
+
+    /// <summary>
     /// The belt's top stops short of the tunnel's mouths: a thing let go over the housing comes down in front of it,
     /// and a tray let go at a mouth is not left half inside the tunnel.
     /// </summary>
