@@ -20,12 +20,7 @@ public sealed class SecurityWashroomPictureTests
     public void A_thing_let_go_on_the_vanity_behind_a_cup_under_the_tap_leaves_the_cup_in_sight(string name, float x, float y)
     {
         using var run = new ChildsEyeRun("4. Airport Security Room Scene");
-        run.LookAt(13.5f);
-        run.Driver.Frames(1);
-        var cup = Thing(run, "Cup 1");
-        run.Carry(cup, UnderTap1);
-        run.Driver.Wait(0.6f);
-        Assert.Equal("Water Area 1 Point", cup.Transform.Parent?.Name);
+        var cup = CupUnderTap1(run);
 
         var behind = Thing(run, name);
         run.Carry(behind, new Vector2(x, y));
@@ -39,14 +34,22 @@ public sealed class SecurityWashroomPictureTests
     public void The_running_tap_pours_in_front_of_the_cup_under_it()
     {
         using var run = new ChildsEyeRun("4. Airport Security Room Scene");
+        var cup = CupUnderTap1(run);
+        var stream = run.Host.AllObjects().Single(g => g.Name == "Water Stream 1").GetComponent<SpriteRenderer>()!;
+        Assert.True(stream.SortingOrder > cup.GetHighestSortingOrder(),
+            $"the stream is drawn at {stream.SortingOrder}, under the cup ({cup.GetLowesetSortingOrder()}..{cup.GetHighestSortingOrder()})");
+    }
+
+    /// <summary>Cup 1 carried under the first tap, settled on the water area's point.</summary>
+    static Interactable CupUnderTap1(ChildsEyeRun run)
+    {
         run.LookAt(13.5f);
         run.Driver.Frames(1);
         var cup = Thing(run, "Cup 1");
         run.Carry(cup, UnderTap1);
         run.Driver.Wait(0.6f);
-        var stream = run.Host.AllObjects().Single(g => g.Name == "Water Stream 1").GetComponent<SpriteRenderer>()!;
-        Assert.True(stream.SortingOrder > cup.GetHighestSortingOrder(),
-            $"the stream is drawn at {stream.SortingOrder}, under the cup ({cup.GetLowesetSortingOrder()}..{cup.GetHighestSortingOrder()})");
+        Assert.Equal("Water Area 1 Point", cup.Transform.Parent?.Name);
+        return cup;
     }
 
     static Interactable Thing(ChildsEyeRun run, string name) =>
